@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace MechCity.Engine;
+
+/// <summary>One point of a solid contact, in world space.</summary>
+public readonly record struct ContactPoint(Vector3 point, Vector3 normal, float separation);
+
+/// <summary>What a behaviour learns about a solid contact: the other collider and where they touch (world space).</summary>
+public sealed class Collision
+{
+    public Collision(Collider collider, ContactPoint[] contacts, Vector3 relativeVelocity, Vector3 impulse)
+    {
+        this.collider = collider;
+        this.contacts = contacts;
+        this.relativeVelocity = relativeVelocity;
+        this.impulse = impulse;
+    }
+
+    /// <summary>The other collider.</summary>
+    public Collider collider { get; }
+
+    public GameObject gameObject => collider.gameObject;
+
+    public Transform transform => collider.transform;
+
+    public ContactPoint[] contacts { get; }
+
+    public int contactCount => contacts.Length;
+
+    public ContactPoint GetContact(int index) => contacts[index];
+
+    public Vector3 relativeVelocity { get; }
+
+    public Vector3 impulse { get; }
+}

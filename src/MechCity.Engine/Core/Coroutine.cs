@@ -1,0 +1,34 @@
+using System.Collections;
+
+namespace MechCity.Engine;
+
+/// <summary>A running routine. Yield it from another routine to wait until it ends.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly List<IEnumerator> stack = new(2);
+    internal Behaviour owner = null!;
+    internal WaitKind wait;
+    internal double resumeAt;
+    internal int yieldedFrame;
+    internal CustomYieldInstruction? condition;
+    internal Coroutine? waitingOn;
+
+    internal Coroutine()
+    {
+    }
+
+    public bool isDone { get; internal set; }
+
+    internal IEnumerator root => stack[0];
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    UnscaledTime,
+    FixedStep,
+    EndOfFrame,
+    Condition,
+    Routine,
+}

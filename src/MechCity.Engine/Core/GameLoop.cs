@@ -1,0 +1,93 @@
+namespace MechCity.Engine;
+
+/// <summary>
+/// The one fixed-step loop, shared by the window and the headless host. A host feeds it input, then calls
+/// <see cref="RunFrame"/> with the real length of the frame; everything else happens inside, in a fixed order
+/// (see docs/architecture.md).
+/// </summary>
+public sealed partial class GameLoop
+{
+    [ThreadStatic]
+    private static GameLoop? current;
+
+    internal readonly GameClock clock = new();
+    internal readonly ObjectActivation activation;
+    internal readonly BehaviourSchedule schedule = new();
+    internal readonly CoroutineScheduler coroutines;
+    internal readonly InvokeScheduler invokes;
+    internal readonly SceneSystem scenes;
+
+    public GameLoop()
+    {
+        activation = new ObjectActivation(this);
+        coroutines = new CoroutineScheduler(this);
+        invokes = new InvokeScheduler(this);
+        scenes = new SceneSystem(this);
+        current = this;
+    }
+
+    /// <summary>The loop of this thread. Gameplay code reaches time, scenes and objects through it.</summary>
+    public static GameLoop? Current => current;
+
+    internal static GameLoop RequireCurrent() =>
+        current ?? throw new InvalidOperationException("No game loop is running on this thread; create a GameLoop (or a HeadlessHost) first.");
+
+    public void MakeCurrent() => current = this;
+
+    public GameClock time => clock;
+
+    /// <summary>When true, an exception in a behaviour stops the frame (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool rethrowExceptions { get; set; }
+
+    /// <summary>Exceptions caught from behaviours since start.</summary>
+    public int exceptionCount { get; private set; }
+
+    public int liveBehaviourCount => schedule.liveCount;
+
+    public int runningRoutineCount => coroutines.runningCount;
+
+    public bool isQuitting { get; private set; }
+
+    /// <summary>Frame input moment: the host's input system samples devices here.</summary>
+    public event Action? InputUpdate;
+
+    /// <summary>Physics step moment, after FixedUpdate; the physics system steps and raises trigger and collision moments here.</summary>
+    public event Action<float>? PhysicsStep;
+
+    /// <summary>Frame moment after updates and routines; the animation system samples clips and raises OnAnimatorMove here.</summary>
+    public event Action<float>? AnimationUpdate;
+
+    /// <summary>After the late updates: the window draws the frame; audio is pumped.</summary>
+    public event Action? Render;
+
+    /// <summary>Very end of the frame, after destroys and loads: input clears its per-frame edges.</summary>
+    public event Action? FrameEnded;
+
+    internal void ReportException(Exception e, Behaviour? source)
+    {
+        exceptionCount++;
+        string where = source is null ? "" : $" in {source.GetType().Name} on '{source.name}'";
+        Debug.LogError($"Exception{where}: {e}");
+        if (rethrowExceptions) throw new BehaviourException($"Exception{where}: {e.Message}", e);
+    }
+
+    internal void RunGuarded(Behaviour source, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e) when (e is not BehaviourException)
+        {
+            ReportException(e, source);
+        }
+    }
+}
+
+/// <summary>Wraps an exception thrown by gameplay code when the loop is asked to rethrow.</summary>
+public sealed class BehaviourException : Exception
+{
+    public BehaviourException(string message, Exception inner) : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,228 @@
+namespace MechCity.Engine;
+
+/// <summary>The loop's scenes: the active one, the persistent one, pending loads and object searches.</summary>
+internal sealed class SceneSystem
+{
+    /// <summary>Frames a background load takes before it may activate.</summary>
+    private const int AsyncLoadFrames = 4;
+
+    private readonly GameLoop loop;
+    private readonly Scene persistent = new("DontDestroyOnLoad");
+    private string? pendingLoad;
+    private AsyncOperation? pendingAsync;
+
+    public SceneSystem(GameLoop loop)
+    {
+        this.loop = loop;
+        activeScene = new Scene("Untitled");
+    }
+
+    public Scene activeScene { get; private set; }
+
+    public bool isLoadPending => pendingLoad is not null || pendingAsync is not null;
+
+    public void AddRoot(GameObject go, Scene? scene = null)
+    {
+        Scene target = scene ?? go.sceneValue ?? activeScene;
+        go.sceneValue = target;
+        if (!target.roots.Contains(go)) target.roots.Add(go);
+    }
+
+    public void RemoveRoot(GameObject go) => go.sceneValue?.roots.Remove(go);
+
+    public void MakePersistent(GameObject root)
+    {
+        if (root.transform.parent is not null) throw new InvalidOperationException("Only root objects can persist across loads.");
+        RemoveRoot(root);
+        SetSceneTree(root, persistent);
+        persistent.roots.Add(root);
+    }
+
+    private static void SetSceneTree(GameObject go, Scene scene)
+    {
+        go.sceneValue = scene;
+        foreach (Transform child in go.transform.children) SetSceneTree(child.gameObject, scene);
+    }
+
+    public void RequestLoad(string name)
+    {
+        SceneRegistry.Get(name);
+        pendingLoad = name;
+    }
+
+    public AsyncOperation RequestLoadAsync(string name)
+    {
+        SceneRegistry.Get(name);
+        var operation = new AsyncOperation(name);
+        pendingAsync = operation;
+        return operation;
+    }
+
+    /// <summary>End-of-frame moment: carries out a pending load.</summary>
+    public void ProcessLoads()
+    {
+        if (pendingAsync is { } operation)
+        {
+            operation.framesLoaded++;
+            operation.progress = MathF.Min(0.9f, 0.9f * operation.framesLoaded / AsyncLoadFrames);
+            if (operation.framesLoaded >= AsyncLoadFrames && operation.allowSceneActivation)
+            {
+                pendingAsync = null;
+                Load(operation.sceneName);
+                operation.Complete();
+            }
+        }
+        if (pendingLoad is { } name)
+        {
+            pendingLoad = null;
+            Load(name);
+        }
+    }
+
+    /// <summary>Destroys the active scene's objects and builds <paramref name="name"/> in its place.</summary>
+    public void Load(string name)
+    {
+        Action<Scene> build = SceneRegistry.Get(name);
+        Scene old = activeScene;
+        foreach (GameObject root in old.roots.ToArray()) loop.DestroyNow(root);
+        old.roots.Clear();
+        old.isLoaded = false;
+
+        var scene = new Scene(name);
+        activeScene = scene;
+        loop.clock.sceneStartTime = loop.clock.time;
+        using (loop.activation.BeginConstruction())
+        {
+            build(scene);
+        }
+        SceneManager.RaiseSceneLoaded(scene);
+    }
+
+    private IEnumerable<Scene> LoadedScenes()
+    {
+        yield return activeScene;
+        yield return persistent;
+    }
+
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            string trimmed = nameOrPath.TrimStart('/');
+            int slash = trimmed.IndexOf('/');
+            string rootName = slash < 0 ? trimmed : trimmed[..slash];
+            foreach (Scene scene in LoadedScenes())
+            {
+                foreach (GameObject root in scene.roots)
+                {
+                    if (root.name != rootName) continue;
+                    Transform? found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
+                    if (found is not null && found.gameObject.activeInHierarchy) return found.gameObject;
+                }
+            }
+            return null;
+        }
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots)
+            {
+                GameObject? found = FindActive(root, nameOrPath);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string name)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.name == name) return go;
+        foreach (Transform child in go.transform.children)
+        {
+            GameObject? found = FindActive(child.gameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots)
+            {
+                GameObject? found = FindTagged(root, tag);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindTagged(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.CompareTag(tag)) return go;
+        foreach (Transform child in go.transform.children)
+        {
+            GameObject? found = FindTagged(child.gameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var results = new List<GameObject>();
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots) CollectTagged(root, tag, results);
+        }
+        return results.ToArray();
+    }
+
+    private static void CollectTagged(GameObject go, string tag, List<GameObject> results)
+    {
+        if (!go.activeInHierarchy) return;
+        if (go.CompareTag(tag)) results.Add(go);
+        foreach (Transform child in go.transform.children) CollectTagged(child.gameObject, tag, results);
+    }
+
+    public T? FindObjectOfType<T>() where T : Component
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots)
+            {
+                T? found = root.GetComponentInChildren<T>();
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>() where T : Component
+    {
+        var results = new List<T>();
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots) root.GetComponentsInChildren(results);
+        }
+        return results;
+    }
+
+    /// <summary>Every root of every loaded scene, for systems that walk the world (the renderer, the runner).</summary>
+    public void CollectRoots(List<GameObject> results)
+    {
+        results.AddRange(activeScene.roots);
+        results.AddRange(persistent.roots);
+    }
+
+    public void DestroyAll()
+    {
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots.ToArray()) loop.DestroyNow(root);
+            scene.roots.Clear();
+        }
+    }
+}
