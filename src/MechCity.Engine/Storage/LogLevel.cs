@@ -1,0 +1,8 @@
+namespace MechCity.Engine.Storage;
+
+public enum LogLevel
+{
+    Info,
+    Warn,
+    Error,
+}

@@ -1,0 +1,152 @@
+using System.Buffers;
+using System.Globalization;
+using System.Security;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace MechCity.Engine.Storage;
+
+/// <summary>
+/// The disk side of <see cref="PreferenceStore"/>: loads the file, sets a corrupt one aside, and replaces it
+/// atomically (temporary file, flush to disk, rename) so a crash leaves either the old or the new file.
+/// Not thread-safe; the store serialises calls.
+/// </summary>
+internal sealed class PreferenceFile
+{
+    public const string TemporarySuffix = ".tmp";
+    public const string CorruptInfix = ".corrupt-";
+
+    private readonly string _folder;
+    private readonly Func<DateTime> _now;
+    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private readonly Utf8JsonWriter _writer;
+
+    // Set when the file on disk must not be replaced: we could not read it, or could not move a corrupt one aside.
+    private bool _keepDiskFile;
+    private bool _failing;
+
+    public PreferenceFile(string folder, Func<DateTime> now)
+    {
+        _folder = Path.GetFullPath(folder);
+        _now = now;
+        FilePath = Path.Combine(_folder, PreferenceStore.FileName);
+        TemporaryPath = FilePath + TemporarySuffix;
+        // Relaxed escaping keeps accented and CJK text readable in the file; quotes and control characters are still escaped.
+        _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
+    }
+
+    public string FilePath { get; }
+
+    public string TemporaryPath { get; }
+
+    /// <summary>Reads the stored values; any problem is logged and yields what can be kept (often nothing).</summary>
+    public Dictionary<string, PreferenceValue> Load()
+    {
+        var empty = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            RemoveUnfinishedWrite();
+            if (!File.Exists(FilePath)) return empty;
+            var bytes = File.ReadAllBytes(FilePath);
+            if (PreferenceJson.TryParse(bytes, out var values, out var problem)) return values;
+            SetAside(problem);
+            return empty;
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            _keepDiskFile = File.Exists(FilePath);
+            Log.Error(_keepDiskFile
+                ? $"Could not read preferences from {FilePath} ({e.Message}); using defaults and leaving the file untouched, so changes this run are not saved."
+                : $"Could not prepare the preferences folder {_folder} ({e.Message}); using defaults.");
+            return empty;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="values"/> in <paramref name="keys"/> order. Returns false when
+    /// the write failed; the first failure of a streak is logged, the rest are silent.
+    /// </summary>
+    public bool TryWrite(IReadOnlyList<string> keys, IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        if (_keepDiskFile) return false;
+
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        PreferenceJson.Write(_writer, keys, values);
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+            {
+                stream.Write(_buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(TemporaryPath, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            TryDelete(TemporaryPath);
+            if (!_failing) Log.Error($"Could not save preferences to {FilePath} ({e.Message}); keeping changes in memory and retrying on the next change.");
+            _failing = true;
+            return false;
+        }
+
+        if (_failing) Log.Info($"Preferences saved to {FilePath} again.");
+        _failing = false;
+        return true;
+    }
+
+    private void RemoveUnfinishedWrite()
+    {
+        // A temporary file is only ever complete once renamed; one left behind is a crash mid-write.
+        if (!File.Exists(TemporaryPath)) return;
+        if (TryDelete(TemporaryPath)) Log.Info($"Removed an unfinished preferences write: {TemporaryPath}");
+    }
+
+    private void SetAside(string problem)
+    {
+        var stamp = _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var baseName = FilePath + CorruptInfix + stamp;
+        var reason = "every name was taken";
+        for (var attempt = 1; attempt <= 100; attempt++)
+        {
+            var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
+            if (File.Exists(target)) continue;
+            try
+            {
+                // No overwrite: an earlier corrupt file is evidence too.
+                File.Move(FilePath, target, overwrite: false);
+                Log.Warn($"Preferences file was unreadable ({problem}); kept it as {target} and started from defaults.");
+                return;
+            }
+            catch (Exception e) when (IsDiskFailure(e))
+            {
+                if (File.Exists(target)) continue; // taken between the check and the move
+                reason = e.Message;
+                break;
+            }
+        }
+
+        // Writing now would destroy the only copy, so this run keeps its changes in memory.
+        _keepDiskFile = true;
+        Log.Error($"Preferences file {FilePath} was unreadable ({problem}) and could not be set aside ({reason}); using defaults and leaving it untouched.");
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDiskFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or SecurityException;
+}
