@@ -88,13 +88,16 @@ internal sealed class PreferenceFile
         catch (Exception e) when (IsDiskFailure(e))
         {
             TryDelete(TemporaryPath);
-            if (!_failing) Log.Error($"Could not save preferences to {FilePath} ({e.Message}); keeping changes in memory and retrying on the next change.");
+            // Flags before logging: a log observer may touch the store again.
+            var streakStarts = !_failing;
             _failing = true;
+            if (streakStarts) Log.Error($"Could not save preferences to {FilePath} ({e.Message}); keeping changes in memory and retrying on the next change.");
             return false;
         }
 
-        if (_failing) Log.Info($"Preferences saved to {FilePath} again.");
+        var recovered = _failing;
         _failing = false;
+        if (recovered) Log.Info($"Preferences saved to {FilePath} again.");
         return true;
     }
 
