@@ -3,7 +3,7 @@ namespace MechCity.Engine.Storage;
 /// <summary>
 /// The game's plain-text log. Safe to call from any thread at any moment, also before <see cref="Open"/>
 /// (then it writes to the console only). Lines go to the console, the log file, <see cref="Recent"/>
-/// and <see cref="MessageLogged"/>.
+/// and <see cref="MessageLogged"/>. The host routes gameplay lines here with <c>Debug.Sink = Log.Write</c>.
 /// </summary>
 public static partial class Log
 {
@@ -46,7 +46,7 @@ public static partial class Log
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
-    public static void Warn(string message) => Write(LogLevel.Warn, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 

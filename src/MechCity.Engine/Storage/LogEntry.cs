@@ -11,7 +11,7 @@ public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Mes
 
     private static string LevelName(LogLevel level) => level switch
     {
-        LogLevel.Warn => "warn",
+        LogLevel.Warning => "warn",
         LogLevel.Error => "error",
         _ => "info",
     };

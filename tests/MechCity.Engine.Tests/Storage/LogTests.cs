@@ -20,7 +20,7 @@ public sealed class LogTests : IDisposable
 
     [Theory]
     [InlineData(LogLevel.Info, "2026-12-22 20:10:03.123 [info] engine started")]
-    [InlineData(LogLevel.Warn, "2026-12-22 20:10:03.123 [warn] engine started")]
+    [InlineData(LogLevel.Warning, "2026-12-22 20:10:03.123 [warn] engine started")]
     [InlineData(LogLevel.Error, "2026-12-22 20:10:03.123 [error] engine started")]
     public void Line_has_local_time_to_the_millisecond_level_and_message(LogLevel level, string expected)
     {
@@ -39,7 +39,7 @@ public sealed class LogTests : IDisposable
         Log.Warn(message);
 
         Assert.Null(Log.FilePath);
-        Assert.Equal(new[] { (LogLevel.Warn, message) }, capture.Entries.Select(e => (e.Level, e.Message)));
+        Assert.Equal(new[] { (LogLevel.Warning, message) }, capture.Entries.Select(e => (e.Level, e.Message)));
         Assert.Equal(message, Log.Recent[^1].Message);
     }
 
@@ -97,6 +97,25 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void Gameplay_debug_lines_reach_the_file_once_the_host_routes_them()
+    {
+        var before = Debug.Sink;
+        Log.Open(_temp.Path);
+        Debug.Sink = Log.Write;
+        try
+        {
+            Debug.LogWarning("enemy lost its path");
+        }
+        finally
+        {
+            Debug.Sink = before;
+        }
+
+        Log.Close();
+        Assert.EndsWith("[warn] enemy lost its path", Assert.Single(File.ReadAllLines(_temp.File(Log.FileName))));
+    }
+
+    [Fact]
     public void WarnOnce_logs_a_key_only_the_first_time()
     {
         using var capture = new LogCapture();
@@ -107,7 +126,7 @@ public sealed class LogTests : IDisposable
         var other = Log.WarnOnce(key + "-other", "another notice");
 
         Assert.Equal((true, false, true), (first, second, other));
-        Assert.Equal(new[] { "no sound card, using silent output", "another notice" }, capture.At(LogLevel.Warn).Select(e => e.Message));
+        Assert.Equal(new[] { "no sound card, using silent output", "another notice" }, capture.At(LogLevel.Warning).Select(e => e.Message));
     }
 
     [Fact]
@@ -121,7 +140,7 @@ public sealed class LogTests : IDisposable
         Log.Info("still here");
 
         Assert.Null(Log.FilePath);
-        Assert.Contains(notAFolder, Assert.Single(capture.At(LogLevel.Warn)).Message);
+        Assert.Contains(notAFolder, Assert.Single(capture.At(LogLevel.Warning)).Message);
         Assert.Equal("still here", capture.Entries[^1].Message);
     }
 

@@ -53,7 +53,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Assert.False(store.HasKey("coins") || store.HasKey("fxValue") || store.HasKey("name"), label);
         Assert.Equal(content, File.ReadAllBytes(CorruptPath));
         Assert.False(File.Exists(StorePath));
-        Assert.Contains(CorruptPath, Assert.Single(capture.At(LogLevel.Warn)).Message);
+        Assert.Contains(CorruptPath, Assert.Single(capture.At(LogLevel.Warning)).Message);
 
         store.SetInt("coins", 9);
         Assert.Equal(content, File.ReadAllBytes(CorruptPath));
@@ -71,7 +71,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Open();
 
         Assert.Equal(("first", "second", "third"), (File.ReadAllText(CorruptPath), File.ReadAllText(CorruptPath + "-2"), File.ReadAllText(CorruptPath + "-3")));
-        Assert.Contains(CorruptPath + "-3", Assert.Single(capture.At(LogLevel.Warn)).Message);
+        Assert.Contains(CorruptPath + "-3", Assert.Single(capture.At(LogLevel.Warning)).Message);
     }
 
     [Theory]
@@ -89,7 +89,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Assert.Equal((5, 0.8f), (store.GetInt("coins"), store.GetFloat("fxValue")));
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         Assert.False(File.Exists(StorePath + ".tmp"), moment);
-        Assert.Empty(capture.At(LogLevel.Warn));
+        Assert.Empty(capture.At(LogLevel.Warning));
     }
 
     [Fact]

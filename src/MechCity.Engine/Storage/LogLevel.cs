@@ -1,8 +1,0 @@
-namespace MechCity.Engine.Storage;
-
-public enum LogLevel
-{
-    Info,
-    Warn,
-    Error,
-}
