@@ -17,6 +17,9 @@ public sealed partial class GameLoop
     internal readonly InvokeScheduler invokes;
     internal readonly SceneSystem scenes;
 
+    /// <summary>Live mesh renderers, for the window's renderer.</summary>
+    public readonly RenderableSet renderables = new();
+
     public GameLoop()
     {
         activation = new ObjectActivation(this);

@@ -1,0 +1,87 @@
+namespace MechCity.Engine;
+
+/// <summary>Draws a mesh with its transform. One material per mesh; the whole set can be swapped at once (robot skins).</summary>
+public sealed class MeshRenderer : Component
+{
+    private bool enabledValue = true;
+    private bool objectActive;
+    private Material[] materialsValue = { DefaultMaterial };
+
+    internal static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
+
+    public Mesh? mesh { get; set; }
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            enabledValue = value;
+            Sync();
+        }
+    }
+
+    /// <summary>The material set; replacing it swaps every material at once.</summary>
+    public Material[] materials
+    {
+        get => materialsValue;
+        set => materialsValue = value is { Length: > 0 } ? value : new[] { DefaultMaterial };
+    }
+
+    public Material sharedMaterial
+    {
+        get => materialsValue[0];
+        set => materialsValue = new[] { value ?? DefaultMaterial };
+    }
+
+    /// <summary>The material, made unique to this renderer on first access so changes touch only it.</summary>
+    public Material material
+    {
+        get
+        {
+            if (!ownsMaterial)
+            {
+                materialsValue = new[] { new Material(materialsValue[0]) };
+                ownsMaterial = true;
+            }
+            return materialsValue[0];
+        }
+        set
+        {
+            sharedMaterial = value;
+            ownsMaterial = false;
+        }
+    }
+
+    private bool ownsMaterial;
+
+    public bool castShadows { get; set; } = true;
+
+    /// <summary>Renderers marked static may be merged or instanced by the renderer.</summary>
+    public bool isStatic { get; set; }
+
+    public bool isVisible => enabledValue && objectActive && mesh is not null;
+
+    /// <summary>World-space box of the mesh.</summary>
+    public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
+
+    internal override void OnLiveChanged(bool active)
+    {
+        objectActive = active;
+        Sync();
+    }
+
+    internal override void OnRemoved()
+    {
+        objectActive = false;
+        Sync();
+    }
+
+    private void Sync()
+    {
+        GameLoop? loop = GameLoop.Current;
+        if (loop is null) return;
+        if (enabledValue && objectActive && !isDestroyed) loop.renderables.Add(this);
+        else loop.renderables.Remove(this);
+    }
+}
