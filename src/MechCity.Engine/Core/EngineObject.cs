@@ -86,6 +86,16 @@ public abstract class EngineObject
 
     public static List<T> FindObjectsOfType<T>() where T : Component => GameLoop.RequireCurrent().scenes.FindObjectsOfType<T>();
 
+    /// <summary>Components of <paramref name="type"/> in scene order (active objects only unless asked).</summary>
+    public static List<Component> FindObjectsOfType(Type type, bool includeInactive = false) =>
+        GameLoop.RequireCurrent().scenes.FindObjectsOfType(type, includeInactive);
+
+    public static Component? FindObjectOfType(Type type, bool includeInactive = false)
+    {
+        List<Component> all = FindObjectsOfType(type, includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
     /// <summary>Keeps a root object (and its tree) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject target)
     {

@@ -210,6 +210,44 @@ internal sealed class SceneSystem
         return results;
     }
 
+    public List<Component> FindObjectsOfType(Type type, bool includeInactive)
+    {
+        var results = new List<Component>();
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots) Collect(root, type, includeInactive, results);
+        }
+        return results;
+    }
+
+    private static void Collect(GameObject go, Type type, bool includeInactive, List<Component> results)
+    {
+        if (!includeInactive && !go.activeInHierarchy) return;
+        foreach (Component c in go.components)
+        {
+            if (type.IsInstanceOfType(c) && !c.destroyRequested) results.Add(c);
+        }
+        foreach (Transform child in go.transform.children) Collect(child.gameObject, type, includeInactive, results);
+    }
+
+    /// <summary>Finds an object by path from a root ("Canvas/Panel/Button"), active or not.</summary>
+    public GameObject? FindByPath(string path)
+    {
+        string trimmed = path.Trim('/');
+        int slash = trimmed.IndexOf('/');
+        string rootName = slash < 0 ? trimmed : trimmed[..slash];
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots)
+            {
+                if (root.name != rootName) continue;
+                Transform? found = slash < 0 ? root.transform : root.transform.Find(trimmed[(slash + 1)..]);
+                if (found is not null) return found.gameObject;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Every root of every loaded scene, for systems that walk the world (the renderer, the runner).</summary>
     public void CollectRoots(List<GameObject> results)
     {
