@@ -1,0 +1,9 @@
+namespace MechCity.Engine.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,46 @@
+namespace MechCity.Engine.Input;
+
+/// <summary>A named button held while any bound key or pad button is held, or while a widget holds it.</summary>
+public sealed class VirtualButton
+{
+    internal ButtonSlot slot;
+    private bool widgetHeld;
+    private bool widgetTapped;
+
+    internal VirtualButton(string name) => this.name = name;
+
+    public string name { get; }
+
+    public Key key { get; set; }
+    public Key altKey { get; set; }
+    public GamepadButton? gamepadButton { get; set; }
+
+    internal void WidgetDown()
+    {
+        widgetHeld = true;
+    }
+
+    internal void WidgetUp()
+    {
+        // Down and up before the input moment saw the hold: still one press.
+        if (widgetHeld && !slot.held) widgetTapped = true;
+        widgetHeld = false;
+    }
+
+    internal void Latch(InputSystem input)
+    {
+        bool held = widgetHeld || input.KeyHeld(key) || input.KeyHeld(altKey)
+            || (gamepadButton is { } pad && input.GamepadHeld(pad));
+        slot.Set(held);
+        if (widgetTapped && !held) slot.Tap();
+        widgetTapped = false;
+        slot.Latch();
+    }
+
+    internal void Reset()
+    {
+        widgetHeld = false;
+        widgetTapped = false;
+        slot.Clear();
+    }
+}
