@@ -1,0 +1,8 @@
+namespace MechCity.Engine.Audio;
+
+internal enum VoiceState
+{
+    Stopped,
+    Scheduled,
+    Playing,
+}
