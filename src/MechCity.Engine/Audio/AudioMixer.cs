@@ -10,6 +10,8 @@ public sealed partial class AudioMixer
     public const int OutputSampleRate = 44100;
     public const int OutputChannels = 2;
 
+    private static AudioMixer? current;
+
     internal readonly Lock gate = new();
 
     private readonly AudioBus[] busList;
@@ -31,6 +33,26 @@ public sealed partial class AudioMixer
         music = new AudioBus(this, "Music");
         sound = new AudioBus(this, "Sound");
         busList = [music, sound];
+    }
+
+    /// <summary>
+    /// The game's mixer: the host sets it at start-up and opens an output on it; <see cref="AudioSource"/> voices come
+    /// from it. Until set, a silent mixer of its own, so code and tests never meet a missing one.
+    /// </summary>
+    public static AudioMixer Current
+    {
+        get
+        {
+            AudioMixer? m = Volatile.Read(ref current);
+            if (m is not null) return m;
+            Interlocked.CompareExchange(ref current, new AudioMixer(), null);
+            return current!;
+        }
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            Volatile.Write(ref current, value);
+        }
     }
 
     /// <summary>The music volume setting.</summary>
