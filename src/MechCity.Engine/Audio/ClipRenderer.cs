@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace MechCity.Engine.Audio;
 
 /// <summary>Reads a clip with linear interpolation and adds it into an interleaved stereo buffer. Audio thread, inside the mixer's lock.</summary>
@@ -23,14 +25,12 @@ internal static class ClipRenderer
         {
             for (int i = from; i < to; i++)
             {
-                if (IsOutside(pos, frames))
+                if (!Locate(ref pos, frames, loop, out int i0, out float frac))
                 {
-                    if (!loop) { position = pos; return false; }
-                    pos = Wrap(pos, frames);
+                    position = pos;
+                    return false;
                 }
 
-                int i0 = (int)pos;
-                float frac = (float)(pos - i0);
                 float s0 = pcm[i0];
                 float s1 = i0 + 1 < frames ? pcm[i0 + 1] : (loop ? pcm[0] : 0f);
                 float s = s0 + (s1 - s0) * frac;
@@ -43,14 +43,12 @@ internal static class ClipRenderer
         {
             for (int i = from; i < to; i++)
             {
-                if (IsOutside(pos, frames))
+                if (!Locate(ref pos, frames, loop, out int i0, out float frac))
                 {
-                    if (!loop) { position = pos; return false; }
-                    pos = Wrap(pos, frames);
+                    position = pos;
+                    return false;
                 }
 
-                int i0 = (int)pos;
-                float frac = (float)(pos - i0);
                 int a = 2 * i0;
                 int b = i0 + 1 < frames ? a + 2 : (loop ? 0 : -1);
                 float l0 = pcm[a], r0 = pcm[a + 1];
@@ -64,6 +62,26 @@ internal static class ClipRenderer
         if (loop && IsOutside(pos, frames)) pos = Wrap(pos, frames);
         position = pos;
         return loop || !IsOutside(pos, frames);
+    }
+
+    /// <summary>Brings <paramref name="pos"/> inside the clip (wrapping a loop) and splits it; false once a non-looping play has left it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Locate(ref double pos, int frames, bool loop, out int index, out float frac)
+    {
+        if (IsOutside(pos, frames))
+        {
+            if (!loop)
+            {
+                index = 0;
+                frac = 0f;
+                return false;
+            }
+            pos = Wrap(pos, frames);
+        }
+
+        index = (int)pos;
+        frac = (float)(pos - index);
+        return true;
     }
 
     private static bool IsOutside(double pos, int frames) => !(pos >= 0 && pos < frames);
