@@ -15,7 +15,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Main-thread feed: frames per stream half. Two halves of 1024 add ~46 ms; a frame may take up to ~23 ms.</summary>
     public const int DefaultBufferFrames = 1024;
 
-    // Raylib's pan law leaves a centred stream at 0.6875 per side; this gain undoes it so the mix reaches the device at unity.
+    // Raylib's pan law leaves a centred stream at 0.6875 per side; this gain undoes it so the mix reaches the device at full level.
     private const float CentrePanCompensation = 1f / 0.6875f;
 
     // The device thread's way back to the mixer: a native callback carries no state of its own.
