@@ -1,3 +1,5 @@
+using MechCity.Engine.Audio;
+
 namespace MechCity.Engine;
 
 /// <summary>Runs the game loop without a window on a manual clock: tests and the scenario runner drive it frame by frame.</summary>
@@ -8,9 +10,18 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(bool rethrowExceptions = true)
     {
         loop = new GameLoop { rethrowExceptions = rethrowExceptions };
+        // A fresh silent mixer per host, pumped with simulated time, so the audio clock moves with the frames.
+        mixer = new AudioMixer();
+        AudioMixer.Current = mixer;
+        audio = new NullAudioOutput(mixer);
+        loop.Render += () => audio.Pump(loop.time.unscaledDeltaTime);
     }
 
     public GameLoop loop { get; }
+
+    public AudioMixer mixer { get; }
+
+    private readonly NullAudioOutput audio;
 
     /// <summary>Runs frames of 1/60 s until <paramref name="seconds"/> have passed (at least one frame).</summary>
     public void Advance(float seconds)
@@ -42,5 +53,9 @@ public sealed class HeadlessHost : IDisposable
         loop.scenes.Load(name);
     }
 
-    public void Dispose() => loop.Quit();
+    public void Dispose()
+    {
+        loop.Quit();
+        audio.Dispose();
+    }
 }

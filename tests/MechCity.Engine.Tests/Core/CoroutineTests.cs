@@ -223,4 +223,12 @@ public sealed class CoroutineTests : IDisposable
         host.Advance(1.0f);
         Assert.Equal(4, r.invoked);
     }
+
+    [Fact]
+    public void Audio_clock_follows_unscaled_frames_in_the_headless_host()
+    {
+        Time.timeScale = 0f;
+        host.Advance(1f);
+        Assert.Equal(1.0, host.mixer.dspTime, 2);
+    }
 }
