@@ -14,8 +14,15 @@ public sealed class ScenarioProbe : Behaviour
     public List<int> values = new() { 3, 5, 8 };
     public bool armed { get; set; }
     public float elapsed;
+    public int jumps;
+    public float lastHorizontal;
 
-    protected override void Update() => elapsed += Time.deltaTime;
+    protected override void Update()
+    {
+        elapsed += Time.deltaTime;
+        if (MechCity.Engine.Input.Input.GetKeyDown(MechCity.Engine.Input.Key.Space)) jumps++;
+        lastHorizontal = MechCity.Engine.Input.Input.GetAxisRaw("Horizontal");
+    }
 
     public void Hit(int amount) => hits += amount;
 
@@ -134,5 +141,26 @@ public sealed class ScenarioRunnerTests : IDisposable
         int code = Run("screenshot out.png");
         Assert.Equal(0, code);
         Assert.Contains(OutputLines, l => l.StartsWith("note: line 1: headless"));
+    }
+
+    [Fact]
+    public void Keys_press_once_per_hold_and_axes_stay_until_set_again()
+    {
+        int code = Run(
+            "scene scenario-test",
+            "key Space 0.5",
+            "key Space",
+            "wait 0.1",
+            "expect ScenarioProbe.jumps == 2",
+            "axis Horizontal 0.75",
+            "wait 0.2",
+            "expect ScenarioProbe.lastHorizontal == 0.75",
+            "axis \"Horizontal\" 0",
+            "wait 0.05",
+            "expect ScenarioProbe.lastHorizontal == 0",
+            "key NoSuchKey");
+        Assert.Equal(1, code);
+        Assert.Contains(OutputLines, l => l.Contains("line 12") && l.Contains("unknown key 'NoSuchKey'"));
+        Assert.Contains("3 passed, 1 failed", OutputLines);
     }
 }
