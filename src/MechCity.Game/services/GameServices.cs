@@ -1,0 +1,49 @@
+namespace MechCity.Game.Services;
+
+/// <summary>
+/// The outside services and the calendar clock the game talks to. They start as local stand-ins that need no
+/// folder and open nothing (tests and headless runs); the desktop host calls <see cref="UseDesktop"/> at start-up.
+/// </summary>
+public static class GameServices
+{
+    /// <summary>Placement number of every reward the game offers.</summary>
+    public const int RewardPlacement = 11;
+
+    public static IWallClock Clock { get; set; } = SystemClock.Instance;
+
+    public static IAdService Ads { get; set; } = new NoVideoAdService();
+
+    public static IAnalyticsService Analytics { get; set; } = NullAnalyticsService.Instance;
+
+    public static IRemoteValuesService RemoteValues { get; set; } = new LocalRemoteValues();
+
+    public static ILinkOpener Links { get; set; } = new LogOnlyLinkOpener();
+
+    /// <summary>Host start-up, after the data folder is prepared: events go to its file, links to the system's opener.</summary>
+    public static void UseDesktop(string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        Shutdown();
+        Clock = SystemClock.Instance;
+        Analytics = new FileAnalyticsService(dataFolder, Clock);
+        Links = new SystemLinkOpener();
+    }
+
+    /// <summary>Back to the stand-ins (tests).</summary>
+    public static void UseLocal()
+    {
+        Shutdown();
+        Clock = SystemClock.Instance;
+        Ads = new NoVideoAdService();
+        Analytics = NullAnalyticsService.Instance;
+        RemoteValues = new LocalRemoteValues();
+        Links = new LogOnlyLinkOpener();
+    }
+
+    /// <summary>Host quit: saves queued events.</summary>
+    public static void Shutdown()
+    {
+        if (Analytics is IDisposable disposable) disposable.Dispose();
+        Analytics = NullAnalyticsService.Instance;
+    }
+}
