@@ -1,0 +1,9 @@
+namespace MechCity.Content.Sounds;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}

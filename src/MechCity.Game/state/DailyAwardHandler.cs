@@ -1,0 +1,30 @@
+using MechCity.Engine;
+using MechCity.Game.Audio;
+
+namespace MechCity.Game.State;
+
+/// <summary>The daily-award dialogue: its claim button, and the stamp and scroll moments of its animation.</summary>
+public sealed class DailyAwardHandler : Behaviour
+{
+    public const int AwardCoins = 50;
+
+    /// <summary>Claim button: the reward sound, 50 coins, and the dialogue closes.</summary>
+    public void ClaimAwardClicked()
+    {
+        SoundManager.instance?.PlayClaimRewardSound();
+        SavedKeys.Coins.Add(AwardCoins);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>Animation moment: the stamp lands.</summary>
+    public void playStampSound()
+    {
+        SoundManager.instance?.PlayStampSound();
+    }
+
+    /// <summary>Animation moment: the scroll unrolls.</summary>
+    public void playScrollSound()
+    {
+        SoundManager.instance?.PlayScrollSound();
+    }
+}
