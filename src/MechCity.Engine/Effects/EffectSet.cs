@@ -1,10 +1,50 @@
 namespace MechCity.Engine;
 
-/// <summary>The live effects of a loop (particle systems, lines, trails), simulated in the animation moment and read by the renderer.</summary>
+/// <summary>
+/// The live effects of a loop: particle systems, lines and trails on active objects. Simulated in the animation
+/// moment; the window's renderer reads the spans after it (they hold no nulls then).
+/// </summary>
 public sealed class EffectSet
 {
+    private readonly LiveList<ParticleSystem> particleList = new();
+    private readonly LiveList<LineRenderer> lineList = new();
+    private readonly LiveList<TrailRenderer> trailList = new();
+
+    public ReadOnlySpan<ParticleSystem> particleSystems => particleList.AsSpan()!;
+
+    public ReadOnlySpan<LineRenderer> lines => lineList.AsSpan()!;
+
+    public ReadOnlySpan<TrailRenderer> trails => trailList.AsSpan()!;
+
+    internal void Add(ParticleSystem system) => particleList.Add(system);
+    internal void Remove(ParticleSystem system) => particleList.Remove(system);
+    internal void Add(LineRenderer line) => lineList.Add(line);
+    internal void Remove(LineRenderer line) => lineList.Remove(line);
+    internal void Add(TrailRenderer trail) => trailList.Add(trail);
+    internal void Remove(TrailRenderer trail) => trailList.Remove(trail);
+
     /// <summary>Advances every live effect by one frame (animation moment, scaled seconds).</summary>
     internal void Simulate(float deltaTime)
     {
+        particleList.BeginPass();
+        try
+        {
+            int count = particleList.count;
+            for (int i = 0; i < count; i++) particleList[i]?.Simulate(deltaTime);
+        }
+        finally
+        {
+            particleList.EndPass();
+        }
+        trailList.BeginPass();
+        try
+        {
+            int count = trailList.count;
+            for (int i = 0; i < count; i++) trailList[i]?.Sample(deltaTime);
+        }
+        finally
+        {
+            trailList.EndPass();
+        }
     }
 }
