@@ -222,9 +222,15 @@ public sealed partial class Animator : AnimatedComponent
         }
     }
 
+    private bool hasBeenLive;
+
     private protected override void OnLive(bool live)
     {
-        if (!live || keepAnimatorStateOnDisable) return;
+        if (!live) return;
+        // The first time, keep what a builder may have set up (Play before the tree woke).
+        bool again = hasBeenLive;
+        hasBeenLive = true;
+        if (!again || keepAnimatorStateOnDisable) return;
         foreach (AnimatorLayer layer in layers) layer.Reset();
     }
 }

@@ -134,6 +134,48 @@ public sealed class AnimatorTests : IDisposable
         Assert.False(animator.GetBool("Attack"));
     }
 
+    [Theory]
+    [InlineData(TransitionInterruptionSource.None, "Walk")]
+    [InlineData(TransitionInterruptionSource.Source, "Punch2")]
+    public void Running_transition_is_cut_only_by_the_transitions_its_interruption_source_allows(TransitionInterruptionSource source, string endsIn)
+    {
+        var f = new Fixture();
+        f.idleState.transitions[0].Duration(1f).Interruption(source);
+        f.idleState.AddTransition(f.punch2State).Greater("RandomM", 0).Duration(0f);
+        (Animator animator, _) = f.Make();
+        animator.SetFloat("Speed", 1f);
+        host.Frames(10);
+        Assert.True(animator.IsInTransition(0));
+        animator.SetInteger("RandomM", 1);
+        host.Frames(1);
+        if (source == TransitionInterruptionSource.None)
+        {
+            Assert.True(animator.GetNextAnimatorStateInfo(0).IsName("Walk"));
+            host.Frames(50);
+        }
+        Assert.False(animator.IsInTransition(0));
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(endsIn));
+    }
+
+    [Fact]
+    public void Reactivation_restarts_at_the_default_state_unless_asked_to_keep_it()
+    {
+        var f = new Fixture();
+        (Animator animator, _) = f.Make();
+        animator.SetFloat("Speed", 1f);
+        animator.Play("Walk");
+        host.Frames(2);
+        animator.gameObject.SetActive(false);
+        animator.gameObject.SetActive(true);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.Equal(1f, animator.GetFloat("Speed"));
+        animator.keepAnimatorStateOnDisable = true;
+        animator.Play("Walk");
+        animator.enabled = false;
+        animator.enabled = true;
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Walk"));
+    }
+
     [Fact]
     public void Damped_float_approaches_its_target_without_passing_it()
     {

@@ -222,6 +222,24 @@ public sealed class LegacyAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Material_track_tints_only_its_own_renderer()
+    {
+        (GameObject root, Transform pelvis) = Rig();
+        var shared = new Material("lamp", Color.black);
+        MeshRenderer lamp = pelvis.gameObject.AddComponent<MeshRenderer>();
+        lamp.sharedMaterial = shared;
+        var clip = new AnimationClip("blink", 1f);
+        clip.Material("Pelvis").Color(0f, Color.black, KeyEase.Linear).Color(1f, Color.white, KeyEase.Linear)
+            .TextureOffset(0f, Vector2.Zero).TextureOffset(1f, new Vector2(1f, 0f));
+        Anim animation = Animated(root, clip);
+        animation.Play("blink");
+        host.Frames(30);
+        Assert.Equal(0.5f, lamp.sharedMaterial.color.r, 2);
+        Assert.Equal(0.5f, lamp.sharedMaterial.mainTextureOffset.X, 2);
+        Assert.Equal(Color.black, shared.color);
+    }
+
+    [Fact]
     public void Disabled_or_inactive_component_leaves_the_pose_alone()
     {
         (GameObject root, Transform pelvis) = Rig();
