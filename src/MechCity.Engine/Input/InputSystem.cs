@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace MechCity.Engine.Input;
 
@@ -12,14 +11,6 @@ namespace MechCity.Engine.Input;
 /// </summary>
 public sealed partial class InputSystem
 {
-    private static readonly ConditionalWeakTable<GameLoop, InputSystem> systems = new();
-
-    [ThreadStatic]
-    private static GameLoop? cachedLoop;
-
-    [ThreadStatic]
-    private static InputSystem? cachedSystem;
-
     private static readonly int keyCount = Enum.GetValues<Key>().Length;
     private static readonly int padButtonCount = Enum.GetValues<GamepadButton>().Length;
     private static readonly int padAxisCount = Enum.GetValues<GamepadAxis>().Length;
@@ -47,15 +38,7 @@ public sealed partial class InputSystem
     }
 
     /// <summary>The input of <paramref name="loop"/>, made on first use; a new loop starts with released devices and default bindings.</summary>
-    public static InputSystem Of(GameLoop loop)
-    {
-        ArgumentNullException.ThrowIfNull(loop);
-        if (ReferenceEquals(cachedLoop, loop)) return cachedSystem!;
-        InputSystem system = systems.GetValue(loop, static l => new InputSystem(l));
-        cachedLoop = loop;
-        cachedSystem = system;
-        return system;
-    }
+    public static InputSystem Of(GameLoop loop) => PerLoop<InputSystem>.Get(loop, static l => new InputSystem(l));
 
     /// <summary>The input of the loop running on this thread.</summary>
     public static InputSystem current => Of(GameLoop.RequireCurrent());

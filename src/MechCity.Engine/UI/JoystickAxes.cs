@@ -1,0 +1,8 @@
+namespace MechCity.Engine.UI;
+
+public enum JoystickAxes
+{
+    Both,
+    OnlyHorizontal,
+    OnlyVertical,
+}

@@ -1,0 +1,7 @@
+namespace MechCity.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}
