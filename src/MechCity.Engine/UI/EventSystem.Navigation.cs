@@ -133,7 +133,7 @@ public sealed partial class EventSystem
     /// <summary>Pressable, laid out, and not covered: a touch at its centre would reach it (so dialogs keep focus inside).</summary>
     private bool IsNavigable(Selectable s)
     {
-        if (!s || !s.IsInteractable() || s.GetComponent<RectTransform>() is not { } rt) return false;
+        if (!s || !s.navigable || !s.IsInteractable() || s.GetComponent<RectTransform>() is not { } rt) return false;
         Graphic? top = Hit(dispatchNodes, rt.screenRect.center);
         return top is not null && top.transform.IsChildOf(s.transform);
     }

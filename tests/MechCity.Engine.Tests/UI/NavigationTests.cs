@@ -71,6 +71,15 @@ public sealed class NavigationTests : UiTestBase
     }
 
     [Fact]
+    public void Controls_marked_not_navigable_are_skipped()
+    {
+        buttons["Levels"].navigable = false;
+        events.SetSelectedGameObject(buttons["Play"].gameObject);
+        events.Move(MoveDirection.Right);
+        Assert.Equal("Robots", events.currentSelectedGameObject?.name);
+    }
+
+    [Fact]
     public void A_dialog_over_the_menu_keeps_focus_inside_it()
     {
         Canvas dialog = UiBuilder.Canvas("Dialog", 10);

@@ -153,6 +153,9 @@ public sealed class ButtonTests : UiTestBase
     {
         PointerMove(onButton);
         Assert.Equal(SelectionState.Highlighted, button.currentState);
+        button.interactable = false;
+        button.interactable = true;
+        Assert.Equal(SelectionState.Highlighted, button.currentState);
         PointerMove(new Vector2(10f, 10f));
         Assert.Equal(SelectionState.Normal, button.currentState);
     }

@@ -58,10 +58,10 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public override void OnSubmit() => Press();
 
-    protected override void ClearPointerState()
+    protected override void ReleaseHold()
     {
         bool wasDown = isPointerDown;
-        base.ClearPointerState();
+        base.ReleaseHold();
         if (wasDown) onPointerUp.Invoke();
     }
 

@@ -17,11 +17,14 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         {
             if (interactableValue == value) return;
             interactableValue = value;
-            if (!value) ClearPointerState();
+            if (!value) ReleaseHold();
         }
     }
 
     public ColorBlock colors { get; set; } = ColorBlock.defaultColors;
+
+    /// <summary>False keeps the control out of arrow-key and pad focus (in-level controls, whose keys move the player).</summary>
+    public bool navigable { get; set; } = true;
 
     /// <summary>The graphic tinted by state; by default this object's own graphic.</summary>
     public Graphic? targetGraphic
@@ -77,12 +80,8 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     public virtual void OnPointerUp(PointerEventData eventData) => isPointerDown = false;
 
-    /// <summary>Called when the control can no longer be held (disabled, made unpressable): held controls let go here.</summary>
-    protected virtual void ClearPointerState()
-    {
-        isPointerDown = false;
-        isPointerInside = false;
-    }
+    /// <summary>Called when the control can no longer be held (hidden, disabled, made unpressable): held controls let go here.</summary>
+    protected virtual void ReleaseHold() => isPointerDown = false;
 
     protected override void OnEnable()
     {
@@ -92,7 +91,8 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 
     protected override void OnDisable()
     {
-        ClearPointerState();
+        ReleaseHold();
+        isPointerInside = false;
         if (targetGraphicValue is not null && ReferenceEquals(targetGraphicValue.tintSource, this)) targetGraphicValue.tintSource = null;
         EventSystem.current.RemoveSelectable(this);
     }
