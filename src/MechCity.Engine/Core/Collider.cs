@@ -1,12 +1,14 @@
 namespace MechCity.Engine;
 
 /// <summary>
-/// A shape that takes part in physics. Concrete shapes live with the physics system; the object core only needs
-/// the type for the trigger and collision moments.
+/// A shape that takes part in physics. Concrete shapes and the parts that talk to the physics world live with the
+/// physics system (Physics/Collider.Physics.cs); the object core only needs the type for the trigger and collision
+/// moments.
 /// </summary>
-public abstract class Collider : Component
+public abstract partial class Collider : Component
 {
     private bool enabledValue = true;
+    private bool isTriggerValue;
 
     public bool enabled
     {
@@ -16,13 +18,26 @@ public abstract class Collider : Component
             if (enabledValue == value) return;
             enabledValue = value;
             OnEnabledChanged();
+            SyncWithPhysics();
         }
     }
 
     /// <summary>A trigger reports overlaps and never pushes.</summary>
-    public virtual bool isTrigger { get; set; }
+    public virtual bool isTrigger
+    {
+        get => isTriggerValue;
+        set
+        {
+            if (isTriggerValue == value) return;
+            isTriggerValue = value;
+            SyncWithPhysics();
+        }
+    }
 
     protected virtual void OnEnabledChanged()
     {
     }
+
+    /// <summary>Joins, leaves or re-enters the physics world after a change of state.</summary>
+    partial void SyncWithPhysics();
 }

@@ -21,6 +21,9 @@ public sealed class Collision
 
     public GameObject gameObject => collider.gameObject;
 
+    /// <summary>The body the other collider moves with, or null for static scenery.</summary>
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+
     public Transform transform => collider.transform;
 
     public ContactPoint[] contacts { get; }

@@ -113,5 +113,6 @@ public sealed partial class GameLoop
             }
         }
         scenes.DestroyAll();
+        ReleasePhysics();
     }
 }

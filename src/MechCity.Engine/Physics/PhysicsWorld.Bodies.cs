@@ -1,0 +1,206 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace MechCity.Engine;
+
+internal sealed partial class PhysicsWorld
+{
+    private readonly List<RigidBodyShape> shapeBuffer = new(8);
+    private readonly List<Rigidbody> bodyRebuildQueue = new();
+
+    /// <summary>A body became live: it takes over the live colliders below it that have no nearer body.</summary>
+    public void Register(Rigidbody rb)
+    {
+        if (rb.world is not null) return;
+        rb.world = this;
+        RigidBody body = world.CreateRigidBody();
+        body.Tag = rb;
+        rb.body = body;
+        rb.ApplySettings(body);
+        Transform t = rb.transform;
+        body.Orientation = t.rotation.ToJ();
+        body.Position = t.position.ToJ();
+        rb.centerOfMassOffset = Vector3.Zero;
+        bodies.Add(rb);
+        foreach (Collider collider in rb.GetComponentsInChildren<Collider>())
+        {
+            if (!ReferenceEquals(collider.world, this) || ReferenceEquals(collider.attachedBody, rb)) continue;
+            if (!ReferenceEquals(FindLiveBody(collider), rb)) continue;
+            Unregister(collider);
+            Register(collider);
+        }
+        RebuildBody(rb);
+    }
+
+    /// <summary>A body left: its colliders fall back to a body above or become static, unless they are going too.</summary>
+    public void Unregister(Rigidbody rb)
+    {
+        if (!ReferenceEquals(rb.world, this) || rb.body is null) return;
+        rb.RememberVelocities();
+        Collider[] carried = rb.colliders.ToArray();
+        foreach (Collider collider in carried) Unregister(collider);
+        bodies.Remove(rb);
+        world.Remove(rb.body);
+        rb.body = null;
+        rb.world = null;
+        rb.soleCollider = null;
+        // A body whose object is being deactivated takes its colliders with it; re-placing them would be wasted.
+        if (!rb.gameObject.activeInHierarchy) return;
+        foreach (Collider collider in carried)
+        {
+            if (collider.isLive) Register(collider);
+        }
+    }
+
+    public void UpdateMass(Rigidbody rb) => rb.body?.SetMassInertia(rb.mass);
+
+    /// <summary>Places a body and its object at a world pose at once.</summary>
+    public void Teleport(Rigidbody rb, Vector3 position, Quaternion rotation)
+    {
+        if (rb.body is null) return;
+        rotation = Quaternion.Normalize(rotation);
+        rb.body.Orientation = rotation.ToJ();
+        rb.body.Position = (position + Vector3.Transform(rb.centerOfMassOffset, rotation)).ToJ();
+        if (rb.isKinematic)
+        {
+            rb.body.Velocity = JVector.Zero;
+            rb.body.AngularVelocity = JVector.Zero;
+        }
+        Transform t = rb.transform;
+        t.SetPositionAndRotation(position, rotation);
+        rb.syncedVersion = t.version;
+    }
+
+    /// <summary>
+    /// Rebuilds a body's shapes from its colliders: each placed in the body's frame, the centre of mass at the
+    /// volume-weighted centre of the solid ones, mass and inertia from the shapes scaled to the body's mass.
+    /// </summary>
+    private void RebuildBody(Rigidbody rb)
+    {
+        RigidBody body = rb.body!;
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        Transform bt = rb.transform;
+        Vector3 bodyPosition = bt.position;
+        Quaternion bodyRotation = bt.rotation;
+        Quaternion inverse = Quaternion.Conjugate(bodyRotation);
+
+        Vector3 solidSum = Vector3.Zero, anySum = Vector3.Zero;
+        float solidVolume = 0f, anyVolume = 0f;
+        var parts = new (Collider collider, RigidBodyShape shape, Vector3 position, Quaternion rotation)[rb.colliders.Count];
+        for (int i = 0; i < rb.colliders.Count; i++)
+        {
+            Collider collider = rb.colliders[i];
+            Transform ct = collider.transform;
+            RigidBodyShape shape = collider.CreateShape(Vector3.Abs(ct.lossyScale), out collider.shapeOffset, out collider.shapeRotation, out collider.shapeVolume);
+            collider.bodyLocalPosition = Vector3.Transform(ct.position - bodyPosition, inverse);
+            collider.bodyLocalRotation = Quaternion.Normalize(inverse * ct.rotation);
+            collider.syncedVersion = ct.version;
+            Vector3 local = collider.bodyLocalPosition + Vector3.Transform(collider.shapeOffset, collider.bodyLocalRotation);
+            Quaternion localRotation = Quaternion.Normalize(collider.bodyLocalRotation * collider.shapeRotation);
+            parts[i] = (collider, shape, local, localRotation);
+            float volume = MathF.Max(collider.shapeVolume, 1e-9f);
+            anySum += local * volume;
+            anyVolume += volume;
+            if (collider.isTrigger) continue;
+            solidSum += local * volume;
+            solidVolume += volume;
+        }
+        Vector3 com = solidVolume > 0f ? solidSum / solidVolume : anyVolume > 0f ? anySum / anyVolume : Vector3.Zero;
+
+        rb.soleCollider = null;
+        shapeBuffer.Clear();
+        foreach ((Collider collider, RigidBodyShape shape, Vector3 local, Quaternion localRotation) in parts)
+        {
+            Vector3 offset = local - com;
+            collider.shapes.Clear();
+            RigidBodyShape placed;
+            if (parts.Length == 1 && offset.LengthSquared() < 1e-12f && localRotation.IsIdentity())
+            {
+                placed = shape;
+                rb.soleCollider = collider;
+            }
+            else
+            {
+                placed = new ColliderShape(shape, offset.ToJ(), localRotation.ToMatrix(), collider);
+            }
+            collider.shapes.Add(placed);
+            shapeBuffer.Add(placed);
+        }
+        if (shapeBuffer.Count > 0) body.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
+        shapeBuffer.Clear();
+        body.SetMassInertia(rb.mass);
+        rb.centerOfMassOffset = com;
+        body.Orientation = bodyRotation.ToJ();
+        body.Position = (bodyPosition + Vector3.Transform(com, bodyRotation)).ToJ();
+        rb.syncedVersion = bt.version;
+        rb.syncedScale = bt.lossyScale;
+    }
+
+    /// <summary>Physics step, before the solver: bodies whose transform game code moved are placed there.</summary>
+    private void SyncBodiesFromTransforms()
+    {
+        foreach (Rigidbody rb in bodies)
+        {
+            Transform t = rb.transform;
+            if (t.version == rb.syncedVersion) continue;
+            rb.syncedVersion = t.version;
+            if (t.lossyScale != rb.syncedScale)
+            {
+                bodyRebuildQueue.Add(rb);
+                continue;
+            }
+            RigidBody body = rb.body!;
+            Quaternion rotation = t.rotation;
+            Vector3 center = t.position + Vector3.Transform(rb.centerOfMassOffset, rotation);
+            bool moved = Vector3.DistanceSquared(center, body.Position.ToN()) > 1e-10f;
+            bool turned = MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToN())) < 1f - 1e-7f;
+            if (turned) body.Orientation = rotation.ToJ();
+            if (moved || turned) body.Position = center.ToJ();
+        }
+        foreach (Collider child in compoundChildren)
+        {
+            Transform ct = child.transform;
+            if (ct.version == child.syncedVersion) continue;
+            child.syncedVersion = ct.version;
+            Rigidbody rb = child.attachedBody!;
+            Transform bt = rb.transform;
+            Quaternion inverse = Quaternion.Conjugate(bt.rotation);
+            Vector3 localPosition = Vector3.Transform(ct.position - bt.position, inverse);
+            Quaternion localRotation = inverse * ct.rotation;
+            bool moved = Vector3.DistanceSquared(localPosition, child.bodyLocalPosition) > 1e-10f;
+            bool turned = MathF.Abs(Quaternion.Dot(localRotation, child.bodyLocalRotation)) < 1f - 1e-7f;
+            if ((moved || turned) && !bodyRebuildQueue.Contains(rb)) bodyRebuildQueue.Add(rb);
+        }
+        foreach (Rigidbody rb in bodyRebuildQueue)
+        {
+            if (rb.body is not null) RebuildBody(rb);
+        }
+        bodyRebuildQueue.Clear();
+    }
+
+    /// <summary>
+    /// Physics step, after the solver: awake dynamic bodies (and kinematic ones moved toward a target) write their
+    /// pose into their transform. Bodies run in the order they joined, parents before children, so a child's
+    /// world pose is set after its parent moved.
+    /// </summary>
+    private void WriteBackPoses()
+    {
+        written.Clear();
+        foreach (Rigidbody rb in bodies)
+        {
+            RigidBody body = rb.body!;
+            bool simulated = !rb.isKinematic && body.IsActive;
+            if (!simulated && !rb.movedByTarget) continue;
+            Quaternion rotation = body.Orientation.ToN();
+            Vector3 position = body.Position.ToN() - Vector3.Transform(rb.centerOfMassOffset, rotation);
+            rb.transform.SetPositionAndRotation(position, rotation);
+            written.Add(rb);
+        }
+        // Only the written bodies count as in step: a kinematic child of a moved parent must follow it next step.
+        foreach (Rigidbody rb in written) rb.syncedVersion = rb.transform.version;
+    }
+
+    private readonly List<Rigidbody> written = new(64);
+}
