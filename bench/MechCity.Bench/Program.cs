@@ -8,6 +8,7 @@ public static class Program
         ["loop"] = LoopBench.Run,
         ["sounds"] = SoundBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -6,7 +6,7 @@ internal sealed partial class PhysicsWorld
     private const float LongestSolverStep = 1f / 60f;
 
     /// <summary>The physics step moment (after FixedUpdate), with the engine's current step length.</summary>
-    private void Step(float dt)
+    internal void Step(float dt)
     {
         if (disposed || dt <= 0f) return;
         world.Gravity = gravity.ToJ();
@@ -19,7 +19,7 @@ internal sealed partial class PhysicsWorld
             rb.ApplyPendingMotion(dt);
         }
         foreach (CharacterJoint joint in joints) joint.SyncConstraints(this);
-        world.Step(dt, world.RigidBodies.ActiveCount >= MultithreadedBodyCount);
+        world.Step(dt, world.RigidBodies.ActiveCount >= multithreadedBodyCount);
         WriteBackPoses();
         FindTriggerPairs();
         FindContactPairs();

@@ -13,8 +13,6 @@ namespace MechCity.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IDisposable
 {
-    /// <summary>Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.</summary>
-    private const int MultithreadedBodyCount = 120;
 
     private readonly GameLoop loop;
     private readonly List<Rigidbody> bodies = new(64);
@@ -46,6 +44,9 @@ internal sealed partial class PhysicsWorld : IDisposable
     public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
 
     public bool queriesHitTriggers { get; set; } = true;
+
+    /// <summary>Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.</summary>
+    internal int multithreadedBodyCount { get; set; } = 120;
 
     public int bodyCount => bodies.Count;
 

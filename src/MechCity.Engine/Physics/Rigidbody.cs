@@ -163,20 +163,26 @@ public sealed partial class Rigidbody : Component
     public Vector3 position
     {
         get => body is null ? transform.position : body.Position.ToN() - Vector3.Transform(centerOfMassOffset, body.Orientation.ToN());
-        set => world?.Teleport(this, value, rotation);
+        set => Place(value, rotation);
     }
 
     /// <summary>World rotation of the body. Setting it teleports the body and the transform.</summary>
     public Quaternion rotation
     {
         get => body is null ? transform.rotation : body.Orientation.ToN();
-        set => world?.Teleport(this, position, value);
+        set => Place(position, value);
     }
 
     /// <summary>Centre of mass relative to the object's origin, in the object's rotation frame (world units).</summary>
     public Vector3 centerOfMass => centerOfMassOffset;
 
     public Vector3 worldCenterOfMass => body is null ? transform.position : body.Position.ToN();
+
+    private void Place(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        if (world is not null) world.Teleport(this, worldPosition, worldRotation);
+        else transform.SetPositionAndRotation(worldPosition, worldRotation);
+    }
 
     public bool IsSleeping() => body is not null && !body.IsActive;
 
