@@ -98,8 +98,8 @@ internal sealed partial class PhysicsWorld
     {
         foreach ((ColliderPair pair, Collision forA, Collision forB) in contactEnters.ToArray())
         {
-            SendContact(pair.a, forA, MomentFlags.OnCollisionEnter);
-            SendContact(pair.b, forB, MomentFlags.OnCollisionEnter);
+            Send(pair.a, MomentFlags.OnCollisionEnter, null, forA);
+            Send(pair.b, MomentFlags.OnCollisionEnter, null, forB);
         }
         contactEnters.Clear();
         dispatchPairs.Clear();
@@ -109,36 +109,8 @@ internal sealed partial class PhysicsWorld
         }
         foreach (ColliderPair pair in dispatchPairs)
         {
-            SendContact(pair.a, new Collision(pair.b, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero), MomentFlags.OnCollisionExit);
-            SendContact(pair.b, new Collision(pair.a, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero), MomentFlags.OnCollisionExit);
-        }
-    }
-
-    private void SendContact(Collider self, Collision collision, MomentFlags moment)
-    {
-        GameObject go = self.gameObject;
-        SendContact(go, collision, moment);
-        GameObject? bodyObject = self.reportBody?.gameObject;
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) SendContact(bodyObject, collision, moment);
-    }
-
-    private void SendContact(GameObject go, Collision collision, MomentFlags moment)
-    {
-        if (go.isDestroyed || !go.activeInHierarchy) return;
-        List<Component> components = go.components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.awoken || b.isDestroyed || !b.moments.Has(moment)) continue;
-            try
-            {
-                if (moment == MomentFlags.OnCollisionEnter) b.CallOnCollisionEnter(collision);
-                else b.CallOnCollisionExit(collision);
-            }
-            catch (Exception e) when (e is not BehaviourException)
-            {
-                loop.ReportException(e, b);
-            }
+            Send(pair.a, MomentFlags.OnCollisionExit, null, new Collision(pair.b, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero));
+            Send(pair.b, MomentFlags.OnCollisionExit, null, new Collision(pair.a, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero));
         }
     }
 

@@ -72,8 +72,8 @@ internal sealed partial class PhysicsWorld
         foreach (ColliderPair pair in dispatchPairs)
         {
             MomentFlags moment = lastTriggerPairs.Contains(pair) ? MomentFlags.OnTriggerStay : MomentFlags.OnTriggerEnter;
-            SendTrigger(pair.a, pair.b, moment);
-            SendTrigger(pair.b, pair.a, moment);
+            Send(pair.a, moment, pair.b, null);
+            Send(pair.b, moment, pair.a, null);
         }
         dispatchPairs.Clear();
         foreach (ColliderPair pair in lastTriggerOrder)
@@ -82,50 +82,8 @@ internal sealed partial class PhysicsWorld
         }
         foreach (ColliderPair pair in dispatchPairs)
         {
-            SendTrigger(pair.a, pair.b, MomentFlags.OnTriggerExit);
-            SendTrigger(pair.b, pair.a, MomentFlags.OnTriggerExit);
-        }
-    }
-
-    private void SendTrigger(Collider self, Collider other, MomentFlags moment)
-    {
-        GameObject go = self.gameObject;
-        SendTrigger(go, other, moment);
-        GameObject? bodyObject = self.reportBody?.gameObject;
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, go)) SendTrigger(bodyObject, other, moment);
-    }
-
-    /// <summary>
-    /// Raises a trigger moment on every woken behaviour of an active object that overrides it. Like the contact
-    /// moments it reaches disabled behaviours too, so a behaviour can enable itself in response.
-    /// </summary>
-    private void SendTrigger(GameObject go, Collider other, MomentFlags moment)
-    {
-        if (go.isDestroyed || !go.activeInHierarchy) return;
-        List<Component> components = go.components;
-        int count = components.Count;
-        for (int i = 0; i < count && i < components.Count; i++)
-        {
-            if (components[i] is not Behaviour b || !b.awoken || b.isDestroyed || !b.moments.Has(moment)) continue;
-            try
-            {
-                switch (moment)
-                {
-                    case MomentFlags.OnTriggerEnter:
-                        b.CallOnTriggerEnter(other);
-                        break;
-                    case MomentFlags.OnTriggerStay:
-                        b.CallOnTriggerStay(other);
-                        break;
-                    default:
-                        b.CallOnTriggerExit(other);
-                        break;
-                }
-            }
-            catch (Exception e) when (e is not BehaviourException)
-            {
-                loop.ReportException(e, b);
-            }
+            Send(pair.a, MomentFlags.OnTriggerExit, pair.b, null);
+            Send(pair.b, MomentFlags.OnTriggerExit, pair.a, null);
         }
     }
 }
