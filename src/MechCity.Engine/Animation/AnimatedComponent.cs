@@ -5,12 +5,9 @@ namespace MechCity.Engine;
 /// While enabled on an active object it is evaluated once per frame in the animation moment, after the frame's
 /// updates and routines and before LateUpdate, in scaled time.
 /// </summary>
-public abstract class AnimatedComponent : Component
+public abstract class AnimatedComponent : LiveComponent
 {
-    private bool enabledValue = true;
-    private bool objectActive;
     private bool everLive;
-    private GameLoop? registeredLoop;
     private RigBinding? rigValue;
 
     internal readonly PoseAccumulator pose = new();
@@ -21,20 +18,6 @@ public abstract class AnimatedComponent : Component
     private protected AnimatedComponent()
     {
     }
-
-    /// <summary>A disabled component keeps its state and leaves the pose as it was.</summary>
-    public bool enabled
-    {
-        get => enabledValue;
-        set
-        {
-            if (enabledValue == value) return;
-            enabledValue = value;
-            Sync();
-        }
-    }
-
-    public bool isActiveAndEnabled => enabledValue && objectActive && !isDestroyed;
 
     internal RigBinding rig => rigValue ??= new RigBinding(transform);
 
@@ -54,40 +37,20 @@ public abstract class AnimatedComponent : Component
     {
     }
 
-    internal override void OnLiveChanged(bool active)
+    private protected override void Join(GameLoop loop)
     {
-        objectActive = active;
-        Sync();
+        loop.animationSystem.Add(this);
+        if (!everLive)
+        {
+            everLive = true;
+            OnFirstLive();
+        }
+        OnLive(true);
     }
 
-    internal override void OnRemoved()
+    private protected override void Leave(GameLoop loop)
     {
-        objectActive = false;
-        Sync();
-    }
-
-    private void Sync()
-    {
-        bool live = enabledValue && objectActive && !isDestroyed;
-        if (live == registeredLoop is not null) return;
-        if (live)
-        {
-            GameLoop? loop = GameLoop.Current;
-            if (loop is null) return;
-            registeredLoop = loop;
-            loop.animationSystem.Add(this);
-            if (!everLive)
-            {
-                everLive = true;
-                OnFirstLive();
-            }
-            OnLive(true);
-        }
-        else
-        {
-            registeredLoop!.animationSystem.Remove(this);
-            registeredLoop = null;
-            OnLive(false);
-        }
+        loop.animationSystem.Remove(this);
+        OnLive(false);
     }
 }

@@ -24,21 +24,10 @@ internal sealed class AnimationSystem
 
     private void Tick(float deltaTime)
     {
-        animated.BeginPass();
-        try
+        animated.Pass(deltaTime, static (a, dt) =>
         {
-            int count = animated.count;
-            for (int i = 0; i < count; i++)
-            {
-                AnimatedComponent? a = animated[i];
-                if (a is null || a.isDestroyed) continue;
-                a.Evaluate(deltaTime);
-            }
-        }
-        finally
-        {
-            animated.EndPass();
-        }
+            if (!a.isDestroyed) a.Evaluate(dt);
+        });
         effects.Simulate(deltaTime);
     }
 }

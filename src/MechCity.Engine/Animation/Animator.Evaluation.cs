@@ -233,9 +233,8 @@ public sealed partial class Animator
                 return clip.length;
             case BlendTree tree when tree.children.Count > 0:
                 Span<float> weights = stackalloc float[BlendTree.MaxChildren];
-                tree.Weights(data!, values, weights);
+                int n = Weigh(tree, weights);
                 float length = 0f;
-                int n = Math.Min(tree.children.Count, BlendTree.MaxChildren);
                 for (int i = 0; i < n; i++)
                 {
                     if (weights[i] > 0f) length += weights[i] * MotionLength(tree.children[i].motion);
@@ -244,6 +243,13 @@ public sealed partial class Animator
             default:
                 return 1f;
         }
+    }
+
+    /// <summary>The tree's child weights from the current parameters; returns how many children count.</summary>
+    private int Weigh(BlendTree tree, Span<float> weights)
+    {
+        tree.Weights(data!, values, weights);
+        return Math.Min(tree.children.Count, BlendTree.MaxChildren);
     }
 
     private static WrapMode AnimatorWrap(AnimationClip clip) => clip.isLooping ? clip.wrapMode : WrapMode.ClampForever;
@@ -288,8 +294,7 @@ public sealed partial class Animator
         }
         if (motion is not BlendTree tree) return;
         Span<float> weights = stackalloc float[BlendTree.MaxChildren];
-        tree.Weights(data!, values, weights);
-        int count = Math.Min(tree.children.Count, BlendTree.MaxChildren);
+        int count = Weigh(tree, weights);
         for (int i = 0; i < count; i++)
         {
             if (weights[i] > 0f) SampleMotion(tree.children[i].motion, normalizedTime, weight * weights[i], target, r);
@@ -306,8 +311,7 @@ public sealed partial class Animator
         }
         if (motion is not BlendTree tree || tree.children.Count == 0) return;
         Span<float> weights = stackalloc float[BlendTree.MaxChildren];
-        tree.Weights(data!, values, weights);
-        int count = Math.Min(tree.children.Count, BlendTree.MaxChildren), best = 0;
+        int count = Weigh(tree, weights), best = 0;
         for (int i = 1; i < count; i++)
         {
             if (weights[i] > weights[best]) best = i;
@@ -348,8 +352,7 @@ public sealed partial class Animator
         }
         if (motion is not BlendTree tree) return;
         Span<float> weights = stackalloc float[BlendTree.MaxChildren];
-        tree.Weights(data!, values, weights);
-        int count = Math.Min(tree.children.Count, BlendTree.MaxChildren);
+        int count = Weigh(tree, weights);
         for (int i = 0; i < count; i++)
         {
             if (weights[i] > 0f) AddRootMotion(tree.children[i].motion, from, to, weight * weights[i], ref move, ref turn);

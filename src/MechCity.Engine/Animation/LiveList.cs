@@ -41,6 +41,25 @@ internal sealed class LiveList<T> where T : class
         if (iterating == 0 && holes > 0) Compact();
     }
 
+    /// <summary>Runs <paramref name="step"/> on every member in join order; members leaving meanwhile are skipped.</summary>
+    public void Pass(float deltaTime, Action<T, float> step)
+    {
+        BeginPass();
+        try
+        {
+            int n = count;
+            for (int i = 0; i < n; i++)
+            {
+                T? item = items[i];
+                if (item is not null) step(item, deltaTime);
+            }
+        }
+        finally
+        {
+            EndPass();
+        }
+    }
+
     /// <summary>The members as a span (no holes outside a pass).</summary>
     public ReadOnlySpan<T?> AsSpan() => items.AsSpan(0, count);
 

@@ -1,28 +1,13 @@
 namespace MechCity.Engine;
 
 /// <summary>Base of the line-like effects the window's renderer draws as camera-facing ribbons.</summary>
-public abstract class EffectRenderer : Component
+public abstract class EffectRenderer : LiveComponent
 {
-    private bool enabledValue = true;
-    private bool objectActive;
-    private GameLoop? registeredLoop;
-
     private protected EffectRenderer()
     {
     }
 
-    public bool enabled
-    {
-        get => enabledValue;
-        set
-        {
-            if (enabledValue == value) return;
-            enabledValue = value;
-            Sync();
-        }
-    }
-
-    public bool isVisible => registeredLoop is not null;
+    public bool isVisible => isActiveAndEnabled;
 
     /// <summary>Texture and blend of the ribbon; its colour multiplies the ribbon's.</summary>
     public Material? material { get; set; }
@@ -50,33 +35,7 @@ public abstract class EffectRenderer : Component
 
     private protected abstract void Leave(EffectSet set);
 
-    internal override void OnLiveChanged(bool active)
-    {
-        objectActive = active;
-        Sync();
-    }
+    private protected override void Join(GameLoop loop) => Join(loop.effects);
 
-    internal override void OnRemoved()
-    {
-        objectActive = false;
-        Sync();
-    }
-
-    private void Sync()
-    {
-        bool live = enabledValue && objectActive && !isDestroyed;
-        if (live == registeredLoop is not null) return;
-        if (live)
-        {
-            GameLoop? loop = GameLoop.Current;
-            if (loop is null) return;
-            registeredLoop = loop;
-            Join(loop.effects);
-        }
-        else
-        {
-            Leave(registeredLoop!.effects);
-            registeredLoop = null;
-        }
-    }
+    private protected override void Leave(GameLoop loop) => Leave(loop.effects);
 }

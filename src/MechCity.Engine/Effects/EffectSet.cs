@@ -26,25 +26,7 @@ public sealed class EffectSet
     /// <summary>Advances every live effect by one frame (animation moment, scaled seconds).</summary>
     internal void Simulate(float deltaTime)
     {
-        particleList.BeginPass();
-        try
-        {
-            int count = particleList.count;
-            for (int i = 0; i < count; i++) particleList[i]?.Simulate(deltaTime);
-        }
-        finally
-        {
-            particleList.EndPass();
-        }
-        trailList.BeginPass();
-        try
-        {
-            int count = trailList.count;
-            for (int i = 0; i < count; i++) trailList[i]?.Sample(deltaTime);
-        }
-        finally
-        {
-            trailList.EndPass();
-        }
+        particleList.Pass(deltaTime, static (ps, dt) => ps.Simulate(dt));
+        trailList.Pass(deltaTime, static (trail, dt) => trail.Sample(dt));
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class ParticleSystem
     {
         if (isPaused || (!isPlaying && particleCount == 0)) return;
         ParticleMainModule m = main;
-        if (m.useUnscaledTime && registeredLoop is not null) deltaTime = registeredLoop.time.unscaledDeltaTime;
+        if (m.useUnscaledTime && liveLoop is not null) deltaTime = liveLoop.time.unscaledDeltaTime;
         float dt = deltaTime * m.simulationSpeed;
         if (buffer.Length != Math.Max(1, m.maxParticles)) EnsureCapacity();
 

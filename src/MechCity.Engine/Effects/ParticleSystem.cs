@@ -8,12 +8,10 @@ namespace MechCity.Engine;
 /// sampled, so emitters on animated bones start from this frame's pose), in scaled time. Particles live in a
 /// preallocated array that the renderer reads through <see cref="particles"/>; nothing allocates per frame.
 /// </summary>
-public sealed partial class ParticleSystem : Component
+public sealed partial class ParticleSystem : LiveComponent
 {
     private Particle[] buffer = Array.Empty<Particle>();
     private ParticleRandom random;
-    private bool objectActive;
-    private GameLoop? registeredLoop;
 
     public ParticleSystem()
     {
@@ -181,28 +179,19 @@ public sealed partial class ParticleSystem : Component
         particleCount = keep;
     }
 
-    internal override void OnLiveChanged(bool active)
+    private protected override void Join(GameLoop loop)
     {
-        bool wasActive = objectActive;
-        objectActive = active && !isDestroyed;
-        if (objectActive == wasActive) return;
-        if (objectActive)
-        {
-            GameLoop? loop = GameLoop.Current;
-            if (loop is null) return;
-            registeredLoop = loop;
-            loop.effects.Add(this);
-            // Like a freshly shown effect: every activation starts over.
-            particleCount = 0;
-            if (main.playOnAwake) PlaySelf();
-            return;
-        }
-        registeredLoop?.effects.Remove(this);
-        registeredLoop = null;
+        loop.effects.Add(this);
+        // Like a freshly shown effect: every activation starts over.
+        particleCount = 0;
+        if (main.playOnAwake) PlaySelf();
+    }
+
+    private protected override void Leave(GameLoop loop)
+    {
+        loop.effects.Remove(this);
         isPlaying = false;
         isPaused = false;
         particleCount = 0;
     }
-
-    internal override void OnRemoved() => OnLiveChanged(false);
 }
