@@ -13,7 +13,8 @@ public struct TrailPoint
 /// A ribbon left behind a moving object (rockets, tracers, sword swings). Sampled each frame in the animation
 /// moment, in scaled time: a point is added whenever the object has moved <see cref="minVertexDistance"/>, points
 /// older than <see cref="time"/> fall off. The renderer reads <see cref="points"/>, oldest first, and draws a
-/// ribbon to the object's current position.
+/// ribbon to the object's current position; along it, <see cref="EffectRenderer.WidthAt"/> and
+/// <see cref="EffectRenderer.ColorAt"/> take 0 at the object (newest) and 1 at the oldest point.
 /// </summary>
 public sealed class TrailRenderer : EffectRenderer
 {
