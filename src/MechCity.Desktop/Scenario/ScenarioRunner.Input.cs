@@ -1,16 +1,41 @@
 using System.Globalization;
+using MechCity.Engine;
 using MechCity.Engine.Input;
+using MechCity.Engine.UI;
 
 namespace MechCity.Desktop.Scenario;
 
 public sealed partial class ScenarioRunner
 {
-    // Pointer commands drive the UI system; they arrive with it.
-    private void Click(string rest) => throw new ScenarioException("click needs the UI system, which this build does not have yet");
+    /// <summary>click "LABEL" or click PATH: presses and releases the active, interactable button.</summary>
+    private void Click(string rest)
+    {
+        Button button = FindButton(rest, "click");
+        if (!button.Press()) throw new ScenarioException($"button '{rest}' did not take the click");
+    }
 
-    private void PointerButton(string rest, bool down) => throw new ScenarioException("down/up need the UI system, which this build does not have yet");
+    /// <summary>down X / up X: presses or releases a held button (fire, sprint) as a finger would.</summary>
+    private void PointerButton(string rest, bool down)
+    {
+        Button button = FindButton(rest, down ? "down" : "up");
+        bool taken = down ? button.Hold() : button.Release();
+        if (!taken) throw new ScenarioException($"button '{rest}' did not take the {(down ? "press" : "release")}");
+    }
 
-    private string? ReadText(string path) => null;
+    private static Button FindButton(string rest, string command)
+    {
+        RequireArgument(rest, $"{command} \"LABEL\" or {command} PATH");
+        bool byLabel = rest.Length >= 2 && rest[0] == '"' && rest[^1] == '"';
+        string wanted = ScenarioValues.Unquote(rest);
+        Button? button = byLabel
+            ? UiQuery.FindButtonByLabel(wanted)
+            : GameObject.Find(wanted)?.GetComponent<Button>() is { } b && b.IsInteractable() ? b : null;
+        return button ?? throw new ScenarioException(byLabel
+            ? $"no active, interactable button labelled \"{wanted}\""
+            : $"no active, interactable button at '{wanted}'");
+    }
+
+    private static string? ReadText(string path) => UiQuery.GetText(path);
 
     /// <summary>key KEY [SECONDS]: holds the key for that long (at least one frame), then releases it.</summary>
     private void HoldKey(string rest)

@@ -1,6 +1,7 @@
 using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Storage;
+using MechCity.Engine.UI;
 
 namespace MechCity.Engine.Tests.Scenario;
 
@@ -47,6 +48,16 @@ public sealed class ScenarioRunnerTests : IDisposable
             var hidden = new GameObject("Hidden");
             hidden.transform.SetParent(root.transform);
             hidden.SetActive(false);
+
+            Canvas canvas = UiBuilder.Canvas("HUD");
+            Button start = UiBuilder.Button(canvas, "Start", "Play", new System.Numerics.Vector2(200, 60));
+            start.onClick.AddListener(() => root.GetComponent<ScenarioProbe>()!.hits += 100);
+            Button fire = UiBuilder.Button(canvas, "Fire", "Fire", new System.Numerics.Vector2(120, 120), new System.Numerics.Vector2(300, 0));
+            fire.onPointerDown.AddListener(() => root.GetComponent<ScenarioProbe>()!.armed = true);
+            fire.onPointerUp.AddListener(() => root.GetComponent<ScenarioProbe>()!.armed = false);
+            Button locked = UiBuilder.Button(canvas, "Locked", "Locked", new System.Numerics.Vector2(120, 60), new System.Numerics.Vector2(-300, 0));
+            locked.interactable = false;
+            UiBuilder.Text(canvas, "Title", "Mech City");
         });
     }
 
@@ -162,5 +173,27 @@ public sealed class ScenarioRunnerTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains(OutputLines, l => l.Contains("line 12") && l.Contains("unknown key 'NoSuchKey'"));
         Assert.Contains("3 passed, 1 failed", OutputLines);
+    }
+
+    [Fact]
+    public void Buttons_are_pressed_by_label_or_path_and_held_buttons_go_down_and_up()
+    {
+        int code = Run(
+            "scene scenario-test",
+            "click \"Play\"",
+            "expect ScenarioProbe.hits == 100",
+            "click HUD/Start",
+            "expect ScenarioProbe.hits == 200",
+            "down HUD/Fire",
+            "expect ScenarioProbe.armed",
+            "up \"Fire\"",
+            "expect ScenarioProbe.armed == false",
+            "expect text:HUD/Title == \"Mech City\"",
+            "click \"Locked\"",
+            "click \"Nobody\"");
+        Assert.Equal(1, code);
+        Assert.Contains(OutputLines, l => l.Contains("line 11") && l.Contains("no active, interactable button labelled \"Locked\""));
+        Assert.Contains(OutputLines, l => l.Contains("line 12") && l.Contains("\"Nobody\""));
+        Assert.Contains("5 passed, 2 failed", OutputLines);
     }
 }
