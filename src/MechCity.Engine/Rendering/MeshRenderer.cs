@@ -1,25 +1,13 @@
 namespace MechCity.Engine;
 
 /// <summary>Draws a mesh with its transform. One material per mesh; the whole set can be swapped at once (robot skins).</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : LiveComponent
 {
-    private bool enabledValue = true;
-    private bool objectActive;
     private Material[] materialsValue = { DefaultMaterial };
 
     internal static readonly Material DefaultMaterial = new("Default", new Color(0.8f, 0.8f, 0.8f));
 
     public Mesh? mesh { get; set; }
-
-    public bool enabled
-    {
-        get => enabledValue;
-        set
-        {
-            enabledValue = value;
-            Sync();
-        }
-    }
 
     /// <summary>The material set; replacing it swaps every material at once.</summary>
     public Material[] materials
@@ -60,28 +48,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Renderers marked static may be merged or instanced by the renderer.</summary>
     public bool isStatic { get; set; }
 
-    public bool isVisible => enabledValue && objectActive && mesh is not null;
+    public bool isVisible => isActiveAndEnabled && mesh is not null;
 
     /// <summary>World-space box of the mesh.</summary>
     public Bounds bounds => mesh is null ? new Bounds(transform.position, default) : mesh.bounds.Transformed(transform.localToWorldMatrix);
 
-    internal override void OnLiveChanged(bool active)
-    {
-        objectActive = active;
-        Sync();
-    }
+    private protected override void Join(GameLoop loop) => loop.renderables.Add(this);
 
-    internal override void OnRemoved()
-    {
-        objectActive = false;
-        Sync();
-    }
-
-    private void Sync()
-    {
-        GameLoop? loop = GameLoop.Current;
-        if (loop is null) return;
-        if (enabledValue && objectActive && !isDestroyed) loop.renderables.Add(this);
-        else loop.renderables.Remove(this);
-    }
+    private protected override void Leave(GameLoop loop) => loop.renderables.Remove(this);
 }
