@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Game.State;
+
+namespace MechCity.Game.Control;
+
+public sealed partial class HeroCtrl
+{
+    private const float TakeOffSpeed = 5f;
+    private const float GroundPushDelay = 0.6f;
+    private const float GroundPushSpeed = 22f;
+
+    /// <summary>A flight request is sent again after this long until the state code has acted on it.</summary>
+    private static readonly WaitForSeconds flightRetry = new(0.1f);
+
+    /// <summary>True exactly while the robot flies.</summary>
+    public bool PlayerState() => baseState == BaseState.Fly;
+
+    /// <summary>
+    /// Asks for take-off (frame or physics step). The request pulses <see cref="doFly"/> and repeats every 0.1 s
+    /// until the robot flies, then raises <see cref="RobotFlyingStopped"/> once. Outside <see cref="BaseState.Base"/>
+    /// (ragdoll, water, climbing, armed) it keeps waiting until the robot is back on foot.
+    /// </summary>
+    public void StartFlying()
+    {
+        GameConstants.isFlying = true;
+        isFlying = false;
+        isNotFlying = false;
+        if (baseState == BaseState.Fly)
+        {
+            RobotFlyingStopped?.Invoke();
+            return;
+        }
+        SetFlyParticles(true);
+        doFly = !doFly;
+        RepeatFlightRequest(start: true);
+    }
+
+    /// <summary>Asks for landing; mirrors <see cref="StartFlying"/>.</summary>
+    public void StopFlying()
+    {
+        GameConstants.isFlying = false;
+        isFlying = false;
+        isNotFlying = true;
+        if (baseState != BaseState.Fly)
+        {
+            RobotFlyingStopped?.Invoke();
+            return;
+        }
+        SetFlyParticles(false);
+        doFly = !doFly;
+        RepeatFlightRequest(start: false);
+    }
+
+    private void RepeatFlightRequest(bool start)
+    {
+        if (!gameObject.activeInHierarchy) return;
+        StartCoroutine(FlightRequestAgain(start));
+    }
+
+    private IEnumerator FlightRequestAgain(bool start)
+    {
+        yield return flightRetry;
+        doFly = !doFly;
+        if (start) StartFlying();
+        else StopFlying();
+    }
+
+    /// <summary>
+    /// Physics step, on foot with a take-off pulse. A missing flight controller leaves the robot standing (the
+    /// request keeps retrying), so gravity and velocity are only touched once the take-off can happen.
+    /// </summary>
+    private void TakeOff()
+    {
+        isFlying = true;
+        if (!canFly) return;
+        AnimatorController? controller = FlightController;
+        if (controller is null) return;
+        HolsterIfDrawn();
+        SwitchController(controller);
+        a!.SetBool(HeroAnim.Jump, true);
+        if (rb is not null)
+        {
+            rb.useGravity = false;
+            rb.velocity = Vec3.up * TakeOffSpeed;
+        }
+        SetFlyParticles(true);
+        baseState = BaseState.Fly;
+    }
+
+    /// <summary>Physics step in flight: turn by the look input, land on a landing pulse, else fly where the stick and the camera point.</summary>
+    private void FlyStep()
+    {
+        if (rb is not null) rb.drag = flyDrag;
+        if (mX != 0f) hero!.Rotate(0f, mX * Time.fixedDeltaTime * diveRotSpeed * 5f, 0f);
+        if (doFly && !isFlying)
+        {
+            Land();
+            if (baseState != BaseState.Fly) return;
+        }
+        if (h == 0f && v == 0f || rb is null) return;
+        Vector3 forward = cam is null ? hero!.forward : cam.forward;
+        Vector3 direction = hero!.right * h + forward * v;
+        if (!grounded)
+        {
+            // The camera's pitch makes the robot climb or dive.
+            rb.velocity = Vec3.Normalized(direction) * flySpeed;
+            return;
+        }
+        groundTime += Time.deltaTime;
+        if (groundTime <= GroundPushDelay) return;
+        rb.velocity = Vector3.Lerp(Vector3.Zero, Vec3.up * GroundPushSpeed, Mathf.Clamp01(groundTime));
+        groundTime = 0f;
+    }
+
+    private void Land()
+    {
+        AnimatorController? controller = OnFootController;
+        if (controller is null) return;
+        if (rb is not null)
+        {
+            rb.useGravity = true;
+            rb.drag = baseDrag;
+        }
+        SetFlyParticles(false);
+        SwitchController(controller);
+        baseState = BaseState.Base;
+    }
+
+    /// <summary>
+    /// After animation each frame, flying or swimming: the pelvis pitches toward the camera's pitch, so the robot
+    /// dives head first when the camera looks down.
+    /// </summary>
+    private void ApplyDivePitch()
+    {
+        bool flying = baseState == BaseState.Fly && canFly;
+        bool swimming = baseState == BaseState.Swim && canSwim;
+        if (!flying && !swimming || rootBone is null || hero is null) return;
+        Vector3 look = cam is null ? hero.forward : cam.forward;
+        float angle = Vec3.Angle(look, hero.up);
+        float target = angle >= 150f ? 140f : angle - 90f;
+        if (grounded) target = 0f;
+        float rate = flying ? flyRotSpeed : diveRotSpeed;
+        curAngle = Mathf.Lerp(curAngle, target, Time.deltaTime * rate);
+        if (curAngle <= 5f) return;
+        // A pelvis the clips leave alone still holds last frame's pitch: start from the pose under it.
+        Quaternion pose = rootBone.localRotation;
+        if (pitchedPelvis is { } last && pose == last.pitched) pose = last.pose;
+        // The rig's pelvis has +X to the robot's right, so pitching about it leans the body forward.
+        Quaternion pitched = pose * Quat.AngleAxis(curAngle, Vec3.right);
+        rootBone.localRotation = pitched;
+        pitchedPelvis = (pose, rootBone.localRotation);
+    }
+
+    private (Quaternion pose, Quaternion pitched)? pitchedPelvis;
+}
