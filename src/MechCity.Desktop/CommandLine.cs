@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace MechCity.Desktop;
+
+/// <summary>Reads the game's flags. Bad input throws <see cref="UsageException"/>; the caller prints it with <see cref="Usage"/> and exits 2.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const string Usage =
+        """
+        usage: MechCity [options]
+          --scene NAME          start in scene NAME (default: the first game scene)
+          --data-dir DIR        keep preferences and the log in DIR
+          --screenshot FILE     save one frame as PNG and quit (needs --after)
+          --after SECONDS       game time before the screenshot; alone: quit after that long
+          --headless            no window and no audio device; simulate at 60 frames a second
+          --script FILE         run a scenario script, then quit with its result
+          --verbose             log frame statistics every few seconds
+          --help                show this text
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            if (!flag.StartsWith("--", StringComparison.Ordinal) && flag != "-h")
+            {
+                throw new UsageException($"unexpected argument '{flag}'");
+            }
+            if (!seen.Add(flag)) throw new UsageException($"{flag} is given twice");
+            options = flag switch
+            {
+                "--scene" => options with { scene = Value(args, ref i) },
+                "--data-dir" => options with { dataDirectory = Value(args, ref i) },
+                "--screenshot" => options with { screenshotPath = Value(args, ref i) },
+                "--after" => options with { afterSeconds = Seconds(flag, Value(args, ref i)) },
+                "--script" => options with { scriptPath = Value(args, ref i) },
+                "--headless" => options with { headless = true },
+                "--verbose" => options with { verbose = true },
+                "--help" or "-h" => options with { showHelp = true },
+                _ => throw new UsageException($"unknown flag '{flag}'"),
+            };
+        }
+        Validate(options);
+        return options;
+    }
+
+    private static void Validate(LaunchOptions options)
+    {
+        if (options.showHelp) return;
+        if (options.screenshotPath is not null && options.afterSeconds is null)
+        {
+            throw new UsageException("--screenshot needs --after SECONDS");
+        }
+        if (options.screenshotPath is not null && options.headless)
+        {
+            throw new UsageException("--screenshot needs a window; it cannot be combined with --headless");
+        }
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        string flag = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"{flag} needs a value");
+        }
+        i++;
+        string value = args[i];
+        if (string.IsNullOrWhiteSpace(value)) throw new UsageException($"{flag} needs a non-empty value");
+        return value;
+    }
+
+    private static float Seconds(string flag, string text)
+    {
+        bool parsed = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds);
+        if (!parsed || !float.IsFinite(seconds) || seconds < 0f)
+        {
+            throw new UsageException($"{flag} takes a number of seconds (0 or more), not '{text}'");
+        }
+        return seconds;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using MechCity.Content;
+using MechCity.Engine;
+using MechCity.Engine.Storage;
+
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>
+/// Start-up in the order the storage layer needs (data folder, log, Debug sink, preferences), then content,
+/// the start scene and the chosen host. A fatal exception is logged with its stack and shown to the player.
+/// </summary>
+public static class GameLauncher
+{
+    public static int Run(LaunchOptions options)
+    {
+        string? folder = PrepareStorage(options.dataDirectory);
+        WindowHost? window = null;
+        try
+        {
+            ContentCatalog.RegisterAll();
+            string scene = options.scene ?? ContentCatalog.startScene;
+            if (!SceneRegistry.Contains(scene))
+            {
+                string known = string.Join(", ", SceneRegistry.names.OrderBy(n => n, StringComparer.Ordinal));
+                Console.Error.WriteLine($"MechCity: no scene named '{scene}'. Scenes: {known}");
+                return CommandLine.UsageExitCode;
+            }
+            Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
+            if (options.headless) return RunHeadless(options, scene);
+
+            var loop = new GameLoop();
+            window = new WindowHost(loop, folder, options.verbose);
+            SceneManager.LoadScene(scene);
+            int code = options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
+            loop.Quit();
+            return code;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Fatal error: {e}");
+            if (window is not null && options.screenshotPath is null && options.scriptPath is null) FatalScreen.Show(window, e);
+            else Console.Error.WriteLine($"MechCity stopped by an error: {e.Message} (details in the log)");
+            return 1;
+        }
+        finally
+        {
+            window?.Dispose();
+            Log.Info("Mech City closed.");
+            Log.Close();
+        }
+    }
+
+    /// <summary>Data folder, log, Debug sink, preferences. Without a usable folder the game runs on in-memory preferences.</summary>
+    private static string? PrepareStorage(string? dataDirectory)
+    {
+        string? folder = null;
+        try
+        {
+            folder = DataFolder.Prepare(dataDirectory);
+            Log.Open(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"MechCity: cannot use the data folder ({e.Message}); preferences are kept in memory only.");
+            folder = null;
+        }
+        MechCity.Engine.Debug.Sink = Log.Write;
+        PreferenceStore.Current = folder is null ? PreferenceStore.CreateInMemory() : PreferenceStore.Open(folder);
+        return folder;
+    }
+
+    private static int RunWindow(WindowHost window, LaunchOptions options)
+    {
+        window.Run(options.afterSeconds, options.screenshotPath);
+        Log.Info(window.StatsLine());
+        if (options.screenshotPath is not null && window.lastScreenshotPath is null)
+        {
+            Console.Error.WriteLine($"MechCity: the screenshot '{options.screenshotPath}' was not taken (see the log).");
+            return 1;
+        }
+        return 0;
+    }
+
+    private static int RunHeadless(LaunchOptions options, string scene)
+    {
+        using var driver = new HeadlessDriver();
+        driver.LoadScene(scene);
+        if (options.scriptPath is { } script) return RunScript(driver, script);
+
+        // Open-ended runs keep real time so an idle headless game does not spin a core; timed runs go flat out.
+        bool paced = options.afterSeconds is null;
+        var quit = false;
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            quit = true;
+        };
+        var clock = Stopwatch.StartNew();
+        long frame = 0;
+        while (!quit && !driver.loop.isQuitting)
+        {
+            if (options.afterSeconds is { } after && driver.loop.time.unscaledTime + 1e-6 >= after) break;
+            driver.RunFrame();
+            frame++;
+            if (!paced) continue;
+            double ahead = frame * HeadlessHost.FrameSeconds - clock.Elapsed.TotalSeconds;
+            if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+        Log.Info($"Headless run ended after {frame} frames ({driver.loop.time.unscaledTime:0.00} s of game time).");
+        return 0;
+    }
+
+    private static int RunScript(Scenario.IFrameDriver driver, string path)
+    {
+        Console.Error.WriteLine("scenario runner not available");
+        Log.Warn($"--script {path}: the scenario runner is not available in this build.");
+        return 1;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using MechCity.Desktop.Drawing;
+using MechCity.Desktop.Rendering;
+using MechCity.Desktop.Scenario;
+using MechCity.Engine;
+using MechCity.Engine.Storage;
+using Raylib_cs;
+
+namespace MechCity.Desktop.Hosting;
+
+/// <summary>
+/// The game window: a resizable 1280x720 raylib window that feeds the loop real frame time, draws the world and
+/// the UI at the Render moment, and owns the host keys (F3 read-out, F11 / Alt+Enter borderless fullscreen,
+/// F12 screenshot). Esc is left to the game as its back key.
+/// </summary>
+public sealed partial class WindowHost : IFrameDriver, IDisposable
+{
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+    public const string Title = "Mech City";
+
+    private readonly Stopwatch clock = new();
+    private readonly string? dataFolder;
+    private readonly bool verbose;
+    private double lastFrameStart;
+    private double nextStatsLog;
+
+    public WindowHost(GameLoop loop, string? dataFolder, bool verbose)
+    {
+        this.loop = loop;
+        this.dataFolder = dataFolder;
+        this.verbose = verbose;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        // Esc belongs to the game (back); the window closes through its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, OpenGL {Rlgl.GetVersion()}");
+        renderer = new SceneRenderer();
+        fonts = new FontLibrary();
+        loop.Render += OnRender;
+        clock.Start();
+    }
+
+    public GameLoop loop { get; }
+
+    public bool isWindowed => true;
+
+    public SceneRenderer renderer { get; }
+
+    public FontLibrary fonts { get; }
+
+    public FrameTimer frames { get; } = new();
+
+    /// <summary>Width and height of the drawable area in pixels (larger than the window size on high-DPI screens).</summary>
+    public int renderWidth => Raylib.GetRenderWidth();
+
+    public int renderHeight => Raylib.GetRenderHeight();
+
+    /// <summary>True once the player closed the window or the game quit.</summary>
+    public bool shouldClose => loop.isQuitting || Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Runs until the window closes or the game quits. With <paramref name="quitAfterSeconds"/> it stops after that
+    /// much unscaled game time, taking <paramref name="screenshotPath"/> first; such runs step the loop by exact
+    /// 1/60 s so the picture does not depend on the machine's speed.
+    /// </summary>
+    public void Run(float? quitAfterSeconds = null, string? screenshotPath = null)
+    {
+        if (screenshotPath is not null && quitAfterSeconds is { } after) RequestTimedScreenshot(screenshotPath, after);
+        bool fixedStep = quitAfterSeconds is not null;
+        while (!shouldClose)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float realSeconds = (float)(now - lastFrameStart);
+            lastFrameStart = now;
+            Frame(fixedStep ? HeadlessHost.FrameSeconds : realSeconds, realSeconds);
+            if (quitAfterSeconds is { } limit && loop.time.unscaledTime + 1e-6 >= limit && !timedScreenshotPending) break;
+        }
+    }
+
+    /// <summary>One frame of exactly 1/60 s, for the scenario runner.</summary>
+    public void RunFrame()
+    {
+        double now = clock.Elapsed.TotalSeconds;
+        float realSeconds = (float)(now - lastFrameStart);
+        lastFrameStart = now;
+        Frame(HeadlessHost.FrameSeconds, realSeconds);
+    }
+
+    private void Frame(float loopSeconds, float realSeconds)
+    {
+        HandleHostKeys();
+        loop.RunFrame(loopSeconds);
+        frames.Tick(realSeconds);
+        if (verbose && clock.Elapsed.TotalSeconds >= nextStatsLog)
+        {
+            nextStatsLog = clock.Elapsed.TotalSeconds + 5.0;
+            Log.Info(StatsLine());
+        }
+    }
+
+    /// <summary>Render moment: the world, then the UI, then the host's own overlays.</summary>
+    private void OnRender()
+    {
+        int width = renderWidth, height = renderHeight;
+        long start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        UsePixelSpace(width, height);
+        renderer.Render(loop, width, height);
+        CaptureIfRequested(width, height);
+        DrawOverlays(width, height);
+        Rlgl.DrawRenderBatchActive();
+        long submitted = Stopwatch.GetTimestamp();
+        Raylib.EndDrawing();
+        frames.TickDrawing(Stopwatch.GetElapsedTime(start, submitted).TotalSeconds, Stopwatch.GetElapsedTime(submitted).TotalSeconds);
+    }
+
+    /// <summary>2D drawing in drawable pixels (raylib would otherwise scale window points on high-DPI screens).</summary>
+    private static void UsePixelSpace(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    public string StatsLine()
+    {
+        RenderStats s = renderer.stats;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame stats: {frames.framesPerSecond:0.0} fps, {frames.frameMilliseconds:0.00} ms (worst {frames.worstMilliseconds:0.0}; submit {frames.submitMilliseconds:0.00}, present {frames.presentMilliseconds:0.00}), {s.drawCalls} draws, {s.triangles} triangles, {s.instances} instances, {s.visibleRenderers} visible, {s.culledRenderers} culled");
+    }
+
+    public void Dispose()
+    {
+        loop.Render -= OnRender;
+        Log.Info("Window: " + frames.Summary());
+        fonts.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,20 @@
+namespace MechCity.Desktop;
+
+/// <summary>What the command line asked for. Null members were not given.</summary>
+public sealed record LaunchOptions
+{
+    public string? scene { get; init; }
+    public string? dataDirectory { get; init; }
+    public string? screenshotPath { get; init; }
+
+    /// <summary>Seconds of game time before the screenshot is taken (or, without one, before quitting).</summary>
+    public float? afterSeconds { get; init; }
+
+    public bool headless { get; init; }
+    public string? scriptPath { get; init; }
+
+    /// <summary>Writes frame statistics to the log every few seconds.</summary>
+    public bool verbose { get; init; }
+
+    public bool showHelp { get; init; }
+}

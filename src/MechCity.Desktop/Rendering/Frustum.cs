@@ -1,0 +1,43 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>The six planes of a view, in world space, for rejecting world bounds that cannot be seen.</summary>
+public readonly struct Frustum
+{
+    private readonly Vector4 left, right, bottom, top, near, far;
+
+    private Frustum(Vector4 left, Vector4 right, Vector4 bottom, Vector4 top, Vector4 near, Vector4 far)
+    {
+        this.left = left;
+        this.right = right;
+        this.bottom = bottom;
+        this.top = top;
+        this.near = near;
+        this.far = far;
+    }
+
+    /// <summary>Planes from a row-vector view-projection with GL depth (-w..w).</summary>
+    public static Frustum FromViewProjection(Matrix4x4 m)
+    {
+        var x = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
+        return new Frustum(w + x, w - x, w + y, w - y, w + z, w - z);
+    }
+
+    /// <summary>False only when the box lies wholly outside one plane (a conservative test).</summary>
+    public bool Intersects(in Bounds bounds) =>
+        Inside(left, bounds) && Inside(right, bounds) && Inside(bottom, bounds) &&
+        Inside(top, bounds) && Inside(near, bounds) && Inside(far, bounds);
+
+    private static bool Inside(Vector4 plane, in Bounds bounds)
+    {
+        Vector3 c = bounds.center, e = bounds.extents;
+        float distance = plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W;
+        float reach = MathF.Abs(plane.X) * e.X + MathF.Abs(plane.Y) * e.Y + MathF.Abs(plane.Z) * e.Z;
+        return distance + reach >= 0f;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using MechCity.Engine;
+using MechCity.Engine.Storage;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>
+/// A mesh's copy on the GPU: one vertex array per 16-bit part, interleaved position, normal, uv and colour,
+/// with the lit shader's instance attributes switched on. Kept in <see cref="Mesh.rendererData"/>.
+/// </summary>
+internal sealed class GpuMesh : IDisposable
+{
+    public const int VertexStride = 36;
+
+    // Attribute locations, matching the layout qualifiers of the lit shader.
+    public const uint PositionLocation = 0, TexCoordLocation = 1, NormalLocation = 2, ColorLocation = 3;
+    public const uint InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceEmissionLocation = 13, InstanceUvLocation = 14;
+
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Vertex
+    {
+        public Vector3 position;
+        public Vector3 normal;
+        public Vector2 uv;
+        public uint color;
+    }
+
+    public readonly record struct Part(uint vao, uint vertexBuffer, uint indexBuffer, int indexCount);
+
+    private GpuMesh(int version, Part[] parts, int triangleCount)
+    {
+        this.version = version;
+        this.parts = parts;
+        this.triangleCount = triangleCount;
+    }
+
+    public int version { get; }
+    public Part[] parts { get; }
+    public int triangleCount { get; }
+
+    /// <summary>The uploaded copy of <paramref name="mesh"/>, made or refreshed when its version moved; null if it cannot be drawn.</summary>
+    public static GpuMesh? Get(Mesh mesh, GpuResources resources)
+    {
+        if (mesh.rendererData is GpuMesh current)
+        {
+            if (current.version == mesh.version) return current;
+            resources.Release(current);
+            mesh.rendererData = null;
+        }
+        if (mesh.normals.Length != mesh.vertexCount) mesh.RecalculateNormals();
+        GpuMesh? uploaded = Upload(mesh);
+        mesh.rendererData = uploaded;
+        if (uploaded is not null) resources.Track(mesh, uploaded);
+        return uploaded;
+    }
+
+    private static unsafe GpuMesh? Upload(Mesh mesh)
+    {
+        List<MeshPart> pieces;
+        try
+        {
+            pieces = MeshSplitter.Split(mesh.vertexCount, mesh.triangles);
+        }
+        catch (ArgumentException e)
+        {
+            Log.WarnOnce("mesh:" + mesh.name, $"Mesh '{mesh.name}' is not drawn: {e.Message}");
+            return null;
+        }
+        var parts = new Part[pieces.Count];
+        for (int p = 0; p < pieces.Count; p++)
+        {
+            Vertex[] vertices = Interleave(mesh, pieces[p].sourceVertices);
+            ushort[] indices = pieces[p].indices;
+            uint vao = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao);
+            uint vbo, ibo;
+            fixed (Vertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * VertexStride, false);
+            Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, VertexStride, 0);
+            Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, VertexStride, 12);
+            Rlgl.SetVertexAttribute(TexCoordLocation, 2, GlFloat, false, VertexStride, 24);
+            Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, VertexStride, 32);
+            Rlgl.EnableVertexAttribute(PositionLocation);
+            Rlgl.EnableVertexAttribute(NormalLocation);
+            Rlgl.EnableVertexAttribute(TexCoordLocation);
+            Rlgl.EnableVertexAttribute(ColorLocation);
+            for (uint a = InstanceModelLocation; a <= InstanceUvLocation; a++)
+            {
+                Rlgl.EnableVertexAttribute(a);
+                Rlgl.SetVertexAttributeDivisor(a, 1);
+            }
+            fixed (ushort* i = indices) ibo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+            Rlgl.DisableVertexArray();
+            Rlgl.DisableVertexBuffer();
+            parts[p] = new Part(vao, vbo, ibo, indices.Length);
+        }
+        return new GpuMesh(mesh.version, parts, mesh.triangleCount);
+    }
+
+    private static Vertex[] Interleave(Mesh mesh, int[] sources)
+    {
+        Vector3[] positions = mesh.vertices, normals = mesh.normals;
+        Vector2[] uvs = mesh.uv;
+        Color[] colors = mesh.colors;
+        bool hasUv = uvs.Length == positions.Length, hasColor = colors.Length == positions.Length;
+        var result = new Vertex[sources.Length];
+        for (int i = 0; i < sources.Length; i++)
+        {
+            int s = sources[i];
+            result[i] = new Vertex
+            {
+                position = positions[s],
+                normal = normals[s],
+                uv = hasUv ? uvs[s] : default,
+                color = hasColor ? Pack(colors[s]) : 0xFFFFFFFFu,
+            };
+        }
+        return result;
+    }
+
+    private static uint Pack(Color c)
+    {
+        static uint Byte(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return Byte(c.r) | Byte(c.g) << 8 | Byte(c.b) << 16 | Byte(c.a) << 24;
+    }
+
+    /// <summary>Frees the buffers; only <see cref="GpuResources"/> calls it, so nothing is freed twice.</summary>
+    public void Dispose()
+    {
+        foreach (Part part in parts)
+        {
+            Rlgl.UnloadVertexBuffer(part.vertexBuffer);
+            Rlgl.UnloadVertexBuffer(part.indexBuffer);
+            Rlgl.UnloadVertexArray(part.vao);
+        }
+    }
+}

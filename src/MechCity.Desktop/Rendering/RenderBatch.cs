@@ -1,0 +1,38 @@
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>The instances of one <see cref="BatchKey"/> seen this frame, in one growing array reused from frame to frame.</summary>
+public sealed class RenderBatch
+{
+    private InstanceData[] items = new InstanceData[16];
+    private float[] depths = new float[16];
+
+    public RenderBatch(BatchKey key) => this.key = key;
+
+    public BatchKey key { get; }
+
+    public int count { get; private set; }
+
+    /// <summary>Frames in a row this batch had nothing to draw; the queue forgets it after a while so old meshes can go.</summary>
+    internal int idleFrames;
+
+    /// <summary>Distance from the camera to the nearest instance, to draw near batches first.</summary>
+    internal float nearestDistanceSquared;
+
+    public ReadOnlySpan<InstanceData> instances => items.AsSpan(0, count);
+
+    public void Add(in InstanceData instance, float distanceSquared)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref depths, items.Length);
+        }
+        depths[count] = distanceSquared;
+        items[count++] = instance;
+    }
+
+    /// <summary>Nearest instance first, so the depth test throws away hidden pixels before they are shaded.</summary>
+    public void SortNearestFirst() => Array.Sort(depths, items, 0, count);
+
+    public void Clear() => count = 0;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>
+/// Sorts a frame's visible renderers into instanced opaque batches (nearest batch first, so the depth test
+/// rejects more of what follows) and blended items (farthest first). Frame moment, after late update; world space.
+/// </summary>
+public sealed class RenderQueue
+{
+    /// <summary>Frames a batch may stay empty before the queue drops it (and its hold on the mesh).</summary>
+    private const int IdleFramesBeforeForgetting = 300;
+
+    private readonly Dictionary<BatchKey, RenderBatch> batches = new();
+    private readonly List<RenderBatch> opaque = new();
+    private readonly List<TransparentItem> transparent = new();
+    private readonly List<BatchKey> forgotten = new();
+    private readonly List<MeshRenderer> unmerged = new();
+
+    private static readonly Comparison<RenderBatch> NearestFirst = (a, b) => a.nearestDistanceSquared.CompareTo(b.nearestDistanceSquared);
+    private static readonly Comparison<TransparentItem> FarthestFirst = (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
+
+    /// <summary>Merges static renderers when set; without it every renderer is drawn as an instance.</summary>
+    public StaticBatcher? staticBatcher { get; init; }
+
+    public IReadOnlyList<RenderBatch> opaqueBatches => opaque;
+
+    public IReadOnlyList<TransparentItem> transparentItems => transparent;
+
+    /// <summary>Renderers in view this frame.</summary>
+    public int visibleCount { get; private set; }
+
+    /// <summary>Renderers rejected by the frustum this frame.</summary>
+    public int culledCount { get; private set; }
+
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition)
+    {
+        foreach (RenderBatch batch in opaque) batch.Clear();
+        opaque.Clear();
+        transparent.Clear();
+        visibleCount = 0;
+        culledCount = 0;
+
+        if (staticBatcher is not null)
+        {
+            unmerged.Clear();
+            staticBatcher.Update(renderers, unmerged);
+            renderers = unmerged;
+            AddChunks(staticBatcher.chunks, frustum, cameraPosition);
+        }
+
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Mesh? mesh = renderer.mesh;
+            if (mesh is null || !renderer.isVisible || mesh.triangleCount == 0) continue;
+            Matrix4x4 model = renderer.transform.localToWorldMatrix;
+            Bounds bounds = mesh.bounds.Transformed(model);
+            if (!frustum.Intersects(bounds))
+            {
+                culledCount++;
+                continue;
+            }
+            visibleCount++;
+            // The shared material: reading `material` would give every renderer its own copy.
+            Material material = renderer.sharedMaterial;
+            var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model));
+            var instance = InstanceData.From(model, material);
+            float distanceSquared = Vector3.DistanceSquared(bounds.center, cameraPosition);
+            if (material.blend == BlendMode.Opaque) AddOpaque(key, instance, distanceSquared);
+            else transparent.Add(new TransparentItem(key, instance, distanceSquared));
+        }
+
+        foreach (RenderBatch batch in opaque) batch.SortNearestFirst();
+        opaque.Sort(NearestFirst);
+        transparent.Sort(FarthestFirst);
+        ForgetIdleBatches();
+    }
+
+    private void AddChunks(IReadOnlyList<StaticChunk> chunks, in Frustum frustum, Vector3 cameraPosition)
+    {
+        foreach (StaticChunk chunk in chunks)
+        {
+            Bounds bounds = chunk.bounds;
+            if (!frustum.Intersects(bounds))
+            {
+                culledCount += chunk.memberCount;
+                continue;
+            }
+            visibleCount += chunk.memberCount;
+            AddOpaque(chunk.batchKey, chunk.instance, DistanceSquaredToBox(bounds, cameraPosition));
+        }
+    }
+
+    /// <summary>Zero inside the box: a chunk around the camera is nearest of all.</summary>
+    private static float DistanceSquaredToBox(in Bounds bounds, Vector3 point)
+    {
+        Vector3 outside = Vector3.Max(Vector3.Abs(point - bounds.center) - bounds.extents, Vector3.Zero);
+        return outside.LengthSquared();
+    }
+
+    private void AddOpaque(BatchKey key, in InstanceData instance, float distanceSquared)
+    {
+        if (!batches.TryGetValue(key, out RenderBatch? batch))
+        {
+            batch = new RenderBatch(key);
+            batches.Add(key, batch);
+        }
+        if (batch.count == 0)
+        {
+            opaque.Add(batch);
+            batch.nearestDistanceSquared = float.PositiveInfinity;
+        }
+        batch.Add(instance, distanceSquared);
+        batch.nearestDistanceSquared = MathF.Min(batch.nearestDistanceSquared, distanceSquared);
+    }
+
+    private void ForgetIdleBatches()
+    {
+        foreach ((BatchKey key, RenderBatch batch) in batches)
+        {
+            batch.idleFrames = batch.count == 0 ? batch.idleFrames + 1 : 0;
+            if (batch.idleFrames > IdleFramesBeforeForgetting) forgotten.Add(key);
+        }
+        foreach (BatchKey key in forgotten) batches.Remove(key);
+        forgotten.Clear();
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using MechCity.Engine;
+using Raylib = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+using RaylibColor = Raylib_cs.Color;
+
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>
+/// Draws the loop's mesh renderers through <see cref="Camera.current"/> with the lit shader: sky, instanced opaque
+/// batches nearest first, then blended renderers farthest first. Call inside BeginDrawing, at the Render moment,
+/// before the UI; leaves raylib's 2D state as it found it.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>How often (frames) uploads of collected meshes and textures are freed.</summary>
+    private const int SweepInterval = 600;
+
+    private readonly GpuResources resources = new();
+    private readonly RenderQueue queue;
+    private readonly SceneLighting lighting = new();
+    private readonly InstanceBuffer instanceBuffer = new();
+    private readonly ShaderProgram lit;
+    private readonly SkyPass sky;
+    private readonly LitLocations locations;
+    private int framesSinceSweep;
+
+    /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
+    public SceneRenderer(bool mergeStatic = true)
+    {
+        queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null };
+        lit = ShaderProgram.Compile("lit", LitShaderSource.Vertex, LitShaderSource.Fragment);
+        sky = new SkyPass();
+        locations = new LitLocations(lit);
+    }
+
+    public RenderStats stats { get; } = new();
+
+    /// <summary>The last frame's view-projection (row-vector), for picking and debug drawing.</summary>
+    public Matrix4x4 viewProjection { get; private set; } = Matrix4x4.Identity;
+
+    public void Render(GameLoop loop, int width, int height)
+    {
+        stats.Reset();
+        Rlgl.DrawRenderBatchActive();
+        Camera? camera = Camera.current;
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(RaylibColor.Black);
+            return;
+        }
+
+        Vector3 eye = camera.transform.position;
+        Quaternion orientation = camera.transform.rotation;
+        float near = MathF.Max(camera.nearClipPlane, 0.001f);
+        float far = MathF.Max(camera.farClipPlane, near + 0.01f);
+        Matrix4x4 projection = ViewMath.Perspective(Math.Clamp(camera.fieldOfView, 1f, 179f), width / (float)height, near, far);
+        viewProjection = ViewMath.View(eye, orientation) * projection;
+
+        lighting.Gather(Light.activeLights, eye);
+        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye);
+        stats.visibleRenderers = queue.visibleCount;
+        stats.culledRenderers = queue.culledCount;
+
+        Clear(camera);
+        DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
+        RestoreRaylibState();
+
+        if (++framesSinceSweep >= SweepInterval)
+        {
+            framesSinceSweep = 0;
+            resources.Sweep();
+        }
+        stats.uploads = resources.count;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        Color c = camera.clearFlags switch
+        {
+            CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
+            CameraClearFlags.SolidColor => camera.backgroundColor,
+            _ => Color.black,
+        };
+        Raylib.ClearBackground(ToRaylib(c));
+    }
+
+    private static void RestoreRaylibState()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(ViewMath.DefaultCullFace);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
+    }
+
+    internal static RaylibColor ToRaylib(Color c)
+    {
+        static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new RaylibColor(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+    }
+
+    public void Dispose()
+    {
+        resources.Dispose();
+        instanceBuffer.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+    }
+}

@@ -1,0 +1,62 @@
+using MechCity.Desktop;
+
+namespace MechCity.Engine.Tests.Desktop;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void No_flags_leave_everything_to_defaults()
+    {
+        LaunchOptions options = CommandLine.Parse(Array.Empty<string>());
+        Assert.Equal(new LaunchOptions(), options);
+    }
+
+    [Fact]
+    public void Every_flag_is_read_with_its_value()
+    {
+        LaunchOptions options = CommandLine.Parse(new[]
+        {
+            "--scene", "DemoStress", "--data-dir", "/tmp/x y", "--screenshot", "out.png", "--after", "1.5", "--verbose",
+        });
+        Assert.Equal("DemoStress", options.scene);
+        Assert.Equal("/tmp/x y", options.dataDirectory);
+        Assert.Equal("out.png", options.screenshotPath);
+        Assert.Equal(1.5f, options.afterSeconds);
+        Assert.True(options.verbose);
+        Assert.False(options.headless);
+
+        LaunchOptions headless = CommandLine.Parse(new[] { "--headless", "--script", "a.txt", "--after", "0" });
+        Assert.True(headless.headless);
+        Assert.Equal("a.txt", headless.scriptPath);
+        Assert.Equal(0f, headless.afterSeconds);
+        Assert.True(CommandLine.Parse(new[] { "-h" }).showHelp);
+    }
+
+    [Theory]
+    [InlineData("unknown flag '--fullscreen'", "--fullscreen")]
+    [InlineData("unexpected argument 'Demo'", "Demo")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--scene is given twice", "--scene", "A", "--scene", "B")]
+    [InlineData("--after takes a number of seconds (0 or more), not 'soon'", "--after", "soon")]
+    [InlineData("--after takes a number of seconds (0 or more), not '-1'", "--after", "-1")]
+    [InlineData("--after takes a number of seconds (0 or more), not 'NaN'", "--after", "NaN")]
+    [InlineData("--after takes a number of seconds (0 or more), not '1,5'", "--after", "1,5")]
+    [InlineData("--screenshot needs --after SECONDS", "--screenshot", "a.png")]
+    [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png", "--after", "1")]
+    [InlineData("--data-dir needs a non-empty value", "--data-dir", " ")]
+    public void Bad_input_is_refused_with_a_reason(string reason, params string[] args)
+    {
+        var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+        Assert.Equal(reason, error.Message);
+    }
+
+    [Fact]
+    public void Usage_names_every_flag()
+    {
+        foreach (string flag in new[] { "--scene", "--data-dir", "--screenshot", "--after", "--headless", "--script", "--verbose", "--help" })
+        {
+            Assert.Contains(flag, CommandLine.Usage);
+        }
+    }
+}
