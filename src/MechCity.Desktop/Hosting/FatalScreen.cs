@@ -22,6 +22,7 @@ internal static class FatalScreen
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsKeyPressed(KeyboardKey.Enter)) break;
             float scale = window.pixelScale, size = 20f * scale;
             Raylib.BeginDrawing();
+            WindowHost.UsePixelSpace(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             Raylib.ClearBackground(new Color(30, 20, 24, 255));
             for (int i = 0; i < lines.Length; i++)
             {

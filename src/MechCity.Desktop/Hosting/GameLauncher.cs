@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using MechCity.Content;
+using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Storage;
 
@@ -83,8 +84,9 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, string scene)
     {
-        using var driver = new HeadlessDriver();
-        driver.LoadScene(scene);
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        host.LoadScene(scene);
+        var driver = new HeadlessFrameDriver(host.loop);
         if (options.scriptPath is { } script) return RunScript(driver, script);
 
         // Open-ended runs keep real time so an idle headless game does not spin a core; timed runs go flat out.
@@ -110,10 +112,10 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunScript(Scenario.IFrameDriver driver, string path)
+    private static int RunScript(IFrameDriver driver, string path)
     {
-        Console.Error.WriteLine("scenario runner not available");
-        Log.Warn($"--script {path}: the scenario runner is not available in this build.");
-        return 1;
+        int code = new ScenarioRunner(driver, Console.Out).Run(path);
+        Log.Info($"Script {path} finished with exit code {code}.");
+        return code;
     }
 }

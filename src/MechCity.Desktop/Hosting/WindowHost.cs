@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using MechCity.Desktop.Audio;
 using MechCity.Desktop.Drawing;
 using MechCity.Desktop.Rendering;
 using MechCity.Desktop.Scenario;
 using MechCity.Engine;
+using MechCity.Engine.Audio;
 using MechCity.Engine.Storage;
 using Raylib_cs;
 
@@ -11,7 +13,8 @@ namespace MechCity.Desktop.Hosting;
 /// <summary>
 /// The game window: a resizable 1280x720 raylib window that feeds the loop real frame time, draws the world and
 /// the UI at the Render moment, and owns the host keys (F3 read-out, F11 / Alt+Enter borderless fullscreen,
-/// F12 screenshot). Esc is left to the game as its back key.
+/// F12 screenshot). Esc is left to the game as its back key. It also owns the sound device and feeds the input
+/// system from raylib's devices.
 /// </summary>
 public sealed partial class WindowHost : IFrameDriver, IDisposable
 {
@@ -21,6 +24,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private readonly Stopwatch clock = new();
     private readonly string? dataFolder;
     private readonly bool verbose;
+    private readonly InputFeed input;
+    private readonly IAudioOutput audio;
+    private float lastRealSeconds;
     private double lastFrameStart;
     private double nextStatsLog;
 
@@ -39,6 +45,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         Log.Info($"Window {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels, OpenGL {Rlgl.GetVersion()}");
         renderer = new SceneRenderer();
         fonts = new FontLibrary();
+        input = new InputFeed(loop);
+        AudioMixer.Current = new AudioMixer();
+        audio = RaylibAudioOutput.Open(AudioMixer.Current);
         loop.Render += OnRender;
         clock.Start();
     }
@@ -92,6 +101,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private void Frame(float loopSeconds, float realSeconds)
     {
         HandleHostKeys();
+        input.Feed();
+        lastRealSeconds = realSeconds;
         loop.RunFrame(loopSeconds);
         frames.Tick(realSeconds);
         if (verbose && clock.Elapsed.TotalSeconds >= nextStatsLog)
@@ -104,6 +115,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     /// <summary>Render moment: the world, then the UI, then the host's own overlays.</summary>
     private void OnRender()
     {
+        audio.Pump(lastRealSeconds);
         int width = renderWidth, height = renderHeight;
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -118,7 +130,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     }
 
     /// <summary>2D drawing in drawable pixels (raylib would otherwise scale window points on high-DPI screens).</summary>
-    private static void UsePixelSpace(int width, int height)
+    internal static void UsePixelSpace(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(0, 0, width, height);
@@ -140,6 +152,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         loop.Render -= OnRender;
         Log.Info("Window: " + frames.Summary());
+        audio.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
