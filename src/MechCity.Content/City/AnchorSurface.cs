@@ -1,0 +1,14 @@
+namespace MechCity.Content.City;
+
+/// <summary>What an anchor stands on.</summary>
+public enum AnchorSurface
+{
+    /// <summary>Walkable ground: streets, pavements, yards, the park, piers. Reachable on foot.</summary>
+    Ground,
+
+    /// <summary>A flat roof, reached by flying.</summary>
+    Roof,
+
+    /// <summary>Free in the air: cameras and flight targets.</summary>
+    Air,
+}

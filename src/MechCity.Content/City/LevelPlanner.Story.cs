@@ -1,0 +1,280 @@
+namespace MechCity.Content.City;
+
+internal sealed partial class LevelPlanner
+{
+    private LevelLayout Level1()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -100f, 52f, 0f);
+        Actor(at, "Man", P(-46f, 86.5f), 180f);
+        at.Ground("Blast", AnchorKind.Marker, -40f, 92f);
+        Pickup(at, 0, P(-46f, 86.5f), P(-46f, 84.5f));
+        HospitalDrop(at, 0, 0);
+        Camera(at, at.set.Get("Pickup.0"), 210f);
+        return Make(1, LevelKind.Rescue, Landmark.Park, "Gas explosion in the park",
+            "A gas bottle blew up at the park kiosk. Lift the injured man and fly him to the hospital.", at);
+    }
+
+    private LevelLayout Level2()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 166f, -160f, 90f);
+        Actor(at, "Van", P(186f, -172f), 0f);
+        Enemies(at, P(186f, -172f), P(180f, -182f), P(192f, -182f), P(196f, -170f), P(180f, -164f), P(192f, -158f));
+        Camera(at, at.set.Get("Actor.Van"), 250f, 26f, 10f);
+        return Make(2, LevelKind.Shooting, Landmark.Warehouses, "Drug dealers at the warehouses",
+            "Dealers are trading in the warehouse yard by the docks. Take them all down.", at);
+    }
+
+    private LevelLayout Level3()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -120f, -37f, 90f);
+        Actor(at, "Man", P(-96f, -48f), 0f);
+        Actor(at, "Woman", P(-94f, -48f), 0f);
+        ActorPath(at, "Man", PathUse.Actor, P(-96f, -48f), P(-96f, -30f));
+        ActorPath(at, "Woman", PathUse.Actor, P(-94f, -48f), P(-94f, -41f));
+        Actor(at, "Car", P(-146f, -43f), 90f);
+        ActorPath(at, "Car", PathUse.Actor, P(-146f, -43f), P(-60f, -43f));
+        Pickup(at, 0, P(-94f, -41f), P(-94f, -43f));
+        HospitalDrop(at, 0, 1);
+        Camera(at, at.set.Get("Pickup.0"), 120f);
+        return Make(3, LevelKind.Rescue, Landmark.None, "Hit by a car on Station Road",
+            "A car ran down a woman crossing Station Road. Carry her to the hospital, fast.", at);
+    }
+
+    private LevelLayout Level4()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -164f, -10f, -90f);
+        Actor(at, "Car.0", P(-200f, -18f), 0f);
+        Actor(at, "Car.1", P(-186f, -14f), 0f);
+        Anchor yard = city.anchors.Get("PoliceStation.Yard");
+        Enemies(at, P(yard.position.X, yard.position.Z), P(-220f, -20f), P(-206f, -8f), P(-194f, -24f), P(-180f, -6f), P(-214f, -2f));
+        Camera(at, at.set.Get("Actor.Car.0"), 120f, 28f, 11f);
+        return Make(4, LevelKind.Shooting, Landmark.PoliceStation, "Car thieves at the police station",
+            "Thieves are breaking into the cars in the police station yard. Stop them.", at);
+    }
+
+    private LevelLayout Level5()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -70f, 197f, 90f);
+        Actor(at, "Car", P(30f, 203f), -90f);
+        ActorPath(at, "Car", PathUse.Actor, P(30f, 203f), P(-28f, 203f));
+        for (int k = 0; k < 4; k++) Actor(at, $"Criminal.{k}", P(-44f + 3f * k, 198f - (k % 2) * 2.5f), k % 2 == 0 ? 90f : -90f);
+        ActorPath(at, "Run.0", PathUse.Actor, P(-44f, 198f), P(-62f, 198f), P(-80f, 198f), P(-80f, 230f));
+        ActorPath(at, "Run.1", PathUse.Actor, P(-35f, 195.5f), P(-16f, 196f), P(0f, 196f), P(0f, 240f));
+        Enemies(at, P(-40f, 198f), P(-48f, 199f), P(-42f, 201.5f), P(-34f, 199f), P(-40f, 195f));
+        Camera(at, at.set.Get("Actor.Criminal.1"), 40f, 20f, 7f);
+        return Make(5, LevelKind.Shooting, Landmark.None, "Street gang fight on Hill Street",
+            "Two gangs are fighting it out on Hill Street. Break it up.", at);
+    }
+
+    private LevelLayout Level6()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -156f, 150f, -90f);
+        Actor(at, "Man", P(-190f, 136f), 90f);
+        Actor(at, "Woman", P(-188f, 136f), -90f);
+        ActorPath(at, "Man", PathUse.Actor, P(-190f, 136f), P(-178f, 136f));
+        ActorPath(at, "Woman", PathUse.Actor, P(-188f, 136f), P(-182f, 140f));
+        Actor(at, "Car", P(-196f, 151f), 90f);
+        Copy(at, "Blast", AnchorKind.Marker, "PetrolStation.Pump.1");
+        Pickup(at, 0, P(-182f, 140f), P(-182f, 138f));
+        HospitalDrop(at, 0, 2);
+        Camera(at, at.set.Get("Blast"), 150f, 24f, 8f);
+        return Make(6, LevelKind.Rescue, Landmark.PetrolStation, "Blast at the petrol station",
+            "A pump exploded at the petrol station. Get the injured woman to the hospital.", at);
+    }
+
+    private LevelLayout Level7()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, 122f, 90f);
+        Actor(at, "Walker", P(-14f, 160f), 90f);
+        ActorPath(at, "Walker", PathUse.Actor, P(-14f, 160f), P(-4f, 160f), P(14f, 160f));
+        Actor(at, "TrafficCar", P(-3f, 192f), 180f);
+        ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 192f), P(-3f, 128f));
+        Pickup(at, 0, P(-4f, 160f), P(-6f, 160f));
+        HospitalDrop(at, 0, 3);
+        Camera(at, at.set.Get("Pickup.0"), 60f);
+        return Make(7, LevelKind.Rescue, Landmark.None, "Hit on Central Avenue",
+            "A car hit a man crossing Central Avenue. Fly him to the hospital.", at);
+    }
+
+    private LevelLayout Level8()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 152f, 210f, 0f);
+        Actor(at, "Ambulance", P(167.5f, 215f), 0f);
+        ActorPath(at, "Ambulance", PathUse.Actor, P(167.5f, 215f), P(167.5f, 262f));
+        Actor(at, "Patient", P(172.5f, 230f), -90f);
+        Actor(at, "Driver", P(172.5f, 225f), -90f);
+        Pickup(at, 0, P(172.5f, 230f), P(172.5f, 232f));
+        HospitalDrop(at, 0, 0);
+        Camera(at, at.set.Get("Actor.Ambulance"), 300f, 20f, 7f);
+        return Make(8, LevelKind.Rescue, Landmark.None, "The ambulance will not start",
+            "The ambulance broke down on Harbour Avenue. Carry the patient to the hospital yourself.", at);
+    }
+
+    private LevelLayout Level9()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -160f, -134f, 45f);
+        var victim = P(CityPlanner.MarketCentreX, -120f);
+        Actor(at, "Victim", victim, 0f);
+        for (int k = 0; k < 3; k++) Actor(at, $"Criminal.{k}", P(victim.X - 3f + 3f * k, -117f), 180f);
+        Pickup(at, 0, victim, P(victim.X, -122f));
+        Enemies(at, victim, P(victim.X - 7f, -117f), P(victim.X + 6f, -117f), P(victim.X - 9f, -123f), P(victim.X + 8f, -122.5f), P(victim.X, -116f));
+        HospitalDrop(at, 0, 1);
+        Camera(at, at.set.Get("Pickup.0"), 250f, 20f, 8f);
+        return Make(9, LevelKind.Dual, Landmark.Market, "A beating on Market Street",
+            "A gang is beating a man among the market stalls. Fight them off, then carry him to the hospital.", at);
+    }
+
+    private LevelLayout Level10()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 6f, 80f, 90f);
+        Actor(at, "Van", P(40f, 32.5f), 90f);
+        Enemies(at, P(42f, 58f), P(24f, 58f), P(34f, 57f), P(44f, 59f), P(54f, 57f), P(62f, 58f), P(42f, 52f));
+        Camera(at, at.set.Get("Enemy.2"), 200f, 30f, 12f);
+        return Make(10, LevelKind.Shooting, Landmark.OfficeTower, "Robbery at the office tower",
+            "Armed robbers are holding the office tower's forecourt. Clear them out.", at);
+    }
+
+    private LevelLayout Level11()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, -37f, 90f);
+        Actor(at, "CarA", P(9f, -110f), 0f);
+        ActorPath(at, "CarA", PathUse.Actor, P(9f, -110f), P(9f, -42f));
+        Actor(at, "CarB", P(60f, -37f), -90f);
+        ActorPath(at, "CarB", PathUse.Actor, P(60f, -37f), P(10f, -37f));
+        Pickup(at, 0, P(-4f, -42f), P(-4f, -44f));
+        Pickup(at, 1, P(16f, -38f), P(16f, -40f));
+        HospitalDrop(at, 0, 0);
+        HospitalDrop(at, 1, 1);
+        Camera(at, at.set.Get("Actor.CarB"), 140f, 24f, 9f);
+        return Make(11, LevelKind.Rescue, Landmark.None, "Two-car crash",
+            "Two cars collided at Central Avenue and Station Road. Carry both drivers to the hospital, one at a time.", at);
+    }
+
+    private LevelLayout Level12()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 50f, 10f, 90f);
+        Actor(at, "PoliceCar.0", P(76.5f, -20f), 0f);
+        Actor(at, "PoliceCar.1", P(76.5f, 18f), 180f);
+        Actor(at, "Officer.0", P(79.5f, -25f), 90f);
+        Actor(at, "Officer.1", P(79.5f, 23f), 90f);
+        Pickup(at, 0, P(79.5f, -25f), P(79.5f, -27f));
+        Pickup(at, 1, P(79.5f, 23f), P(79.5f, 21f));
+        Anchor door = city.anchors.Get("Bank.Door");
+        Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(84f, -6f), P(84f, 4f), P(77f, -10f), P(77f, 8f));
+        HospitalDrop(at, 0, 2);
+        HospitalDrop(at, 1, 3);
+        Camera(at, door, 250f, 26f, 9f);
+        return Make(12, LevelKind.Dual, Landmark.Bank, "Bank heist",
+            "Robbers are hitting the bank and two officers are down. Beat the robbers and fly the officers to the hospital.", at);
+    }
+
+    private LevelLayout Level13()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -77f, 150f, 90f);
+        Actor(at, "Van", P(-40f, 117f), -90f);
+        Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-52f, 128f), P(-57f, 123f), P(-46f, 124f), P(-66f, 122f));
+        Pickup(at, 0, P(-36f, 128f), P(-36f, 126f));
+        HospitalDrop(at, 0, 0);
+        Camera(at, city.anchors.Get("Jeweller.Door"), 200f, 24f, 8f);
+        return Make(13, LevelKind.Dual, Landmark.Jeweller, "Jewellery heist",
+            "A gang is robbing the jeweller on Park Road and the guard is hurt. Stop them and save the guard.", at);
+    }
+
+    private LevelLayout Level14()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -80f, -160f, -90f);
+        Copy(at, "Blast", AnchorKind.Marker, "BusTerminal.Bay.1");
+        Copy(at, "Actor.Bus", AnchorKind.Actor, "BusTerminal.Bay.1");
+        Pickup(at, 0, P(-130f, -160f), P(-130f, -162f));
+        Pickup(at, 1, P(-116f, -158f), P(-116f, -160f));
+        Pickup(at, 2, P(-104f, -162f), P(-104f, -164f));
+        for (int k = 0; k < 3; k++) HospitalDrop(at, k, k);
+        Camera(at, at.set.Get("Blast"), 160f, 26f, 10f);
+        return Make(14, LevelKind.Rescue, Landmark.BusTerminal, "Bus explosion at the terminal",
+            "A bus exploded at the terminal. Carry the injured to the hospital one by one.", at);
+    }
+
+    private LevelLayout Level15()
+    {
+        AnchorPlacer at = NewLevel();
+        const float quay = CityPlanner.QuayEdge;
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -90f, -196f, 180f);
+        Actor(at, "Robot.0", P(-126f, quay - 36f), 0f);
+        Actor(at, "Robot.1", P(-56f, quay - 36f), 0f);
+        ActorPath(at, "Robot.0", PathUse.Actor, P(-126f, quay - 36f), P(-126f, quay + 4f), P(-110f, quay + 14f));
+        ActorPath(at, "Robot.1", PathUse.Actor, P(-56f, quay - 36f), P(-56f, quay + 4f), P(-70f, quay + 14f));
+        Enemies(at, P(-90f, quay + 12f), P(-140f, quay + 14f), P(-120f, quay + 18f), P(-100f, quay + 12f), P(-80f, quay + 16f),
+            P(-60f, quay + 20f), P(-46f, quay + 12f), P(-126f, quay - 12f), P(-56f, quay - 12f));
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Checkpoint, 0), AnchorKind.Checkpoint, -90f, -204f);
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Checkpoint, 1), AnchorKind.Checkpoint, -90f, quay + 16f);
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Checkpoint, 2), AnchorKind.Checkpoint, -126f, quay - 4f);
+        Camera(at, at.set.Get("Actor.Robot.0"), 60f, 34f, 14f);
+        return Make(15, LevelKind.Shooting, Landmark.Harbour, "Robot invasion at the harbour",
+            "Enemy robots are coming ashore along the piers. Destroy every one.", at);
+    }
+
+    private LevelLayout Level16()
+    {
+        AnchorPlacer at = NewLevel();
+        Building tower = city.Building(Landmark.RooftopTower);
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -51f, -40f, 180f);
+        (float u, float v)[] people = { (0.25f, 0.3f), (0.72f, 0.36f), (0.5f, 0.74f) };
+        for (int k = 0; k < people.Length; k++)
+        {
+            at.Roof(LevelAnchors.Numbered(LevelAnchors.Pickup, k), AnchorKind.Pickup, tower, people[k].u, people[k].v);
+            at.Roof(k == 0 ? LevelAnchors.Picking : LevelAnchors.Numbered(LevelAnchors.Picking, k), AnchorKind.Picking, tower, people[k].u, people[k].v - 0.07f);
+        }
+        (float u, float v)[] fires = { (0.15f, 0.85f), (0.85f, 0.82f), (0.5f, 0.12f) };
+        for (int k = 0; k < fires.Length; k++) at.Roof($"Fire.{k}", AnchorKind.Marker, tower, fires[k].u, fires[k].v);
+        float driveZ = tower.footprint.maxZ + 4f;
+        for (int k = 0; k < people.Length; k++) at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, k), AnchorKind.Drop, tower.footprint.minX + 4f + 11f * k, driveZ);
+        Actor(at, "Ambulance", P(tower.footprint.centerX, -37f), 90f);
+        at.CameraAround(LevelAnchors.CutCam, at.set.Get("Pickup.2").position, 20f, 40f, 14f);
+        return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian Tower roof",
+            "Fire has trapped three people on the roof of the Meridian Tower. Lift them down one at a time.", at);
+    }
+
+    private LevelLayout Level17()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 240f, 135f, 0f);
+        Actor(at, "Woman", P(248f, 160f), -90f);
+        Actor(at, "Criminal.0", P(248f, 164f), 180f);
+        Actor(at, "Criminal.1", P(247.5f, 156f), 0f);
+        Enemies(at, P(248f, 160f), P(244f, 163f), P(243f, 157f), P(236f, 160f), P(238f, 167f));
+        Camera(at, at.set.Get("Actor.Woman"), 250f, 18f, 6f);
+        return Make(17, LevelKind.Shooting, Landmark.None, "Trouble on Dock Street",
+            "Criminals are harassing a woman on Dock Street. Teach them a lesson.", at);
+    }
+
+    private LevelLayout Level18()
+    {
+        AnchorPlacer at = NewLevel();
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 100f, -196f, 180f);
+        Actor(at, "Van", P(150f, -232f), 90f);
+        Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f), P(110f, -232f), P(90f, -244f));
+        Actor(at, "Hostage.0", P(130f, -244f), 0f);
+        Actor(at, "Hostage.1", P(180f, -240f), 0f);
+        Pickup(at, 0, P(130f, -244f), P(130f, -242f));
+        Pickup(at, 1, P(180f, -240f), P(180f, -238f));
+        HospitalDrop(at, 0, 2);
+        HospitalDrop(at, 1, 3);
+        Camera(at, at.set.Get("Enemy.0"), 200f, 40f, 16f);
+        return Make(18, LevelKind.Dual, Landmark.Docks, "Showdown at the docks",
+            "The gang's bosses hold hostages on the docks. Defeat them all and carry the hostages to safety.", at);
+    }
+}
