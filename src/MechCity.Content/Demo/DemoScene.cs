@@ -5,7 +5,7 @@ namespace MechCity.Content.Demo;
 
 /// <summary>
 /// A small scene that shows the platform working before the game's own scenes exist: a lit, textured ground,
-/// shapes in several materials, a glow, glass, fog, and things that move.
+/// shapes in several materials, a glow, glass, fog, things that move, and screen controls (button, slider, stick).
 /// The red box stands at +X, so it must appear on the right; the "F" shapes must read unmirrored.
 /// </summary>
 public static class DemoScene
@@ -45,7 +45,7 @@ public static class DemoScene
         Spawn("Ground", DemoShapes.Plane(400f), groundMaterial, Vector3.Zero, isStatic: true);
 
         Spawn("Red Box (+X)", box, new Material("Red", new Color(0.85f, 0.2f, 0.18f)), new Vector3(3f, 0.75f, 0f), Vector3.One * 1.5f);
-        Spawn("Blue Sphere (-X)", sphere, new Material("Blue", new Color(0.2f, 0.4f, 0.9f)) { smoothness = 0.8f }, new Vector3(-3f, 0.75f, 0f), Vector3.One * 1.5f);
+        GameObject blue = Spawn("Blue Sphere (-X)", sphere, new Material("Blue", new Color(0.2f, 0.4f, 0.9f)) { smoothness = 0.8f }, new Vector3(-3f, 0.75f, 0f), Vector3.One * 1.5f);
         Spawn("Green Cylinder", cylinder, new Material("Green", new Color(0.3f, 0.75f, 0.35f)), new Vector3(0f, 1f, 1.5f), new Vector3(1.2f, 2f, 1.2f));
         Spawn("Chrome Sphere", sphere, new Material("Chrome", new Color(0.75f, 0.75f, 0.8f)) { smoothness = 0.95f }, new Vector3(-1.2f, 0.5f, -2f));
         Spawn("Lamp", sphere, new Material("Lamp", new Color(1f, 0.8f, 0.4f)) { emission = new Color(1f, 0.6f, 0.2f) }, new Vector3(1.3f, 0.35f, -2.2f), Vector3.One * 0.5f);
@@ -62,7 +62,8 @@ public static class DemoScene
         Spawn("Halo", sphere, new Material("Halo", new Color(0.3f, 0.6f, 1f, 0.6f)) { blend = BlendMode.Additive, unlit = true }, new Vector3(-5.5f, 2f, 3f), Vector3.One * 1.6f);
 
         GameObject spinner = Spawn("Spinner", box, new Material("Gold", new Color(0.95f, 0.75f, 0.25f)) { smoothness = 0.7f }, new Vector3(0f, 3.2f, 1.5f), Vector3.One * 0.9f);
-        spinner.AddComponent<DemoSpinner>().axis = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
+        DemoSpinner spin = spinner.AddComponent<DemoSpinner>();
+        spin.axis = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
 
         BuildLetterF(box, new Vector3(-7f, 0f, 6f));
         Spawn("Sign", DemoShapes.Plane(2f), new Material("Sign", Color.white) { mainTexture = DemoTextures.Letter(128), doubleSided = true },
@@ -76,6 +77,9 @@ public static class DemoScene
             Spawn($"Pillar L{i}", box, pillar, new Vector3(-9f, 3f, z), new Vector3(1.2f, 6f, 1.2f), isStatic: true);
             Spawn($"Pillar R{i}", box, pillar, new Vector3(9f, 3f, z), new Vector3(1.2f, 6f, 1.2f), isStatic: true);
         }
+
+        blue.AddComponent<DemoMover>();
+        DemoUi.Build(spin);
     }
 
     /// <summary>A letter F of boxes, standing on the ground and facing the camera (-Z).</summary>

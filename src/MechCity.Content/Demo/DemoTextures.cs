@@ -36,6 +36,23 @@ internal static class DemoTextures
         return texture;
     }
 
+    /// <summary>A white disc with a soft edge on a clear background: round UI shapes.</summary>
+    public static Texture2D Disc(int size)
+    {
+        var texture = new Texture2D(size, size, "disc") { wrapMode = TextureWrapMode.Clamp };
+        float radius = size * 0.5f - 1f, centre = (size - 1) * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float distance = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre));
+                texture.SetPixel(x, y, Color.white.WithAlpha(Math.Clamp(radius - distance, 0f, 1f)));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
     /// <summary>An "F" in the top-left quarter: mirrored or upside-down drawing shows at a glance.</summary>
     public static Texture2D Letter(int size)
     {

@@ -30,8 +30,7 @@ public sealed partial class WindowHost
     {
         int width = renderWidth, height = renderHeight;
         Raylib.BeginDrawing();
-        UsePixelSpace(width, height);
-        renderer.Render(loop, width, height);
+        DrawGame(width, height);
         bool saved = Capture(path, width, height);
         Raylib.EndDrawing();
         return saved;

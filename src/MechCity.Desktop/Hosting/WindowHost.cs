@@ -46,6 +46,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         renderer = new SceneRenderer();
         fonts = new FontLibrary();
         input = new InputFeed(loop);
+        ui = new UiPainter(fonts, renderer);
         AudioMixer.Current = new AudioMixer();
         audio = RaylibAudioOutput.Open(AudioMixer.Current);
         loop.Render += OnRender;
@@ -59,6 +60,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     public SceneRenderer renderer { get; }
 
     public FontLibrary fonts { get; }
+
+    public UiPainter ui { get; }
 
     public FrameTimer frames { get; } = new();
 
@@ -119,14 +122,21 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         int width = renderWidth, height = renderHeight;
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
-        UsePixelSpace(width, height);
-        renderer.Render(loop, width, height);
+        DrawGame(width, height);
         CaptureIfRequested(width, height);
         DrawOverlays(width, height);
         Rlgl.DrawRenderBatchActive();
         long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         frames.TickDrawing(Stopwatch.GetElapsedTime(start, submitted).TotalSeconds, Stopwatch.GetElapsedTime(submitted).TotalSeconds);
+    }
+
+    /// <summary>What the game shows (world, then UI), without the host's overlays.</summary>
+    private void DrawGame(int width, int height)
+    {
+        UsePixelSpace(width, height);
+        renderer.Render(loop, width, height);
+        ui.Draw();
     }
 
     /// <summary>2D drawing in drawable pixels (raylib would otherwise scale window points on high-DPI screens).</summary>

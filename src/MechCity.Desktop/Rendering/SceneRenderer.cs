@@ -100,6 +100,9 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
+    /// <summary>The GPU copy of a texture (uploaded or refreshed as needed), for the UI's sprites.</summary>
+    internal uint TextureFor(Texture2D texture) => GpuTexture.Get(texture, resources).id;
+
     internal static RaylibColor ToRaylib(Color c)
     {
         static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
