@@ -29,6 +29,22 @@ public sealed class BoxCollider : Collider
         }
     }
 
+    /// <summary>The box as physics placed it (world centre, rotation, half extents), for static colliders.</summary>
+    internal bool TryGetWorldBox(out Vector3 worldCenter, out Quaternion worldRotation, out Vector3 halfExtents)
+    {
+        if (staticBody is null || shapes.Count == 0 || shapes[0] is not BoxShape box)
+        {
+            worldCenter = default;
+            worldRotation = Quaternion.Identity;
+            halfExtents = default;
+            return false;
+        }
+        worldCenter = staticBody.Position.ToN();
+        worldRotation = staticBody.Orientation.ToN();
+        halfExtents = box.Size.ToN() * 0.5f;
+        return true;
+    }
+
     internal override RigidBodyShape CreateShape(Vector3 absoluteScale, out Vector3 offset, out Quaternion rotation, out float volume)
     {
         Vector3 extents = Vector3.Max(Vector3.Abs(sizeValue) * absoluteScale, new Vector3(ShapeLimits.MinimumSize));

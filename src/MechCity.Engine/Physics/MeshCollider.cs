@@ -37,6 +37,19 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 absoluteScale, out Vector3 offset, out Quaternion rotation, out float volume) =>
         throw new NotSupportedException("Meshes are built as triangles.");
 
+    /// <summary>Appends the corners of every triangle as physics placed them (world space), three per triangle.</summary>
+    internal void CopyWorldTriangles(List<Vector3> corners)
+    {
+        foreach (RigidBodyShape shape in shapes)
+        {
+            if (shape is not TriangleShape triangle) continue;
+            triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+            corners.Add(a.ToN());
+            corners.Add(b.ToN());
+            corners.Add(c.ToN());
+        }
+    }
+
     /// <summary>One Jitter triangle per mesh triangle, in the transform's frame with its signed scale applied.</summary>
     internal void CreateTriangles(Vector3 scale, List<RigidBodyShape> into)
     {

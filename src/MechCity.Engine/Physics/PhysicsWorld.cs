@@ -61,6 +61,15 @@ internal sealed partial class PhysicsWorld : IDisposable
         world.Dispose();
     }
 
+    /// <summary>Live static, solid colliders on the given layers: the ground and obstacles navigation is baked from.</summary>
+    internal void CollectStaticSolids(int layerMask, List<Collider> results)
+    {
+        foreach (Collider collider in staticColliders)
+        {
+            if (!collider.isTrigger && (layerMask & (1 << collider.gameObject.layer)) != 0) results.Add(collider);
+        }
+    }
+
     /// <summary>The collider a Jitter shape belongs to. Reads only, so the broad phase may call it from worker threads.</summary>
     internal static Collider? OwnerOf(RigidBodyShape shape)
     {
