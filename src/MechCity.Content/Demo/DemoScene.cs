@@ -79,6 +79,7 @@ public static class DemoScene
         }
 
         blue.AddComponent<DemoMover>();
+        DemoEffects.Build(spinner);
         DemoUi.Build(spin);
     }
 

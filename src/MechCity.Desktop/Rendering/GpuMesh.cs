@@ -115,16 +115,10 @@ internal sealed class GpuMesh : IDisposable
                 position = positions[s],
                 normal = normals[s],
                 uv = hasUv ? uvs[s] : default,
-                color = hasColor ? Pack(colors[s]) : 0xFFFFFFFFu,
+                color = hasColor ? ColorBytes.Pack(colors[s]) : 0xFFFFFFFFu,
             };
         }
         return result;
-    }
-
-    private static uint Pack(Color c)
-    {
-        static uint Byte(float v) => (uint)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return Byte(c.r) | Byte(c.g) << 8 | Byte(c.b) << 16 | Byte(c.a) << 24;
     }
 
     /// <summary>Frees the buffers; only <see cref="GpuResources"/> calls it, so nothing is freed twice.</summary>

@@ -83,8 +83,7 @@ public sealed partial class SceneRenderer
         ShaderProgram.Set(locations.pointColors, lighting.pointColors);
         ShaderProgram.Set(locations.pointCount, lighting.pointCount);
         ShaderProgram.Set(locations.fogColor, ToVector(RenderSettings.fogColor));
-        float start = RenderSettings.fogStartDistance, span = RenderSettings.fogEndDistance - start;
-        ShaderProgram.Set(locations.fogRange, RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero);
+        ShaderProgram.Set(locations.fogRange, FogRange());
         boundUnlit = 0;
         boundAdditive = 0;
         boundTextured = 0;

@@ -22,6 +22,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly InstanceBuffer instanceBuffer = new();
     private readonly ShaderProgram lit;
     private readonly SkyPass sky;
+    private readonly EffectPass effects;
     private readonly LitLocations locations;
     private int framesSinceSweep;
 
@@ -31,6 +32,7 @@ public sealed partial class SceneRenderer : IDisposable
         queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null };
         lit = ShaderProgram.Compile("lit", LitShaderSource.Vertex, LitShaderSource.Fragment);
         sky = new SkyPass();
+        effects = new EffectPass();
         locations = new LitLocations(lit);
     }
 
@@ -64,6 +66,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         Clear(camera);
         DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
+        stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats);
         RestoreRaylibState();
 
         if (++framesSinceSweep >= SweepInterval)
@@ -72,6 +75,13 @@ public sealed partial class SceneRenderer : IDisposable
             resources.Sweep();
         }
         stats.uploads = resources.count;
+    }
+
+    /// <summary>Fog start and 1 / (end - start) as the shaders take them; zero when fog is off.</summary>
+    private static Vector2 FogRange()
+    {
+        float start = RenderSettings.fogStartDistance, span = RenderSettings.fogEndDistance - start;
+        return RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
     }
 
     private static void Clear(Camera camera)
@@ -103,17 +113,14 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>The GPU copy of a texture (uploaded or refreshed as needed), for the UI's sprites.</summary>
     internal uint TextureFor(Texture2D texture) => GpuTexture.Get(texture, resources).id;
 
-    internal static RaylibColor ToRaylib(Color c)
-    {
-        static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-        return new RaylibColor(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
-    }
+    internal static RaylibColor ToRaylib(Color c) => new(ColorBytes.Byte(c.r), ColorBytes.Byte(c.g), ColorBytes.Byte(c.b), ColorBytes.Byte(c.a));
 
     public void Dispose()
     {
         resources.Dispose();
         instanceBuffer.Dispose();
         sky.Dispose();
+        effects.Dispose();
         lit.Dispose();
     }
 }
