@@ -98,10 +98,14 @@ internal sealed class SceneSystem
         SceneManager.RaiseSceneLoaded(scene);
     }
 
-    private IEnumerable<Scene> LoadedScenes()
+    private readonly Scene[] loadedScenes = new Scene[2];
+
+    /// <summary>The active scene, then the persistent one; no allocation, as searches may run every frame.</summary>
+    private Scene[] LoadedScenes()
     {
-        yield return activeScene;
-        yield return persistent;
+        loadedScenes[0] = activeScene;
+        loadedScenes[1] = persistent;
+        return loadedScenes;
     }
 
     public GameObject? Find(string nameOrPath)
@@ -122,49 +126,32 @@ internal sealed class SceneSystem
             }
             return null;
         }
+        return FirstActive(go => go.name == nameOrPath);
+    }
+
+    public GameObject? FindWithTag(string tag) => FirstActive(go => go.CompareTag(tag));
+
+    /// <summary>The first active object in scene order (roots in order, each tree pre-order) that matches.</summary>
+    private GameObject? FirstActive(Func<GameObject, bool> match)
+    {
         foreach (Scene scene in LoadedScenes())
         {
             foreach (GameObject root in scene.roots)
             {
-                GameObject? found = FindActive(root, nameOrPath);
+                GameObject? found = FirstActive(root, match);
                 if (found is not null) return found;
             }
         }
         return null;
     }
 
-    private static GameObject? FindActive(GameObject go, string name)
+    private static GameObject? FirstActive(GameObject go, Func<GameObject, bool> match)
     {
         if (!go.activeInHierarchy) return null;
-        if (go.name == name) return go;
+        if (match(go)) return go;
         foreach (Transform child in go.transform.children)
         {
-            GameObject? found = FindActive(child.gameObject, name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    public GameObject? FindWithTag(string tag)
-    {
-        foreach (Scene scene in LoadedScenes())
-        {
-            foreach (GameObject root in scene.roots)
-            {
-                GameObject? found = FindTagged(root, tag);
-                if (found is not null) return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? FindTagged(GameObject go, string tag)
-    {
-        if (!go.activeInHierarchy) return null;
-        if (go.CompareTag(tag)) return go;
-        foreach (Transform child in go.transform.children)
-        {
-            GameObject? found = FindTagged(child.gameObject, tag);
+            GameObject? found = FirstActive(child.gameObject, match);
             if (found is not null) return found;
         }
         return null;
