@@ -106,7 +106,7 @@ public static partial class CityTextures
         painter.Shade((u, v, _) =>
         {
             float patches = Noise.Fractal(u, v, 4, 4, seed + 31);
-            float blades = Noise.Value(u * 256f, v * 64f, 256, seed + 32);
+            float blades = Noise.Value(u * 256f, v * 64f, 256, 64, seed + 32);
             float speck = Noise.Random01((int)(u * 256), (int)(v * 256), seed + 33);
             var c = Color.Lerp(new Color(0.2f, 0.36f, 0.12f), new Color(0.36f, 0.52f, 0.18f), patches);
             c = TexturePainter.Scale(c, 0.85f + blades * 0.3f);

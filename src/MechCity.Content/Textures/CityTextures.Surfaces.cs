@@ -50,7 +50,7 @@ public static partial class CityTextures
             int px = (int)(u * panels), py = (int)(v * panels);
             float fx = u * panels - px, fy = v * panels - py;
             float tint = Noise.Random01(px, py, seed + 61);
-            float brushed = Noise.Value(u * 8f, v * 256f, 256, seed + 62) * 0.5f + Noise.Value(u * 4f, v * 128f, 128, seed + 63) * 0.5f;
+            float brushed = Noise.Value(u * 8f, v * 256f, 8, 256, seed + 62) * 0.5f + Noise.Value(u * 4f, v * 128f, 4, 128, seed + 63) * 0.5f;
             float grime = Noise.Fractal(u, v, 4, 3, seed + 64);
             float k = 0.56f + tint * 0.08f + brushed * 0.08f - MathF.Max(0f, grime - 0.55f) * 0.35f;
             var c = new Color(k, k * 1.01f, k * 1.04f);

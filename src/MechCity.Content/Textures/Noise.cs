@@ -22,13 +22,16 @@ public static class Noise
     public static float Random01(int x, int y, int seed) => (Hash(x, y, seed) & 0xFFFFFF) / 16777215f;
 
     /// <summary>Smooth value noise in 0..1 on a lattice that wraps every <paramref name="period"/> cells.</summary>
-    public static float Value(float x, float y, int period, int seed)
+    public static float Value(float x, float y, int period, int seed) => Value(x, y, period, period, seed);
+
+    /// <summary>Value noise wrapping every <paramref name="periodX"/> cells across and <paramref name="periodY"/> up (stretched grain).</summary>
+    public static float Value(float x, float y, int periodX, int periodY, int seed)
     {
         int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
         float fx = x - x0, fy = y - y0;
         float sx = fx * fx * (3f - 2f * fx), sy = fy * fy * (3f - 2f * fy);
-        int Wrap(int v) => ((v % period) + period) % period;
-        int xa = Wrap(x0), xb = Wrap(x0 + 1), ya = Wrap(y0), yb = Wrap(y0 + 1);
+        static int Wrap(int v, int period) => ((v % period) + period) % period;
+        int xa = Wrap(x0, periodX), xb = Wrap(x0 + 1, periodX), ya = Wrap(y0, periodY), yb = Wrap(y0 + 1, periodY);
         float a = Random01(xa, ya, seed), b = Random01(xb, ya, seed), c = Random01(xa, yb, seed), d = Random01(xb, yb, seed);
         return Lerp(Lerp(a, b, sx), Lerp(c, d, sx), sy);
     }

@@ -1,0 +1,81 @@
+using MechCity.Content.Textures;
+using MechCity.Engine;
+
+namespace MechCity.Engine.Tests.Content;
+
+public sealed class TextureTests
+{
+    private static readonly Dictionary<string, Func<Texture2D>> Tiling = new()
+    {
+        ["brick facade"] = () => CityTextures.Facade(FacadeStyle.Brick, false),
+        ["office facade at night"] = () => CityTextures.Facade(FacadeStyle.Office, true, 3),
+        ["asphalt"] = () => CityTextures.Asphalt(),
+        ["avenue"] = () => CityTextures.Asphalt(RoadMarking.Avenue),
+        ["pavement"] = () => CityTextures.Pavement(),
+        ["grass"] = () => CityTextures.Grass(),
+        ["water"] = () => CityTextures.Water(),
+        ["metal panels"] = () => CityTextures.MetalPanels(),
+    };
+
+    public static TheoryData<string> TilingNames => new(Tiling.Keys);
+
+    [Theory]
+    [MemberData(nameof(TilingNames))]
+    public void Tiling_textures_have_no_seam(string name)
+    {
+        Texture2D t = Tiling[name]();
+        // Across the wrap the step between neighbours is no bigger than steps inside the texture.
+        float seamX = ColumnStep(t, t.width - 1, 0), insideX = (ColumnStep(t, t.width / 2 - 1, t.width / 2) + ColumnStep(t, t.width / 3, t.width / 3 + 1)) * 0.5f;
+        float seamY = RowStep(t, t.height - 1, 0), insideY = (RowStep(t, t.height / 2 - 1, t.height / 2) + RowStep(t, t.height / 3, t.height / 3 + 1)) * 0.5f;
+        Assert.True(seamX <= insideX * 2.5f + 0.02f, $"{name}: seam across x ({seamX} vs {insideX})");
+        Assert.True(seamY <= insideY * 2.5f + 0.02f, $"{name}: seam across y ({seamY} vs {insideY})");
+    }
+
+    [Fact]
+    public void Night_facades_light_some_windows_and_darken_the_rest()
+    {
+        float Brightness(Texture2D t, out float litShare)
+        {
+            float sum = 0f;
+            int lit = 0;
+            for (int i = 0; i < t.pixels.Length; i += 4)
+            {
+                float b = (t.pixels[i] + t.pixels[i + 1] + t.pixels[i + 2]) / (3f * 255f);
+                sum += b;
+                if (t.pixels[i] > 200 && t.pixels[i + 1] > 150) lit++;
+            }
+            litShare = lit / (t.pixels.Length / 4f);
+            return sum / (t.pixels.Length / 4f);
+        }
+        foreach (FacadeStyle style in Enum.GetValues<FacadeStyle>())
+        {
+            float day = Brightness(CityTextures.Facade(style, false), out _);
+            float night = Brightness(CityTextures.Facade(style, true), out float litShare);
+            Assert.True(night < day * 0.7f, $"{style}: night is not darker");
+            Assert.InRange(litShare, 0.02f, 0.5f);
+        }
+    }
+
+    [Fact]
+    public void Same_seed_paints_the_same_texture()
+    {
+        Assert.Equal(CityTextures.Pavement(4).pixels, CityTextures.Pavement(4).pixels);
+        Assert.NotEqual(CityTextures.Facade(FacadeStyle.Brick, true, 1).pixels, CityTextures.Facade(FacadeStyle.Brick, true, 2).pixels);
+    }
+
+    private static float ColumnStep(Texture2D t, int x0, int x1)
+    {
+        float sum = 0f;
+        for (int y = 0; y < t.height; y++) sum += Difference(t.GetPixel(x0, y), t.GetPixel(x1, y));
+        return sum / t.height;
+    }
+
+    private static float RowStep(Texture2D t, int y0, int y1)
+    {
+        float sum = 0f;
+        for (int x = 0; x < t.width; x++) sum += Difference(t.GetPixel(x, y0), t.GetPixel(x, y1));
+        return sum / t.width;
+    }
+
+    private static float Difference(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
+}
