@@ -48,7 +48,7 @@ public sealed class MeshBuilder
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         positions.Add(Vector3.Transform(position, transformValue));
-        normals.Add(Vec3.Normalized(Vector3.TransformNormal(normal, normalMatrix)));
+        normals.Add(Unit(Vector3.TransformNormal(normal, normalMatrix)));
         uvs.Add(uvOverride ?? uv);
         colors.Add(color);
         return positions.Count - 1;
@@ -82,7 +82,7 @@ public sealed class MeshBuilder
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
     {
         // The diagonals' cross product averages both triangles' normals (outward for clockwise fronts).
-        Vector3 n = Vec3.Normalized(Vector3.Cross(c - a, d - b));
+        Vector3 n = Unit(Vector3.Cross(c - a, d - b));
         if (n == Vector3.Zero) n = FaceNormal(a, b, c);
         int ia = AddVertex(a, n, uvA);
         int ib = AddVertex(b, n, uvB);
@@ -165,7 +165,14 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Outward normal of a clockwise front face (left-handed space).</summary>
-    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Vec3.Normalized(Vector3.Cross(b - a, c - a));
+    public static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c) => Unit(Vector3.Cross(b - a, c - a));
+
+    // Unlike Vec3.Normalized, keeps the direction of the tiny vectors millimetre-sized details produce.
+    private static Vector3 Unit(Vector3 v)
+    {
+        float length = v.Length();
+        return length > 1e-20f ? v / length : Vec3.up;
+    }
 
     /// <summary>Restores the builder's transform when disposed.</summary>
     public readonly struct TransformScope : IDisposable

@@ -10,34 +10,55 @@ public static partial class Shapes
     /// (a cone). Smooth sides share normals around; flat sides show their facets. Caps are flat.
     /// </summary>
     public static void Frustum(MeshBuilder b, float bottomRadius, float topRadius, float height, int segments = 12,
+        bool smooth = true, bool capBottom = true, bool capTop = true) =>
+        Loft(b, new Vector2(bottomRadius), new Vector2(topRadius), height, segments, smooth, capBottom, capTop);
+
+    /// <summary>
+    /// A tapered tube of elliptical section standing on y = 0: radii (x, z) at the bottom and at the top (torsos,
+    /// limbs, hulls). A zero top or bottom closes to a point.
+    /// </summary>
+    public static void Loft(MeshBuilder b, Vector2 bottomRadii, Vector2 topRadii, float height, int segments = 12,
         bool smooth = true, bool capBottom = true, bool capTop = true)
     {
         if (height <= 0f) throw new ArgumentOutOfRangeException(nameof(height), "Height must be positive.");
-        if (bottomRadius <= 0f && topRadius <= 0f) throw new ArgumentException("At least one radius must be positive.");
+        bool pointBottom = bottomRadii.X <= 0f || bottomRadii.Y <= 0f, pointTop = topRadii.X <= 0f || topRadii.Y <= 0f;
+        if (pointBottom && pointTop) throw new ArgumentException("At least one end must have a positive radius.");
+        if (pointBottom) bottomRadii = Vector2.Zero;
+        if (pointTop) topRadii = Vector2.Zero;
         segments = Math.Max(3, segments);
-        float slope = (bottomRadius - topRadius) / height;
+        var top = new Vector3(0f, height, 0f);
+        Vector3 At(float u, float t)
+        {
+            Vector3 d = Around(u);
+            Vector2 r = Vector2.Lerp(bottomRadii, topRadii, t);
+            return new Vector3(d.X * r.X, height * t, d.Z * r.Y);
+        }
+        // Outward normal from the surface's two tangents: along the height and around.
+        Vector3 NormalAt(float u)
+        {
+            Vector3 up = At(u, 1f) - At(u, 0f);
+            Vector3 around = At(u + 0.001f, 0.5f) - At(u - 0.001f, 0.5f);
+            Vector3 n = Vec3.Normalized(Vector3.Cross(up, around));
+            Vector3 d = Around(u);
+            return Vector3.Dot(n, d) < 0f ? -n : n;
+        }
 
         for (int s = 0; s < segments; s++)
         {
-            float u0 = (float)s / segments, u1 = (float)(s + 1) / segments;
-            Vector3 d0 = Around(u0), d1 = Around(u1), dm = Around((u0 + u1) * 0.5f);
-            Vector3 n0 = Vec3.Normalized(new Vector3(d0.X, slope, d0.Z));
-            Vector3 n1 = Vec3.Normalized(new Vector3(d1.X, slope, d1.Z));
-            if (!smooth) n0 = n1 = Vec3.Normalized(new Vector3(dm.X, slope, dm.Z));
-            Vector3 b0 = d0 * bottomRadius, b1 = d1 * bottomRadius;
-            Vector3 t0 = d0 * topRadius + new Vector3(0f, height, 0f), t1 = d1 * topRadius + new Vector3(0f, height, 0f);
-            if (topRadius <= 0f)
+            float u0 = (float)s / segments, u1 = (float)(s + 1) / segments, um = (u0 + u1) * 0.5f;
+            Vector3 n0 = NormalAt(u0), n1 = NormalAt(u1), nm = NormalAt(um);
+            if (!smooth) n0 = n1 = nm;
+            Vector3 b0 = At(u0, 0f), b1 = At(u1, 0f), t0 = At(u0, 1f), t1 = At(u1, 1f);
+            if (pointTop)
             {
-                Vector3 nApex = Vec3.Normalized(new Vector3(dm.X, slope, dm.Z));
                 int a = b.AddVertex(b0, n0, new Vector2(u0, 0f));
-                int apex = b.AddVertex(new Vector3(0f, height, 0f), smooth ? nApex : n0, new Vector2((u0 + u1) * 0.5f, 1f));
+                int apex = b.AddVertex(top, nm, new Vector2(um, 1f));
                 int c = b.AddVertex(b1, n1, new Vector2(u1, 0f));
                 b.AddTriangle(a, apex, c);
             }
-            else if (bottomRadius <= 0f)
+            else if (pointBottom)
             {
-                Vector3 nApex = Vec3.Normalized(new Vector3(dm.X, slope, dm.Z));
-                int apex = b.AddVertex(Vector3.Zero, smooth ? nApex : n0, new Vector2((u0 + u1) * 0.5f, 0f));
+                int apex = b.AddVertex(Vector3.Zero, nm, new Vector2(um, 0f));
                 int t = b.AddVertex(t0, n0, new Vector2(u0, 1f));
                 int c = b.AddVertex(t1, n1, new Vector2(u1, 1f));
                 b.AddTriangle(apex, t, c);
@@ -52,8 +73,8 @@ public static partial class Shapes
                 b.AddQuadIndices(a, bb, c, d);
             }
         }
-        if (capBottom && bottomRadius > 0f) Disc(b, bottomRadius, 0f, segments, Vec3.down);
-        if (capTop && topRadius > 0f) Disc(b, topRadius, height, segments, Vec3.up);
+        if (capBottom && !pointBottom) Disc(b, bottomRadii, 0f, segments, Vec3.down);
+        if (capTop && !pointTop) Disc(b, topRadii, height, segments, Vec3.up);
     }
 
     public static void Cylinder(MeshBuilder b, float radius, float height, int segments = 12, bool smooth = true) =>
@@ -184,14 +205,15 @@ public static partial class Shapes
         }
     }
 
-    /// <summary>A flat disc of <paramref name="radius"/> at height <paramref name="y"/> facing <paramref name="normal"/> (up or down).</summary>
-    private static void Disc(MeshBuilder b, float radius, float y, int segments, Vector3 normal)
+    /// <summary>A flat elliptical disc of <paramref name="radii"/> (x, z) at height <paramref name="y"/> facing <paramref name="normal"/> (up or down).</summary>
+    private static void Disc(MeshBuilder b, Vector2 radii, float y, int segments, Vector3 normal)
     {
         var centre = new Vector3(0f, y, 0f);
+        var scale = new Vector3(radii.X, 0f, radii.Y);
         for (int s = 0; s < segments; s++)
         {
             Vector3 d0 = Around((float)s / segments), d1 = Around((float)(s + 1) / segments);
-            Vector3 p0 = centre + d0 * radius, p1 = centre + d1 * radius;
+            Vector3 p0 = centre + d0 * scale, p1 = centre + d1 * scale;
             FacingTriangle(b, centre, p0, p1, new Vector2(0.5f, 0.5f), DiscUv(d0), DiscUv(d1), normal);
         }
     }

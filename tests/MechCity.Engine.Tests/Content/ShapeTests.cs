@@ -25,6 +25,8 @@ public sealed class ShapeTests
         ["cone"] = () => Shapes.Make("cone", b => Shapes.Cone(b, 1f, 2f)),
         ["frustum"] = () => Shapes.Make("frustum", b => Shapes.Frustum(b, 1f, 0.4f, 1f, 10)),
         ["upside-down cone"] = () => Shapes.Make("upside-down cone", b => Shapes.Frustum(b, 0f, 0.7f, 1f, 8)),
+        ["elliptical loft"] = () => Shapes.Make("elliptical loft", b => Shapes.Loft(b, new Vector2(0.3f, 0.15f), new Vector2(0.2f, 0.18f), 0.6f, 12)),
+        ["faceted loft to a point"] = () => Shapes.Make("faceted loft to a point", b => Shapes.Loft(b, new Vector2(0.4f, 0.2f), Vector2.Zero, 1f, 7, smooth: false)),
         ["sphere"] = () => Shapes.Make("sphere", b => Shapes.Sphere(b, 1f)),
         ["faceted sphere"] = () => Shapes.Make("faceted sphere", b => Shapes.Sphere(b, 1f, 8, 5, smooth: false)),
         ["ellipsoid"] = () => Shapes.Make("ellipsoid", b => Shapes.Ellipsoid(b, new Vector3(0.3f, 1f, 0.6f))),

@@ -1,0 +1,51 @@
+using MechCity.Content.Rigs;
+using MechCity.Engine;
+
+namespace MechCity.Content.Clips;
+
+/// <summary>
+/// Every clip of <see cref="ClipNames"/> built for one skeleton (clips hold bone paths and heights, so each build
+/// has its own set). Clips are shared assets: many characters of a build play the same instances.
+/// </summary>
+public sealed class ClipLibrary
+{
+    private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+
+    public ClipLibrary(HumanoidSkeleton skeleton, ClipStyle style)
+    {
+        this.skeleton = skeleton ?? throw new ArgumentNullException(nameof(skeleton));
+        foreach (ClipRecipe recipe in ClipRecipes.All(style)) clips[recipe.name] = recipe.Build(skeleton, style.tempo);
+    }
+
+    public HumanoidSkeleton skeleton { get; }
+
+    public IReadOnlyCollection<string> names => clips.Keys;
+
+    public IEnumerable<AnimationClip> all => clips.Values;
+
+    private static ClipLibrary? robot, adult, light;
+
+    public static ClipLibrary Robot => robot ??= new ClipLibrary(HumanoidSkeleton.Robot, ClipStyle.Mech(HumanoidSkeleton.Robot));
+
+    public static ClipLibrary Adult => adult ??= new ClipLibrary(HumanoidSkeleton.Adult, ClipStyle.Person(HumanoidSkeleton.Adult));
+
+    public static ClipLibrary Light => light ??= new ClipLibrary(HumanoidSkeleton.Light, ClipStyle.Person(HumanoidSkeleton.Light));
+
+    /// <summary>The clip named <paramref name="name"/> (or one of <see cref="ClipNames.aliases"/>).</summary>
+    public AnimationClip Get(string name) =>
+        TryGet(name, out AnimationClip? clip) ? clip : throw new KeyNotFoundException($"No clip named '{name}'. Clips: {string.Join(", ", clips.Keys)}.");
+
+    public bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AnimationClip? clip)
+    {
+        if (clips.TryGetValue(name, out clip)) return true;
+        return ClipNames.aliases.TryGetValue(name, out string? target) && clips.TryGetValue(target, out clip);
+    }
+
+    /// <summary>Adds every clip, and every alias under its own name, to a legacy animation component.</summary>
+    public void AddTo(Animation animation)
+    {
+        ArgumentNullException.ThrowIfNull(animation);
+        foreach (AnimationClip clip in clips.Values) animation.AddClip(clip);
+        foreach ((string alias, string target) in ClipNames.aliases) animation.AddClip(clips[target], alias);
+    }
+}
