@@ -121,4 +121,29 @@ public sealed class ServiceTests : IDisposable
         game.host.Advance(10f);
         Assert.False(completed);
     }
+
+    [Fact]
+    public void The_shipped_links_file_holds_web_addresses_only()
+    {
+        GameLinks links = GameLinks.Load(Path.Combine(AppContext.BaseDirectory, GameLinks.FileName));
+        Assert.NotEmpty(links.privacyPolicy);
+        foreach (string url in links.privacyPolicy.Append(links.rateGame).Append(links.moreGames))
+        {
+            Assert.True(WebAddress.TryParse(url, out _), url);
+        }
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"privacyPolicy\": 5}")]
+    public void A_damaged_links_file_leaves_the_links_empty(string text)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(GameLinks.FileName), text);
+        GameLinks links = GameLinks.Load(folder.File(GameLinks.FileName));
+        Assert.Empty(links.privacyPolicy);
+        Assert.Equal("", links.rateGame);
+        Assert.False(GameLinks.Load(folder.File("missing.json")).privacyPolicy.Any());
+    }
 }
