@@ -1,17 +1,22 @@
 using MechCity.Content.Demo;
+using MechCity.Content.Scenes;
 using MechCity.Engine;
+using MechCity.Game.Flow;
 
 namespace MechCity.Content;
 
 /// <summary>Everything Content adds to the engine at start-up: the scene builders. The host calls <see cref="RegisterAll"/> once.</summary>
 public static class ContentCatalog
 {
-    /// <summary>The scene the game opens in when no other is asked for: the first game scene.</summary>
-    public static string startScene => DemoScene.Name;
+    /// <summary>The scene the game opens in when no other is asked for: the boot scene with the first-run consent.</summary>
+    public static string startScene => SceneNames.Boot;
 
     public static void RegisterAll()
     {
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);
+        SceneRegistry.Register(SceneNames.Boot, BootScene.Build);
+        SceneRegistry.Register(SceneNames.Splash, SplashScene.Build);
+        SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
     }
 }

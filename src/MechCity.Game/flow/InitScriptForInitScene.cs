@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -13,6 +14,12 @@ public sealed class InitScriptForInitScene : Behaviour
     /// <summary>The consent dialogue object.</summary>
     public GameObject dialog = null!;
 
+    /// <summary>The dialogue's background, yes button and privacy-policy button images.</summary>
+    public Image? bg, okButton, privacyButton;
+
+    /// <summary>The publisher's pictures put on those images when the scene starts.</summary>
+    public Sprite? group1Dialog, group1okButton, group1privacyButton;
+
     /// <summary>Privacy-policy addresses, one per publisher identity.</summary>
     public List<string> privacyPolicyLink = new();
 
@@ -26,6 +33,9 @@ public sealed class InitScriptForInitScene : Behaviour
     protected override void Start()
     {
         dialog.SetActive(showConsent());
+        Dress(bg, group1Dialog);
+        Dress(okButton, group1okButton);
+        Dress(privacyButton, group1privacyButton);
         if (SavedKeys.FirstTime.Read() == 1) ToNextScene();
     }
 
@@ -63,6 +73,11 @@ public sealed class InitScriptForInitScene : Behaviour
         dialog.SetActive(false);
         WriteAnswer(value);
         ToNextScene();
+    }
+
+    private static void Dress(Image? image, Sprite? sprite)
+    {
+        if (image is not null && sprite is not null) image.sprite = sprite;
     }
 
     private static void WriteAnswer(int value)
