@@ -27,7 +27,7 @@ public static class DailyAwardDialog
 
         var clip = new AnimationClip(OpenClip, 0.75f, WrapMode.Once);
         clip.Track("Scroll").Scale(0f, new Vector3(1f, 0.05f, 1f)).Scale(0.3f, Vector3.One);
-        clip.Track("Scroll/Seal").Scale(0f, Vector3.Zero).Scale(0.45f, new Vector3(2.2f)).Scale(0.6f, Vector3.One);
+        clip.Track("Scroll/Seal").Scale(0f, new Vector3(0.01f)).Scale(0.45f, new Vector3(2.2f)).Scale(0.6f, Vector3.One);
         clip.AddEvent(0.02f, nameof(DailyAwardHandler.playScrollSound));
         clip.AddEvent(0.6f, nameof(DailyAwardHandler.playStampSound));
         Animation animation = blocker.gameObject.AddComponent<Animation>();

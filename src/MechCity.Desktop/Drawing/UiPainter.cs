@@ -56,6 +56,9 @@ public sealed class UiPainter
         if (triangles.Count == 0) return;
         uint texture = item.texture is { } t ? renderer.TextureFor(t) : Rlgl.GetTextureIdDefault();
         RaylibColor c = SceneRenderer.ToRaylib(item.color);
+        // Start each image on a fresh batch: when two images in a row use different textures, raylib opens the
+        // second draw without setting its mode, and its triangles are then drawn as quads (garbled panels and text).
+        Rlgl.DrawRenderBatchActive();
         Rlgl.CheckRenderBatchLimit(triangles.Count);
         // After Begin: raylib resets the texture when a draw of another kind begins.
         Rlgl.Begin(DrawMode.Triangles);

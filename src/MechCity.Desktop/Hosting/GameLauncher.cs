@@ -3,6 +3,7 @@ using MechCity.Content;
 using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Storage;
+using MechCity.Game.Services;
 
 namespace MechCity.Desktop.Hosting;
 
@@ -15,6 +16,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         string? folder = PrepareStorage(options.dataDirectory);
+        GameServices.UseDesktop(folder, openLinks: !options.headless && options.scriptPath is null && options.screenshotPath is null);
         WindowHost? window = null;
         try
         {
@@ -46,6 +48,7 @@ public static class GameLauncher
         finally
         {
             window?.Dispose();
+            GameServices.Shutdown();
             Log.Info("Mech City closed.");
             Log.Close();
         }

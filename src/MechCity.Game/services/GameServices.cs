@@ -19,14 +19,16 @@ public static class GameServices
 
     public static ILinkOpener Links { get; set; } = new LogOnlyLinkOpener();
 
-    /// <summary>Host start-up, after the data folder is prepared: events go to its file, links to the system's opener.</summary>
-    public static void UseDesktop(string dataFolder)
+    /// <summary>
+    /// Host start-up, after the data folder is prepared (null when there is none): events go to its file, and with
+    /// <paramref name="openLinks"/> (a player at the window, not a script) links go to the system's opener.
+    /// </summary>
+    public static void UseDesktop(string? dataFolder, bool openLinks)
     {
-        ArgumentNullException.ThrowIfNull(dataFolder);
         Shutdown();
         Clock = SystemClock.Instance;
-        Analytics = new FileAnalyticsService(dataFolder, Clock);
-        Links = new SystemLinkOpener();
+        if (dataFolder is not null) Analytics = new FileAnalyticsService(dataFolder, Clock);
+        Links = openLinks ? new SystemLinkOpener() : new LogOnlyLinkOpener();
     }
 
     /// <summary>Back to the stand-ins (tests).</summary>
