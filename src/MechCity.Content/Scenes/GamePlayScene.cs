@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Prefabs;
+using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
@@ -38,7 +39,8 @@ public static class GamePlayScene
         manager.character = level.character;
         manager.myZarkel = level.robot;
         manager.bikeZarkel = level.bike;
-        RobotSkins.Fill(manager);
+        List<Material>[] sets = [manager.zarkel1, manager.zarkel2, manager.zarkel3, manager.zarkel4, manager.zarkel5, manager.zarkel6, manager.zarkel7];
+        for (int i = 0; i < sets.Length; i++) sets[i].AddRange(RobotSkins.all[i].materials);
     }
 
     private static GameObject MainMenu()
@@ -97,9 +99,9 @@ public static class GamePlayScene
         hud.gameObject.SetActive(false);
 
         GameObject character = Holder("Character");
-        var robot = new GameObject("Robot", typeof(MeshRenderer));
+        GameObject robot = Characters.Robot(0, "Robot", animated: false);
         robot.transform.SetParent(character.transform, false);
-        var bike = new GameObject("Bike", typeof(MeshRenderer));
+        var bike = new GameObject("Bike");
         bike.transform.SetParent(character.transform, false);
         bike.SetActive(false);
 

@@ -78,13 +78,27 @@ public sealed class GameManager : Behaviour
         _ => zarkel1,
     };
 
-    private static void Dress(GameObject? body, List<Material> skin)
+    /// <summary>
+    /// Each renderer wearing a material of any robot's set takes the chosen set's material in the same place, so
+    /// armour stays armour and glow stays glow; parts outside the sets keep their own material.
+    /// </summary>
+    private void Dress(GameObject? body, List<Material> skin)
     {
         if (!body || skin.Count == 0) return;
-        Material[] materials = skin.ToArray();
         foreach (MeshRenderer renderer in body!.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            renderer.materials = materials;
+            int slot = SlotOf(renderer.sharedMaterial);
+            if (slot >= 0 && slot < skin.Count) renderer.sharedMaterial = skin[slot];
         }
+    }
+
+    private int SlotOf(Material material)
+    {
+        foreach (List<Material> set in new[] { zarkel1, zarkel2, zarkel3, zarkel4, zarkel5, zarkel6, zarkel7 })
+        {
+            int slot = set.IndexOf(material);
+            if (slot >= 0) return slot;
+        }
+        return -1;
     }
 }

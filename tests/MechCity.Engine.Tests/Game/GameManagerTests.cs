@@ -33,6 +33,16 @@ public sealed class GameManagerTests : IDisposable
         return go;
     }
 
+    private static readonly Material Decal = new("decal", Color.white);
+
+    private static GameObject Dressed(string name, Transform parent, Material material)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
     private static void Build()
     {
         SoundRig.Create();
@@ -47,13 +57,17 @@ public sealed class GameManagerTests : IDisposable
         manager.gpUiManager = Part("gpUiManager", root.transform);
         manager.gpManager = Part("gpManager", root.transform);
         manager.character = Part("character", root.transform);
-        manager.myZarkel = new GameObject("robot", typeof(MeshRenderer));
-        manager.myZarkel.transform.SetParent(manager.character.transform, false);
-        new GameObject("robotArm", typeof(MeshRenderer)).transform.SetParent(manager.myZarkel.transform, false);
-        manager.bikeZarkel = new GameObject("bike", typeof(MeshRenderer));
-        manager.bikeZarkel.transform.SetParent(manager.character.transform, false);
         List<Material>[] sets = [manager.zarkel1, manager.zarkel2, manager.zarkel3, manager.zarkel4, manager.zarkel5, manager.zarkel6, manager.zarkel7];
-        for (int i = 0; i < sets.Length; i++) sets[i].Add(new Material($"robot{i + 1}", Color.white));
+        for (int i = 0; i < sets.Length; i++)
+        {
+            sets[i].Add(new Material($"robot{i + 1} armour", Color.white));
+            sets[i].Add(new Material($"robot{i + 1} glow", Color.white));
+        }
+        // Built wearing robot 3's paint, with one part that belongs to no set.
+        manager.myZarkel = Dressed("robot", manager.character.transform, manager.zarkel3[0]);
+        Dressed("robotVisor", manager.myZarkel.transform, manager.zarkel3[1]);
+        Dressed("robotDecal", manager.myZarkel.transform, Decal);
+        manager.bikeZarkel = Dressed("bike", manager.character.transform, manager.zarkel3[0]);
     }
 
     private GameManager Load()
@@ -108,11 +122,10 @@ public sealed class GameManagerTests : IDisposable
         game.prefs.SetInt("zarkeltexture", saved);
         GameConstants.PlayLevel = true;
         GameManager manager = Load();
-        foreach (MeshRenderer renderer in manager.myZarkel.GetComponentsInChildren<MeshRenderer>(true)
-                     .Concat(manager.bikeZarkel.GetComponentsInChildren<MeshRenderer>(true)))
-        {
-            Assert.Equal($"robot{set}", renderer.materials[0].name);
-        }
+        Assert.Equal($"robot{set} armour", manager.myZarkel.GetComponent<MeshRenderer>()!.sharedMaterial.name);
+        Assert.Equal($"robot{set} glow", GameObject.Find("robotVisor")!.GetComponent<MeshRenderer>()!.sharedMaterial.name);
+        Assert.Same(Decal, GameObject.Find("robotDecal")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Equal($"robot{set} armour", manager.bikeZarkel.GetComponent<MeshRenderer>()!.sharedMaterial.name);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using MechCity.Content;
+using MechCity.Content.Rigs;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
 using MechCity.Game.Services;
@@ -168,12 +169,16 @@ public sealed class StartUpFlowTests : IDisposable
         Press("Play");
         game.host.Frames(1);
         Assert.True(Shows("LevelSelection"));
+        game.prefs.SetInt("zarkeltexture", 2);
         Press("3");
         game.host.Frames(1);
         Assert.Equal(3, GameConstants.currentLevel);
         Assert.True(Shows("GamePlayUI"));
         Assert.True(Shows("Character"));
         Assert.Equal("Level 3", UiQuery.GetText("GamePlayUI/Title"));
+        Material[] worn = GameObject.Find("Robot")!.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.sharedMaterial).ToArray();
+        Assert.NotEmpty(worn);
+        Assert.All(worn, m => Assert.Contains(m, RobotSkins.all[2].materials));
         Press("Home");
         game.host.Frames(1);
         Assert.True(Shows("MainMenu"));
