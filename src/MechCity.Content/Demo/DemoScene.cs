@@ -5,7 +5,8 @@ namespace MechCity.Content.Demo;
 
 /// <summary>
 /// A small scene that shows the platform working before the game's own scenes exist: a lit, textured ground,
-/// shapes in several materials, a glow, glass, fog, things that move, and screen controls (button, slider, stick).
+/// shapes in several materials, a glow, glass, fog, things that move, crates to shove, a pad that lights up, and
+/// screen controls (button, slider, stick).
 /// The red box stands at +X, so it must appear on the right; the "F" shapes must read unmirrored.
 /// </summary>
 public static class DemoScene
@@ -79,6 +80,7 @@ public static class DemoScene
         }
 
         blue.AddComponent<DemoMover>();
+        DemoPhysics.Build(blue, box);
         DemoEffects.Build(spinner);
         DemoUi.Build(spin);
     }
