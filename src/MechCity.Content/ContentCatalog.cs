@@ -1,5 +1,6 @@
 using MechCity.Content.Demo;
 using MechCity.Content.Scenes;
+using MechCity.Content.Sounds;
 using MechCity.Engine;
 using MechCity.Game.Flow;
 
@@ -13,6 +14,7 @@ public static class ContentCatalog
 
     public static void RegisterAll()
     {
+        GameSoundBank.Preload();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);
         SceneRegistry.Register(SceneNames.Boot, BootScene.Build);

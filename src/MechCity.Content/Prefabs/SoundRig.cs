@@ -11,12 +11,15 @@ namespace MechCity.Content.Prefabs;
 /// </summary>
 public static class SoundRig
 {
-    public static SoundManager Create(GameSoundBank? bank = null)
+    /// <param name="withMusic">
+    /// Give the music and cut-scene sources their songs, waiting for them if they are still being made. Scenes that
+    /// play no music pass false and start at once.
+    /// </param>
+    public static SoundManager Create(bool withMusic = true)
     {
-        bank ??= GameSoundBank.Shared;
         var root = new GameObject("SoundManager");
         var m = root.AddComponent<SoundManager>();
-        AudioSource S(string name) => Source(root, bank, name);
+        AudioSource S(string name) => Source(root, name, withMusic);
 
         m.gp = S("gp");
         m.mm = S("mm");
@@ -73,14 +76,15 @@ public static class SoundRig
         return m;
     }
 
-    private static AudioSource Source(GameObject root, GameSoundBank bank, string name)
+    private static AudioSource Source(GameObject root, string name, bool withMusic)
     {
         SoundRecipe recipe = GameSoundBank.Recipe(name);
         var go = new GameObject(name);
         go.transform.SetParent(root.transform, false);
         var source = go.AddComponent<AudioSource>();
         source.playOnAwake = false;
-        source.clip = bank[name];
+        if (!recipe.song) source.clip = GameSoundBank.Effects[name];
+        else if (withMusic) source.clip = GameSoundBank.Songs[name];
         source.loop = recipe.loop;
         if (recipe.music) source.bus = source.voice.mixer.music;
         return source;

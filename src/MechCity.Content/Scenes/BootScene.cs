@@ -16,7 +16,7 @@ public static class BootScene
 
     public static void Build(Scene scene)
     {
-        SoundRig.Create();
+        SoundRig.Create(withMusic: false);
         MenuCamera.Create();
         Canvas canvas = UiLook.Screen("ConsentCanvas");
         var consent = canvas.gameObject.AddComponent<InitScriptForInitScene>();

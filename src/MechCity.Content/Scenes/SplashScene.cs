@@ -16,7 +16,7 @@ public static class SplashScene
 
     public static void Build(Scene scene)
     {
-        SoundRig.Create();
+        SoundRig.Create(withMusic: false);
         MenuCamera.Create();
         Canvas canvas = UiLook.Screen("SplashCanvas");
         var splash = canvas.gameObject.AddComponent<SplashVideo>();

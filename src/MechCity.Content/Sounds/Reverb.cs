@@ -1,8 +1,8 @@
 namespace MechCity.Content.Sounds;
 
 /// <summary>
-/// A small room: four parallel feedback combs into two all-passes. It runs over the loop twice, keeping only the
-/// second pass, so the reverb tail of the loop's end is already sounding at its start and the wrap is seamless.
+/// A small room: four parallel feedback combs into two all-passes. It starts on the loop's last second before
+/// writing from the start, so the reverb tail of the loop's end is already sounding at its start and the wrap is seamless.
 /// </summary>
 public static class Reverb
 {
@@ -21,31 +21,33 @@ public static class Reverb
         var passIndex = new int[AllpassDelays.Length];
         for (int a = 0; a < passes.Length; a++) passes[a] = new float[Scale(AllpassDelays[a])];
 
-        for (int pass = 0; pass < 2; pass++)
+        // The room only remembers about a second, so warming it on the loop's last second is as good as a full pass.
+        int warm = Math.Min(n, SynthBuffer.DefaultRate);
+        for (int k = -warm; k < n; k++)
         {
-            for (int i = 0; i < n; i++)
+            int i = k < 0 ? n + k : k;
+            float input = send[i] * 0.25f;
+            float sum = 0f;
+            for (int c = 0; c < combs.Length; c++)
             {
-                float input = send[i] * 0.25f;
-                float sum = 0f;
-                for (int c = 0; c < combs.Length; c++)
-                {
-                    float[] line = combs[c];
-                    float delayed = line[combIndex[c]];
-                    combLow[c] = delayed + (combLow[c] - delayed) * damping;
-                    line[combIndex[c]] = input + combLow[c] * feedback;
-                    combIndex[c] = (combIndex[c] + 1) % line.Length;
-                    sum += delayed;
-                }
-                for (int a = 0; a < passes.Length; a++)
-                {
-                    float[] line = passes[a];
-                    float delayed = line[passIndex[a]];
-                    line[passIndex[a]] = sum + delayed * 0.5f;
-                    sum = delayed - sum * 0.5f;
-                    passIndex[a] = (passIndex[a] + 1) % line.Length;
-                }
-                if (pass == 1) output[i] += sum * wet;
+                float[] line = combs[c];
+                int at = combIndex[c];
+                float delayed = line[at];
+                combLow[c] = delayed + (combLow[c] - delayed) * damping;
+                line[at] = input + combLow[c] * feedback;
+                combIndex[c] = at + 1 == line.Length ? 0 : at + 1;
+                sum += delayed;
             }
+            for (int a = 0; a < passes.Length; a++)
+            {
+                float[] line = passes[a];
+                int at = passIndex[a];
+                float delayed = line[at];
+                line[at] = sum + delayed * 0.5f;
+                sum = delayed - sum * 0.5f;
+                passIndex[a] = at + 1 == line.Length ? 0 : at + 1;
+            }
+            if (k >= 0) output[i] += sum * wet;
         }
     }
 

@@ -4,4 +4,5 @@ namespace MechCity.Content.Sounds;
 /// <param name="name">The sound manager field the clip belongs to.</param>
 /// <param name="loop">The source repeats the clip (music, engines, alarms).</param>
 /// <param name="music">The source plays on the music bus.</param>
-public sealed record SoundRecipe(string name, Func<SynthBuffer> make, bool loop = false, bool music = false);
+/// <param name="song">A rendered piece of music: slow to make, so made in the background (see <see cref="GameSoundBank"/>).</param>
+public sealed record SoundRecipe(string name, Func<SynthBuffer> make, bool loop = false, bool music = false, bool song = false);
