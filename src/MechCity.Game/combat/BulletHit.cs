@@ -1,0 +1,29 @@
+using MechCity.Engine;
+using MechCity.Game.Control;
+
+namespace MechCity.Game.Combat;
+
+/// <summary>
+/// On an enemy projectile: touching the robot or one of the player's vehicles takes 25 points off and puts the
+/// bullet away (deactivated, not destroyed, so a pool can reuse it). Scenery does not stop it.
+/// </summary>
+public sealed class BulletHit : Behaviour
+{
+    public const float RobotDamage = 25f;
+    public const int VehicleDamage = 25;
+
+    /// <summary>Physics step.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            other.GetComponent<HeroControllerExtension>()?.ApplyDamage(RobotDamage);
+            gameObject.SetActive(false);
+        }
+        else if (other.CompareTag("Bike") || other.CompareTag("Car"))
+        {
+            other.GetComponent<DamageReceiver>()?.ApplyDamage(VehicleDamage);
+            gameObject.SetActive(false);
+        }
+    }
+}

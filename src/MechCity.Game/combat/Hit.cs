@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Game.Audio;
+
+namespace MechCity.Game.Combat;
+
+/// <summary>
+/// An enemy's hit volume (a trigger). Melee volumes (tag "attack"), fire (tag "fire") and plastic bombs (tag
+/// "plasticbomb") that enter it make the enemy flinch; the blow that brings <see cref="count"/> to
+/// <see cref="totalCountsToDie"/> throws the body and raises <see cref="OnHitted"/>, on which the enemy hub kills
+/// the enemy. After each counted blow the volume ignores contacts for a second.
+/// </summary>
+public sealed class Hit : Behaviour
+{
+    public const string MeleeTag = "attack";
+    public const string FireTag = "fire";
+    public const string PlasticBombTag = "plasticbomb";
+
+    private const float HitFade = 0.2f;
+    private const float BombRemovalDelay = 0.4f;
+
+    public delegate void Hitted(Transform enemy);
+
+    /// <summary>A killing hit on the enemy <see cref="parent_"/>.</summary>
+    public static event Hitted? OnHitted;
+
+    /// <summary>The enemy's main object: the argument of <see cref="OnHitted"/> and the owner of <see cref="hitAnim"/>.</summary>
+    public Transform? parent_;
+    /// <summary>Set from an accepted blow until the re-arm a second later.</summary>
+    public bool once;
+    public int count;
+    public int totalCountsToDie = 2;
+    public Animation? hitAnim;
+    /// <summary>Where the sideways knock-back pushes (world space).</summary>
+    public Transform? pivot;
+    public bool died;
+    /// <summary>The enemy's body: kinematic while alive, thrown by the killing blow.</summary>
+    public Rigidbody? rb;
+    /// <summary>Magnitude of every knock-back force.</summary>
+    public float forceAmount = 400f;
+
+    private static readonly WaitForSeconds rearmDelay = new(1f);
+    private static readonly WaitForSeconds bombDelay = new(BombRemovalDelay);
+
+    protected override void Start() => hitAnim = parent_?.GetComponent<Animation>();
+
+    /// <summary>Physics step: the contact rules in order; at most one applies.</summary>
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (once) return;
+        if (other.CompareTag(MeleeTag))
+        {
+            CountBlow(null);
+        }
+        else if (other.CompareTag(FireTag))
+        {
+            Burn(other);
+        }
+        else if (other.gameObject.CompareTag(PlasticBombTag))
+        {
+            CountBlow(other.gameObject);
+        }
+    }
+
+    /// <summary>Scene binding of particle effects: a blow without knock-back, counted whatever the latch says.</summary>
+    public void HitfromParticles()
+    {
+        count++;
+        SoundManager.instance?.PlayHitSound();
+        if (count == totalCountsToDie && OnHitted is not null && parent_ is not null)
+        {
+            died = true;
+            ThrowBody();
+            OnHitted.Invoke(parent_);
+        }
+        else
+        {
+            hitAnim?.CrossFade("hit", HitFade);
+        }
+        EnableHit();
+    }
+
+    /// <summary>Re-arm: a second later the enemy goes back to its attack clip (unless dead) and blows count again.</summary>
+    public void EnableHit() => StartCoroutine(Rearm());
+
+    public void disableBomb(GameObject bomb) => StartCoroutine(RemoveBomb(bomb));
+
+    private void CountBlow(GameObject? bomb)
+    {
+        once = true;
+        count++;
+        SoundManager.instance?.PlayHitSound();
+        if (count == totalCountsToDie && OnHitted is not null && parent_ is not null)
+        {
+            died = true;
+            ThrowBody();
+            rb?.AddForceAtPosition(Vec3.right * forceAmount, PivotPosition);
+            if (bomb is not null) disableBomb(bomb);
+            rb?.AddRelativeForce(Vec3.forward * forceAmount);
+            OnHitted.Invoke(parent_);
+        }
+        else
+        {
+            hitAnim?.CrossFade("hit", HitFade);
+        }
+        EnableHit();
+    }
+
+    /// <summary>Fire kills at its first accepted contact and goes out; it leaves the count and the latch alone.</summary>
+    private void Burn(Collider fire)
+    {
+        if (OnHitted is null || parent_ is null) return;
+        died = true;
+        ThrowBody();
+        Vector3 push = fire.transform.forward * forceAmount;
+        rb?.AddForceAtPosition(push, PivotPosition);
+        rb?.AddRelativeForce(push);
+        OnHitted.Invoke(parent_);
+        Destroy(fire.gameObject);
+    }
+
+    private void ThrowBody()
+    {
+        if (rb is not null) rb.isKinematic = false;
+    }
+
+    private Vector3 PivotPosition => (pivot ?? transform).position;
+
+    private IEnumerator Rearm()
+    {
+        yield return rearmDelay;
+        if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
+        once = false;
+    }
+
+    private static IEnumerator RemoveBomb(GameObject bomb)
+    {
+        yield return bombDelay;
+        Destroy(bomb);
+    }
+}

@@ -1,0 +1,30 @@
+using MechCity.Engine;
+
+namespace MechCity.Game.Enemies;
+
+public sealed partial class EnemyAI
+{
+    private const float RemovalDelay = 3f;
+
+    /// <summary>
+    /// Death (once): stop moving, take the hit volume out so later blows pass through, report the kill and remove
+    /// the enemy's root 3 s later.
+    /// </summary>
+    private void Die()
+    {
+        if (died) return;
+        DebugLog("Death ()");
+        died = true;
+        OnStopMove?.Invoke(this);
+        if (transform.childCount > HitVolumeChild && transform.GetChild(HitVolumeChild).GetComponent<BoxCollider>() is { } volume)
+        {
+            volume.enabled = false;
+        }
+        if (!isSeaAnimalAttack && !isHuman) OnAnimalDeath?.Invoke(pivotForFood);
+        animation_?.Stop();
+        EnemyKilled?.Invoke();
+        destroyTime = RemovalDelay;
+        GameObject root = transform.parent is { } parent ? parent.gameObject : gameObject;
+        Destroy(root, destroyTime);
+    }
+}
