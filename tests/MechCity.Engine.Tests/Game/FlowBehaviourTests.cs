@@ -13,16 +13,6 @@ public sealed class FlowBehaviourTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private sealed class RecordingAds : IAdService
-    {
-        public readonly List<string> calls = new();
-        public void Initialize(bool userConsent) => calls.Add($"init {userConsent}");
-        public void LoadRewardVideo(int placement) => calls.Add($"load {placement}");
-        public bool IsRewardVideoAvailable(int placement) => false;
-        public void ShowRewardVideo(int placement) => calls.Add($"show {placement}");
-        public event Action? RewardVideoCompleted { add { } remove { } }
-    }
-
     private static GameObject Hidden(string name)
     {
         var go = new GameObject(name);
