@@ -21,7 +21,7 @@ public sealed partial class HeroCtrl
         if (animCtrl.swim is null) return;
         bool wasFlying = baseState == BaseState.Fly;
         if (wasFlying) LeaveFlight();
-        if (baseState == BaseState.Climb) EndClimbing();
+        if (baseState == BaseState.Climb) EndClimbing(null);
         HolsterIfDrawn();
         distY = WaterSurface(other);
         SwitchController(animCtrl.swim);
