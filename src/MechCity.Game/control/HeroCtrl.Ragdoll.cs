@@ -90,8 +90,8 @@ public sealed partial class HeroCtrl
         rootBone.position = pelvis;
 
         Rigidbody? pelvisBody = rootBone.gameObject.GetComponent<Rigidbody>();
-        float pelvisSpeed = pelvisBody?.velocity.Length() ?? 0f;
-        if (pelvisSpeed <= endRagForce && grounded)
+        bool resting = pelvisBody is null || pelvisBody.IsSleeping() || pelvisBody.velocity.Length() <= endRagForce;
+        if (resting && PelvisOnGround(pelvis))
         {
             // The pelvis's forward is the belly: up means the robot lies on its back.
             bool onBack = Vector3.Dot(rootBone.forward, hero.up) > 0f;
@@ -105,6 +105,18 @@ public sealed partial class HeroCtrl
             return;
         }
         if (doClimb) EndRagdoll(1);
+    }
+
+    /// <summary>
+    /// The ground under the pelvis: a body that ends up sitting or kneeling holds its pelvis higher than the
+    /// standing probe reaches, and would never get up.
+    /// </summary>
+    private bool PelvisOnGround(Vector3 pelvis)
+    {
+        if (!Physics.Raycast(pelvis, Vec3.down, out RaycastHit hit, groundedDistance, groundLayers, QueryTriggerInteraction.Ignore)) return false;
+        groundHit = hit;
+        grounded = true;
+        return true;
     }
 
     private void EndRagdoll(int variant)
