@@ -1,4 +1,5 @@
 using MechCity.Content.Demo;
+using MechCity.Content.Robot;
 using MechCity.Content.Scenes;
 using MechCity.Content.Sounds;
 using MechCity.Engine;
@@ -20,5 +21,6 @@ public static class ContentCatalog
         SceneRegistry.Register(SceneNames.Boot, BootScene.Build);
         SceneRegistry.Register(SceneNames.Splash, SplashScene.Build);
         SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
     }
 }
