@@ -57,6 +57,8 @@ public static class RobotPrefab
         hero.rootBone = Bone(root, Pelvis);
         hero.cam = camera;
         hero.heightOffsetToEdge = RobotClips.HangReach;
+        // A mech's long arms climb faster than a person's.
+        hero.climbSpeed = 1.2f;
         // A ragdoll's pelvis lies a little higher than a person's: the probe reaches a little further.
         hero.groundedDistance = 1.6f;
 
@@ -136,9 +138,9 @@ public static class RobotPrefab
             renderer.sharedMaterial = fire;
             renderer.castShadows = false;
             ParticleSystem exhaust = go.AddComponent<ParticleSystem>();
-            exhaust.main.startLifetime = 0.35f;
+            exhaust.main.startLifetime = 0.25f;
             exhaust.main.startSpeed = 6f;
-            exhaust.main.startSize = 0.25f;
+            exhaust.main.startSize = 0.14f;
             exhaust.main.startColor = new Color(1f, 0.7f, 0.35f, 0.8f);
             exhaust.main.simulationSpace = ParticleSystemSimulationSpace.World;
             exhaust.emission.rateOverTime = 40f;

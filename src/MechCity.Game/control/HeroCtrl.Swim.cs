@@ -12,6 +12,10 @@ public sealed partial class HeroCtrl
     private const float SplashSpeed = 2f;
     private const float FloatPull = 2f;
     private const float WadeSink = 1f;
+    private const float SurfaceBand = 0.3f;
+
+    /// <summary>How far down (the cosine from straight down) the camera must look to dive from the surface.</summary>
+    private const float DiveLook = 0.5f;
 
     /// <summary>Physics step: entering water (on foot, flying, climbing or armed; not as a ragdoll) starts swimming.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -50,8 +54,9 @@ public sealed partial class HeroCtrl
     }
 
     /// <summary>
-    /// Physics step in water: turn, swim where the stick points (along the camera when deep enough to dive, level
-    /// near the surface), and float back up to the surface without input.
+    /// Physics step in water: turn, swim where the stick points, and float back up without input. Deep down the
+    /// robot swims along the camera's view; near the surface it swims level, unless the camera looks well down,
+    /// which dives it.
     /// </summary>
     private void SwimStep()
     {
@@ -60,17 +65,20 @@ public sealed partial class HeroCtrl
         if (mX != 0f) hero.Rotate(0f, mX * Time.fixedDeltaTime * diveRotSpeed * 55f, 0f);
         if (rb is null) return;
         rb.drag = waterDrag;
-        bool deep = depth >= offsetToSurf;
+        bool deep = depth >= offsetToSurf + SurfaceBand;
+        Vector3 look = cam is null ? hero.forward : cam.forward;
+        bool moving = h != 0f || v != 0f;
+        bool diving = moving && (deep || Vector3.Dot(look, Vec3.down) > DiveLook);
         Vector3 velocity = rb.velocity;
-        if (h != 0f || v != 0f)
+        if (moving) velocity = Vec3.Normalized(hero.right * h + (diving ? look : hero.forward) * v) * swimSpeed;
+        if (diving)
         {
-            Vector3 forward = deep && cam is not null ? cam.forward : hero.forward;
-            velocity = Vec3.Normalized(hero.right * h + forward * v) * swimSpeed;
+            rb.velocity = velocity;
+            return;
         }
         if (deep)
         {
-            // Lift only while not diving on purpose.
-            if (velocity.Y >= -0.1f) velocity += liftVector * Time.deltaTime;
+            velocity += liftVector * Time.deltaTime;
         }
         else if (grounded)
         {
