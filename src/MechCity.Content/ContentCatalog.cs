@@ -1,4 +1,5 @@
 using MechCity.Content.Demo;
+using MechCity.Content.Enemies;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenes;
 using MechCity.Content.Sounds;
@@ -22,5 +23,6 @@ public static class ContentCatalog
         SceneRegistry.Register(SceneNames.Splash, SplashScene.Build);
         SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
         SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
+        SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
     }
 }

@@ -7,8 +7,9 @@ public sealed partial class EnemyAI
     private const float RemovalDelay = 3f;
 
     /// <summary>
-    /// Death (once): stop moving, take the hit volume out so later blows pass through, report the kill and remove
-    /// the enemy's root 3 s later.
+    /// Death (once): stop moving, take the hit volume out so later blows pass through, fall with a death clip,
+    /// report the kill and remove the enemy's root 3 s later. Every other clip stops at once, so no attack swings
+    /// on; the death clip then plays from its start rather than leaving the body frozen mid-stride.
     /// </summary>
     private void Die()
     {
@@ -22,6 +23,7 @@ public sealed partial class EnemyAI
         }
         if (!isSeaAnimalAttack && !isHuman) OnAnimalDeath?.Invoke(pivotForFood);
         animation_?.Stop();
+        animation_?.Play(ClipName(deathPrefix, noOfDeathAnimations));
         EnemyKilled?.Invoke();
         destroyTime = RemovalDelay;
         GameObject root = transform.parent is { } parent ? parent.gameObject : gameObject;

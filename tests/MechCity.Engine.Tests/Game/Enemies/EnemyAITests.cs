@@ -115,7 +115,7 @@ public sealed class EnemyAITests : IDisposable
             Assert.Equal(1, f.kills);
             Assert.True(enemy.died);
             Assert.False(enemy.transform.GetChild(EnemyAI.HitVolumeChild).GetComponent<BoxCollider>()!.enabled);
-            Assert.False(enemy.GetComponent<Engine.Animation>()!.isPlaying);
+            Assert.Equal(new[] { "death" }, enemy.GetComponent<Engine.Animation>()!.states.Where(s => s.enabled).Select(s => s.name));
             Assert.Empty(animals);
 
             // A corpse neither changes state nor chases a robot walking into its zone.
