@@ -57,6 +57,9 @@ public static class RobotPrefab
         hero.rootBone = Bone(root, Pelvis);
         hero.cam = camera;
         hero.heightOffsetToEdge = RobotClips.HangReach;
+        // Mouse look gives smaller readings than a phone's touch pad: turn faster per unit, on foot, in the air and in water.
+        hero.rotSpeed = 300f;
+        hero.diveRotSpeed = 4f;
         // A mech's long arms climb faster than a person's.
         hero.climbSpeed = 1.2f;
         // A ragdoll's pelvis lies a little higher than a person's: the probe reaches a little further.
