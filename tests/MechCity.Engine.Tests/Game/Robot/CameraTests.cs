@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine.Input;
+using MechCity.Engine.Tests.Dynamics;
 using MechCity.Game.Control;
 
 namespace MechCity.Engine.Tests.Game.Robot;
@@ -19,7 +20,7 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(5f, f.heroCamera.curDist, 2);
 
         // A wall 2.5 m behind the robot (the camera sits behind, along -Z).
-        BoxCollider wall = RobotFixture.StaticBox("wall", new Vector3(0f, 2f, -3f), new Vector3(10f, 6f, 1f));
+        BoxCollider wall = PhysicsFixture.StaticBox("wall", new Vector3(0f, 2f, -3f), new Vector3(10f, 6f, 1f));
         f.Steps(1);
         Assert.InRange(f.heroCamera.curDist, 1.9f, 2.3f);
         Assert.True(Camera.Z > -2.5f + 0.15f, $"camera at {Camera}");

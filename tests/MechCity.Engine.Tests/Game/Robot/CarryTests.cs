@@ -22,24 +22,14 @@ public sealed class CarryTests : IDisposable
     [Fact]
     public void Picking_up_lifts_then_carries_with_the_carrying_controllers_on_foot_and_in_the_air()
     {
-        int lifted = 0, picked = 0;
-        HeroControllerExtension.SwitchPerson onLift = () => lifted++;
-        HeroControllerExtension.PickedUpPerson onPicked = () => picked++;
-        HeroControllerExtension.SwitchPersons += onLift;
-        HeroControllerExtension.HasPickedUpPerson += onPicked;
-        try
+        using (var events = new PickUpEvents())
         {
             f.hero.PickUpPerson();
             Assert.True(f.hero.isPersonInHand);
             Assert.True(f.animator.GetBool(HeroAnim.PickUp));
             PlayPickUpEvents();
+            Assert.Equal((1, 1), (events.lifted, events.picked));
         }
-        finally
-        {
-            HeroControllerExtension.SwitchPersons -= onLift;
-            HeroControllerExtension.HasPickedUpPerson -= onPicked;
-        }
-        Assert.Equal((1, 1), (lifted, picked));
         Assert.False(f.animator.GetBool(HeroAnim.PickUp));
         Assert.Same(f.hero.animCtrl.baseCWithPersonInHand, Active);
 

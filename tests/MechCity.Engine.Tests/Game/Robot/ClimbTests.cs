@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine.Input;
+using MechCity.Engine.Tests.Dynamics;
 using MechCity.Game.Control;
 
 namespace MechCity.Engine.Tests.Game.Robot;
@@ -13,7 +14,7 @@ public sealed class ClimbTests : IDisposable
     /// <summary>A climbable block in front of the robot (it faces +Z): its near face at z = 1.2.</summary>
     private static BoxCollider Block(string tag, float height, float width = 6f)
     {
-        BoxCollider box = RobotFixture.StaticBox("block", new Vector3(0f, height / 2f, 2.2f), new Vector3(width, height, 2f), HeroCtrl.ClimbableLayer);
+        BoxCollider box = PhysicsFixture.StaticBox("block", new Vector3(0f, height / 2f, 2.2f), new Vector3(width, height, 2f), HeroCtrl.ClimbableLayer);
         box.gameObject.tag = tag;
         return box;
     }
@@ -57,8 +58,8 @@ public sealed class ClimbTests : IDisposable
     {
         Block(HeroCtrl.ClimbObjectTag, 2.5f, width: 3f);
         // Plain walls carry the face on past both ends of the ledge.
-        RobotFixture.StaticBox("left", new Vector3(-2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
-        RobotFixture.StaticBox("right", new Vector3(2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
+        PhysicsFixture.StaticBox("left", new Vector3(-2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
+        PhysicsFixture.StaticBox("right", new Vector3(2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
         Tap(Key.E);
         f.Seconds(1f);
         f.input.SetKey(Key.D, true);
@@ -119,7 +120,7 @@ public sealed class ClimbTests : IDisposable
     [Fact]
     public void Nothing_climbable_in_reach_keeps_the_robot_on_foot()
     {
-        RobotFixture.StaticBox("plain wall", new Vector3(0f, 2f, 2.2f), new Vector3(6f, 4f, 2f), HeroCtrl.ClimbableLayer);
+        PhysicsFixture.StaticBox("plain wall", new Vector3(0f, 2f, 2.2f), new Vector3(6f, 4f, 2f), HeroCtrl.ClimbableLayer);
         Block(HeroCtrl.ClimbObjectTopTag, 6f).transform.position = new Vector3(20f, 3f, 0f);
         Tap(Key.E);
         f.Seconds(0.5f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Robot;
+using MechCity.Engine.Tests.Dynamics;
 using MechCity.Game.Control;
 using MechCity.Game.State;
 
@@ -17,7 +18,7 @@ public sealed class MechRobotTests : IDisposable
     {
         GameConstants.ResetForNewProcess();
         host = new HeadlessHost();
-        RobotFixture.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        PhysicsFixture.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
         var camera = new GameObject("Main Camera", typeof(Camera)) { tag = "MainCamera" };
         robot = new Prefab("Robot", () => RobotPrefab.Create(camera.transform)).Instantiate(new Vector3(0f, 0.02f, 0f), Quaternion.Identity);
         hero = robot.GetComponent<HeroCtrl>()!;
@@ -115,24 +116,14 @@ public sealed class MechRobotTests : IDisposable
     [Fact]
     public void The_pick_up_animation_lifts_reports_and_hands_over_to_the_carrying_controller()
     {
-        int lifted = 0, picked = 0;
-        HeroControllerExtension.SwitchPerson onLift = () => lifted++;
-        HeroControllerExtension.PickedUpPerson onPicked = () => picked++;
-        HeroControllerExtension.SwitchPersons += onLift;
-        HeroControllerExtension.HasPickedUpPerson += onPicked;
-        try
+        using (var events = new PickUpEvents())
         {
             hero.PickUpPerson();
             Seconds(1.2f);
-            Assert.Equal((1, 0), (lifted, picked));
+            Assert.Equal((1, 0), (events.lifted, events.picked));
             Seconds(2f);
+            Assert.Equal((1, 1), (events.lifted, events.picked));
         }
-        finally
-        {
-            HeroControllerExtension.SwitchPersons -= onLift;
-            HeroControllerExtension.HasPickedUpPerson -= onPicked;
-        }
-        Assert.Equal((1, 1), (lifted, picked));
         Assert.Same(hero.animCtrl.baseCWithPersonInHand, animator.runtimeAnimatorController);
         Assert.False(animator.GetBool(HeroAnim.PickUp));
     }

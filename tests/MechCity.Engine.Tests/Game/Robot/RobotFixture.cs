@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine.Input;
+using MechCity.Engine.Tests.Dynamics;
 using MechCity.Game.Control;
 using MechCity.Game.State;
 
@@ -19,7 +20,7 @@ internal sealed class RobotFixture : IDisposable
         GameConstants.ResetForNewProcess();
         host = new HeadlessHost();
         input = InputSystem.Of(host.loop);
-        ground = StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        ground = PhysicsFixture.StaticBox("ground", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
 
         camera = new GameObject("Main Camera", typeof(Camera)) { tag = "MainCamera" };
         robot = new Prefab("Robot", () =>
@@ -85,15 +86,6 @@ internal sealed class RobotFixture : IDisposable
 
     /// <summary>Runs one-step frames until <paramref name="seconds"/> of game time have passed.</summary>
     public void Seconds(float seconds) => Steps((int)MathF.Round(seconds / Time.fixedDeltaTime));
-
-    public static BoxCollider StaticBox(string name, Vector3 position, Vector3 size, int layer = 0)
-    {
-        var go = new GameObject(name) { layer = layer };
-        go.transform.position = position;
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.size = size;
-        return box;
-    }
 
     /// <summary>A one-state controller with every parameter the robot's code sets.</summary>
     public static AnimatorController Controller(string name, string state)

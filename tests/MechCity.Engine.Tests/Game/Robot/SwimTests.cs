@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Engine.Tests.Dynamics;
 using MechCity.Game.Control;
 using MechCity.Game.State;
 
@@ -13,7 +14,7 @@ public sealed class SwimTests : IDisposable
     /// <summary>A 10 m wide water volume whose surface is at <paramref name="centre"/>.Y + 2.</summary>
     public static BoxCollider Water(Vector3 centre)
     {
-        BoxCollider water = RobotFixture.StaticBox(HeroCtrl.WaterTriggerName, centre, new Vector3(10f, 4f, 10f));
+        BoxCollider water = PhysicsFixture.StaticBox(HeroCtrl.WaterTriggerName, centre, new Vector3(10f, 4f, 10f));
         water.isTrigger = true;
         return water;
     }
@@ -67,7 +68,7 @@ public sealed class SwimTests : IDisposable
     public void Without_input_the_robot_floats_at_its_float_line()
     {
         // Deep water: surface 1 m above the robot's feet, bottom far below.
-        RobotFixture.StaticBox("pit floor", new Vector3(0f, -20f, 0f), new Vector3(10f, 1f, 10f));
+        PhysicsFixture.StaticBox("pit floor", new Vector3(0f, -20f, 0f), new Vector3(10f, 1f, 10f));
         f.ground.gameObject.SetActive(false);
         Water(new Vector3(0f, -1f, 0f)).transform.localScale = new Vector3(1f, 4f, 1f);
         f.Seconds(8f);
