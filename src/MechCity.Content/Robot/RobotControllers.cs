@@ -175,8 +175,9 @@ public static class RobotControllers
 
         AnimatorState fromBack = Add(root, "StandUpFromBack", Clip(RobotClips.StandUpFromBack), Tags.StandUp);
         AnimatorState fromFront = Add(root, "StandUpFromFront", Clip(RobotClips.StandUpFromFront), Tags.StandUp);
-        root.AddAnyStateTransition(fromBack).If(StandUp).IsEqual(RandomM, 0).NoSelf().Duration(0.05f);
-        root.AddAnyStateTransition(fromFront).If(StandUp).IsEqual(RandomM, 1).NoSelf().Duration(0.05f);
+        // No blend: the first frame after the ragdoll must already lie where the ragdoll lay.
+        root.AddAnyStateTransition(fromBack).If(StandUp).IsEqual(RandomM, 0).NoSelf().Duration(0f);
+        root.AddAnyStateTransition(fromFront).If(StandUp).IsEqual(RandomM, 1).NoSelf().Duration(0f);
         Then(fromBack, move);
         Then(fromFront, move);
 
