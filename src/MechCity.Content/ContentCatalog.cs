@@ -1,3 +1,4 @@
+using MechCity.Content.City;
 using MechCity.Content.Demo;
 using MechCity.Content.Enemies;
 using MechCity.Content.Robot;
@@ -24,5 +25,7 @@ public static class ContentCatalog
         SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
         SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
         SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
+        SceneRegistry.Register(CityScene.Name, CityScene.Build);
+        SceneRegistry.Register(CityScene.StreetName, CityScene.BuildStreet);
     }
 }

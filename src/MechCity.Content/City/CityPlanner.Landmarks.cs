@@ -35,7 +35,7 @@ internal sealed partial class CityPlanner
     private void PlanBusTerminal(CityBlock block)
     {
         GroundRect i = block.inner;
-        AddBox("Bus Terminal", new GroundRect(i.minX + 2f, i.maxZ - 16f, i.maxX - 2f, i.maxZ - 1f), 9f, BuildingStyle.Concrete, new Color(0.86f, 0.84f, 0.78f), Landmark.BusTerminal);
+        AddBox("Bus Terminal", new GroundRect(i.minX + 2f, i.maxZ - 16f, i.maxX - 2f, i.maxZ - 1f), 10.5f, BuildingStyle.Concrete, new Color(0.86f, 0.84f, 0.78f), Landmark.BusTerminal);
         AddSpecial(block, new GroundRect(i.minX, i.minZ, i.maxX, i.maxZ - 18f), GroundKind.Yard);
         SetBuildable(block);
     }
@@ -79,9 +79,9 @@ internal sealed partial class CityPlanner
         GroundRect crown = shaft.Inset(5f);
         AddBuilding("Office Tower", new[]
         {
-            new BuildingTier(podium, 0f, 12f),
-            new BuildingTier(shaft, 12f, 150f),
-            new BuildingTier(crown, 150f, 158f),
+            new BuildingTier(podium, 0f, 10.5f),
+            new BuildingTier(shaft, 10.5f, 150.5f),
+            new BuildingTier(crown, 150.5f, 157.5f),
         }, BuildingStyle.Glass, new Color(0.8f, 0.9f, 1f), Landmark.OfficeTower);
         AddSpecial(block, new GroundRect(i.minX, i.minZ, i.maxX, i.minZ + 8f), GroundKind.Plaza);
         SetBuildable(block);
@@ -98,7 +98,7 @@ internal sealed partial class CityPlanner
     private void PlanPetrolStation(CityBlock block)
     {
         GroundRect i = block.inner;
-        AddBox("Petrol Station Shop", new GroundRect(i.minX, i.minZ + 2f, i.minX + 14f, i.minZ + 16f), 4.5f, BuildingStyle.Concrete, new Color(0.95f, 0.92f, 0.85f), Landmark.PetrolStation);
+        AddBox("Petrol Station Shop", new GroundRect(i.minX, i.minZ + 2f, i.minX + 14f, i.minZ + 16f), 3.5f, BuildingStyle.Concrete, new Color(0.95f, 0.92f, 0.85f), Landmark.PetrolStation);
         AddSpecial(block, new GroundRect(i.minX + 18f, i.minZ, i.maxX, i.minZ + 32f), GroundKind.Yard);
         SetBuildable(block, new GroundRect(i.minX, i.minZ + 36f, i.maxX, i.maxZ));
     }
@@ -106,7 +106,7 @@ internal sealed partial class CityPlanner
     private void PlanJeweller(CityBlock block)
     {
         GroundRect i = block.inner;
-        AddBox("Jeweller", new GroundRect(i.minX + 2f, i.minZ + 2f, i.minX + 24f, i.minZ + 16f), 8f, BuildingStyle.Brick, new Color(0.9f, 0.78f, 0.7f), Landmark.Jeweller);
+        AddBox("Jeweller", new GroundRect(i.minX + 2f, i.minZ + 2f, i.minX + 24f, i.minZ + 16f), 7f, BuildingStyle.Brick, new Color(0.9f, 0.78f, 0.7f), Landmark.Jeweller);
         SetBuildable(block, new GroundRect(i.minX + 28f, i.minZ, i.maxX, i.maxZ), new GroundRect(i.minX, i.minZ + 20f, i.minX + 26f, i.maxZ));
     }
 

@@ -1,0 +1,40 @@
+using MechCity.Content.Meshes;
+using MechCity.Engine;
+
+namespace MechCity.Content.City;
+
+/// <summary>
+/// Collects the city's static geometry into one builder per ground chunk and surface, because software GL pays
+/// per draw far more than per vertex: the whole city becomes a few hundred meshes. Build time only; world space.
+/// </summary>
+internal sealed class ChunkedMeshes
+{
+    private readonly Dictionary<(int x, int z, CitySurface surface), MeshBuilder> builders = new();
+
+    public ChunkedMeshes(float chunkSize) => this.chunkSize = chunkSize;
+
+    public float chunkSize { get; }
+
+    /// <summary>The builder for geometry of <paramref name="surface"/> whose centre lies at (x, z).</summary>
+    public MeshBuilder At(CitySurface surface, float x, float z)
+    {
+        var key = ((int)MathF.Floor(x / chunkSize), (int)MathF.Floor(z / chunkSize), surface);
+        if (!builders.TryGetValue(key, out MeshBuilder? builder)) builders[key] = builder = new MeshBuilder();
+        builder.color = Color.white;
+        builder.uvOverride = null;
+        return builder;
+    }
+
+    public MeshBuilder At(CitySurface surface, GroundRect rect) => At(surface, rect.centerX, rect.centerZ);
+
+    /// <summary>The finished meshes, named by chunk and surface, in a stable order.</summary>
+    public IEnumerable<(string name, CitySurface surface, Mesh mesh)> Meshes()
+    {
+        foreach (var ((x, z, surface), builder) in builders.OrderBy(e => e.Key.x).ThenBy(e => e.Key.z).ThenBy(e => e.Key.surface))
+        {
+            if (builder.triangleCount == 0) continue;
+            string name = $"{surface} {x},{z}";
+            yield return (name, surface, builder.ToMesh(name));
+        }
+    }
+}

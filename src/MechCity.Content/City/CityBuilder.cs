@@ -1,0 +1,79 @@
+using MechCity.Engine;
+
+namespace MechCity.Content.City;
+
+/// <summary>
+/// Turns a <see cref="CityLayout"/> into scene objects: the merged static meshes (one renderer per chunk and
+/// surface), the water volumes and the colliders. Called while a scene is built.
+/// </summary>
+public static partial class CityBuilder
+{
+    /// <summary>Edge of the square ground chunks the geometry is merged by (metres).</summary>
+    public const float ChunkSize = 200f;
+
+    /// <summary>The object the city hangs under, as the gameplay scene names it.</summary>
+    public const string RootName = "Environment";
+
+    public static GameObject Build(CityLayout city, CityMaterials materials)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        ArgumentNullException.ThrowIfNull(materials);
+        var meshes = new ChunkedMeshes(ChunkSize);
+        AddStreets(city, meshes);
+        AddBlocks(city, meshes);
+        AddWater(city, meshes);
+        AddOutskirtGround(city, meshes);
+        foreach (Building b in city.buildings)
+        {
+            CityBlock? block = city.blocks.FirstOrDefault(k => k.rect.Contains(b.footprint.centerX, b.footprint.centerZ));
+            AddBuilding(b, meshes, block?.rect ?? b.footprint);
+        }
+        foreach (Building b in city.outskirts) AddBuilding(b, meshes);
+        var details = new Dictionary<float, ChunkedMeshes>();
+        AddProps(city, meshes, details);
+
+        var root = new GameObject(RootName);
+        var geometry = new GameObject("Geometry");
+        geometry.transform.SetParent(root.transform, false);
+        foreach ((string name, CitySurface surface, Mesh mesh) in meshes.Meshes()) AddPart(geometry.transform, name, mesh, materials[surface]);
+
+        var props = new GameObject("Props");
+        props.transform.SetParent(root.transform, false);
+        CityDetail culling = root.AddComponent<CityDetail>();
+        foreach ((float distance, ChunkedMeshes set) in details.OrderBy(d => d.Key))
+        {
+            foreach ((string name, CitySurface surface, Mesh mesh) in set.Meshes())
+            {
+                culling.Add(AddPart(props.transform, $"{name} near {distance:0}", mesh, materials[surface]), distance);
+            }
+        }
+        AddWaterVolumes(city, root.transform);
+        return root;
+    }
+
+    private static MeshRenderer AddPart(Transform parent, string name, Mesh mesh, Material material)
+    {
+        var part = new GameObject(name);
+        part.transform.SetParent(parent, false);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.mesh = mesh;
+        renderer.sharedMaterial = material;
+        renderer.isStatic = true;
+        return renderer;
+    }
+
+    /// <summary>
+    /// One object named <see cref="CityLayout.WaterTriggerName"/> per water body, placed and scaled to its swim
+    /// volume (the trigger collider goes on it).
+    /// </summary>
+    private static void AddWaterVolumes(CityLayout city, Transform parent)
+    {
+        foreach (WaterBody body in city.water)
+        {
+            var volume = new GameObject(CityLayout.WaterTriggerName);
+            volume.transform.SetParent(parent, false);
+            volume.transform.position = body.volume.center;
+            volume.transform.localScale = body.volume.size;
+        }
+    }
+}
