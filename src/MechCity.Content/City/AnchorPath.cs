@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Engine;
 
 namespace MechCity.Content.City;
 
@@ -15,6 +16,9 @@ public sealed record AnchorPath(string name, PathUse use, IReadOnlyList<Vector3>
             return total;
         }
     }
+
+    /// <summary>The path for a <see cref="PathFollower"/>: corners kept sharp for traffic, smoothed for walkers.</summary>
+    public WaypointPath ToWaypointPath() => new(points, closed: loop, smooth: use != PathUse.Traffic);
 
     public override string ToString() => $"{name} ({points.Count} points)";
 }

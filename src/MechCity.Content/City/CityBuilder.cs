@@ -11,7 +11,7 @@ public static partial class CityBuilder
     /// <summary>Edge of the square ground chunks the geometry is merged by (metres).</summary>
     public const float ChunkSize = 200f;
 
-    /// <summary>The object the city hangs under, as the gameplay scene names it.</summary>
+    /// <summary>The object the city hangs under, as the gameplay scene names it. Holds <see cref="CityDetail"/>.</summary>
     public const string RootName = "Environment";
 
     public static GameObject Build(CityLayout city, CityMaterials materials)
@@ -47,6 +47,7 @@ public static partial class CityBuilder
                 culling.Add(AddPart(props.transform, $"{name} near {distance:0}", mesh, materials[surface]), distance);
             }
         }
+        AddColliders(city, root.transform);
         AddWaterVolumes(city, root.transform);
         return root;
     }
@@ -62,10 +63,7 @@ public static partial class CityBuilder
         return renderer;
     }
 
-    /// <summary>
-    /// One object named <see cref="CityLayout.WaterTriggerName"/> per water body, placed and scaled to its swim
-    /// volume (the trigger collider goes on it).
-    /// </summary>
+    /// <summary>One trigger box named <see cref="CityLayout.WaterTriggerName"/> over each water body's swim volume.</summary>
     private static void AddWaterVolumes(CityLayout city, Transform parent)
     {
         foreach (WaterBody body in city.water)
@@ -73,7 +71,9 @@ public static partial class CityBuilder
             var volume = new GameObject(CityLayout.WaterTriggerName);
             volume.transform.SetParent(parent, false);
             volume.transform.position = body.volume.center;
-            volume.transform.localScale = body.volume.size;
+            BoxCollider box = volume.AddComponent<BoxCollider>();
+            box.size = body.volume.size;
+            box.isTrigger = true;
         }
     }
 }

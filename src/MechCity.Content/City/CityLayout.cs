@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Engine;
 
 namespace MechCity.Content.City;
 
@@ -38,6 +39,14 @@ public sealed partial class CityLayout
 
     /// <summary>The planned city, streets, blocks and quay; the outskirts lie around it.</summary>
     public GroundRect bounds { get; internal set; }
+
+    /// <summary>
+    /// The area to bake the walkable grid over (<see cref="NavMeshBuildSettings.bounds"/>): the city with its piers,
+    /// from the river bed to above the tallest roof. The outskirts stay out, so the grid keeps fine cells.
+    /// </summary>
+    public Bounds navigationBounds => Bounds.FromMinMax(
+        new Vector3(bounds.minX, CityPlanner.RiverBed - 1f, bounds.minZ - 45f),
+        new Vector3(bounds.maxX, buildingList.Max(b => b.height) + 5f, bounds.maxZ));
 
     public IReadOnlyList<Street> streets => streetList;
     public IReadOnlyList<StreetSegment> segments => segmentList;

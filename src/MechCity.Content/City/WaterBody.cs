@@ -26,11 +26,8 @@ public sealed class WaterBody
     /// <summary>Height of the bed (world).</summary>
     public float bottom { get; }
 
-    /// <summary>
-    /// The swim volume: from the bed to a little above the surface, so a robot standing in the shallows counts as
-    /// in the water.
-    /// </summary>
-    public Bounds volume => Bounds.FromMinMax(new Vector3(rect.minX, bottom, rect.minZ), new Vector3(rect.maxX, surface + 0.5f, rect.maxZ));
+    /// <summary>The swim volume, from the bed to the surface: a swimmer reads the surface height off its top.</summary>
+    public Bounds volume => Bounds.FromMinMax(new Vector3(rect.minX, bottom, rect.minZ), new Vector3(rect.maxX, surface, rect.maxZ));
 
     public override string ToString() => name;
 }
