@@ -3,8 +3,9 @@ using MechCity.Engine;
 namespace MechCity.Content.City;
 
 /// <summary>
-/// Turns a <see cref="CityLayout"/> into scene objects: the merged static meshes (one renderer per chunk and
-/// surface), the water volumes and the colliders. Called while a scene is built.
+/// Turns a <see cref="CityLayout"/> into scene objects under one root named <see cref="RootName"/>: the merged
+/// static meshes (one renderer per chunk and surface), the sun, the water volumes and the colliders; it also sets
+/// the scene's sky, ambient light and haze (<see cref="CityLook"/>). Called while a scene is built.
 /// </summary>
 public static partial class CityBuilder
 {
@@ -32,7 +33,9 @@ public static partial class CityBuilder
         var details = new Dictionary<float, ChunkedMeshes>();
         AddProps(city, meshes, details);
 
+        CityLook.Apply();
         var root = new GameObject(RootName);
+        CityLook.Sun().transform.SetParent(root.transform, false);
         var geometry = new GameObject("Geometry");
         geometry.transform.SetParent(root.transform, false);
         foreach ((string name, CitySurface surface, Mesh mesh) in meshes.Meshes()) AddPart(geometry.transform, name, mesh, materials[surface]);

@@ -32,8 +32,6 @@ public static class CityScene
 
     private static void BuildCity()
     {
-        CityLook.Apply();
-        CityLook.Sun();
         CityBuilder.Build(CityLayout.Default, Materials);
     }
 

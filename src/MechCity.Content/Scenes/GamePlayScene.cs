@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.City;
 using MechCity.Content.Prefabs;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
@@ -105,7 +106,10 @@ public static class GamePlayScene
         bike.transform.SetParent(character.transform, false);
         bike.SetActive(false);
 
-        return new Level(Holder("Environment"), Holder("LevelHandler"), mainCam, Holder("NpcManager"), hud.gameObject,
+        GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
+        city.SetActive(false);
+
+        return new Level(city, Holder("LevelHandler"), mainCam, Holder("NpcManager"), hud.gameObject,
             Holder("GamePlayManager"), character, robot, bike);
     }
 
