@@ -1,6 +1,7 @@
 using MechCity.Content.City;
 using MechCity.Content.Demo;
 using MechCity.Content.Enemies;
+using MechCity.Content.Gallery;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenes;
 using MechCity.Content.Sounds;
@@ -27,5 +28,6 @@ public static class ContentCatalog
         SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
         SceneRegistry.Register(CityScene.Name, CityScene.Build);
         SceneRegistry.Register(CityScene.StreetName, CityScene.BuildStreet);
+        SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
