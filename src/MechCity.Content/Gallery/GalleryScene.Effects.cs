@@ -25,13 +25,13 @@ public static partial class GalleryScene
         Repeat(EffectPresets.Sparks(new Vector3(-4.3f, 0.72f, -1.2f)), 0.45f, 0.1f);
         NameTag(canvas, "Sparks", anvil.transform, new Vector3(0f, -0.25f, 0f), 13);
 
-        // A turret firing tracers across the stage, with its muzzle flash.
+        // A turret firing tracers across the front of the plinth, with its muzzle flash.
         GameObject turret = Spawn("Turret", Shapes.Make("turret", b =>
         {
             Shapes.BoxOnGround(b, new Vector3(0.6f, 1f, 0.6f), 0.05f);
             Shapes.Tube(b, new Vector3(0f, 0.85f, 0f), new Vector3(0f, 0.85f, 0.9f), 0.08f, 0.06f, 10);
-        }), steel, new Vector3(-8.2f, 0f, 4.6f), Vector3.One);
-        turret.transform.rotation = Quat.Euler(0f, 70f, 0f);
+        }), steel, new Vector3(9.4f, 0f, 5.4f), Vector3.One);
+        turret.transform.rotation = Quat.Euler(0f, -95f, 0f);
         Vector3 muzzle = turret.transform.TransformPoint(new Vector3(0f, 0.85f, 0.95f));
         GameObject tracer = EffectPresets.Tracer(muzzle);
         tracer.transform.rotation = turret.transform.rotation;
@@ -41,9 +41,9 @@ public static partial class GalleryScene
         NameTag(canvas, "Muzzle flash and tracers", turret.transform, new Vector3(0f, -0.3f, 0f), 13);
 
         // An explosion and a dust burst on the right.
-        GameObject blast = Repeat(EffectPresets.Explosion(new Vector3(6f, 0.4f, 2f), scale: 0.75f), 2.6f, 1.75f);
+        GameObject blast = Repeat(EffectPresets.Explosion(new Vector3(5.6f, 0.4f, 0.6f), scale: 0.75f), 2.6f, 1.75f);
         NameTag(canvas, "Explosion", blast.transform, new Vector3(0f, -0.65f, 0f), 13);
-        GameObject dust = Repeat(EffectPresets.Dust(new Vector3(4.4f, 0.05f, -1f)), 1.6f, 1.5f);
+        GameObject dust = Repeat(EffectPresets.Dust(new Vector3(3.7f, 0.05f, -0.9f)), 1.6f, 1.5f);
         NameTag(canvas, "Dust", dust.transform, new Vector3(0f, -0.3f, 0f), 13);
 
         // Rain over the pool.
