@@ -24,6 +24,8 @@ internal static class DemoPhysics
         Rigidbody body = player.AddComponent<Rigidbody>();
         body.mass = 6f;
         body.freezeRotation = true;
+        // The camera follows it; stepping at the physics rate would judder.
+        body.interpolation = RigidbodyInterpolation.Interpolate;
 
         var crate = new Material("Crate", new Color(0.72f, 0.52f, 0.3f)) { smoothness = 0.15f };
         for (int i = 0; i < CrateCount; i++)

@@ -34,7 +34,8 @@ public static class RobotPrefab
         capsule.center = new Vector3(0f, Height / 2f, 0f);
         capsule.height = Height;
         capsule.radius = Radius;
-        root.AddComponent<Rigidbody>();
+        // Flight and falls are moved by physics at 50 Hz; interpolation keeps the robot smooth at the frame rate.
+        root.AddComponent<Rigidbody>().interpolation = RigidbodyInterpolation.Interpolate;
         BuildRagdoll(root);
 
         Animator animator = root.AddComponent<Animator>();

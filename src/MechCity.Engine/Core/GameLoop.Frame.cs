@@ -4,7 +4,7 @@ public sealed partial class GameLoop
 {
     /// <summary>
     /// Runs one frame: input, time, physics steps (FixedUpdate, physics, trigger and collision moments,
-    /// WaitForFixedUpdate), Start, Update, delayed calls and routines, animation, LateUpdate, rendering,
+    /// WaitForFixedUpdate), interpolated body poses, Start, Update, delayed calls and routines, animation, LateUpdate, rendering,
     /// end-of-frame routines, destroys, scene loads.
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -15,6 +15,7 @@ public sealed partial class GameLoop
 
         schedule.RunStarts(this);
         RunFixedSteps();
+        physicsIfAny?.ShowInterpolatedPoses((float)(clock.fixedAccumulator / clock.fixedDeltaTime));
         schedule.RunStarts(this);
 
         RunUpdates(schedule.updates, MomentFlags.Update);
@@ -42,6 +43,8 @@ public sealed partial class GameLoop
                 clock.fixedAccumulator = 0;
                 break;
             }
+            // FixedUpdate works on true poses, not the blends interpolated bodies showed last frame.
+            if (steps == 0) physicsIfAny?.RestoreTruePoses();
             clock.fixedAccumulator -= step;
             clock.AdvanceFixed();
             clock.inFixedTimeStep = true;

@@ -32,12 +32,14 @@ internal sealed partial class PhysicsWorld
             Register(collider);
         }
         RebuildBody(rb);
+        if (rb.isInterpolated) SetInterpolated(rb, true);
     }
 
     /// <summary>A body left: its colliders fall back to a body above or become static, unless they are going too.</summary>
     public void Unregister(Rigidbody rb)
     {
         if (!ReferenceEquals(rb.world, this) || rb.body is null) return;
+        SetInterpolated(rb, false);
         rb.RememberVelocities();
         Collider[] carried = rb.colliders.ToArray();
         foreach (Collider collider in carried) Unregister(collider);
@@ -71,6 +73,8 @@ internal sealed partial class PhysicsWorld
         Transform t = rb.transform;
         t.SetPositionAndRotation(position, rotation);
         rb.syncedVersion = t.version;
+        rb.showingBlend = false;
+        rb.ResetInterpolation();
     }
 
     /// <summary>
@@ -136,6 +140,7 @@ internal sealed partial class PhysicsWorld
         body.Position = (bodyPosition + Vector3.Transform(com, bodyRotation)).ToJ();
         rb.syncedVersion = bt.version;
         rb.syncedScale = bt.lossyScale;
+        rb.ResetInterpolation();
     }
 
     /// <summary>Physics step, before the solver: bodies whose transform game code moved are placed there.</summary>
@@ -145,6 +150,8 @@ internal sealed partial class PhysicsWorld
         {
             Transform t = rb.transform;
             if (t.version == rb.syncedVersion) continue;
+            // Written over a blend: the write is a teleport, from the true pose for the part it left alone.
+            if (rb.showingBlend) Settle(rb, written: true);
             rb.syncedVersion = t.version;
             if (t.lossyScale != rb.syncedScale)
             {
@@ -158,6 +165,7 @@ internal sealed partial class PhysicsWorld
             bool turned = MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToN())) < 1f - 1e-7f;
             if (turned) body.Orientation = rotation.ToJ();
             if (moved || turned) body.Position = center.ToJ();
+            rb.ResetInterpolation();
         }
         foreach (Collider child in compoundChildren)
         {
@@ -193,8 +201,7 @@ internal sealed partial class PhysicsWorld
             RigidBody body = rb.body!;
             bool simulated = !rb.isKinematic && body.IsActive;
             if (!simulated && !rb.movedByTarget) continue;
-            Quaternion rotation = body.Orientation.ToN();
-            Vector3 position = body.Position.ToN() - Vector3.Transform(rb.centerOfMassOffset, rotation);
+            rb.GetTruePose(out Vector3 position, out Quaternion rotation);
             rb.transform.SetPositionAndRotation(position, rotation);
             written.Add(rb);
         }

@@ -11,6 +11,7 @@ internal sealed partial class PhysicsWorld
         if (disposed || dt <= 0f) return;
         world.Gravity = gravity.ToJ();
         world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSolverStep - 1e-3f));
+        RestoreTruePoses();
         SyncTransforms();
         foreach (Rigidbody rb in bodies)
         {
@@ -19,6 +20,7 @@ internal sealed partial class PhysicsWorld
             rb.ApplyPendingMotion(dt);
         }
         foreach (CharacterJoint joint in joints) joint.SyncConstraints(this);
+        RememberStepStarts();
         world.Step(dt, world.RigidBodies.ActiveCount >= multithreadedBodyCount);
         WriteBackPoses();
         FindTriggerPairs();

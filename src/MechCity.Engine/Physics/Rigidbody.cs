@@ -159,10 +159,18 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>World position of the body's object (its transform origin). Setting it teleports the body and the transform.</summary>
+    /// <summary>
+    /// World position of the body's object (its transform origin) as simulated, even while an interpolated
+    /// transform shows a blend. Setting it teleports the body and the transform.
+    /// </summary>
     public Vector3 position
     {
-        get => body is null ? transform.position : body.Position.ToN() - Vector3.Transform(centerOfMassOffset, body.Orientation.ToN());
+        get
+        {
+            if (body is null) return transform.position;
+            GetTruePose(out Vector3 p, out _);
+            return p;
+        }
         set => Place(value, rotation);
     }
 
