@@ -1,0 +1,141 @@
+using System.Collections;
+using MechCity.Engine;
+using MechCity.Game.State;
+
+namespace MechCity.Game.Level;
+
+public sealed partial class GamePlayManager
+{
+    private static readonly WaitForSeconds CombatPulse = new(0.1f);
+    private static readonly WaitForSeconds MiniGunSpinUp = new(0.7f);
+    private static readonly WaitForSeconds DustTime = new(0.5f);
+
+    private Coroutine? fireCo;
+
+    /// <summary>The robot's mini-guns have been told to fire (the fire button held past the spin-up).</summary>
+    public bool miniGunsFiring { get; private set; }
+
+    private void SetStartPosition(Transform start)
+    {
+        if (myPlayer is not null) myPlayer.transform.SetPositionAndRotation(start.position, start.rotation);
+    }
+
+    private void ShowWeaponary() => playerControllerExtension?.ShowWeaponary();
+
+    private void OnFlyPressed()
+    {
+        if (playerController is null) return;
+        if (playerController.PlayerState()) playerController.StopFlying();
+        else playerController.StartFlying();
+        gpUiManager.isFlying = robotFlying;
+    }
+
+    private void RobotFlyingStopped() => gpUiManager.isFlying = robotFlying;
+
+    private void StopRobotFlying() => playerController?.StopFlying();
+
+    /// <summary>The robot's combat request is pulsed: inverted, and inverted back 0.1 s later.</summary>
+    private void OnEquipWeaponPressed()
+    {
+        if (playerController is null) return;
+        playerController.doCombat = !playerController.doCombat;
+        StartCoroutine(EndCombatPulse());
+    }
+
+    private IEnumerator EndCombatPulse()
+    {
+        yield return CombatPulse;
+        if (playerController is not null) playerController.doCombat = !playerController.doCombat;
+    }
+
+    private void OnPickUpPressed() => playerController?.PickUpPerson();
+
+    private void OnKickPressed() => playerController?.DoKick();
+
+    private void OnPunchPressed() => playerController?.DoPunch();
+
+    private void DisableJoyStick()
+    {
+        if (playerController is null) return;
+        playerController.h = 0f;
+        playerController.v = 0f;
+    }
+
+    /// <summary>Bound to the robot's fire button going down: the mini-guns start after a 0.7 s spin-up.</summary>
+    public void OnFireDown()
+    {
+        if (fireCo is not null) StopCoroutine(fireCo);
+        fireCo = StartCoroutine(StartMiniGunsLater());
+    }
+
+    /// <summary>Bound to the robot's fire button coming up: a pending start is cancelled and the guns stop.</summary>
+    public void OnFireUp()
+    {
+        if (fireCo is not null) StopCoroutine(fireCo);
+        fireCo = null;
+        SetMiniGuns(false);
+    }
+
+    private IEnumerator StartMiniGunsLater()
+    {
+        yield return MiniGunSpinUp;
+        fireCo = null;
+        SetMiniGuns(true);
+    }
+
+    /// <summary>The mini-guns' own fire state follows; the guns themselves join the robot with their handler.</summary>
+    private void SetMiniGuns(bool firing) => miniGunsFiring = firing;
+
+    /// <summary>An attacker's blow or bullet (frame or physics step).</summary>
+    public void ConsumePlayerHealth(float damage) => playerControllerExtension?.ApplyDamage(damage);
+
+    private void NormalizedHealthLeft(float health) => gpUiManager.UpdateHealthBar(health);
+
+    /// <summary>Vertical look limits while the mini-guns aim.</summary>
+    public void SetYAxis(int min, int max)
+    {
+        if (playerCamera is null) return;
+        playerCamera.minAngleY = min;
+        playerCamera.maxAngleY = max;
+    }
+
+    /// <summary>The robot's feet hit the ground: dust and a camera shake.</summary>
+    private void OnLandingEffect()
+    {
+        dustParticles?.SetActive(true);
+        camObj?.DoShake();
+        if (dustParticles is not null) StartCoroutine(SettleDust());
+    }
+
+    private IEnumerator SettleDust()
+    {
+        yield return DustTime;
+        dustParticles?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The fade is at full black: the robot and its camera go, the first-person player comes with its controls
+    /// and takes the robot's remaining health.
+    /// </summary>
+    private void SwitchPlayers()
+    {
+        myPlayer?.SetActive(false);
+        myPlayerCam?.SetActive(false);
+        playerObj?.SetActive(true);
+        GameConstants.isFps = true;
+        gpUiManager.ShowControls(myPlayer);
+    }
+
+    // First-person buttons. The first-person player and its input are not in the game yet; the display still
+    // needs a listener for the buttons that only act when someone hears them.
+    private void OnFirePressed(bool pressed) { }
+    private void OnRocketFirePressed() { }
+    private void OnTogglePressed() { }
+    private void OnReloadPressed(bool pressed) { }
+    private void OnSprintPressed(bool pressed) { }
+    private void OnWalkPressed(bool pressed) { }
+    private void OnGrenadePressed() { }
+    private void OnSwitchGunsPressed(int gun) { }
+    private void OnHealthPackPressed() { }
+    private void SwitchPersons() { }
+}

@@ -1,0 +1,92 @@
+using MechCity.Game.Control;
+
+namespace MechCity.Game.Level;
+
+public sealed partial class GamePlayManager
+{
+    /// <summary>
+    /// The coordinator's event table, subscribed in this order when enabled and removed when disabled. Rows are
+    /// numbered; a row whose raiser is not in the game yet is listed as a comment so the table reads whole.
+    /// </summary>
+    private void Wire(bool on)
+    {
+        /*  1 */ Row(on, h => LevelHandler.SetPickUpPosition += h, h => LevelHandler.SetPickUpPosition -= h, new LevelHandler.PickingUpPosition(SetPickUpPosition));
+        /*  2 */ Row(on, h => LevelHandler.SetLevelType += h, h => LevelHandler.SetLevelType -= h, new LevelHandler.LevelType(SetLevelType));
+        /*  3 */ Row(on, h => LevelHandler.SetLevelObjectiveText += h, h => LevelHandler.SetLevelObjectiveText -= h, new LevelHandler.LevelObjectiveText(SetLevelObjectiveText));
+        /*  4 */ Row(on, h => LevelHandler.ShowWeaponary += h, h => LevelHandler.ShowWeaponary -= h, new LevelHandler.RobotWeapons(ShowWeaponary));
+        /*  5 */ Row(on, h => LevelHandler.SetStartPosition += h, h => LevelHandler.SetStartPosition -= h, new LevelHandler.StartPosition(SetStartPosition));
+        /*  6 */ Row(on, h => LevelHandler.SetEnemiesToKill += h, h => LevelHandler.SetEnemiesToKill -= h, new LevelHandler.EnemiesToKill(SetEnemiesToKill));
+        /*  7    RobotBattleHandler.SetEnemiesToKill -> SetEnemiesToKill: the wave spawner is not in the game yet. */
+        /*  8    RobotBattleHandler.ShowLevelObjective -> ShowLevelObjective: the wave spawner is not in the game yet. */
+        /*  9 */ Row(on, h => GpUiManager.OnFlyPressed += h, h => GpUiManager.OnFlyPressed -= h, new GpUiManager.FlyPressed(OnFlyPressed));
+        /* 10 */ Row(on, h => GpUiManager.OnFirePressed += h, h => GpUiManager.OnFirePressed -= h, new GpUiManager.FirePressed(OnFirePressed));
+        /* 11 */ Row(on, h => GpUiManager.OnEquipWeaponPressed += h, h => GpUiManager.OnEquipWeaponPressed -= h, new GpUiManager.EquipWeaponPressed(OnEquipWeaponPressed));
+        /* 12 */ Row(on, h => GpUiManager.OnRocketFirePressed += h, h => GpUiManager.OnRocketFirePressed -= h, new GpUiManager.RocketFirePressed(OnRocketFirePressed));
+        /* 13 */ Row(on, h => GpUiManager.OnPickUpPressed += h, h => GpUiManager.OnPickUpPressed -= h, new GpUiManager.PickUpPressed(OnPickUpPressed));
+        /* 14 */ Row(on, h => GpUiManager.DisableJoyStick += h, h => GpUiManager.DisableJoyStick -= h, new GpUiManager.JoyStickManager(DisableJoyStick));
+        /* 15 */ Row(on, h => GpUiManager.StopRobotFlying += h, h => GpUiManager.StopRobotFlying -= h, new GpUiManager.StopFlying(StopRobotFlying));
+        /* 16 */ Row(on, h => GpUiManager.ShowWarning += h, h => GpUiManager.ShowWarning -= h, new GpUiManager.LowHealthWarning(ShowWarning));
+        /* 17 */ Row(on, h => GpUiManager.CancelWarning += h, h => GpUiManager.CancelWarning -= h, new GpUiManager.HealthMaintained(CancelWarning));
+        /* 18 */ Row(on, h => GpUiManager.OnRobotDied += h, h => GpUiManager.OnRobotDied -= h, new GpUiManager.RobotDied(OnRobotDied));
+        /* 19 */ Row(on, h => GpUiManager.OnTogglePressed += h, h => GpUiManager.OnTogglePressed -= h, new GpUiManager.TogglePressed(OnTogglePressed));
+        /* 20 */ Row(on, h => GpUiManager.OnReloadPressed += h, h => GpUiManager.OnReloadPressed -= h, new GpUiManager.ReloadPressed(OnReloadPressed));
+        /* 21 */ Row(on, h => GpUiManager.OnSprintPressed += h, h => GpUiManager.OnSprintPressed -= h, new GpUiManager.SprintPressed(OnSprintPressed));
+        /* 22 */ Row(on, h => GpUiManager.OnWalkPressed += h, h => GpUiManager.OnWalkPressed -= h, new GpUiManager.WalkPressed(OnWalkPressed));
+        /* 23 */ Row(on, h => GpUiManager.OnGrenadePressed += h, h => GpUiManager.OnGrenadePressed -= h, new GpUiManager.GrenadePressed(OnGrenadePressed));
+        /* 24 */ Row(on, h => GpUiManager.OnSwitchGunsPressed += h, h => GpUiManager.OnSwitchGunsPressed -= h, new GpUiManager.SwitchPressed(OnSwitchGunsPressed));
+        /* 25 */ Row(on, h => GpUiManager.OnHealthPackPressed += h, h => GpUiManager.OnHealthPackPressed -= h, new GpUiManager.HealthPackressed(OnHealthPackPressed));
+        /* 26 */ Row(on, h => GpUiManager.OnSwitchPlayers += h, h => GpUiManager.OnSwitchPlayers -= h, new GpUiManager.SwitchPlayers(SwitchPlayers));
+        /* 27    LauncherMechanics_Handler.SetRocketButton -> SetRocketButton: the rocket launcher is not in the game yet. */
+        /* 28 */ Row(on, h => HeroControllerExtension.NormalizedHealthLeft += h, h => HeroControllerExtension.NormalizedHealthLeft -= h, new HeroControllerExtension.NormalizedHealth(NormalizedHealthLeft));
+        /* 29 */ Row(on, h => HeroControllerExtension.HasPickedUpPerson += h, h => HeroControllerExtension.HasPickedUpPerson -= h, new HeroControllerExtension.PickedUpPerson(HasPickedUpPerson));
+        /* 30 */ Row(on, h => HeroControllerExtension.SwitchPersons += h, h => HeroControllerExtension.SwitchPersons -= h, new HeroControllerExtension.SwitchPerson(SwitchPersons));
+        /* 31 */ Row(on, h => HeroControllerExtension.OnLandingEffect += h, h => HeroControllerExtension.OnLandingEffect -= h, new HeroControllerExtension.LandingEffect(OnLandingEffect));
+        /* 32    NPCAttack.ConsumePlayerHealth -> ConsumePlayerHealth: the gunmen's attack is not in the game yet. */
+        /* 33    MiniGun_FireScript_Handler.GunBulletsFired -> GunBulletsFired: the mini-guns are not in the game yet. */
+        /* 34    MiniGun_FireScript_Handler.SetYAxis -> SetYAxis: the mini-guns are not in the game yet. */
+        /* 35    HomingMissile_Launcher.RocketFired -> RocketFired: the rockets are not in the game yet. */
+        /* 36    HomingMissile_Launcher.plasticBombFiredEvent -> plasticBombFired: the bombs are not in the game yet. */
+        /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
+        /* 38    PickUpHandler.OnPickingPosition -> OnPickingPosition: the rescue spots are not in the game yet. */
+        /* 39-56 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler, gasBlast,
+                 RobotInvasion, HiestHandler, petrolPumpBlastHandler, CutSceneSkipHandler
+                 (ShowLevelObjectiveSkipButtonPressed), DrugDealing, PersonHitHandler, AmbulanceHandler,
+                 RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler
+                 -> ShowLevelObjective: the mission scripts and the skip button are not in the game yet. */
+        /* 57    FinalSpotHandler.LevelCompleteHandler -> LevelCompleteHandler: the rescue spots are not in the game yet. */
+        /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
+        /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
+        /* 60 */ Row(on, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, new LevelEndHandler.RestartButtonPressed(OnRestartPressed));
+        /* 61 */ Row(on, h => HeroCtrl.RobotFlyingStopped += h, h => HeroCtrl.RobotFlyingStopped -= h, new HeroCtrl.FlyingStopped(RobotFlyingStopped));
+        /* 62 */ Row(on, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, new PauseHandler.ShowControls(ShowControls));
+        /* 63 */ Row(on, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, new PauseHandler.RestartButtonPressed(OnRestartPressed));
+        /* 64    TutorialHandler.LevelCompleteHandler -> TutuorialEnd: the tutorial is not in the game yet. */
+        /* 65    TutorialHandler.DisableJoyStick -> DisableJoyStick: the tutorial is not in the game yet. */
+        /* 66    TriosLevelHandler.OnExitPickingPosition -> OnExitPickingPosition: the mission scripts are not in the game yet. */
+        /* 67    TriosLevelHandler.SetPickUpPosition -> SetPickUpPosition: the mission scripts are not in the game yet. */
+        /* 68    DropPerson.OnDropingPosition -> OnDropingPosition: the rescue spots are not in the game yet. */
+        /* 69 */ Row(on, h => GpUiManager.OnKickPressed += h, h => GpUiManager.OnKickPressed -= h, new GpUiManager.KickPressed(OnKickPressed));
+        /* 70 */ Row(on, h => GpUiManager.OnPunchPressed += h, h => GpUiManager.OnPunchPressed -= h, new GpUiManager.PunchPressed(OnPunchPressed));
+        /* 71    EnemyManager.OnTargetAttacked_ -> ConsumePlayerHealth: the enemies are not in the game yet. */
+        /* 72    EnemyAI.EnemyKilled -> EnemyKilled: the enemies are not in the game yet. */
+        /* 73    FPSPlayer.UpdateHealthPoints -> UpdateHealthPoints: the first-person player is not in the game yet. */
+        /* 74    FPSPlayer.ShowHpButton -> ShowHpButton: the first-person player is not in the game yet. */
+        /* 75    WeaponBehavior.UpdateBulletsCount -> UpdateBulletsCount: the first-person weapons are not in the game yet. */
+        /* 76    SwitchEnginesHandler.OnSwitchEngines -> OnSwitchEngines: the switch triggers are not in the game yet. */
+    }
+
+    private static void Row<T>(bool on, Action<T> add, Action<T> remove, T handler) where T : Delegate
+    {
+        if (on) add(handler);
+        else remove(handler);
+    }
+
+    // Handlers of rows whose raisers are still to come; they are complete so those rows only need adding.
+    private void UpdateHealthPoints(float health) => gpUiManager.UpdateHealthBar(health);
+
+    private void ShowHpButton() => gpUiManager.ShowHealthPackButton(true);
+
+    private void UpdateBulletsCount(string text) => gpUiManager.SetBulletsCount(text);
+
+    private void OnSwitchEngines() => gpUiManager.FadeIn();
+}
