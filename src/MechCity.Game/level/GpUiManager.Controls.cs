@@ -136,15 +136,15 @@ public sealed partial class GpUiManager
         joystickBase.anchoredPosition = joyStickPosition.anchoredPosition;
     }
 
-    private static void SetAll(List<GameObject> objects, bool active)
+    private static void SetAll(IReadOnlyList<GameObject?> objects, bool active)
     {
-        foreach (GameObject go in objects)
+        foreach (GameObject? go in objects)
         {
             if (go is not null) go.SetActive(active);
         }
     }
 
-    private static void SetAt(List<GameObject> objects, int index, bool active)
+    private static void SetAt(IReadOnlyList<GameObject?> objects, int index, bool active)
     {
         if (index < objects.Count && objects[index] is { } go) go.SetActive(active);
     }

@@ -35,7 +35,7 @@ public sealed partial class GpUiManager : Behaviour
     public List<GameObject> shootingControls = new();
     public List<GameObject> rescueControls = new();
     public List<GameObject> fpsControls = new();
-    public List<GameObject> AllButtons = new();
+    public List<GameObject?> AllButtons = new();
 
     public Image? healthBarFiller;
     public Image? timerFiller;

@@ -1,0 +1,163 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.Input;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Hud;
+
+public static partial class HudBuilder
+{
+    public const string TutorialEnd = "TutorialEnd";
+
+    private sealed record Panels(ObjectiveDialogueHandler objective, PauseHandler pause, LevelEndHandler levelComplete, LevelEndHandler levelFail, LevelEndHandler tutorialEnd);
+
+    private static readonly HudKeys Confirm = new(Key.Enter, GamepadButton.A, altKey: Key.Space);
+    private static readonly HudKeys Back = new(Key.Escape, GamepadButton.B, altPad: GamepadButton.Start);
+    private static readonly HudKeys Retry = new(Key.R, GamepadButton.X);
+    private static readonly HudKeys Home = new(Key.H, GamepadButton.Y);
+
+    private static Panels BuildPanels(Canvas canvas, GpUiManager display)
+    {
+        ObjectiveDialogueHandler objective = BuildObjective(canvas, display);
+        PauseHandler pause = BuildPause(canvas, display);
+        LevelEndHandler complete = BuildLevelComplete(canvas, display);
+        LevelEndHandler fail = BuildLevelFail(canvas, display);
+        LevelEndHandler tutorial = BuildTutorialEnd(canvas, display);
+        return new Panels(objective, pause, complete, fail, tutorial);
+    }
+
+    private static ObjectiveDialogueHandler BuildObjective(Canvas canvas, GpUiManager display)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "ObjectiveDialogue", "MISSION", V(720f, 400f), HudLook.Move);
+        ObjectiveDialogueHandler handler = root.AddComponent<ObjectiveDialogueHandler>();
+        RectTransform textArea = HudWidgets.Place(body, "Objective", HudWidgets.TopCentre, V(0f, 100f), V(640f, 180f));
+        handler.objectiveTextField = HudWidgets.Label(textArea, "Text", "", 30, HudLook.Ink);
+        Button ok = HudWidgets.TextButton(body, "OK", "LET'S GO", HudLook.Rescue, V(300f, 64f), V(0f, -40f), Confirm, layer: 1, anchor: new Vector2(0.5f, 1f));
+        ok.onClick.AddListener(handler.OkButtonClicked);
+        display.objectiveDialogue = root;
+        return handler;
+    }
+
+    private static PauseHandler BuildPause(Canvas canvas, GpUiManager display)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "PauseDialogue", "PAUSED", V(520f, 440f), HudLook.System);
+        PauseHandler handler = root.AddComponent<PauseHandler>();
+        HudWidgets.TextButton(body, "Resume", "RESUME", HudLook.Rescue, V(380f, 66f), V(0f, 50f), Back, 1, HudWidgets.TopCentre).onClick.AddListener(handler.ResumeClicked);
+        HudWidgets.TextButton(body, "Restart", "RESTART", HudLook.Move, V(380f, 66f), V(0f, 136f), Retry, 1, HudWidgets.TopCentre).onClick.AddListener(handler.RestartClicked);
+        HudWidgets.TextButton(body, "Home", "MAIN MENU", HudLook.System, V(380f, 66f), V(0f, 222f), Home, 1, HudWidgets.TopCentre).onClick.AddListener(handler.HomeClicked);
+        display.pauseDialogue = root;
+        return handler;
+    }
+
+    private static LevelEndHandler BuildLevelComplete(Canvas canvas, GpUiManager display)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "LevelCompleteDialogue", "LEVEL COMPLETE", V(720f, 470f), HudLook.Rescue);
+        LevelEndHandler handler = root.AddComponent<LevelEndHandler>();
+        handler.dialogueTypeName = LevelEndHandler.LevelComplete;
+
+        display.levelCompleteDia = Message(body, "Message", "The streets are safe again. Well done, pilot.");
+        display.level_10_rateUs = Message(body, "FinalMessage", "You have finished the story. The city owes you one.");
+        display.level_10_rateUs.SetActive(false);
+        display.rateUsDg = Message(body, "RateMessage", "Thank you for playing Mech City!");
+        display.rateUsDg.SetActive(false);
+        display.levelCompleteDialogue10Dialogue = Message(body, "MilestoneMessage", "Ten levels down. Keep it up!");
+        display.levelCompleteDialogue10Dialogue.SetActive(false);
+        display.coinText = CoinRow(body, V(0f, 150f), "+50");
+
+        EndButtons(body, handler, next: true);
+        handler.rateUsPopUp = RatePrompt(root, handler);
+        display.levelCompleteDialogue = root;
+        return handler;
+    }
+
+    private static LevelEndHandler BuildLevelFail(Canvas canvas, GpUiManager display)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "LevelFailDialogue", "LEVEL FAILED", V(720f, 470f), HudLook.Weapon);
+        LevelEndHandler handler = root.AddComponent<LevelEndHandler>();
+        handler.dialogueTypeName = LevelEndHandler.LevelFail;
+        Message(body, "Message", "The city needs you. Try again?");
+        display.reasonsOfLevelFail = new List<GameObject> { Stamp(body, "TimeUp", "TIME'S UP"), Stamp(body, "RobotDestroyed", "ROBOT DESTROYED") };
+        EndButtons(body, handler, next: false);
+        display.levelFailDialogue = root;
+        return handler;
+    }
+
+    private static LevelEndHandler BuildTutorialEnd(Canvas canvas, GpUiManager display)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "TutorialEndDialogue", "TRAINING COMPLETE", V(720f, 470f), HudLook.Move);
+        LevelEndHandler handler = root.AddComponent<LevelEndHandler>();
+        handler.dialogueTypeName = TutorialEnd;
+        Message(body, "Message", "You can walk, look, fly and land. The city is waiting.");
+        RectTransform award = HudWidgets.Place(body, "CoinAward", HudWidgets.TopCentre, V(0f, 150f), V(400f, 60f));
+        display.coinText2 = CoinRow(award, V(0f, 30f), "+50");
+        display.coinField2 = award.gameObject;
+        award.gameObject.SetActive(false);
+        EndButtons(body, handler, next: true);
+        display.tutorialEndDialogue = root;
+        return handler;
+    }
+
+    private static GameObject Message(RectTransform body, string name, string text)
+    {
+        RectTransform area = HudWidgets.Place(body, name, HudWidgets.TopCentre, V(0f, 54f), V(640f, 90f));
+        HudWidgets.Label(area, "Text", text, 28, HudLook.Ink);
+        return area.gameObject;
+    }
+
+    /// <summary>The reward line: a coin, the award, and the new total (returned, for the display to fill in).</summary>
+    private static Text CoinRow(RectTransform parent, Vector2 position, string award)
+    {
+        Image plate = HudWidgets.Plate(parent, "Coins", HudWidgets.TopCentre, position, V(380f, 60f));
+        Image coin = UiBuilder.Image(plate, "Coin", HudLook.Gold, V(42f, 42f), V(-150f, 0f), HudArt.Coin());
+        coin.raycastTarget = false;
+        RectTransform awardArea = HudWidgets.Place(plate, "Award", HudWidgets.Centre, V(-70f, 0f), V(100f, 50f));
+        HudWidgets.Label(awardArea, "Text", award, 32, HudLook.Gold, bold: true);
+        RectTransform totalArea = HudWidgets.Place(plate, "Total", HudWidgets.Centre, V(90f, 0f), V(200f, 50f));
+        HudWidgets.Label(totalArea, "Caption", "TOTAL", 16, HudLook.Muted, alignment: TextAnchor.UpperCenter);
+        return HudWidgets.Label(totalArea, "Text", "0", 28, HudLook.Ink, bold: true, alignment: TextAnchor.LowerCenter);
+    }
+
+    private static GameObject Stamp(RectTransform body, string name, string text)
+    {
+        RectTransform area = HudWidgets.Place(body, name, HudWidgets.TopCentre, V(0f, 160f), V(440f, 82f));
+        Image frame = area.gameObject.AddComponent<Image>();
+        frame.sprite = HudArt.Rounded(440, 82, 12);
+        frame.color = HudLook.Danger.WithAlpha(0.22f);
+        frame.raycastTarget = false;
+        HudWidgets.Label(area, "Text", text, 42, HudLook.Danger, bold: true);
+        area.gameObject.SetActive(false);
+        return area.gameObject;
+    }
+
+    private static void EndButtons(RectTransform body, LevelEndHandler handler, bool next)
+    {
+        var bottom = new Vector2(0.5f, 1f);
+        if (next)
+        {
+            HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(200f, 64f), V(-215f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
+            HudWidgets.TextButton(body, "Restart", "RETRY", HudLook.Move, V(200f, 64f), V(0f, -44f), Retry, 1, bottom).onClick.AddListener(handler.RestartClicked);
+            HudWidgets.TextButton(body, "Next", "NEXT", HudLook.Rescue, V(200f, 64f), V(215f, -44f), Confirm, 1, bottom).onClick.AddListener(handler.NextClicked);
+            return;
+        }
+        HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(260f, 64f), V(-145f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
+        HudWidgets.TextButton(body, "Restart", "RETRY", HudLook.Rescue, V(260f, 64f), V(145f, -44f), Confirm, 1, bottom).onClick.AddListener(handler.RestartClicked);
+    }
+
+    /// <summary>The rate-the-game card over a level-end panel; it answers before the panel's own buttons do.</summary>
+    private static GameObject RatePrompt(GameObject panel, LevelEndHandler handler)
+    {
+        Image shade = UiBuilder.Panel(panel.transform, "RateUsPopUp", new Color(0f, 0f, 0f, 0.45f));
+        shade.gameObject.AddComponent<HudModal>().layer = 2;
+        RectTransform card = HudWidgets.Place(shade, "Card", HudWidgets.Centre, V(0f, 0f), V(560f, 250f));
+        Image body = card.gameObject.AddComponent<Image>();
+        body.sprite = HudArt.Rounded(560, 250, 20);
+        body.color = Color.FromHex("#243049");
+        RectTransform question = HudWidgets.Place(card, "Question", HudWidgets.TopCentre, V(0f, 60f), V(500f, 80f));
+        HudWidgets.Label(question, "Text", "Enjoying Mech City? A rating helps a lot.", 27, HudLook.Ink);
+        var bottom = new Vector2(0.5f, 1f);
+        HudWidgets.TextButton(card, "Later", "LATER", HudLook.System, V(220f, 60f), V(-125f, -50f), Back, 2, bottom).onClick.AddListener(handler.RateLaterClicked);
+        HudWidgets.TextButton(card, "Rate", "RATE", HudLook.Gold, V(220f, 60f), V(125f, -50f), Confirm, 2, bottom).onClick.AddListener(handler.RateUsClicked);
+        return shade.gameObject;
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using MechCity.Content.Icons;
+using MechCity.Engine;
+using MechCity.Engine.Input;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Hud;
+
+public static partial class HudBuilder
+{
+    private sealed record Robot(
+        Joystick stick, Button fly, GameObject melee, Button punch, Button kick, Button miniGun, Button rocket, Button bomb,
+        Button equip, Button pickUp, Button passenger, GameObject reticle, GameObject hitMarker, RectTransform vehicleSlots);
+
+    private static Robot BuildRobotControls(Canvas canvas, GpUiManager display)
+    {
+        // Left thumb: the stick, and the fly button beside it.
+        Joystick stick = UiBuilder.Joystick(canvas, "MoveStick", 92f, mode: JoystickMode.Floating, areaSize: V(330f, 320f));
+        RectTransform stickArea = stick.GetComponent<RectTransform>()!;
+        stickArea.SetAnchor(HudWidgets.BottomLeft, V(185f, -180f), V(330f, 320f));
+        Image ring = stick.baseRect!.GetComponent<Image>()!;
+        ring.sprite = HudArt.Ring(184, 9f);
+        ring.color = HudLook.Ink.WithAlpha(0.55f);
+        Image knob = stick.handle!.GetComponent<Image>()!;
+        knob.sprite = HudArt.Disc(84);
+        knob.color = HudLook.Move;
+        stick.handle.sizeDelta = V(84f, 84f);
+        RectTransform stickKeys = HudWidgets.Place(stickArea, "Keys", new Vector2(0.5f, 1f), V(0f, -14f), V(120f, 30f));
+        HudWidgets.Label(HudWidgets.Plate(stickKeys, "Plate", HudWidgets.Centre, Vector2.Zero, V(150f, 30f)), "Text", "WASD  \u00b7  LS", 17, HudLook.Ink, bold: true);
+        display.joystickBase = stick.baseRect;
+        display.joyStickPosition = HudWidgets.Place(stickArea, "RestPosition", HudWidgets.Centre, Vector2.Zero, V(1f, 1f));
+
+        Button fly = HudWidgets.ActionButton(canvas, "Fly", Icon(HudIcon.Fly), HudLook.Move, 116f, HudWidgets.BottomLeft, V(420f, -112f), new HudKeys(Key.F, GamepadButton.Y));
+        fly.onClick.AddListener(display.flyButtonPressed);
+        FlightIcon face = fly.gameObject.AddComponent<FlightIcon>();
+        face.display = display;
+        face.icon = fly.transform.Find("Icon")!.GetComponent<Image>();
+        face.takeOff = Icon(HudIcon.Fly);
+        face.landing = Icon(HudIcon.Land);
+
+        // Right thumb: the attacks around the corner, the pick-up where the punch is (they never show together).
+        RectTransform melee = UiBuilder.Stretched(canvas, "Melee");
+        Button punch = HudWidgets.ActionButton(melee, "Punch", Icon(HudIcon.Punch), HudLook.Melee, 136f, HudWidgets.BottomRight, V(-150f, -140f), new HudKeys(Key.J, GamepadButton.X));
+        punch.onClick.AddListener(display.PunchButtonPressed);
+        Button kick = HudWidgets.ActionButton(melee, "Kick", Icon(HudIcon.Kick), HudLook.Melee, 108f, HudWidgets.BottomRight, V(-318f, -92f), new HudKeys(Key.K, GamepadButton.B));
+        kick.onClick.AddListener(display.KickButtonPressed);
+
+        Button miniGun = HudWidgets.ActionButton(canvas, "MiniGun", Icon(HudIcon.MiniGun), HudLook.Weapon, 108f, HudWidgets.BottomRight, V(-128f, -318f), new HudKeys(Key.L, trigger: GamepadAxis.RightTrigger), hold: true);
+        miniGun.onPointerDown.AddListener(() => GamePlayManager.instance?.OnFireDown());
+        miniGun.onPointerUp.AddListener(() => GamePlayManager.instance?.OnFireUp());
+        Button rocket = HudWidgets.ActionButton(canvas, "Rocket", Icon(HudIcon.Rocket), HudLook.Weapon, 96f, HudWidgets.BottomRight, V(-290f, -262f), new HudKeys(Key.R, GamepadButton.RightShoulder));
+        rocket.onClick.AddListener(() => display.rocketFireButtonPressed(true));
+        display.rocketLauncherButton = rocket;
+        Button bomb = HudWidgets.ActionButton(canvas, "Bomb", Icon(HudIcon.Bomb), HudLook.Weapon, 88f, HudWidgets.BottomRight, V(-440f, -82f), new HudKeys(Key.B, GamepadButton.LeftShoulder));
+        bomb.onClick.AddListener(() => display.BombFireButtonPressed(false));
+        Button equip = HudWidgets.ActionButton(canvas, "Equip", Icon(HudIcon.SwitchGun), HudLook.System, 80f, HudWidgets.BottomRight, V(-430f, -212f), new HudKeys(Key.Q, GamepadButton.DPadUp));
+        equip.onClick.AddListener(display.equipWeaponButtonPressed);
+
+        Button pickUp = HudWidgets.ActionButton(canvas, "PickUp", Icon(HudIcon.PickUp), HudLook.Rescue, 150f, HudWidgets.BottomRight, V(-160f, -150f), new HudKeys(Key.E, GamepadButton.X));
+        pickUp.onClick.AddListener(display.pickUpButtonPressed);
+        UiPulse pulse = pickUp.gameObject.AddComponent<UiPulse>();
+        pulse.maxScale = 1.08f;
+
+        // Lit while a person rides on the robot's back; it has nothing to press.
+        Button passenger = HudWidgets.ActionButton(canvas, "Passenger", Icon(HudIcon.PickUp), HudLook.Rescue, 72f, HudWidgets.TopLeft, V(62f, 150f), HudKeys.None);
+        passenger.interactable = false;
+
+        Image reticle = UiBuilder.Image(canvas, "LockOnReticle", HudLook.Danger.WithAlpha(0.9f), V(64f, 64f), sprite: HudArt.Target());
+        reticle.raycastTarget = false;
+        Image hitMarker = UiBuilder.Image(canvas, "HitMarker", HudLook.Ink, V(36f, 36f), sprite: HudArt.Target());
+        hitMarker.raycastTarget = false;
+
+        RectTransform vehicleSlots = UiBuilder.Stretched(canvas, "VehicleSlots");
+        return new Robot(stick, fly, melee.gameObject, punch, kick, miniGun, rocket, bomb, equip, pickUp, passenger, reticle.gameObject, hitMarker.gameObject, vehicleSlots);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using MechCity.Content.Icons;
+using MechCity.Engine;
+using MechCity.Engine.Input;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Hud;
+
+public static partial class HudBuilder
+{
+    private sealed record Status(GameObject health, GameObject timer, GameObject enemyCounter, Button pause);
+
+    private static Status BuildStatus(Canvas canvas, GpUiManager display)
+    {
+        Image health = HudWidgets.Bar(canvas, "HealthBar", HudArt.Heart(), HudLook.Health, HudWidgets.TopLeft, V(24f, 22f), 320f, 26f);
+        display.healthBarFiller = health;
+        Image timer = HudWidgets.Bar(canvas, "TimerBar", HudArt.Clock(), HudLook.Timer, HudWidgets.TopLeft, V(24f, 72f), 320f, 18f);
+        display.timerFiller = timer;
+
+        Image counter = HudWidgets.Plate(canvas, "EnemyCounter", HudWidgets.TopCentre, V(0f, 46f), V(196f, 58f));
+        Image mark = UiBuilder.Image(counter, "Icon", HudLook.Danger, V(38f, 38f), V(-58f, 0f), HudArt.Target());
+        mark.raycastTarget = false;
+        RectTransform countArea = HudWidgets.Place(counter, "Count", HudWidgets.Centre, V(22f, 0f), V(120f, 50f));
+        display.criminalCount = HudWidgets.Label(countArea, "Text", "", 34, HudLook.Ink, bold: true);
+
+        Button pause = HudWidgets.ActionButton(canvas, "Pause", Icon(HudIcon.Pause), HudLook.System, 84f, HudWidgets.TopRight, V(-66f, 66f), new HudKeys(Key.Escape, GamepadButton.Start));
+        pause.onClick.AddListener(display.ShowPauseDialogue);
+
+        return new Status(StatusRoot(health), StatusRoot(timer), counter.gameObject, pause);
+    }
+
+    /// <summary>The bar's own root (plate, icon and track), which the control sets show and hide.</summary>
+    private static GameObject StatusRoot(Image fill) => fill.transform.parent!.parent!.gameObject;
+
+    private static void BuildFadeAndLoading(Canvas canvas, GpUiManager display)
+    {
+        Image fade = UiBuilder.Panel(canvas, "SwitchFade", Color.black);
+        fade.gameObject.SetActive(false);
+        display.fadeImage = fade;
+        display.loading_img_for_gameplay = Loading(canvas, "LoadingReload");
+        display.loading_img_for_ls_mm_rs = Loading(canvas, "LoadingLevel");
+    }
+
+    private static GameObject Loading(Canvas canvas, string name)
+    {
+        Image screen = UiBuilder.Panel(canvas, name, Color.FromHex("#0B1020"));
+        Image plate = HudWidgets.Plate(screen, "Plate", HudWidgets.Centre, V(0f, 0f), V(420f, 96f));
+        HudWidgets.Label(plate, "Text", "LOADING\u2026", 40, HudLook.Ink, bold: true);
+        RectTransform tipArea = HudWidgets.Place(screen, "Tip", HudWidgets.Centre, V(0f, 110f), V(900f, 40f));
+        HudWidgets.Label(tipArea, "Text", "Tip: hold L (or RT) to spin up the mini-guns before the enemies close in.", 22, HudLook.Muted);
+        screen.gameObject.SetActive(false);
+        return screen.gameObject;
+    }
+}

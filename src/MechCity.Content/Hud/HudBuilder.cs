@@ -1,0 +1,104 @@
+using System.Numerics;
+using MechCity.Content.Icons;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Hud;
+
+/// <summary>
+/// Builds the in-level display: one canvas carrying <see cref="GpUiManager"/>, its control sets, read-outs and
+/// panels. The right thumb has the attacks and the pick-up, the left thumb the stick and the fly button; every
+/// button shows its keyboard key and pad button. The object starts inactive (the level face turns it on). Call
+/// from a scene builder.
+/// </summary>
+public static partial class HudBuilder
+{
+    public const string Name = "HUD";
+
+    /// <summary>Canvas order: above the world's own canvases, under notices.</summary>
+    public const int SortingOrder = 100;
+
+    public static HudParts Build(Transform? parent = null)
+    {
+        Canvas canvas = UiBuilder.Canvas(Name, SortingOrder);
+        GameObject root = canvas.gameObject;
+        if (parent is not null) root.transform.SetParent(parent, false);
+        root.SetActive(false);
+        GpUiManager display = root.AddComponent<GpUiManager>();
+
+        // Back to front: look pad, glow, status, controls, panels, fade, loading.
+        TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");
+        look.sensitivity = 0.12f;
+        Image glow = UiBuilder.Panel(canvas, "LowHealthGlow", HudLook.Danger);
+        glow.sprite = HudArt.Vignette();
+        glow.raycastTarget = false;
+        glow.gameObject.SetActive(false);
+        display.GlowImage = glow.gameObject;
+
+        Status status = BuildStatus(canvas, display);
+        Robot robot = BuildRobotControls(canvas, display);
+        FirstPerson fps = BuildFirstPersonControls(canvas, display);
+        Panels panels = BuildPanels(canvas, display);
+        BuildFadeAndLoading(canvas, display);
+
+        // The index of each object in these lists carries meaning for the display (see GpUiManager).
+        display.commonControls = new List<GameObject>
+        {
+            robot.stick.gameObject, robot.fly.gameObject, robot.melee, status.pause.gameObject, status.timer, status.health, look.gameObject,
+        };
+        display.shootingControls = new List<GameObject>
+        {
+            robot.reticle, robot.hitMarker, status.enemyCounter, robot.rocket.gameObject, robot.bomb.gameObject,
+        };
+        display.rescueControls = new List<GameObject> { robot.pickUp.gameObject };
+        display.fpsControls = new List<GameObject>
+        {
+            robot.stick.gameObject, look.gameObject, status.pause.gameObject, status.health, status.timer,
+            fps.fire.gameObject, fps.aim, fps.reload, fps.grenade, fps.switchGun, fps.sprint, fps.walk, fps.healthPack.gameObject, fps.ammo,
+        };
+        // Slots 1, 2, 5 and 6 are the vehicle buttons (bike, flying bat, car, back to the robot); they come with
+        // the control-mode switching and stay empty until then.
+        display.AllButtons = new List<GameObject?>
+        {
+            robot.passenger.gameObject, null, null, robot.equip.gameObject, robot.miniGun.gameObject, null, null,
+        };
+        foreach (GameObject control in display.commonControls.Concat(display.shootingControls).Concat(display.rescueControls).Concat(display.fpsControls))
+        {
+            control.SetActive(false);
+        }
+        foreach (GameObject? button in display.AllButtons)
+        {
+            button?.SetActive(false);
+        }
+
+        return new HudParts
+        {
+            display = display,
+            canvas = canvas,
+            stick = robot.stick,
+            fly = robot.fly,
+            punch = robot.punch,
+            kick = robot.kick,
+            miniGun = robot.miniGun,
+            rocket = robot.rocket,
+            bomb = robot.bomb,
+            equip = robot.equip,
+            pickUp = robot.pickUp,
+            passenger = robot.passenger,
+            pause = status.pause,
+            fire = fps.fire,
+            healthPack = fps.healthPack,
+            objective = panels.objective,
+            pauseDialogue = panels.pause,
+            levelComplete = panels.levelComplete,
+            levelFail = panels.levelFail,
+            tutorialEnd = panels.tutorialEnd,
+            vehicleSlots = robot.vehicleSlots,
+        };
+    }
+
+    private static Sprite Icon(HudIcon icon) => HudArt.Icon(icon);
+
+    private static Vector2 V(float x, float y) => new(x, y);
+}

@@ -1,0 +1,33 @@
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Hud;
+
+/// <summary>What <see cref="HudBuilder.Build"/> made: the display and the controls other parts of the level wire up.</summary>
+public sealed class HudParts
+{
+    public required GpUiManager display { get; init; }
+    public required Canvas canvas { get; init; }
+    public required Joystick stick { get; init; }
+    public required Button fly { get; init; }
+    public required Button punch { get; init; }
+    public required Button kick { get; init; }
+    public required Button miniGun { get; init; }
+    public required Button rocket { get; init; }
+    public required Button bomb { get; init; }
+    public required Button equip { get; init; }
+    public required Button pickUp { get; init; }
+    public required Button passenger { get; init; }
+    public required Button pause { get; init; }
+    public required Button fire { get; init; }
+    public required Button healthPack { get; init; }
+    public required ObjectiveDialogueHandler objective { get; init; }
+    public required PauseHandler pauseDialogue { get; init; }
+    public required LevelEndHandler levelComplete { get; init; }
+    public required LevelEndHandler levelFail { get; init; }
+    public required LevelEndHandler tutorialEnd { get; init; }
+
+    /// <summary>Empty places on the HUD for the vehicle buttons of the control-mode switching (bike, bat, car, back to the robot).</summary>
+    public required RectTransform vehicleSlots { get; init; }
+}

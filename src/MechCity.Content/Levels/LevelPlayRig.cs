@@ -1,0 +1,76 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Effects;
+using MechCity.Content.Hud;
+using MechCity.Engine;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Levels;
+
+/// <summary>What <see cref="LevelPlayRig.Build"/> made; the three objects the level face turns on, in that order.</summary>
+public sealed record LevelPlayParts(LevelHandler levelHandler, HudParts hud, GamePlayManager coordinator)
+{
+    public GameObject levelHandlerObject => levelHandler.gameObject;
+    public GameObject gpUiManagerObject => hud.display.gameObject;
+    public GameObject gpManagerObject => coordinator.gameObject;
+}
+
+/// <summary>
+/// The level-play objects of "GamePlay": the level set-up with every level's model, the in-level display and the
+/// coordinator wired to the given robot and its camera, plus the robot's wreck, landing dust, guide arrow and
+/// carried patients. The three main objects start inactive; the level face activates them (set-up, display,
+/// coordinator, in that order). Call from a scene builder.
+/// </summary>
+public static class LevelPlayRig
+{
+    /// <summary>Height of the robot's back, where carried people ride, and of the guide arrow above its head.</summary>
+    private const float BackHeight = 2.3f;
+    private const float ArrowHeight = 4.4f;
+
+    public static LevelPlayParts Build(GameObject robot, GameObject robotCamera, CityLayout? city = null, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(robot);
+        ArgumentNullException.ThrowIfNull(robotCamera);
+        city ??= CityLayout.Default;
+
+        LevelHandler levels = LevelModels.Build(city, parent);
+        HudParts hud = HudBuilder.Build(parent);
+        GpUiManager display = hud.display;
+
+        var coordinatorObject = new GameObject("GamePlayManager");
+        if (parent is not null) coordinatorObject.transform.SetParent(parent, false);
+        coordinatorObject.SetActive(false);
+        GamePlayManager coordinator = coordinatorObject.AddComponent<GamePlayManager>();
+        coordinator.myPlayer = robot;
+        coordinator.myPlayerCam = robotCamera;
+        coordinator.gpUiManager = display;
+        coordinator.levelHandler = levels;
+        coordinator.robotDeathScene = RobotWreck.Create();
+        if (parent is not null) coordinator.robotDeathScene.transform.SetParent(parent, false);
+        coordinator.dustParticles = LandingDust.Create(robot.transform);
+        if (robotCamera.GetComponentInChildren<ShakeCamera>(includeInactive: true) is null) robotCamera.AddComponent<ShakeCamera>();
+
+        display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);
+        display.startTargetObjects = ArrowTargets(city, coordinatorObject.transform);
+        (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform, BackHeight);
+        return new LevelPlayParts(levels, hud, coordinator);
+    }
+
+    /// <summary>Where the first five levels' guide arrows point: the person to rescue, or the first criminal.</summary>
+    private static List<GameObject> ArrowTargets(CityLayout city, Transform holder)
+    {
+        var targets = new List<GameObject>();
+        for (int level = 1; level <= 5; level++)
+        {
+            LevelLayout layout = city.Level(level);
+            Vector3 position = layout.pickups.Count > 0 ? layout.pickups[0].position
+                : layout.enemies.Count > 0 ? layout.enemies[0].position
+                : layout.start.position;
+            var target = new GameObject($"ArrowTarget {level}");
+            target.transform.SetParent(holder, false);
+            target.transform.position = position;
+            targets.Add(target);
+        }
+        return targets;
+    }
+}
