@@ -94,9 +94,9 @@ public sealed class LevelHandlerTests : IDisposable
     [Fact]
     public void Started_before_keys_are_per_level_and_bring_the_skip_button_the_second_time()
     {
+        world.Load(3);
         var skip = new GameObject("Skip");
         skip.SetActive(false);
-        world.Load(3);
         world.levelHandler.skipButton = skip;
         world.Run(2.3f);
         Assert.Equal(1, SavedKeys.LevelStarted(3).Read());

@@ -5,6 +5,7 @@ using MechCity.Engine.Tests.Game.Robot;
 using MechCity.Game.Control;
 using MechCity.Game.Flow;
 using MechCity.Game.Level;
+using MechCity.Game.Services;
 using MechCity.Game.State;
 
 namespace MechCity.Engine.Tests.Game.Level;
@@ -101,11 +102,14 @@ internal sealed class LevelPlayFixture : IDisposable
     public LevelPlayFixture()
     {
         game = new GameFixture();
+        GameServices.Analytics = analytics;
         LevelPlayWorld.ResetStatics();
         LevelPlayWorld.Register();
     }
 
     public GameFixture game { get; }
+
+    public AnalyticsRecorder analytics { get; } = new();
 
     public HeadlessHost host => game.host;
 
@@ -140,9 +144,24 @@ internal sealed class LevelPlayFixture : IDisposable
         host.Frames(1);
     }
 
+    /// <summary>Quits this run of the game and starts another on the same saves.</summary>
+    public void RestartProcess()
+    {
+        game.Restart();
+        LevelPlayWorld.ResetStatics();
+    }
+
     public void Dispose()
     {
         game.Dispose();
         LevelPlayWorld.ResetStatics();
     }
+}
+
+/// <summary>Keeps the design events the game sent, oldest first.</summary>
+internal sealed class AnalyticsRecorder : IAnalyticsService
+{
+    public List<string> events { get; } = new();
+
+    public void LogEvent(string eventName) => events.Add(eventName);
 }

@@ -1,0 +1,125 @@
+using MechCity.Engine.Input;
+using MechCity.Game.Control;
+using MechCity.Game.Flow;
+using MechCity.Game.Level;
+using MechCity.Game.State;
+
+namespace MechCity.Engine.Tests.Game.Level;
+
+/// <summary>The panels' buttons (by touch and by key) and what they send.</summary>
+public sealed class LevelDialogueTests : IDisposable
+{
+    private readonly LevelPlayFixture world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private LevelEndHandler Panel(GameObject? dialogue) => dialogue!.GetComponent<LevelEndHandler>()!;
+
+    [Fact]
+    public void Restart_from_the_fail_panel_raises_the_restart_before_sending_its_event_and_reloads_quickly()
+    {
+        world.Play(5);
+        var order = new List<string>();
+        void OnRestart() => order.Add("restart pressed");
+        LevelEndHandler.OnRestartPressed += OnRestart;
+        try
+        {
+            world.display.ShowLevelFailDialogue();
+            Assert.Contains("level_failed_5", world.analytics.events);
+            world.analytics.events.Clear();
+            world.analytics.events.Add("-");
+            Panel(world.display.levelFailDialogue).RestartClicked();
+            order.AddRange(world.analytics.events.Skip(1));
+            Assert.Equal(new[] { "restart pressed", "level_fail_restarted_5" }, order);
+            Assert.True(GameConstants.PlayLevel);
+            Assert.True(LevelHandler.retryClicked);
+            Assert.True(world.display.loading_img_for_gameplay!.activeSelf);
+        }
+        finally
+        {
+            LevelEndHandler.OnRestartPressed -= OnRestart;
+        }
+        world.host.Frames(1);
+        Assert.Equal(GameFace.Level, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    [Fact]
+    public void Home_from_the_pause_panel_restores_the_time_scale_before_the_main_menu_loads()
+    {
+        world.Play(2);
+        world.display.ShowPauseDialogue();
+        Assert.Contains("Pause", world.analytics.events);
+        world.display.pauseDialogue!.GetComponent<PauseHandler>()!.HomeClicked();
+        Assert.Equal(1f, Time.timeScale);
+        world.Run(0.2f);
+        Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    [Fact]
+    public void The_level_complete_panel_sends_its_event_and_restart_from_it_names_the_level()
+    {
+        world.Play(6);
+        world.coordinator.LevelCompleteHandler();
+        Panel(world.display.levelCompleteDialogue).RestartClicked();
+        Assert.Equal(new[] { "level_completed_6", "level_complete_restarted_6" },
+            world.analytics.events.Where(e => e.StartsWith("level_comp", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Keys_work_the_buttons_of_the_top_panel_only()
+    {
+        world.Play(2);
+        HeroCtrl hero = world.robot.GetComponent<HeroCtrl>()!;
+        Press(Key.J);
+        Assert.True(hero.doAtk1);
+        Press(Key.Escape);
+        Assert.True(world.display.pauseDialogue!.activeSelf);
+        // Under the pause panel the HUD's keys are quiet.
+        hero.doAtk2 = false;
+        Press(Key.K);
+        Assert.False(hero.doAtk2);
+        Press(Key.Escape);
+        Assert.False(world.display.pauseDialogue.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_held_key_holds_the_mini_gun_button_until_it_is_let_go()
+    {
+        world.Play(2);
+        InputSystem input = InputSystem.Of(world.host.loop);
+        input.SetKey(Key.L, true);
+        world.Run(0.8f);
+        Assert.True(world.coordinator.miniGunsFiring);
+        input.SetKey(Key.L, false);
+        world.host.Frames(2);
+        Assert.False(world.coordinator.miniGunsFiring);
+    }
+
+    [Fact]
+    public void The_rate_prompt_answers_before_the_panel_and_later_only_hides_it()
+    {
+        world.Play(2);
+        world.coordinator.LevelCompleteHandler();
+        GameObject prompt = Panel(world.display.levelCompleteDialogue).rateUsPopUp!;
+        Assert.True(prompt.activeSelf);
+        world.host.Frames(1);
+        Press(Key.Escape);
+        Assert.False(prompt.activeSelf);
+        Assert.Equal(0, SavedKeys.AlreadyRated.Read());
+        Assert.True(world.display.levelCompleteDialogue!.activeSelf);
+        Press(Key.Enter);
+        world.host.Frames(1);
+        Assert.Equal(GameFace.LevelSelection, EngineObject.FindObjectOfType<GameManager>()!.face);
+        Assert.Equal(3, GameConstants.currentLevel);
+    }
+
+    private void Press(Key key)
+    {
+        InputSystem input = InputSystem.Of(world.host.loop);
+        input.SetKey(key, true);
+        world.host.Frames(1);
+        input.SetKey(key, false);
+        world.host.Frames(1);
+    }
+}
