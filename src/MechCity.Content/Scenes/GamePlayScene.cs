@@ -1,6 +1,8 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
+using MechCity.Content.Robot;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
@@ -93,14 +95,8 @@ public static class GamePlayScene
         mainCam.AddComponent<Camera>();
         mainCam.transform.position = new Vector3(0f, 6f, -12f);
 
-        Canvas hud = UiLook.Screen("GamePlayUI", title: false);
-        var screen = hud.gameObject.AddComponent<PlainLevelScreen>();
-        screen.title = UiLook.Title(hud, "", 52, new Vector2(0f, -200f));
-        UiLook.Button(hud, "Home", "Home", new Vector2(0f, 60f), screen.Home);
-        hud.gameObject.SetActive(false);
-
         GameObject character = Holder("Character");
-        GameObject robot = Characters.Robot(0, "Robot", animated: false);
+        GameObject robot = RobotPrefab.Create(mainCam.transform);
         robot.transform.SetParent(character.transform, false);
         var bike = new GameObject("Bike");
         bike.transform.SetParent(character.transform, false);
@@ -109,8 +105,9 @@ public static class GamePlayScene
         GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
         city.SetActive(false);
 
-        return new Level(city, Holder("LevelHandler"), mainCam, Holder("NpcManager"), hud.gameObject,
-            Holder("GamePlayManager"), character, robot, bike);
+        LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
+        return new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,
+            play.gpManagerObject, character, robot, bike);
     }
 
     private static void FadeIn()

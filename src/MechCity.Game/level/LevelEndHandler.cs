@@ -73,7 +73,7 @@ public sealed class LevelEndHandler : Behaviour
     /// <summary>Opens the game's rating page; the prompt never shows again, across restarts of the game.</summary>
     public void RateUsClicked()
     {
-        GameServices.Links.Open(""); // XXX-GAMELINKS
+        GameServices.Links.Open(GameLinks.Current.rateGame);
         rateUsPopUp?.SetActive(false);
         SavedKeys.AlreadyRated.Write(1);
     }

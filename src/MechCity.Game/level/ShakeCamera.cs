@@ -5,8 +5,8 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// A short camera shake that dies away (landings, blasts). It moves its own object about its local position in
-/// the late moment and takes last frame's offset back first, so whatever drives the camera rig keeps control;
-/// put it on the camera under the rig that the robot's camera moves. Scaled time: a paused game holds the shake.
+/// the late moment, after the camera rig has placed it, and takes last frame's offset back first, so whatever
+/// drives the camera keeps control and nothing drifts. Scaled time: a paused game holds the shake.
 /// </summary>
 public sealed class ShakeCamera : Behaviour
 {
@@ -28,6 +28,12 @@ public sealed class ShakeCamera : Behaviour
     /// <summary>Frame moment: starts a shake, or restarts the one running at full strength.</summary>
     public void DoShake()
     {
+        if (isActiveAndEnabled)
+        {
+            // Rejoining the late moment puts this after whatever rig placed the camera this frame.
+            enabled = false;
+            enabled = true;
+        }
         remaining = shakeDuration;
         elapsed = 0f;
     }

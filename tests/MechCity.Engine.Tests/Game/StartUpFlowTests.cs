@@ -2,6 +2,7 @@ using MechCity.Content;
 using MechCity.Content.Rigs;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Level;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -163,14 +164,14 @@ public sealed class StartUpFlowTests : IDisposable
         Press("3");
         game.host.Frames(1);
         Assert.Equal(3, GameConstants.currentLevel);
-        Assert.True(Shows("GamePlayUI"));
+        Assert.True(Shows("HUD"));
         Assert.True(Shows("Character"));
-        Assert.Equal("Level 3", UiQuery.GetText("GamePlayUI/Title"));
-        Material[] worn = GameObject.Find("Robot")!.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.sharedMaterial).ToArray();
-        Assert.NotEmpty(worn);
-        Assert.All(worn, m => Assert.Contains(m, RobotSkins.all[2].materials));
-        Press("Home");
-        game.host.Frames(1);
-        Assert.True(Shows("MainMenu"));
+        // The mech's painted parts change skin; its flames and what the level hangs on it keep their own look.
+        Material[] worn = GameObject.Find("Character/Robot")!.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.sharedMaterial).ToArray();
+        Assert.Contains(worn, m => RobotSkins.all[2].materials.Contains(m));
+        Assert.DoesNotContain(worn, m => RobotSkins.all[0].materials.Contains(m));
+        EngineObject.FindObjectOfType<GpUiManager>()!.ShowPauseDialogue();
+        Press("MAIN MENU");
+        RunUntilShown("MainMenu");
     }
 }

@@ -55,20 +55,31 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_shake_dies_away_and_leaves_the_camera_where_it_was()
+    public void A_camera_shake_shows_on_top_of_the_robot_s_camera_and_dies_away()
     {
         world.Play(2);
         ShakeCamera shake = world.coordinator.camObj!;
-        Vector3 rest = shake.transform.localPosition;
+        Assert.Same(world.coordinator.myPlayerCam, shake.gameObject);
+        world.Run(1f);
+        Assert.True(LargestStep(10) < 0.02f, "the idle camera should hardly move");
         shake.DoShake();
+        Assert.True(LargestStep(30) > 0.05f, "the shake should show although the robot's camera places the camera every frame");
+        Assert.False(shake.isShaking);
+        Assert.True(LargestStep(10) < 0.02f, "the camera should be still again");
+    }
+
+    /// <summary>The camera's largest move from one frame to the next over <paramref name="frames"/> frames.</summary>
+    private float LargestStep(int frames)
+    {
+        Transform camera = world.coordinator.myPlayerCam.transform;
+        Vector3 last = camera.position;
         float largest = 0f;
-        for (int i = 0; i < 30; i++)
+        for (int i = 0; i < frames; i++)
         {
             world.host.Frames(1);
-            largest = MathF.Max(largest, Vector3.Distance(rest, shake.transform.localPosition));
+            largest = MathF.Max(largest, Vector3.Distance(last, camera.position));
+            last = camera.position;
         }
-        Assert.True(largest > 0.05f, $"the shake should be visible (moved {largest} m)");
-        Assert.False(shake.isShaking);
-        Assert.Equal(rest, shake.transform.localPosition);
+        return largest;
     }
 }

@@ -2,7 +2,10 @@ using MechCity.Desktop.Scenario;
 
 namespace MechCity.Engine.Tests.Game.Level;
 
-/// <summary>The level-play scenario scripts of tests/scenarios, run headless against the stand-in "GamePlay".</summary>
+/// <summary>
+/// The level-play scenario scripts of tests/scenarios, run headless against the stand-in "GamePlay" (the scenario
+/// file tests run them against the real one too); the rating pair needs a restart of the game between its halves.
+/// </summary>
 public sealed class LevelPlayScenarioTests : IDisposable
 {
     private readonly LevelPlayFixture world = new();
@@ -21,29 +24,15 @@ public sealed class LevelPlayScenarioTests : IDisposable
     [Fact]
     public void Rating_once_hides_the_prompt_across_restarts_of_the_game()
     {
-        Run("level-rating-first-run.scenario");
+        Run("restart/level-rating-first-run.scenario");
         world.RestartProcess();
-        Run("level-rating-next-run.scenario");
+        Run("restart/level-rating-next-run.scenario");
     }
 
     private void Run(string script)
     {
         var output = new StringWriter();
-        int code = new ScenarioRunner(new HeadlessFrameDriver(world.host.loop), output).Run(ScenarioFiles.Path(script));
+        int code = new ScenarioRunner(new HeadlessFrameDriver(world.host.loop), output).Run(Path.Combine(AppContext.BaseDirectory, "scenarios", script));
         Assert.True(code == 0, output.ToString());
-    }
-}
-
-/// <summary>Finds the repository's tests/scenarios folder from the test's output folder.</summary>
-internal static class ScenarioFiles
-{
-    public static string Path(string name)
-    {
-        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = System.IO.Path.Combine(dir.FullName, "tests", "scenarios", name);
-            if (File.Exists(candidate)) return candidate;
-        }
-        throw new FileNotFoundException($"No tests/scenarios/{name} above {AppContext.BaseDirectory}.");
     }
 }

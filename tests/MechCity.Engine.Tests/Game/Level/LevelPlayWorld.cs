@@ -44,11 +44,11 @@ internal static class LevelPlayWorld
         ground.AddComponent<BoxCollider>().size = new Vector3(1200f, 1f, 1200f);
 
         manager.mainCam = Inactive("MainCamera", root.transform);
-        var lens = new GameObject("Lens", typeof(Camera)) { tag = "MainCamera" };
-        lens.transform.SetParent(manager.mainCam.transform, false);
+        manager.mainCam.tag = "MainCamera";
+        manager.mainCam.AddComponent<Camera>();
         manager.npcManager = Inactive("NpcManager", root.transform);
         manager.character = Inactive("Character", root.transform);
-        GameObject robot = Robot(manager.character.transform, lens.transform);
+        GameObject robot = Robot(manager.character.transform, manager.mainCam.transform);
         manager.myZarkel = robot;
         manager.bikeZarkel = Inactive("Bike", manager.character.transform);
 
