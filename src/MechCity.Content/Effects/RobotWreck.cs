@@ -16,7 +16,7 @@ public static class RobotWreck
         GameObject body = Characters.Robot(name: "WreckedRobot", animated: false);
         body.transform.SetParent(root.transform, false);
         // Fallen forward onto one shoulder, half sunk into the rubble it made.
-        body.transform.localPosition = new Vector3(0f, 0.9f, 0.4f);
+        body.transform.localPosition = new Vector3(0f, 0.7f, 0.4f);
         body.transform.localRotation = Quat.Euler(78f, 0f, 24f);
         Scorch(body);
         EffectPresets.Smoke(new Vector3(0f, 1.2f, 1.2f), root.transform, scale: 1.6f);

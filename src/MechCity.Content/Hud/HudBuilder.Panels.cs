@@ -135,9 +135,9 @@ public static partial class HudBuilder
         var bottom = new Vector2(0.5f, 1f);
         if (next)
         {
-            HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(200f, 64f), V(-215f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
-            HudWidgets.TextButton(body, "Restart", "RETRY", HudLook.Move, V(200f, 64f), V(0f, -44f), Retry, 1, bottom).onClick.AddListener(handler.RestartClicked);
-            HudWidgets.TextButton(body, "Next", "NEXT", HudLook.Rescue, V(200f, 64f), V(215f, -44f), Confirm, 1, bottom).onClick.AddListener(handler.NextClicked);
+            HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(206f, 64f), V(-222f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
+            HudWidgets.TextButton(body, "Restart", "RETRY", HudLook.Move, V(206f, 64f), V(0f, -44f), Retry, 1, bottom).onClick.AddListener(handler.RestartClicked);
+            HudWidgets.TextButton(body, "Next", "NEXT", HudLook.Rescue, V(206f, 64f), V(222f, -44f), Confirm, 1, bottom).onClick.AddListener(handler.NextClicked);
             return;
         }
         HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(260f, 64f), V(-145f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
@@ -149,11 +149,11 @@ public static partial class HudBuilder
     {
         Image shade = UiBuilder.Panel(panel.transform, "RateUsPopUp", new Color(0f, 0f, 0f, 0.45f));
         shade.gameObject.AddComponent<HudModal>().layer = 2;
-        RectTransform card = HudWidgets.Place(shade, "Card", HudWidgets.Centre, V(0f, 0f), V(560f, 250f));
+        RectTransform card = HudWidgets.Place(shade, "Card", HudWidgets.Centre, V(0f, 0f), V(560f, 210f));
         Image body = card.gameObject.AddComponent<Image>();
-        body.sprite = HudArt.Rounded(560, 250, 20);
+        body.sprite = HudArt.Rounded(560, 210, 20);
         body.color = Color.FromHex("#243049");
-        RectTransform question = HudWidgets.Place(card, "Question", HudWidgets.TopCentre, V(0f, 60f), V(500f, 80f));
+        RectTransform question = HudWidgets.Place(card, "Question", HudWidgets.TopCentre, V(0f, 56f), V(500f, 70f));
         HudWidgets.Label(question, "Text", "Enjoying Mech City? A rating helps a lot.", 27, HudLook.Ink);
         var bottom = new Vector2(0.5f, 1f);
         HudWidgets.TextButton(card, "Later", "LATER", HudLook.System, V(220f, 60f), V(-125f, -50f), Back, 2, bottom).onClick.AddListener(handler.RateLaterClicked);

@@ -40,13 +40,14 @@ public static partial class HudBuilder
         face.landing = Icon(HudIcon.Land);
 
         // Right thumb: the attacks around the corner, the pick-up where the punch is (they never show together).
-        RectTransform melee = UiBuilder.Stretched(canvas, "Melee");
+        // The robot's own actions share one group, so they go with the robot's controls (pick-up, level end, on foot).
+        RectTransform melee = UiBuilder.Stretched(canvas, "RobotActions");
         Button punch = HudWidgets.ActionButton(melee, "Punch", Icon(HudIcon.Punch), HudLook.Melee, 136f, HudWidgets.BottomRight, V(-150f, -140f), new HudKeys(Key.J, GamepadButton.X));
         punch.onClick.AddListener(display.PunchButtonPressed);
         Button kick = HudWidgets.ActionButton(melee, "Kick", Icon(HudIcon.Kick), HudLook.Melee, 108f, HudWidgets.BottomRight, V(-318f, -92f), new HudKeys(Key.K, GamepadButton.B));
         kick.onClick.AddListener(display.KickButtonPressed);
 
-        Button miniGun = HudWidgets.ActionButton(canvas, "MiniGun", Icon(HudIcon.MiniGun), HudLook.Weapon, 108f, HudWidgets.BottomRight, V(-128f, -318f), new HudKeys(Key.L, trigger: GamepadAxis.RightTrigger), hold: true);
+        Button miniGun = HudWidgets.ActionButton(melee, "MiniGun", Icon(HudIcon.MiniGun), HudLook.Weapon, 108f, HudWidgets.BottomRight, V(-128f, -318f), new HudKeys(Key.L, trigger: GamepadAxis.RightTrigger), hold: true);
         miniGun.onPointerDown.AddListener(() => GamePlayManager.instance?.OnFireDown());
         miniGun.onPointerUp.AddListener(() => GamePlayManager.instance?.OnFireUp());
         Button rocket = HudWidgets.ActionButton(canvas, "Rocket", Icon(HudIcon.Rocket), HudLook.Weapon, 96f, HudWidgets.BottomRight, V(-290f, -262f), new HudKeys(Key.R, GamepadButton.RightShoulder));
@@ -54,7 +55,7 @@ public static partial class HudBuilder
         display.rocketLauncherButton = rocket;
         Button bomb = HudWidgets.ActionButton(canvas, "Bomb", Icon(HudIcon.Bomb), HudLook.Weapon, 88f, HudWidgets.BottomRight, V(-440f, -82f), new HudKeys(Key.B, GamepadButton.LeftShoulder));
         bomb.onClick.AddListener(() => display.BombFireButtonPressed(false));
-        Button equip = HudWidgets.ActionButton(canvas, "Equip", Icon(HudIcon.SwitchGun), HudLook.System, 80f, HudWidgets.BottomRight, V(-430f, -212f), new HudKeys(Key.Q, GamepadButton.DPadUp));
+        Button equip = HudWidgets.ActionButton(melee, "Equip", Icon(HudIcon.SwitchGun), HudLook.System, 80f, HudWidgets.BottomRight, V(-430f, -212f), new HudKeys(Key.Q, GamepadButton.DPadUp));
         equip.onClick.AddListener(display.equipWeaponButtonPressed);
 
         Button pickUp = HudWidgets.ActionButton(canvas, "PickUp", Icon(HudIcon.PickUp), HudLook.Rescue, 150f, HudWidgets.BottomRight, V(-160f, -150f), new HudKeys(Key.E, GamepadButton.X));
@@ -63,7 +64,7 @@ public static partial class HudBuilder
         pulse.maxScale = 1.08f;
 
         // Lit while a person rides on the robot's back; it has nothing to press.
-        Button passenger = HudWidgets.ActionButton(canvas, "Passenger", Icon(HudIcon.PickUp), HudLook.Rescue, 72f, HudWidgets.TopLeft, V(62f, 150f), HudKeys.None);
+        Button passenger = HudWidgets.ActionButton(melee, "Passenger", Icon(HudIcon.PickUp), HudLook.Rescue, 72f, HudWidgets.TopLeft, V(62f, 150f), HudKeys.None);
         passenger.interactable = false;
 
         Image reticle = UiBuilder.Image(canvas, "LockOnReticle", HudLook.Danger.WithAlpha(0.9f), V(64f, 64f), sprite: HudArt.Target());

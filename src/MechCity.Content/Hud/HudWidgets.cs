@@ -180,7 +180,7 @@ public static class HudWidgets
         (string key, string pad) = BadgeTexts(keys);
         float width = 0f;
         if (key.Length > 0) width += KeycapWidth(key);
-        if (pad.Length > 0) width += 30f + (width > 0f ? 6f : 0f);
+        if (pad.Length > 0) width += PadBadgeWidth(pad) + (width > 0f ? 6f : 0f);
         return width;
     }
 
@@ -194,7 +194,7 @@ public static class HudWidgets
             Keycap(area, key, new Vector2(0.5f, 0.5f), new Vector2(x + w * 0.5f, 0f));
             x += w + 6f;
         }
-        if (pad.Length > 0) PadBadge(area, pad, new Vector2(0.5f, 0.5f), new Vector2(x + 15f, 0f));
+        if (pad.Length > 0) PadBadge(area, pad, new Vector2(0.5f, 0.5f), new Vector2(x + PadBadgeWidth(pad) * 0.5f, 0f));
     }
 
     private static float KeycapWidth(string key) => MathF.Max(30f, key.Length * 11f + 14f);
@@ -211,14 +211,18 @@ public static class HudWidgets
         return new Graphic[] { body, text };
     }
 
+    /// <summary>Face buttons are round; longer names (LB, RT, Start) get a pill as wide as the name.</summary>
+    private static float PadBadgeWidth(string pad) => pad.Length <= 1 ? 30f : MathF.Max(34f, pad.Length * 10f + 14f);
+
     private static Graphic[] PadBadge(RectTransform parent, string pad, Vector2 anchor, Vector2 position)
     {
-        RectTransform badge = Place(parent, "Pad", anchor, position, new Vector2(30f, 30f));
+        float width = PadBadgeWidth(pad);
+        RectTransform badge = Place(parent, "Pad", anchor, position, new Vector2(width, 30f));
         Image body = badge.gameObject.AddComponent<Image>();
-        body.sprite = HudArt.Disc(30);
+        body.sprite = pad.Length <= 1 ? HudArt.Disc(30) : HudArt.Rounded((int)width, 30, 15);
         body.color = HudLook.PadColor(pad);
         body.raycastTarget = false;
-        Text text = Label(badge, "Text", pad, pad.Length > 1 ? 12 : 16, HudLook.Ink, bold: true);
+        Text text = Label(badge, "Text", pad, pad.Length > 1 ? 14 : 16, HudLook.Ink, bold: true);
         return new Graphic[] { body, text };
     }
 }

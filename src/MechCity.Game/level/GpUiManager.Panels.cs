@@ -77,6 +77,8 @@ public sealed partial class GpUiManager
         SoundManager.instance?.SetGp(false);
         if (SoundManager.instance is { } sounds) sounds.levelCompleted = true;
         SoundManager.instance?.PlayLevelCompleteSound();
+        // Like every level end: the controls go and the robot stops, so nothing moves under the panel.
+        EndLevelControls();
         tutorialEndDialogue?.SetActive(true);
         StartCoroutine(ShowTutorialCoins());
     }
@@ -100,6 +102,8 @@ public sealed partial class GpUiManager
 
     private void EndLevelControls()
     {
+        // The panel, not a red screen, tells how the level ended.
+        GlowImage?.SetActive(false);
         HideControls();
         ManagePickUp();
         SetAt(rescueControls, 0, false);

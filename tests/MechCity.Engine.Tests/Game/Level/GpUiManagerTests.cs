@@ -237,6 +237,7 @@ public sealed class GpUiManagerTests : IDisposable
         Assert.Equal(50, SavedKeys.Coins.Read());
         Assert.Equal("50", display.coinText2!.text);
         Assert.True(display.tutorialEndDialogue!.activeSelf);
+        Assert.False(display.commonControls[0].activeSelf);
         Assert.False(display.coinField2!.activeSelf);
         world.Run(2.05f);
         Assert.True(display.coinField2.activeSelf);
