@@ -105,7 +105,8 @@ public static partial class ClipRecipes
 
     /// <summary>
     /// The robot lifts an injured person: squat, reach down, grab, stand up and swing them onto the back. Events
-    /// mark the lift (the person moves to the back), the end of the move and the hand-over to the carrying set.
+    /// mark the lift (the person moves to the back), the end of the move and the hand-over to the carrying set. The
+    /// pick-up is reported before the hand-over, since swapping the controller stops this clip.
     /// </summary>
     public static ClipRecipe PickUp(ClipStyle s) => new ClipRecipe(ClipNames.PickUp, 2.4f, WrapMode.Once)
         .Key(0f, Stand(s))
@@ -116,6 +117,6 @@ public static partial class ClipRecipes
         .Key(2.4f, HoldOnBack(Stand(s).Torso(10f), s))
         .Event(1.2f, "SwitchPersonInHand")
         .Event(2.0f, "pickupAnimHandler")
-        .Event(2.2f, "ChangeAnimator")
-        .Event(2.35f, "HasPickedUp");
+        .Event(2.1f, "HasPickedUp")
+        .Event(2.2f, "ChangeAnimator");
 }

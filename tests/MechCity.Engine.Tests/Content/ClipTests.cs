@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Clips;
 using MechCity.Content.Rigs;
+using MechCity.Content.Robot;
 using MechCity.Engine;
 
 namespace MechCity.Engine.Tests.Content;
@@ -119,10 +120,21 @@ public sealed class ClipTests : IDisposable
     public void Robot_clips_carry_the_events_the_game_relays()
     {
         static string[] Events(string clip) => ClipLibrary.Robot.Get(clip).events.Select(e => e.functionName).ToArray();
-        Assert.Equal(new[] { "SwitchPersonInHand", "pickupAnimHandler", "ChangeAnimator", "HasPickedUp" }, Events(ClipNames.PickUp));
+        Assert.Equal(new[] { "SwitchPersonInHand", "pickupAnimHandler", "HasPickedUp", "ChangeAnimator" }, Events(ClipNames.PickUp));
         Assert.Equal(new[] { "HandleLandingEffect" }, Events(ClipNames.Land));
         Assert.Equal(new[] { "PlayAttackSound" }, Events(ClipNames.Punch2));
         Assert.Equal(new[] { "ApplyDamage", "ApplyDamage" }, Events(ClipNames.Attack1));
+    }
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void Pick_up_is_reported_before_the_controller_swap_that_stops_the_clip(string build)
+    {
+        static string[] Names(AnimationClip clip) => clip.events.Select(e => e.functionName).ToArray();
+        string[] events = Names(Build(build).clips.Get(ClipNames.PickUp));
+        int picked = Array.IndexOf(events, "HasPickedUp");
+        Assert.True(picked >= 0 && picked < Array.IndexOf(events, "ChangeAnimator"), string.Join(", ", events));
+        Assert.Equal(Names(RobotClips.Get(RobotClips.PickUp)), events);
     }
 
     private static Vector3 HandAt(Animation animation, Transform hand, string clip, float time)
