@@ -62,7 +62,7 @@ public static class DemoScene
         Spawn("Glass", box, new Material("Glass", new Color(0.6f, 0.85f, 1f, 0.35f)) { blend = BlendMode.Transparent, smoothness = 0.9f }, new Vector3(5.5f, 1f, 3f), new Vector3(1.2f, 2f, 1.2f));
         Spawn("Halo", sphere, new Material("Halo", new Color(0.3f, 0.6f, 1f, 0.6f)) { blend = BlendMode.Additive, unlit = true }, new Vector3(-5.5f, 2f, 3f), Vector3.One * 1.6f);
 
-        GameObject spinner = Spawn("Spinner", box, new Material("Gold", new Color(0.95f, 0.75f, 0.25f)) { smoothness = 0.7f }, new Vector3(0f, 3.2f, 1.5f), Vector3.One * 0.9f);
+        GameObject spinner = Spawn("Spinner", box, new Material("Gold", new Color(0.95f, 0.75f, 0.25f)) { smoothness = 0.5f }, new Vector3(0f, 3.2f, 1.5f), Vector3.One * 0.9f);
         DemoSpinner spin = spinner.AddComponent<DemoSpinner>();
         spin.axis = Vector3.Normalize(new Vector3(0.3f, 1f, 0.2f));
 

@@ -33,7 +33,7 @@ public static class DemoStressScene
         Mesh sphere = DemoShapes.Sphere(0.5f, 12, 8);
         DemoScene.Spawn("Ground", DemoShapes.Plane(1200f), new Material("Ground", new Color(0.45f, 0.47f, 0.44f)), Vector3.Zero, isStatic: true);
 
-        var facade = new Material("Facade", Color.white) { mainTexture = DemoTextures.Window(32), smoothness = 0.4f };
+        var facade = new Material("Facade", Color.white) { mainTexture = DemoTextures.Window(32), smoothness = 0.1f };
         var random = new Random(7);
         const int side = 45;
         const float spacing = 7f;

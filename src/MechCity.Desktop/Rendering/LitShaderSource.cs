@@ -1,17 +1,42 @@
+using System.Text;
+
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 of the one lit shader. Every draw is instanced: the model matrix, colour, emission with smoothness
-/// and the texture transform are per-instance attributes, so only the mesh and shader state split batches.
-/// Lighting runs in world space (left-handed; the handedness flip lives only in the view matrix).
+/// GLSL 330 of the lit shader, one program per <see cref="LitFeatures"/> combination. Every draw is instanced: the
+/// model matrix, colour, emission with smoothness and the texture transform are per-instance attributes, so only
+/// the mesh and shader state split batches. Lighting runs in world space (left-handed; the handedness flip lives
+/// only in the view matrix). Ambient and sun diffuse are lit per vertex (exact on flat faces); highlights, point
+/// lights and fog per pixel.
 /// </summary>
 internal static class LitShaderSource
 {
     public const int MaximumPointLights = 4;
 
-    public const string Vertex =
+    /// <summary>Smoothness below which a highlight is too faint to be worth the specular program.</summary>
+    public const float SpecularThreshold = 0.2f;
+
+    public static string Vertex(LitFeatures features) => WithDefines(VertexBody, features);
+
+    public static string Fragment(LitFeatures features) => WithDefines(FragmentBody, features);
+
+    private static string WithDefines(string body, LitFeatures features)
+    {
+        var text = new StringBuilder("#version 330\n");
+        if (features.HasFlag(LitFeatures.Textured)) text.Append("#define TEXTURED\n");
+        if (features.HasFlag(LitFeatures.Specular)) text.Append("#define SPECULAR\n");
+        if (features.HasFlag(LitFeatures.PointLights)) text.Append("#define POINT_LIGHTS\n");
+        if (features.HasFlag(LitFeatures.DoubleSided)) text.Append("#define DOUBLE_SIDED\n");
+        if (features.HasFlag(LitFeatures.Unlit)) text.Append("#define UNLIT\n");
+        if (!features.HasFlag(LitFeatures.Unlit) && (features & (LitFeatures.Specular | LitFeatures.PointLights | LitFeatures.DoubleSided)) != 0)
+        {
+            text.Append("#define PIXEL_NORMAL\n");
+        }
+        return text.Append(body).ToString();
+    }
+
+    private const string VertexBody =
         """
-        #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
         layout(location = 2) in vec3 vertexNormal;
@@ -22,45 +47,76 @@ internal static class LitShaderSource
         layout(location = 14) in vec4 instanceUv;
 
         uniform mat4 viewProjection;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
 
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec2 texCoord;
         out vec4 tint;
-        out vec3 emission;
+        flat out vec3 emission;
+        #ifdef TEXTURED
+        out vec2 texCoord;
+        #endif
+        #ifndef UNLIT
+        out vec3 lighting;
+        #endif
+        #ifdef PIXEL_NORMAL
+        out vec3 worldNormal;
+        #endif
+        #ifdef SPECULAR
         flat out vec2 specularShape;
+        #endif
 
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            worldPosition = world.xyz;
+            tint = vertexColor * instanceColor;
+            emission = instanceEmission.rgb;
+        #ifdef TEXTURED
+            texCoord = vertexTexCoord * instanceUv.zw + instanceUv.xy;
+        #endif
+        #ifndef UNLIT
             mat3 basis = mat3(instanceModel);
             // Inverse-transpose of rotation times scale, without an inverse: divide by each axis' squared scale.
             vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
-            worldNormal = basis * (vertexNormal / scaleSquared);
-            worldPosition = world.xyz;
-            texCoord = vertexTexCoord * instanceUv.zw + instanceUv.xy;
-            tint = vertexColor * instanceColor;
-            emission = instanceEmission.rgb;
+            vec3 n = normalize(basis * (vertexNormal / scaleSquared));
+            lighting = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+        #endif
+        #ifdef PIXEL_NORMAL
+            worldNormal = n;
+        #endif
+        #ifdef SPECULAR
             // Smoothness 0..1 to a Blinn-Phong exponent 2..2048 and a strength that keeps sharp highlights bright.
             float smoothness = clamp(instanceEmission.a, 0.0, 1.0);
             float shininess = exp2(1.0 + 10.0 * smoothness);
             specularShape = vec2(shininess, smoothness * smoothness * (shininess + 8.0) / 25.0);
+        #endif
             gl_Position = viewProjection * world;
         }
         """;
 
-    public const string Fragment =
+    private const string FragmentBody =
         """
-        #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec2 texCoord;
         in vec4 tint;
-        in vec3 emission;
+        flat in vec3 emission;
+        #ifdef TEXTURED
+        in vec2 texCoord;
+        #endif
+        #ifndef UNLIT
+        in vec3 lighting;
+        #endif
+        #ifdef PIXEL_NORMAL
+        in vec3 worldNormal;
+        #endif
+        #ifdef SPECULAR
         flat in vec2 specularShape;
+        #endif
 
         uniform sampler2D texture0;
-        uniform int textured;
         uniform vec3 cameraPosition;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
@@ -72,7 +128,6 @@ internal static class LitShaderSource
         uniform int pointCount;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int unlit;
         uniform int additive;
         uniform int mirrored;
 
@@ -80,32 +135,40 @@ internal static class LitShaderSource
 
         void main()
         {
-            // Untextured draws skip the sample: texture filtering is the dearest part of a pixel in software GL.
-            vec4 albedo = textured != 0 ? texture(texture0, texCoord) * tint : tint;
-            if (unlit != 0)
-            {
-                finalColor = vec4(albedo.rgb + emission, albedo.a);
-                return;
-            }
-
-            vec3 n = normalize(worldNormal);
-            // Our front faces are GL's back faces (see ViewMath.CullFace), so GL's front is the side seen from behind;
-            // mirrored copies wind the other way round.
-            if (gl_FrontFacing != (mirrored != 0)) n = -n;
+        #ifdef TEXTURED
+            vec4 albedo = texture(texture0, texCoord) * tint;
+        #else
+            vec4 albedo = tint;
+        #endif
+        #ifdef UNLIT
+            finalColor = vec4(albedo.rgb + emission, albedo.a);
+        #else
             vec3 toCamera = cameraPosition - worldPosition;
             float distance = length(toCamera);
+            vec3 light = lighting;
+            vec3 specular = vec3(0.0);
+        #ifdef PIXEL_NORMAL
+            vec3 n = normalize(worldNormal);
+        #endif
+        #ifdef DOUBLE_SIDED
+            // Our front faces are GL's back faces (see ViewMath.CullFace), so GL's front is the side seen from
+            // behind; mirrored copies wind the other way round.
+            if (gl_FrontFacing != (mirrored != 0))
+            {
+                n = -n;
+                light = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+            }
+        #endif
+        #if defined(SPECULAR) || defined(POINT_LIGHTS)
             vec3 v = toCamera / max(distance, 1e-4);
-
-            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-
+        #endif
+        #ifdef SPECULAR
             float shininess = specularShape.x;
             float specularScale = specularShape.y;
-
             vec3 l = -sunDirection;
-            float ndl = max(dot(n, l), 0.0);
-            vec3 diffuse = sunColor * ndl;
-            vec3 specular = sunColor * (ndl > 0.0 ? pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specularScale : 0.0);
-
+            specular = sunColor * (step(1e-5, dot(n, l)) * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * specularScale);
+        #endif
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointLights[i].xyz - worldPosition;
@@ -115,15 +178,18 @@ internal static class LitShaderSource
                 falloff *= falloff;
                 vec3 lp = d * inversesqrt(max(d2, 1e-6));
                 float ndlp = max(dot(n, lp), 0.0);
-                diffuse += pointColors[i] * (ndlp * falloff);
-                if (ndlp > 0.0) specular += pointColors[i] * (pow(max(dot(n, normalize(lp + v)), 0.0), shininess) * specularScale * falloff);
+                light += pointColors[i] * (ndlp * falloff);
+        #ifdef SPECULAR
+                specular += pointColors[i] * (step(1e-5, ndlp) * pow(max(dot(n, normalize(lp + v)), 0.0), shininess) * specularScale * falloff);
+        #endif
             }
-
-            vec3 color = albedo.rgb * (ambient + diffuse) + specular + emission;
+        #endif
+            vec3 color = albedo.rgb * light + specular + emission;
             float fog = clamp((distance - fogRange.x) * fogRange.y, 0.0, 1.0);
             // Additive glows fade out with distance instead of turning into fog-coloured sheets.
             color = additive != 0 ? color * (1.0 - fog) : mix(color, fogColor, fog);
             finalColor = vec4(color, albedo.a);
+        #endif
         }
         """;
 }

@@ -18,10 +18,18 @@ public sealed class RenderBatch
     /// <summary>Distance from the camera to the nearest instance, to draw near batches first.</summary>
     internal float nearestDistanceSquared;
 
+    /// <summary>World box around this frame's instances (to see which point lights reach them).</summary>
+    public Engine.Bounds bounds { get; private set; }
+
+    /// <summary>The smoothest instance this frame: whether the batch needs highlights at all.</summary>
+    public float maximumSmoothness { get; private set; }
+
     public ReadOnlySpan<InstanceData> instances => items.AsSpan(0, count);
 
-    public void Add(in InstanceData instance, float distanceSquared)
+    public void Add(in InstanceData instance, float distanceSquared, in Engine.Bounds worldBounds)
     {
+        bounds = count == 0 ? worldBounds : bounds.Encapsulate(worldBounds);
+        maximumSmoothness = count == 0 ? instance.emission.W : MathF.Max(maximumSmoothness, instance.emission.W);
         if (count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);

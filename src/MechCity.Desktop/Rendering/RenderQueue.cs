@@ -12,6 +12,12 @@ public sealed class RenderQueue
     /// <summary>Frames a batch may stay empty before the queue drops it (and its hold on the mesh).</summary>
     private const int IdleFramesBeforeForgetting = 300;
 
+    /// <summary>
+    /// Boxes wider than this (ground, water, terrain) are drawn after the other opaque batches: most of their
+    /// pixels end up behind something, and drawn last the depth test rejects them before shading.
+    /// </summary>
+    public const float BackdropExtent = 100f;
+
     private readonly Dictionary<BatchKey, RenderBatch> batches = new();
     private readonly List<RenderBatch> opaque = new();
     private readonly List<TransparentItem> transparent = new();
@@ -68,8 +74,9 @@ public sealed class RenderQueue
             var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model));
             var instance = InstanceData.From(model, material);
             float distanceSquared = Vector3.DistanceSquared(bounds.center, cameraPosition);
-            if (material.blend == BlendMode.Opaque) AddOpaque(key, instance, distanceSquared);
-            else transparent.Add(new TransparentItem(key, instance, distanceSquared));
+            if (material.blend == BlendMode.Opaque && IsBackdrop(bounds)) distanceSquared = float.MaxValue;
+            if (material.blend == BlendMode.Opaque) AddOpaque(key, instance, distanceSquared, bounds);
+            else transparent.Add(new TransparentItem(key, instance, distanceSquared, bounds));
         }
 
         foreach (RenderBatch batch in opaque) batch.SortNearestFirst();
@@ -89,9 +96,12 @@ public sealed class RenderQueue
                 continue;
             }
             visibleCount += chunk.memberCount;
-            AddOpaque(chunk.batchKey, chunk.instance, DistanceSquaredToBox(bounds, cameraPosition));
+            AddOpaque(chunk.batchKey, chunk.instance, IsBackdrop(bounds) ? float.MaxValue : DistanceSquaredToBox(bounds, cameraPosition), bounds);
         }
     }
+
+    private static bool IsBackdrop(in Bounds bounds) =>
+        MathF.Max(bounds.extents.X, MathF.Max(bounds.extents.Y, bounds.extents.Z)) > BackdropExtent;
 
     /// <summary>Zero inside the box: a chunk around the camera is nearest of all.</summary>
     private static float DistanceSquaredToBox(in Bounds bounds, Vector3 point)
@@ -100,7 +110,7 @@ public sealed class RenderQueue
         return outside.LengthSquared();
     }
 
-    private void AddOpaque(BatchKey key, in InstanceData instance, float distanceSquared)
+    private void AddOpaque(BatchKey key, in InstanceData instance, float distanceSquared, in Bounds bounds)
     {
         if (!batches.TryGetValue(key, out RenderBatch? batch))
         {
@@ -112,7 +122,7 @@ public sealed class RenderQueue
             opaque.Add(batch);
             batch.nearestDistanceSquared = float.PositiveInfinity;
         }
-        batch.Add(instance, distanceSquared);
+        batch.Add(instance, distanceSquared, bounds);
         batch.nearestDistanceSquared = MathF.Min(batch.nearestDistanceSquared, distanceSquared);
     }
 

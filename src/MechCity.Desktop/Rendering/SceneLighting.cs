@@ -57,6 +57,18 @@ public sealed class SceneLighting
         }
     }
 
+    /// <summary>Whether any gathered point light's sphere touches the world box.</summary>
+    public bool PointLightReaches(in Bounds bounds)
+    {
+        for (int i = 0; i < pointCount; i++)
+        {
+            Vector3 centre = new(pointLights[i].X, pointLights[i].Y, pointLights[i].Z);
+            Vector3 outside = Vector3.Max(Vector3.Abs(centre - bounds.center) - bounds.extents, Vector3.Zero);
+            if (outside.LengthSquared() <= pointLights[i].W * pointLights[i].W) return true;
+        }
+        return false;
+    }
+
     private static float Reach(Light light, Vector3 cameraPosition) =>
         MathF.Max(0f, Vector3.Distance(light.transform.position, cameraPosition) - light.range);
 

@@ -10,15 +10,18 @@ public sealed partial class SceneRenderer
     private readonly List<int> batchStarts = new();
     private readonly List<int> transparentStarts = new();
 
-    // Shader state already set in this pass, so repeated batches skip redundant GL calls.
+    // GL state already set in this pass, so repeated batches skip redundant calls.
+    private LitProgram? boundProgram;
     private uint boundTexture;
-    private int boundUnlit, boundAdditive, boundTextured, boundMirrored, boundCullFace;
+    private int boundCullFace;
     private bool cullingOn;
+    private int frameNumber;
 
     private void DrawQueue(Vector3 eye, Quaternion orientation, Matrix4x4 projection, bool drawSky)
     {
         IReadOnlyList<RenderBatch> opaque = queue.opaqueBatches;
         IReadOnlyList<TransparentItem> blended = queue.transparentItems;
+        frameNumber++;
         instanceBuffer.Begin();
         batchStarts.Clear();
         transparentStarts.Clear();
@@ -26,105 +29,116 @@ public sealed partial class SceneRenderer
         foreach (TransparentItem item in blended) transparentStarts.Add(instanceBuffer.Append(item.instance));
         instanceBuffer.Upload();
 
-        Rlgl.EnableShader(lit.id);
-        SetFrameUniforms(eye);
+        ResetPassState();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(ViewMath.CullFace);
-        boundCullFace = ViewMath.CullFace;
-        cullingOn = true;
-
-        for (int i = 0; i < opaque.Count; i++) Draw(opaque[i].key, batchStarts[i], opaque[i].count);
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            RenderBatch batch = opaque[i];
+            Draw(batch.key, batchStarts[i], batch.count, Features(batch.key, batch.maximumSmoothness, batch.bounds), eye);
+        }
 
         if (drawSky)
         {
             sky.Draw(orientation, projection, lighting);
             stats.drawCalls++;
             stats.triangles++;
-            Rlgl.EnableShader(lit.id);
-            Rlgl.EnableBackfaceCulling();
-            cullingOn = true;
-            boundTexture = 0;
+            ResetPassState();
         }
         if (blended.Count == 0) return;
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthMask();
         for (int i = 0; i < blended.Count; i++)
         {
-            BatchKey key = blended[i].key;
-            SetBlend(key.blend);
-            Draw(key, transparentStarts[i], 1);
+            TransparentItem item = blended[i];
+            SetBlend(item.key.blend);
+            Draw(item.key, transparentStarts[i], 1, Features(item.key, item.instance.emission.W, item.bounds), eye);
         }
+    }
+
+    /// <summary>After anything that may have switched programs, textures or culling behind our back.</summary>
+    private void ResetPassState()
+    {
+        boundProgram = null;
+        boundTexture = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(ViewMath.CullFace);
+        boundCullFace = ViewMath.CullFace;
+        cullingOn = true;
+    }
+
+    private LitFeatures Features(in BatchKey key, float smoothness, in Bounds bounds)
+    {
+        if (key.unlit) return key.texture is null ? LitFeatures.Unlit : LitFeatures.Unlit | LitFeatures.Textured;
+        LitFeatures features = LitFeatures.None;
+        if (key.texture is not null) features |= LitFeatures.Textured;
+        if (smoothness >= LitShaderSource.SpecularThreshold) features |= LitFeatures.Specular;
+        if (lighting.PointLightReaches(bounds)) features |= LitFeatures.PointLights;
+        if (key.doubleSided) features |= LitFeatures.DoubleSided;
+        return features;
     }
 
     private void SetBlend(BlendMode blend)
     {
         // Raylib flushes its 2D batch on a blend change and unbinds the program and textures doing so.
         Rlgl.SetBlendMode(blend == BlendMode.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
-        Rlgl.EnableShader(lit.id);
-        Rlgl.ActiveTextureSlot(0);
+        boundProgram = null;
         boundTexture = 0;
     }
 
-    private void SetFrameUniforms(Vector3 eye)
+    private void Use(LitProgram program, Vector3 eye)
     {
+        if (program == boundProgram) return;
+        Rlgl.EnableShader(program.id);
+        boundProgram = program;
+        if (program.frame == frameNumber) return;
+        program.frame = frameNumber;
         float ambient = RenderSettings.ambientIntensity;
-        ShaderProgram.Set(locations.viewProjection, viewProjection);
-        ShaderProgram.Set(locations.texture, 0);
-        ShaderProgram.Set(locations.cameraPosition, eye);
-        ShaderProgram.Set(locations.ambientSky, ToVector(RenderSettings.ambientSkyColor) * ambient);
-        ShaderProgram.Set(locations.ambientEquator, ToVector(RenderSettings.ambientEquatorColor) * ambient);
-        ShaderProgram.Set(locations.ambientGround, ToVector(RenderSettings.ambientGroundColor) * ambient);
-        ShaderProgram.Set(locations.sunDirection, lighting.sunDirection);
-        ShaderProgram.Set(locations.sunColor, lighting.sunColor);
-        ShaderProgram.Set(locations.pointLights, lighting.pointLights);
-        ShaderProgram.Set(locations.pointColors, lighting.pointColors);
-        ShaderProgram.Set(locations.pointCount, lighting.pointCount);
-        ShaderProgram.Set(locations.fogColor, ToVector(RenderSettings.fogColor));
-        ShaderProgram.Set(locations.fogRange, FogRange());
-        boundUnlit = 0;
-        boundAdditive = 0;
-        boundTextured = 0;
-        boundMirrored = 0;
-        ShaderProgram.Set(locations.textured, 0);
-        ShaderProgram.Set(locations.mirrored, 0);
-        ShaderProgram.Set(locations.unlit, 0);
-        ShaderProgram.Set(locations.additive, 0);
-        Rlgl.ActiveTextureSlot(0);
-        boundTexture = 0;
+        ShaderProgram.Set(program.viewProjection, viewProjection);
+        ShaderProgram.Set(program.texture, 0);
+        ShaderProgram.Set(program.cameraPosition, eye);
+        ShaderProgram.Set(program.ambientSky, ToVector(RenderSettings.ambientSkyColor) * ambient);
+        ShaderProgram.Set(program.ambientEquator, ToVector(RenderSettings.ambientEquatorColor) * ambient);
+        ShaderProgram.Set(program.ambientGround, ToVector(RenderSettings.ambientGroundColor) * ambient);
+        ShaderProgram.Set(program.sunDirection, lighting.sunDirection);
+        ShaderProgram.Set(program.sunColor, lighting.sunColor);
+        ShaderProgram.Set(program.fogColor, ToVector(RenderSettings.fogColor));
+        ShaderProgram.Set(program.fogRange, FogRange());
+        if (program.pointCount >= 0)
+        {
+            ShaderProgram.Set(program.pointLights, lighting.pointLights);
+            ShaderProgram.Set(program.pointColors, lighting.pointColors);
+            ShaderProgram.Set(program.pointCount, lighting.pointCount);
+        }
+        program.boundAdditive = -1;
+        program.boundMirrored = -1;
     }
 
-    private void Draw(BatchKey key, int first, int count)
+    private void Draw(BatchKey key, int first, int count, LitFeatures features, Vector3 eye)
     {
         GpuMesh? mesh = GpuMesh.Get(key.mesh, resources);
         if (mesh is null) return;
-        int textured = key.texture is null ? 0 : 1;
-        if (textured != boundTextured) ShaderProgram.Set(locations.textured, boundTextured = textured);
-        uint texture = key.texture is null ? boundTexture : GpuTexture.Get(key.texture, resources).id;
-        if (texture != boundTexture)
+        LitProgram program = programs.Get(features);
+        Use(program, eye);
+        if (key.texture is not null)
         {
-            Rlgl.EnableTexture(texture);
-            boundTexture = texture;
+            uint texture = GpuTexture.Get(key.texture, resources).id;
+            if (texture != boundTexture) Rlgl.EnableTexture(boundTexture = texture);
         }
-        int unlit = key.unlit ? 1 : 0;
-        if (unlit != boundUnlit) ShaderProgram.Set(locations.unlit, boundUnlit = unlit);
         int additive = key.blend == BlendMode.Additive ? 1 : 0;
-        if (additive != boundAdditive) ShaderProgram.Set(locations.additive, boundAdditive = additive);
+        if (additive != program.boundAdditive) ShaderProgram.Set(program.additive, program.boundAdditive = additive);
+        int mirrored = key.mirrored ? 1 : 0;
+        if (mirrored != program.boundMirrored) ShaderProgram.Set(program.mirrored, program.boundMirrored = mirrored);
         if (key.doubleSided == cullingOn)
         {
             cullingOn = !key.doubleSided;
             if (cullingOn) Rlgl.EnableBackfaceCulling();
             else Rlgl.DisableBackfaceCulling();
         }
-        int mirrored = key.mirrored ? 1 : 0;
-        if (mirrored != boundMirrored)
-        {
-            ShaderProgram.Set(locations.mirrored, boundMirrored = mirrored);
-            boundCullFace = key.mirrored ? ViewMath.DefaultCullFace : ViewMath.CullFace;
-            Rlgl.SetCullFace(boundCullFace);
-        }
+        int cullFace = key.mirrored ? ViewMath.DefaultCullFace : ViewMath.CullFace;
+        if (cullFace != boundCullFace) Rlgl.SetCullFace(boundCullFace = cullFace);
 
         foreach (GpuMesh.Part part in mesh.parts)
         {

@@ -20,20 +20,18 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly RenderQueue queue;
     private readonly SceneLighting lighting = new();
     private readonly InstanceBuffer instanceBuffer = new();
-    private readonly ShaderProgram lit;
+    private readonly LitPrograms programs;
     private readonly SkyPass sky;
     private readonly EffectPass effects;
-    private readonly LitLocations locations;
     private int framesSinceSweep;
 
     /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
     public SceneRenderer(bool mergeStatic = true)
     {
         queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null };
-        lit = ShaderProgram.Compile("lit", LitShaderSource.Vertex, LitShaderSource.Fragment);
+        programs = new LitPrograms();
         sky = new SkyPass();
         effects = new EffectPass();
-        locations = new LitLocations(lit);
     }
 
     public RenderStats stats { get; } = new();
@@ -121,6 +119,6 @@ public sealed partial class SceneRenderer : IDisposable
         instanceBuffer.Dispose();
         sky.Dispose();
         effects.Dispose();
-        lit.Dispose();
+        programs.Dispose();
     }
 }

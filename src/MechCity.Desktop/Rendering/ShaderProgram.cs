@@ -30,12 +30,15 @@ internal sealed class ShaderProgram : IDisposable
         return new ShaderProgram(name, shader);
     }
 
-    /// <summary>The location of a uniform; -1 (ignored by GL) when the compiler dropped it, logged once.</summary>
-    public int Location(string uniform)
+    /// <summary>
+    /// The location of a uniform; -1 (ignored by GL) when the compiler dropped it, which is logged once unless the
+    /// uniform is <paramref name="optional"/> (variants that leave it out).
+    /// </summary>
+    public int Location(string uniform, bool optional = false)
     {
         if (locations.TryGetValue(uniform, out int location)) return location;
         location = Raylib.GetShaderLocation(shader, uniform);
-        if (location < 0) Log.WarnOnce($"shader:{name}:{uniform}", $"The {name} shader has no uniform '{uniform}'.");
+        if (location < 0 && !optional) Log.WarnOnce($"shader:{name}:{uniform}", $"The {name} shader has no uniform '{uniform}'.");
         locations[uniform] = location;
         return location;
     }

@@ -9,13 +9,17 @@ internal static class SkyShaderSource
     public const string Vertex =
         """
         #version 330
-        out vec2 ndc;
+        uniform mat4 inverseViewRotationProjection;
+
+        out vec3 ray;
 
         void main()
         {
             // Three vertices from the vertex id alone: (-1,-1), (3,-1), (-1,3) cover the screen.
             vec2 p = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
-            ndc = p;
+            // Far-plane points interpolate linearly across the screen, so the view ray can be made per vertex.
+            vec4 far = inverseViewRotationProjection * vec4(p, 1.0, 1.0);
+            ray = far.xyz / far.w;
             // A hair inside the far plane, so the depth test against the cleared 1.0 passes.
             gl_Position = vec4(p, 0.99999, 1.0);
         }
@@ -24,9 +28,8 @@ internal static class SkyShaderSource
     public const string Fragment =
         """
         #version 330
-        in vec2 ndc;
+        in vec3 ray;
 
-        uniform mat4 inverseViewRotationProjection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 towardsSun;
@@ -36,8 +39,7 @@ internal static class SkyShaderSource
 
         void main()
         {
-            vec4 far = inverseViewRotationProjection * vec4(ndc, 1.0, 1.0);
-            vec3 direction = normalize(far.xyz / far.w);
+            vec3 direction = normalize(ray);
             float height = direction.y;
             vec3 color = height > 0.0 ? mix(skyHorizon, skyTop, pow(height, 0.6)) : skyHorizon;
             float sun = max(dot(direction, towardsSun), 0.0);

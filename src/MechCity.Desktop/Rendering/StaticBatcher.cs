@@ -46,7 +46,7 @@ public sealed partial class StaticBatcher
         {
             MeshRenderer renderer = renderers[i];
             if (!renderer.isVisible) continue;
-            if (!renderer.isStatic || !Mergeable(renderer))
+            if (!renderer.isStatic || !Mergeable(renderer, cellSize))
             {
                 Forget(renderer);
                 unmerged.Add(renderer);
@@ -58,11 +58,14 @@ public sealed partial class StaticBatcher
         RebuildDirtyChunks();
     }
 
-    private static bool Mergeable(MeshRenderer renderer)
+    /// <summary>Small opaque pieces; anything wider than a cell (the ground) would make its chunk's bounds useless.</summary>
+    private static bool Mergeable(MeshRenderer renderer, float cellSize)
     {
         Mesh? mesh = renderer.mesh;
-        return mesh is not null && mesh.vertexCount <= MaximumMergedVertices && mesh.triangleCount > 0
-            && renderer.sharedMaterial.blend == BlendMode.Opaque;
+        if (mesh is null || mesh.vertexCount > MaximumMergedVertices || mesh.triangleCount == 0) return false;
+        if (renderer.sharedMaterial.blend != BlendMode.Opaque) return false;
+        Vector3 size = mesh.bounds.Transformed(renderer.transform.localToWorldMatrix).size;
+        return MathF.Max(size.X, size.Z) <= cellSize;
     }
 
     /// <summary>Notes a static renderer's state; false when it should be drawn as an instance instead.</summary>

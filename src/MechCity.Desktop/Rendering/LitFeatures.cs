@@ -1,0 +1,24 @@
+namespace MechCity.Desktop.Rendering;
+
+/// <summary>
+/// The parts of the lit shader a draw needs. Each combination is its own compiled program: software GL runs both
+/// sides of a branch, so leaving unused work out of the program is the only way not to pay for it.
+/// </summary>
+[Flags]
+public enum LitFeatures
+{
+    None = 0,
+    Textured = 1,
+
+    /// <summary>Sun highlights (some instance is smooth enough to show one).</summary>
+    Specular = 2,
+
+    /// <summary>A point light reaches the batch.</summary>
+    PointLights = 4,
+
+    /// <summary>Both faces drawn: the back side is lit with its normal turned round.</summary>
+    DoubleSided = 8,
+
+    /// <summary>Colour and emission only; no light, no fog.</summary>
+    Unlit = 16,
+}
