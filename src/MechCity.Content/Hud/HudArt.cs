@@ -181,7 +181,8 @@ public static class HudArt
         return canvas.ToTexture($"hud gun {kind}");
     });
 
-    public static Sprite Icon(Icons.HudIcon icon) => Cached($"icon {icon}", () => Icons.HudIcons.Get(icon));
+    /// <summary>A toolkit icon, from the shared atlas so the HUD's icons draw from one texture.</summary>
+    public static Sprite Icon(Icons.HudIcon icon) => Icons.HudIcons.Sprite(icon);
 
     private static Sprite Cached(string key, Func<Texture2D> paint)
     {
