@@ -5,6 +5,7 @@ using MechCity.Content.Gallery;
 using MechCity.Content.Robot;
 using MechCity.Content.Scenes;
 using MechCity.Content.Sounds;
+using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Flow;
 
@@ -29,5 +30,6 @@ public static class ContentCatalog
         SceneRegistry.Register(CityScene.Name, CityScene.Build);
         SceneRegistry.Register(CityScene.StreetName, CityScene.BuildStreet);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);
+        SceneRegistry.Register(WeaponYardScene.Name, WeaponYardScene.Build);
     }
 }

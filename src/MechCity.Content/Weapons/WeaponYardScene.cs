@@ -1,0 +1,74 @@
+using System.Numerics;
+using MechCity.Content.Demo;
+using MechCity.Content.Enemies;
+using MechCity.Content.Prefabs;
+using MechCity.Content.Robot;
+using MechCity.Content.Textures;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game.Control;
+using MechCity.Game.Enemies;
+using MechCity.Game.Level;
+
+namespace MechCity.Content.Weapons;
+
+/// <summary>
+/// A yard to try the robot's weapons on a gang: the armed robot (its launcher shown) faces north with the
+/// mini-gun sights on a bare HUD; a thug waits straight ahead on the guns' sight lines, a guard and a fighter to
+/// either side further off, all idle until the robot comes near. Scenarios press the weapons through their
+/// handlers (<see cref="RobotArms"/>); the robot's own keys move it.
+/// </summary>
+public static class WeaponYardScene
+{
+    public const string Name = "WeaponYard";
+
+    public static RobotArms? arms { get; private set; }
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.Reset();
+        RenderSettings.fogStartDistance = 50f;
+        RenderSettings.fogEndDistance = 240f;
+        RenderSettings.ambientIntensity = 0.7f;
+        SoundRig.Create();
+
+        var sun = new GameObject("Sun");
+        Light light = sun.AddComponent<Light>();
+        light.intensity = 1.05f;
+        light.color = new Color(1f, 0.96f, 0.9f);
+        sun.transform.rotation = Quat.Euler(48f, -40f, 0f);
+
+        var rig = new GameObject("Camera rig");
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.transform.SetParent(rig.transform, false);
+        camera.AddComponent<Camera>().fieldOfView = 60f;
+        // Looking down over the robot's shoulders, so what its guns lock on to is in view.
+        camera.transform.rotation = Quat.Euler(30f, 0f, 0f);
+        ShakeCamera shake = camera.AddComponent<ShakeCamera>();
+
+        var pavement = new Material("Yard", Color.white) { mainTexture = CityTextures.Pavement(), mainTextureScale = new Vector2(30f, 30f), smoothness = 0.1f };
+        GameObject ground = DemoScene.Spawn("Ground", DemoShapes.Plane(120f), pavement, Vector3.Zero, isStatic: true);
+        ground.AddComponent<BoxCollider>().size = new Vector3(120f, 0.02f, 120f);
+        var brick = new Material("Wall", Color.white) { mainTexture = CityTextures.Facade(FacadeStyle.Brick, night: false), mainTextureScale = new Vector2(4f, 1f) };
+        Block("North wall", brick, new Vector3(0f, 4f, 34f), new Vector3(50f, 8f, 1f));
+
+        new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        MeleeEnemies.Create(EnemyKind.Thug, 1, new Vector3(0f, 0f, 11f), Quat.Euler(0f, 180f, 0f), name: "Thug");
+        MeleeEnemies.Create(EnemyKind.Guard, 2, new Vector3(-6f, 0f, 18f), Quat.Euler(0f, 160f, 0f), name: "Guard");
+        MeleeEnemies.Create(EnemyKind.Fighter, 3, new Vector3(7f, 0f, 20f), Quat.Euler(0f, 200f, 0f), name: "Fighter");
+
+        GameObject robot = RobotPrefab.Create(camera.transform);
+        robot.tag = "Player";
+        robot.transform.SetPositionAndRotation(new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        robot.GetComponent<HeroControllerExtension>()!.rocketLauncher!.SetActive(true);
+
+        Canvas hud = UiBuilder.Canvas("HUD");
+        arms = RobotWeapons.Fit(robot, hud, shake);
+    }
+
+    private static void Block(string name, Material material, Vector3 centre, Vector3 size)
+    {
+        GameObject go = DemoScene.Spawn(name, DemoShapes.Box(Vector3.One), material, centre, size, isStatic: true);
+        go.AddComponent<BoxCollider>();
+    }
+}

@@ -1,0 +1,33 @@
+using MechCity.Engine;
+using MechCity.Game.Audio;
+
+namespace MechCity.Game.Combat;
+
+/// <summary>
+/// On an explosion: the blast sound when it appears and a light flash that dies away over
+/// <see cref="flashSeconds"/> (frame, scaled time). Its particles play by themselves.
+/// </summary>
+public sealed class ExplosionEffect : Behaviour
+{
+    public Light? flash;
+    public float flashSeconds = 0.35f;
+    public float flashIntensity = 5f;
+
+    private float age;
+
+    protected override void OnEnable()
+    {
+        age = 0f;
+        if (flash is not null) flash.intensity = flashIntensity;
+        SoundManager.instance?.PlayBlastSound();
+    }
+
+    protected override void Update()
+    {
+        if (flash is null) return;
+        age += Time.deltaTime;
+        float left = 1f - age / MathF.Max(flashSeconds, 1e-3f);
+        flash.intensity = flashIntensity * MathF.Max(left, 0f) * MathF.Max(left, 0f);
+        if (left <= 0f) flash.enabled = false;
+    }
+}
