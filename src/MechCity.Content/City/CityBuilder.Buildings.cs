@@ -20,6 +20,11 @@ public static partial class CityBuilder
     private static void AddBuilding(Building b, ChunkedMeshes meshes, GroundRect? block = null)
     {
         bool detailed = block is not null;
+        if (!detailed)
+        {
+            HazyBlock(meshes, b);
+            return;
+        }
         CitySurface wallSurface = CityMaterials.WallOf(b.style);
         MeshBuilder walls = meshes.At(wallSurface, b.footprint);
         walls.color = b.tint;
@@ -40,15 +45,28 @@ public static partial class CityBuilder
                 CityGeometry.Wall(walls, left, right, tier.bottom, tier.top, shift, shift + across, tier.bottom / tile, tier.top / tile);
             }
             CityGeometry.Top(roofs, tier.rect, tier.top, CityMaterials.TileSize(CitySurface.Roof));
-            if (detailed) Cornice(trim, tier.rect, tier.top);
+            Cornice(trim, tier.rect, tier.top);
         }
-        if (detailed) Plinth(meshes.At(CitySurface.Painted, b.footprint), b);
-        if (!detailed) return;
+        Plinth(meshes.At(CitySurface.Painted, b.footprint), b);
         if (b.style == BuildingStyle.Brick && b.height <= 12f) Awnings(meshes, b, block!.Value);
         switch (b.landmark)
         {
             case Landmark.Hospital: RedCross(meshes, b); break;
             case Landmark.Bank: Columns(trim, b); break;
+        }
+    }
+
+    /// <summary>A building out in the haze: plain walls and roof in its colour, no windows or trim.</summary>
+    private static void HazyBlock(ChunkedMeshes meshes, Building b)
+    {
+        MeshBuilder paint = meshes.At(CitySurface.Painted, b.footprint);
+        Color wall = b.style == BuildingStyle.Brick ? new Color(0.5f, 0.36f, 0.3f) : new Color(0.62f, 0.62f, 0.6f);
+        paint.color = wall * b.tint;
+        foreach (BuildingTier tier in b.tiers)
+        {
+            foreach ((Vector2 left, Vector2 right) in CityGeometry.Sides(tier.rect)) CityGeometry.Wall(paint, left, right, tier.bottom, tier.top);
+            paint.color = RoofShade(b) * 0.8f;
+            CityGeometry.Top(paint, tier.rect, tier.top, 1f);
         }
     }
 
@@ -67,17 +85,17 @@ public static partial class CityBuilder
         _ => new Color(0.5f, 0.52f, 0.54f),
     };
 
-    /// <summary>A band around the top of a tier that stands out from the wall and rises a little above the roof.</summary>
+    /// <summary>
+    /// A band around the top of a tier that stands out from the wall and rises a little above the roof: its outer
+    /// faces and its top only, since every triangle costs in software GL and the rest is hardly ever seen.
+    /// </summary>
     private static void Cornice(MeshBuilder b, GroundRect r, float top)
     {
         GroundRect outer = r.Inset(-CorniceOut);
         GroundRect inner = r.Inset(CorniceOut);
         float bottom = top - CorniceDrop, crest = top + ParapetHeight;
         foreach ((Vector2 left, Vector2 right) in CityGeometry.Sides(outer)) CityGeometry.Wall(b, left, right, bottom, crest);
-        // The inside of the parapet, seen from the roof.
-        foreach ((Vector2 left, Vector2 right) in CityGeometry.Sides(inner)) CityGeometry.Wall(b, right, left, top, crest);
         foreach (GroundRect strip in Ring(outer, inner)) CityGeometry.Top(b, strip, crest, 1f);
-        foreach (GroundRect strip in Ring(outer, r)) CityGeometry.Bottom(b, strip, bottom);
     }
 
     /// <summary>A darker stone base along the foot of the walls, so buildings sit on the pavement.</summary>
@@ -85,9 +103,7 @@ public static partial class CityBuilder
     {
         b.color = building.style == BuildingStyle.Warehouse ? new Color(0.4f, 0.4f, 0.38f) : new Color(0.38f, 0.36f, 0.34f);
         GroundRect outer = building.footprint.Inset(-0.12f);
-        const float top = 1.1f;
-        foreach ((Vector2 left, Vector2 right) in CityGeometry.Sides(outer)) CityGeometry.Wall(b, left, right, CityLayout.KerbHeight, top);
-        foreach (GroundRect strip in Ring(outer, building.footprint)) CityGeometry.Top(b, strip, top, 1f);
+        foreach ((Vector2 left, Vector2 right) in CityGeometry.Sides(outer)) CityGeometry.Wall(b, left, right, CityLayout.KerbHeight, 1.1f);
     }
 
     /// <summary>The frame between an outer and an inner rectangle as four strips.</summary>

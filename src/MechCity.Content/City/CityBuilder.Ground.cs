@@ -11,7 +11,8 @@ public static partial class CityBuilder
     private static readonly Color PlazaStone = new(0.98f, 0.9f, 0.78f);
     private static readonly Color MarketStone = new(0.95f, 0.85f, 0.75f);
     private static readonly Color YardTint = new(0.92f, 0.92f, 0.9f);
-    private static readonly Color OutskirtGround = new(0.7f, 0.7f, 0.66f);
+    private static readonly Color OutskirtGround = new(0.5f, 0.5f, 0.47f);
+    private static readonly Color FarBankGround = new(0.38f, 0.44f, 0.32f);
     private static readonly Color PavementTint = new(0.86f, 0.84f, 0.8f);
     private static readonly Color PierWood = new(0.45f, 0.34f, 0.24f);
 
@@ -148,9 +149,9 @@ public static partial class CityBuilder
                 CityGeometry.Wall(stone, new Vector2(piece.minX, piece.maxZ), new Vector2(piece.maxX, piece.maxZ), body.bottom, CityLayout.KerbHeight);
                 CityGeometry.Wall(stone, new Vector2(piece.maxX, piece.minZ), new Vector2(piece.minX, piece.minZ), body.bottom, FarBankHeight);
                 var bank = new GroundRect(piece.minX, -GroundReach, piece.maxX, piece.minZ);
-                MeshBuilder ground = meshes.At(CitySurface.Asphalt, bank);
-                ground.color = OutskirtGround;
-                CityGeometry.Top(ground, bank, FarBankHeight, 24f);
+                MeshBuilder ground = meshes.At(CitySurface.Painted, bank);
+                ground.color = FarBankGround;
+                CityGeometry.Top(ground, bank, FarBankHeight, 1f);
             }
         }
         foreach (GroundRamp ramp in city.ramps) AddRamp(meshes, ramp);
@@ -179,7 +180,10 @@ public static partial class CityBuilder
         sides.AddTriangle(new Vector3(r.minX, ramp.topHeight, r.maxZ), new Vector3(r.minX, ramp.bottomHeight, r.minZ), new Vector3(r.minX, ramp.bottomHeight, r.maxZ), Vector2.Zero, Vector2.Zero, Vector2.Zero);
     }
 
-    /// <summary>Ground around the city out to the edge of the view, in four pieces that do not overlap it.</summary>
+    /// <summary>
+    /// Ground around the city out to the edge of the view, in pieces that do not overlap it. Plain colour: it lies
+    /// in the haze, and an untextured pixel is much cheaper in software GL.
+    /// </summary>
     private static void AddOutskirtGround(CityLayout city, ChunkedMeshes meshes)
     {
         GroundRect c = city.bounds;
@@ -198,9 +202,9 @@ public static partial class CityBuilder
                 {
                     var piece = new GroundRect(x, z, MathF.Min(x + ChunkSize, big.maxX), MathF.Min(z + ChunkSize, big.maxZ));
                     if (piece.isEmpty) continue;
-                    MeshBuilder ground = meshes.At(CitySurface.Asphalt, piece);
+                    MeshBuilder ground = meshes.At(CitySurface.Painted, piece);
                     ground.color = OutskirtGround;
-                    CityGeometry.Top(ground, piece, 0f, 24f);
+                    CityGeometry.Top(ground, piece, 0f, 1f);
                 }
             }
         }

@@ -86,7 +86,7 @@ internal static class CityPropMeshes
     }
 
     /// <summary>An open tube standing on the ground: its ends are never seen, so they are left off.</summary>
-    private static void Pole(MeshBuilder b, Color colour, Vector3 foot, float radius, float height, int segments = 5)
+    private static void Pole(MeshBuilder b, Color colour, Vector3 foot, float radius, float height, int segments = 4)
     {
         b.color = colour;
         using (b.Push(foot)) Shapes.Frustum(b, radius, radius, height, segments, smooth: true, capBottom: false, capTop: false);
@@ -95,9 +95,10 @@ internal static class CityPropMeshes
     private static void StreetLight(MeshBuilder p, MeshBuilder g)
     {
         Pole(p, PoleGrey, Vector3.Zero, 0.1f, 6.2f);
-        Box(p, PoleGrey, new Vector3(0f, 6.15f, 0.75f), new Vector3(0.12f, 0.12f, 1.5f));
-        Box(p, PoleGrey, new Vector3(0f, 6.1f, 1.5f), new Vector3(0.45f, 0.18f, 0.7f));
-        Box(g, Color.white, new Vector3(0f, 5.98f, 1.5f), new Vector3(0.36f, 0.06f, 0.56f));
+        Box(p, PoleGrey, new Vector3(0f, 6.15f, 1f), new Vector3(0.4f, 0.16f, 2f));
+        // The lamp only ever shows from below.
+        g.color = Color.white;
+        CityGeometry.Bottom(g, GroundRect.Around(0f, 1.6f, 0.17f, 0.3f), 6.06f);
     }
 
     private static void TrafficLight(MeshBuilder p)
@@ -105,36 +106,35 @@ internal static class CityPropMeshes
         Pole(p, PoleGrey, Vector3.Zero, 0.09f, 3.4f);
         Box(p, new Color(0.12f, 0.13f, 0.12f), new Vector3(0f, 3.2f, 0.12f), new Vector3(0.36f, 1f, 0.26f));
         Color[] lamps = { new(0.9f, 0.12f, 0.1f), new(0.95f, 0.65f, 0.1f), new(0.15f, 0.85f, 0.35f) };
-        for (int k = 0; k < 3; k++) Box(p, lamps[k], new Vector3(0f, 3.52f - k * 0.3f, 0.26f), new Vector3(0.2f, 0.2f, 0.04f));
+        for (int k = 0; k < 3; k++)
+        {
+            // Flat lenses on the housing's front.
+            p.color = lamps[k];
+            float y = 3.52f - k * 0.3f;
+            CityGeometry.Wall(p, new Vector2(-0.1f, 0.26f), new Vector2(0.1f, 0.26f), y - 0.1f, y + 0.1f);
+        }
     }
 
     private static void Tree(MeshBuilder p, int variant, float scale)
     {
         p.color = Bark;
-        Shapes.Frustum(p, 0.2f * scale, 0.12f * scale, 2.6f * scale, 5, smooth: true, capBottom: false, capTop: false);
-        Color leaves = Leaves[variant % Leaves.Length];
-        p.color = leaves;
-        using (p.Push(new Vector3(0f, 3.6f * scale, 0f))) Shapes.Ellipsoid(p, new Vector3(1.9f, 1.6f, 1.9f) * scale, 6, 4, smooth: false);
-        p.color = Brighter(leaves, 1.15f);
-        using (p.Push(new Vector3(0.5f * scale, 4.6f * scale, -0.3f * scale))) Shapes.Ellipsoid(p, new Vector3(1.2f, 1.1f, 1.2f) * scale, 5, 3, smooth: false);
+        Shapes.Frustum(p, 0.2f * scale, 0.12f * scale, 2.6f * scale, 4, smooth: true, capBottom: false, capTop: false);
+        p.color = Leaves[variant % Leaves.Length];
+        using (p.Push(new Vector3(0f, 3.9f * scale, 0f))) Shapes.Ellipsoid(p, new Vector3(2f, 1.9f, 2f) * scale, 6, 4, smooth: false);
     }
-
-    private static Color Brighter(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
     private static void Bench(MeshBuilder p)
     {
         var wood = new Color(0.5f, 0.33f, 0.2f);
-        Box(p, wood, new Vector3(0f, 0.45f, 0f), new Vector3(1.8f, 0.08f, 0.5f));
+        Box(p, PoleGrey, new Vector3(0f, 0.22f, 0f), new Vector3(1.5f, 0.44f, 0.4f));
+        Box(p, wood, new Vector3(0f, 0.47f, 0f), new Vector3(1.8f, 0.08f, 0.5f));
         Box(p, wood, new Vector3(0f, 0.8f, -0.22f), new Vector3(1.8f, 0.4f, 0.06f));
-        Box(p, PoleGrey, new Vector3(-0.75f, 0.22f, 0f), new Vector3(0.08f, 0.44f, 0.5f));
-        Box(p, PoleGrey, new Vector3(0.75f, 0.22f, 0f), new Vector3(0.08f, 0.44f, 0.5f));
     }
 
     private static void Hydrant(MeshBuilder p)
     {
-        Pole(p, new Color(0.8f, 0.15f, 0.1f), Vector3.Zero, 0.16f, 0.7f, 8);
+        Box(p, new Color(0.8f, 0.15f, 0.1f), new Vector3(0f, 0.38f, 0f), new Vector3(0.3f, 0.76f, 0.3f));
         Box(p, new Color(0.8f, 0.15f, 0.1f), new Vector3(0f, 0.45f, 0f), new Vector3(0.5f, 0.12f, 0.12f));
-        Pole(p, new Color(0.9f, 0.75f, 0.2f), new Vector3(0f, 0.7f, 0f), 0.12f, 0.12f, 8);
     }
 
     private static void Planter(MeshBuilder p, int variant)
@@ -143,11 +143,9 @@ internal static class CityPropMeshes
         using (p.Push(new Vector3(0f, 0.6f, 0f))) Tree(p, variant, 0.75f);
     }
 
-    /// <summary>Each axle's pair of tyres as one box poking out either side of the body.</summary>
-    private static void Wheels(MeshBuilder p, float halfTrack, float axle, float radius)
-    {
-        foreach (float z in new[] { -axle, axle }) Box(p, Tyre, new Vector3(0f, radius, z), new Vector3(halfTrack * 2f + 0.26f, radius * 2f, radius * 2f));
-    }
+    /// <summary>The tyres as one dark block under the body, poking out either side; reads as wheels at any distance.</summary>
+    private static void Wheels(MeshBuilder p, float halfTrack, float axle, float radius) =>
+        Box(p, Tyre, new Vector3(0f, radius, 0f), new Vector3(halfTrack * 2f + 0.26f, radius * 2f, axle * 2f + radius * 2f));
 
     private static void Car(MeshBuilder p, Color paint)
     {
@@ -251,7 +249,6 @@ internal static class CityPropMeshes
     private static void RoofUnit(MeshBuilder p)
     {
         Box(p, new Color(0.66f, 0.67f, 0.66f), new Vector3(0f, 0.6f, 0f), new Vector3(2.2f, 1.2f, 1.6f));
-        Box(p, new Color(0.3f, 0.31f, 0.32f), new Vector3(0.4f, 1.26f, 0f), new Vector3(0.9f, 0.12f, 0.9f));
     }
 
     private static void WaterTank(MeshBuilder p)
