@@ -19,17 +19,9 @@ public sealed class AnchorSet
 
     public Anchor this[string name] => Get(name);
 
-    public Anchor Get(string name) =>
-        anchorsByName.TryGetValue(name, out Anchor? anchor)
-            ? anchor
-            : throw new KeyNotFoundException($"No anchor named '{name}'. Known: {string.Join(", ", anchorsByName.Keys)}.");
+    public Anchor Get(string name) => Find(anchorsByName, name, "anchor");
 
-    public bool TryGet(string name, out Anchor anchor)
-    {
-        bool found = anchorsByName.TryGetValue(name, out Anchor? match);
-        anchor = match!;
-        return found;
-    }
+    public bool TryGet(string name, out Anchor anchor) => anchorsByName.TryGetValue(name, out anchor!);
 
     public bool Contains(string name) => anchorsByName.ContainsKey(name);
 
@@ -41,17 +33,15 @@ public sealed class AnchorSet
         return result;
     }
 
-    public AnchorPath Path(string name) =>
-        pathsByName.TryGetValue(name, out AnchorPath? path)
-            ? path
-            : throw new KeyNotFoundException($"No path named '{name}'. Known: {string.Join(", ", pathsByName.Keys)}.");
+    public AnchorPath Path(string name) => Find(pathsByName, name, "path");
 
-    public bool TryGetPath(string name, out AnchorPath path)
-    {
-        bool found = pathsByName.TryGetValue(name, out AnchorPath? match);
-        path = match!;
-        return found;
-    }
+    public bool TryGetPath(string name, out AnchorPath path) => pathsByName.TryGetValue(name, out path!);
+
+    /// <summary>A missing name is a level-authoring fault: the message lists what the set does hold.</summary>
+    private static T Find<T>(Dictionary<string, T> table, string name, string what) =>
+        table.TryGetValue(name, out T? found)
+            ? found
+            : throw new KeyNotFoundException($"No {what} named '{name}'. Known: {string.Join(", ", table.Keys)}.");
 
     internal void Add(Anchor anchor)
     {
