@@ -1,0 +1,45 @@
+namespace MechCity.Game.Frontend;
+
+/// <summary>One line of the controls page: what the player does, with the keyboard and mouse, and with a pad.</summary>
+public sealed record ControlBinding(string action, string keyboardMouse, string gamepad);
+
+/// <summary>
+/// The bindings the controls page lists, grouped as the page shows them. This table is what the player reads: code
+/// that binds or changes a key must change its line here too.
+/// </summary>
+public static class ControlBindings
+{
+    public static IReadOnlyList<ControlBinding> robot { get; } =
+    [
+        new("Move", "W A S D or arrow keys", "Left stick"),
+        new("Look around", "Mouse", "Right stick"),
+        new("Take off, fly up", "Space", "A"),
+        new("Sprint", "Left Shift", "-"),
+        new("Next weapon", "Q", "-"),
+        new("Climb", "E", "-"),
+        new("Camera: first person, orbit, behind", "1, 2, 3", "-"),
+        new("On-screen actions (punch, kick, fire, rockets)", "Left mouse button", "-"),
+    ];
+
+    public static IReadOnlyList<ControlBinding> menus { get; } =
+    [
+        new("Move focus", "Arrow keys", "D-pad or left stick"),
+        new("Press the focused button", "Enter", "A"),
+        new("Back, pause, close a dialogue", "Esc", "B"),
+    ];
+
+    public static IReadOnlyList<ControlBinding> window { get; } =
+    [
+        new("Fullscreen on / off", "F11 or Alt+Enter", "-"),
+        new("Frame-rate read-out", "F3", "-"),
+        new("Screenshot", "F12", "-"),
+    ];
+
+    /// <summary>Every group with its heading, in page order.</summary>
+    public static IReadOnlyList<(string heading, IReadOnlyList<ControlBinding> lines)> groups { get; } =
+    [
+        ("In the city", robot),
+        ("Menus", menus),
+        ("Window", window),
+    ];
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game.Audio;
+using MechCity.Game.State;
+
+namespace MechCity.Game.Frontend;
+
+/// <summary>
+/// The desktop part of the settings dialogue: window mode, vsync, frame-rate read-out, mouse sensitivity and invert
+/// look, bound to <see cref="DesktopSettings"/>, and the controls page. The controls show the saved values each time
+/// the dialogue opens and follow changes made elsewhere meanwhile (F11, F3).
+/// </summary>
+public sealed class DesktopSettingsPanel : Behaviour
+{
+    public Toggle? fullscreenToggle, vsyncToggle, frameRateToggle, invertLookToggle;
+
+    public Slider? mouseSensitivitySlider;
+
+    /// <summary>Shows the sensitivity as "1.0x" (optional).</summary>
+    public Text? mouseSensitivityText;
+
+    /// <summary>The page listing the keyboard, mouse and gamepad bindings.</summary>
+    public GameObject? controlsPage;
+
+    protected override void OnEnable()
+    {
+        DesktopSettings.Changed += OnSettingChanged;
+        Refresh();
+    }
+
+    protected override void OnDisable() => DesktopSettings.Changed -= OnSettingChanged;
+
+    public void FullscreenToggled(bool on) => DesktopSettings.fullscreen = on;
+
+    public void VSyncToggled(bool on) => DesktopSettings.vsync = on;
+
+    public void FrameRateToggled(bool on) => DesktopSettings.showFrameRate = on;
+
+    public void InvertLookToggled(bool on) => DesktopSettings.invertLook = on;
+
+    public void MouseSensitivityChanged(float value) => DesktopSettings.mouseSensitivity = value;
+
+    public void ShowControls()
+    {
+        SoundManager.instance?.PlayButtonClickSound();
+        controlsPage?.SetActive(true);
+    }
+
+    public void HideControls()
+    {
+        SoundManager.instance?.PlayButtonClickSound();
+        controlsPage?.SetActive(false);
+    }
+
+    /// <summary>Puts the saved values on the controls without writing them back.</summary>
+    public void Refresh()
+    {
+        fullscreenToggle?.SetIsOnWithoutNotify(DesktopSettings.fullscreen);
+        vsyncToggle?.SetIsOnWithoutNotify(DesktopSettings.vsync);
+        frameRateToggle?.SetIsOnWithoutNotify(DesktopSettings.showFrameRate);
+        invertLookToggle?.SetIsOnWithoutNotify(DesktopSettings.invertLook);
+        float sensitivity = DesktopSettings.mouseSensitivity;
+        mouseSensitivitySlider?.SetValueWithoutNotify(sensitivity);
+        if (mouseSensitivityText is not null) mouseSensitivityText.text = sensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "x";
+    }
+
+    private void OnSettingChanged(DesktopSetting which) => Refresh();
+}

@@ -1,0 +1,69 @@
+using MechCity.Engine;
+using MechCity.Engine.Input;
+using MechCity.Engine.UI;
+
+namespace MechCity.Game.Frontend;
+
+/// <summary>
+/// A screen or dialogue of the front end as the keyboard and pad see it. The panel opened last is on top: it takes
+/// focus when it opens (its <see cref="firstSelected"/>), hands focus back to the panel below when it closes (to
+/// the control that had it), and runs <see cref="onBack"/> when Esc or pad B goes down. One back press acts once,
+/// on the top panel only, even when its action opens another panel in the same frame.
+/// </summary>
+public sealed class MenuPanel : Behaviour
+{
+    private static readonly List<MenuPanel> open = new();
+    private static int backHandledFrame = -1;
+
+    /// <summary>The control that takes focus when the panel opens.</summary>
+    public Selectable? firstSelected;
+
+    /// <summary>What Esc / pad B does while this panel is on top; nothing when no listener is bound.</summary>
+    public UiEvent onBack { get; } = new();
+
+    private Selectable? lastFocus;
+
+    /// <summary>The panel that owns focus and the back key now.</summary>
+    public static MenuPanel? top => open.Count > 0 ? open[^1] : null;
+
+    public bool isTop => ReferenceEquals(top, this);
+
+    protected override void OnEnable()
+    {
+        top?.RememberFocus();
+        open.Remove(this);
+        open.Add(this);
+        Focus(firstSelected);
+    }
+
+    protected override void OnDisable()
+    {
+        bool wasTop = isTop;
+        open.Remove(this);
+        if (wasTop) top?.Refocus();
+    }
+
+    /// <summary>Frame moment: keeps note of the focused control and answers the back key.</summary>
+    protected override void Update()
+    {
+        if (!isTop) return;
+        RememberFocus();
+        if (!Input.backPressed || backHandledFrame == Time.frameCount || onBack.listenerCount == 0) return;
+        backHandledFrame = Time.frameCount;
+        onBack.Invoke();
+    }
+
+    /// <summary>Gives focus back to the control that had it before another panel covered this one, else the first.</summary>
+    public void Refocus() => Focus(lastFocus is { } last && last && last.IsInteractable() ? last : firstSelected);
+
+    private void RememberFocus()
+    {
+        if (EventSystem.existing?.selected is { } focused && focused && focused.transform.IsChildOf(transform)) lastFocus = focused;
+    }
+
+    private static void Focus(Selectable? control)
+    {
+        if (control is null || !control || !control.IsInteractable()) return;
+        EventSystem.current.SetSelectedGameObject(control.gameObject);
+    }
+}

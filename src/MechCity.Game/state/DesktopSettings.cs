@@ -1,0 +1,90 @@
+namespace MechCity.Game.State;
+
+/// <summary>Which desktop setting changed.</summary>
+public enum DesktopSetting
+{
+    Fullscreen,
+    VSync,
+    ShowFrameRate,
+    MouseSensitivity,
+    InvertLook,
+}
+
+/// <summary>
+/// The desktop's own settings beside the two volumes: window mode, vsync, the frame-rate read-out, mouse look.
+/// They are saved under keys of their own (docs/settings.md) the moment they change. The settings screen writes
+/// them; the window host applies the first three at start-up and on <see cref="Changed"/>, and writes
+/// <see cref="fullscreen"/> and <see cref="showFrameRate"/> back when its own keys (F11, F3) flip them; the look
+/// code reads the last two each time it turns the camera. Frame moment, update thread.
+/// </summary>
+public static class DesktopSettings
+{
+    public const float MinMouseSensitivity = 0.2f;
+    public const float MaxMouseSensitivity = 3f;
+
+    public static readonly IntKey FullscreenKey = new("desktop.fullscreen", 0);
+    public static readonly IntKey VSyncKey = new("desktop.vsync", 1);
+    public static readonly IntKey ShowFrameRateKey = new("desktop.showFrameRate", 0);
+    public static readonly FloatKey MouseSensitivityKey = new("desktop.mouseSensitivity", 1f);
+    public static readonly IntKey InvertLookKey = new("desktop.invertLook", 0);
+
+    /// <summary>Every desktop key, for tools and the saved-state documentation.</summary>
+    public static IReadOnlyList<SavedKey> All { get; } = [FullscreenKey, VSyncKey, ShowFrameRateKey, MouseSensitivityKey, InvertLookKey];
+
+    /// <summary>Raised after a setting took a new value (and was saved); not raised when the value stays the same.</summary>
+    public static event Action<DesktopSetting>? Changed;
+
+    /// <summary>Borderless window over the whole monitor.</summary>
+    public static bool fullscreen
+    {
+        get => FullscreenKey.Read() != 0;
+        set => SetFlag(FullscreenKey, value, DesktopSetting.Fullscreen);
+    }
+
+    /// <summary>Frames wait for the monitor's refresh.</summary>
+    public static bool vsync
+    {
+        get => VSyncKey.Read() != 0;
+        set => SetFlag(VSyncKey, value, DesktopSetting.VSync);
+    }
+
+    /// <summary>The frame-rate read-out in the corner (the F3 overlay).</summary>
+    public static bool showFrameRate
+    {
+        get => ShowFrameRateKey.Read() != 0;
+        set => SetFlag(ShowFrameRateKey, value, DesktopSetting.ShowFrameRate);
+    }
+
+    /// <summary>Multiplier on mouse look, <see cref="MinMouseSensitivity"/> to <see cref="MaxMouseSensitivity"/>; a damaged saved value reads as 1.</summary>
+    public static float mouseSensitivity
+    {
+        get => ClampSensitivity(MouseSensitivityKey.Read());
+        set
+        {
+            float next = ClampSensitivity(value);
+            if (next == mouseSensitivity) return;
+            MouseSensitivityKey.Write(next);
+            Changed?.Invoke(DesktopSetting.MouseSensitivity);
+        }
+    }
+
+    /// <summary>Mouse (and right stick) up looks down.</summary>
+    public static bool invertLook
+    {
+        get => InvertLookKey.Read() != 0;
+        set => SetFlag(InvertLookKey, value, DesktopSetting.InvertLook);
+    }
+
+    /// <summary>The vertical look input after the invert setting: look code multiplies its raw mouse or stick Y by this.</summary>
+    public static float lookYSign => invertLook ? -1f : 1f;
+
+    private static float ClampSensitivity(float value) =>
+        float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : MouseSensitivityKey.defaultValue;
+
+    private static void SetFlag(IntKey key, bool value, DesktopSetting which)
+    {
+        if ((key.Read() != 0) == value) return;
+        key.Write(value ? 1 : 0);
+        Changed?.Invoke(which);
+    }
+}
