@@ -1,4 +1,3 @@
-using System.Globalization;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Audio;
@@ -16,9 +15,6 @@ public sealed class DesktopSettingsPanel : Behaviour
     public Toggle? fullscreenToggle, vsyncToggle, frameRateToggle, invertLookToggle;
 
     public Slider? mouseSensitivitySlider;
-
-    /// <summary>Shows the sensitivity as "1.0x" (optional).</summary>
-    public Text? mouseSensitivityText;
 
     /// <summary>The page listing the keyboard, mouse and gamepad bindings.</summary>
     public GameObject? controlsPage;
@@ -60,9 +56,7 @@ public sealed class DesktopSettingsPanel : Behaviour
         vsyncToggle?.SetIsOnWithoutNotify(DesktopSettings.vsync);
         frameRateToggle?.SetIsOnWithoutNotify(DesktopSettings.showFrameRate);
         invertLookToggle?.SetIsOnWithoutNotify(DesktopSettings.invertLook);
-        float sensitivity = DesktopSettings.mouseSensitivity;
-        mouseSensitivitySlider?.SetValueWithoutNotify(sensitivity);
-        if (mouseSensitivityText is not null) mouseSensitivityText.text = sensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "x";
+        mouseSensitivitySlider?.SetValueWithoutNotify(DesktopSettings.mouseSensitivity);
     }
 
     private void OnSettingChanged(DesktopSetting which) => Refresh();

@@ -44,8 +44,8 @@ public sealed partial class RobotSelectionHandler : Behaviour
     /// <summary>The story-level page the select button goes on to.</summary>
     public GameObject simpleLevelsFromRobotSelection = null!;
 
-    /// <summary>The robot's name under the preview, and the names by index (optional).</summary>
-    public Text? robotNameText;
+    /// <summary>The robot's name and its place in the line-up ("3 / 7"), and the names by index (optional).</summary>
+    public Text? robotNameText, robotNumberText;
     public List<string> robotNames = new();
 
     /// <summary>Shown while the robot on show is the one saved (optional).</summary>
@@ -111,6 +111,7 @@ public sealed partial class RobotSelectionHandler : Behaviour
         energy.fillAmount = Value(energyDetails, index);
         power.fillAmount = Value(powerDetails, index);
         if (robotNameText is not null) robotNameText.text = (uint)index < (uint)robotNames.Count ? robotNames[index] : "";
+        if (robotNumberText is not null) robotNumberText.text = string.Create(CultureInfo.InvariantCulture, $"{index + 1} / {RobotCount}");
     }
 
     public void SwitchButtons(int index)

@@ -1,0 +1,37 @@
+using MechCity.Engine;
+using MechCity.Game.Frontend;
+
+namespace MechCity.Content.Frontend;
+
+/// <summary>The built front end: the main-menu root and the objects of the level-selection face, as the scene root takes them.</summary>
+public sealed record FrontEndFaces(
+    MainMenuHandler mainMenu,
+    LevelSelectionScript levelSelection,
+    RobotSelectionHandler robotSelection,
+    FrontEndParts parts)
+{
+    /// <summary>What the level-selection face switches on: the panel and the camera behind it.</summary>
+    public List<GameObject> ssDetails => [levelSelection.gameObject, parts.levelSelectionCam];
+}
+
+/// <summary>
+/// Builds the whole front end into the scene being built: the menu world, the main menu with its dialogues, level
+/// selection and robot selection, joined so each can hand over to the others. Everything starts hidden; the scene
+/// root (<see cref="Game.Flow.GameManager"/>) switches on one face. Pass the city as <paramref name="backdrop"/> to
+/// show it behind the menus; without one a stand-in skyline is built.
+/// </summary>
+public static class FrontEnd
+{
+    public static FrontEndFaces Build(MenuAddresses addresses, GameObject? backdrop = null)
+    {
+        FrontEndParts parts = MenuWorld.Build(backdrop);
+        MainMenuHandler menu = MainMenuFace.Build(parts, addresses);
+        LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu);
+        parts.levelSelection = levels.gameObject;
+        RobotSelectionHandler robots = RobotSelectionFace.Build(parts, menu, levels);
+        parts.robotSelection = robots.gameObject;
+        menu.levelSelection = levels.gameObject;
+        menu.robotSelection = robots.gameObject;
+        return new FrontEndFaces(menu, levels, robots, parts);
+    }
+}
