@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Game.Frontend;
 
 namespace MechCity.Content.Frontend;
@@ -10,6 +11,9 @@ public sealed record FrontEndFaces(
     RobotSelectionHandler robotSelection,
     FrontEndParts parts)
 {
+    /// <summary>The main menu's own canvas (dialogues of other parts of the game go on it).</summary>
+    public Canvas mainMenuCanvas => mainMenu.transform.Find(MainMenuFace.CanvasName)!.gameObject.GetComponent<Canvas>()!;
+
     /// <summary>What the level-selection face switches on: the panel and the camera behind it.</summary>
     public List<GameObject> ssDetails => [levelSelection.gameObject, parts.levelSelectionCam];
 }

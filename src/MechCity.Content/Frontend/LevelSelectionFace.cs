@@ -172,7 +172,7 @@ public static class LevelSelectionFace
         title.rectTransform.anchorMax = new Vector2(1f, 0f);
         title.rectTransform.sizeDelta = new Vector2(-48f, 44f);
         title.rectTransform.anchoredPosition = new Vector2(0f, 48f);
-        Label(card, "Caption", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 15, new Vector2(200f, 22f), new Vector2(-76f, 26f), Accent,
+        Label(card, "Caption", "LEVEL " + level.ToString(CultureInfo.InvariantCulture), 15, new Vector2(160f, 22f), new Vector2(-104f, 30f), Accent,
             TextAnchor.MiddleRight, true, TopRight);
         Text body = Body(card, "Endless waves of enemy robots. Hold out as long as you can.", new Vector2(290f, 56f), new Vector2(0f, -42f), 17);
         body.alignment = TextAnchor.MiddleLeft;

@@ -59,6 +59,7 @@ internal static class MainMenuDialogs
         accepted.gameObject.SetActive(false);
         ok.gameObject.SetActive(false);
         panel.firstSelected = accept;
+        panel.fallbackFocus = [ok];
         panel.onBack.AddListener(menu.ConsentCloseClicked);
         _ = notNow;
 
@@ -104,7 +105,7 @@ internal static class MainMenuDialogs
         (GameObject root, RectTransform body, MenuPanel panel) = Dialog(canvas, "FreeCoinsDialog", "FREE COINS", new Vector2(640f, 420f));
         root.SetActive(false);
         WatchAdToGetReward offer = root.AddComponent<WatchAdToGetReward>();
-        Body(body, "Watch a short video: 20 coins now, and 20 more when it ends.", new Vector2(540f, 70f), new Vector2(0f, -100f));
+        Body(body, "Watch a short video: 20 coins now, 20 more at the end.", new Vector2(560f, 40f), new Vector2(0f, -90f));
         Image pill = Panel(body, "Wallet", Surface.Inset, new Vector2(260f, 70f), new Vector2(0f, -10f), 35f);
         Image(pill.transform, "Coin", MenuIcons.coin, Gold, new Vector2(40f, 40f), new Vector2(-84f, 0f));
         offer.CoinsText = Label(pill.transform, "Total", SavedKeys.Coins.Read().ToString(CultureInfo.InvariantCulture), 34,

@@ -15,6 +15,7 @@ namespace MechCity.Content.Frontend;
 public static class MainMenuFace
 {
     public const string RootName = "MainMenu";
+    public const string CanvasName = "MainMenuCanvas";
 
     public const string AboutText =
         "Pilot a giant robot through an open city: stop heists and bomb threats, win street fights, and fly the " +
@@ -32,8 +33,9 @@ public static class MainMenuFace
         MainMenuHandler menu = root.AddComponent<MainMenuHandler>();
         root.AddComponent<MenuWorldSwitch>().world = parts.worldParts;
         parts.menuCamera.transform.SetParent(root.transform, false);
+        parts.menuCamera.SetActive(true);
 
-        Canvas canvas = UiBuilder.Canvas("MainMenuCanvas");
+        Canvas canvas = UiBuilder.Canvas(CanvasName);
         canvas.transform.SetParent(root.transform, false);
         Backdrop(canvas);
         Logo(canvas);

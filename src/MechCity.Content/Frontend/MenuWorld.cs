@@ -21,11 +21,11 @@ public static class MenuWorld
         var world = new GameObject("MenuWorld");
         world.AddComponent<MenuAtmosphere>();
         Sun(world);
-        if (backdrop is null) MenuSkyline.Build(Showroom, 40f).transform.SetParent(world.transform, false);
+        if (backdrop is null) MenuSkyline.Build(Showroom, 70f).transform.SetParent(world.transform, false);
         IReadOnlyList<GameObject> robots = ShowroomFloor(world);
         world.SetActive(false);
 
-        GameObject menuCam = DriftCamera("MainMenuCam", new Vector3(30f, 25f, 20f), 190f, 62f, 200f, 1.6f, 34f);
+        GameObject menuCam = DriftCamera("MainMenuCam", new Vector3(20f, 30f, 10f), 330f, 55f, 200f, 1.2f, 20f);
         GameObject levelCam = DriftCamera("LevelSelectionCam", new Vector3(0f, 0f, 0f), 250f, 150f, 30f, 1.1f, 0f);
         return new FrontEndParts
         {
@@ -55,7 +55,7 @@ public static class MenuWorld
         floor.transform.SetParent(world.transform, false);
         floor.transform.position = Showroom;
         Solid(floor, "Rim", Shapes.Make("showroom rim", b => Shapes.Cylinder(b, 3.05f, 0.16f, 48)),
-            new Material("Showroom rim", MenuLook.Accent) { emission = MenuLook.Accent * 1.4f });
+            new Material("Showroom rim", MenuLook.Accent) { emission = MenuLook.Accent * 0.7f });
         Solid(floor, "Disc", Shapes.Make("showroom disc", b => Shapes.Cylinder(b, 2.9f, 0.26f, 48)),
             new Material("Showroom disc", new Color(0.12f, 0.14f, 0.18f)) { smoothness = 0.85f });
         Solid(floor, "Base", Shapes.Make("showroom base", b => Shapes.Cylinder(b, 4.2f, 0.08f, 48)),
@@ -111,8 +111,8 @@ public static class MenuWorld
         camera.fieldOfView = 38f;
         camera.farClipPlane = 1500f;
         Vector3 robot = Showroom + new Vector3(0f, 1.3f, 0f);
-        go.transform.position = Showroom + new Vector3(0.9f, 1.9f, -7.4f);
-        go.transform.LookAt(robot + new Vector3(1.55f, 0.05f, 0f));
+        go.transform.position = Showroom + new Vector3(1.2f, 2.5f, -9.4f);
+        go.transform.LookAt(robot + new Vector3(1.95f, 0.2f, 0f));
         go.SetActive(false);
         return go;
     }

@@ -79,6 +79,7 @@ public static class RobotSelectionFace
 
         MenuPanel panel = root.AddComponent<MenuPanel>();
         panel.firstSelected = select;
+        panel.fallbackFocus = [left, right];
         panel.onBack.AddListener(() => back.Press());
         root.SetActive(false);
         return robots;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.Frontend;
 using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
 using MechCity.Content.Robot;
@@ -7,14 +8,15 @@ using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Services;
 using MechCity.Game.State;
 
 namespace MechCity.Content.Scenes;
 
 /// <summary>
 /// "GamePlay": every face of the game in one scene, all hidden, and the root that switches one on from the flags
-/// set before the load. The menu and selection faces are plain panels here; the level face's objects are empty
-/// holders that the level content fills.
+/// set before the load. The menu, level selection and robot selection come from <see cref="FrontEnd"/>; the level
+/// face's objects are empty holders that the level content fills.
 /// </summary>
 public static class GamePlayScene
 {
@@ -24,15 +26,15 @@ public static class GamePlayScene
         MenuCamera.Create();
         new GameObject("DataMaster").AddComponent<DataMaster>();
 
-        GameObject mainMenu = MainMenu();
-        GameObject selection = LevelSelection();
+        FrontEndFaces front = FrontEnd.Build(Addresses());
+        DailyAward(front.mainMenuCanvas);
         Level level = LevelObjects();
         FadeIn();
 
         var root = new GameObject("GameManager");
         var manager = root.AddComponent<GameManager>();
-        manager.mainMenu = mainMenu;
-        manager.ssDetails = [selection];
+        manager.mainMenu = front.mainMenu.gameObject;
+        manager.ssDetails = front.ssDetails;
         manager.Environment = level.environment;
         manager.levelHandler = level.levelHandler;
         manager.mainCam = level.mainCam;
@@ -46,36 +48,18 @@ public static class GamePlayScene
         for (int i = 0; i < sets.Length; i++) sets[i].AddRange(RobotSkins.all[i].materials);
     }
 
-    private static GameObject MainMenu()
+    /// <summary>The award dialogue over the main menu, opened when the bookkeeping says an award is due.</summary>
+    private static void DailyAward(Canvas menu)
     {
-        Canvas canvas = UiLook.Screen("MainMenu");
-        var menu = canvas.gameObject.AddComponent<PlainMainMenu>();
-        UiLook.Body(canvas, "Giant robot. Big city. Your call.", new Vector2(800f, 60f), new Vector2(0f, -150f), 28);
-        UiLook.Button(canvas, "Play", "Play", new Vector2(0f, 60f), menu.Play, accent: true, size: new Vector2(280f, 84f));
-        DailyAwardHandler award = DailyAwardDialog.Create(canvas);
-        canvas.gameObject.AddComponent<DailyAwardOpener>().dialog = award.gameObject;
-        canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
+        DailyAwardHandler award = DailyAwardDialog.Create(menu);
+        menu.gameObject.AddComponent<DailyAwardOpener>().dialog = award.gameObject;
     }
 
-    private static GameObject LevelSelection()
+    private static MenuAddresses Addresses()
     {
-        Canvas canvas = UiLook.Screen("LevelSelection", title: false);
-        var selection = canvas.gameObject.AddComponent<PlainLevelSelection>();
-        UiLook.Title(canvas, "Choose a mission", 52, new Vector2(0f, -280f));
-        const int columns = 7;
-        for (int level = 0; level <= GameConstants.TotalLevels; level++)
-        {
-            int chosen = level;
-            int row = level / columns, column = level % columns;
-            var at = new Vector2((column - (columns - 1) / 2f) * 150f, -130f + row * 110f);
-            string label = level == 0 ? "Tutorial" : level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            UiLook.Button(canvas, "Level" + chosen, label, at, () => selection.PickLevel(chosen), accent: level == 0,
-                size: new Vector2(130f, 84f));
-        }
-        UiLook.Button(canvas, "Back", "Back", new Vector2(0f, 270f), selection.Back);
-        canvas.gameObject.SetActive(false);
-        return canvas.gameObject;
+        GameLinks links = GameLinks.Current;
+        return new MenuAddresses(links.privacyPolicy.FirstOrDefault() ?? "", links.rateGame, links.rateFromSettings, links.rateFromDialog,
+            links.moreGames);
     }
 
     private sealed record Level(GameObject environment, GameObject levelHandler, GameObject mainCam, GameObject npcManager,

@@ -47,8 +47,11 @@ public sealed partial class MainMenuHandler : Behaviour
     /// <summary>Outside pages, from the game's link settings.</summary>
     public string rateUsAddress = "", privacyPolicyAddress = "", moreGamesAddress = "";
 
+    private bool opened;
+
     protected override void Start()
     {
+        opened = true;
         SetTotalCoins();
         SavedKeys.RateIt.Write(SavedKeys.RateIt.Read() + 1);
         SoundManager.instance?.SetMainMenuMusic(true);
@@ -110,10 +113,9 @@ public sealed partial class MainMenuHandler : Behaviour
         levelSelectionCam.SetActive(false);
         robotSelection?.SetActive(false);
         robotSelectionCam?.SetActive(false);
-        bool reopening = gameObject.activeSelf;
         gameObject.SetActive(true);
         // A first showing (level selection came straight from a level) starts the music in its opening steps.
-        if (!reopening) return;
+        if (!opened) return;
         SoundManager.instance?.SetMainMenuMusic(true);
         SetTotalCoins();
     }

@@ -18,10 +18,14 @@ public sealed class MenuPanel : Behaviour
     /// <summary>The control that takes focus when the panel opens.</summary>
     public Selectable? firstSelected;
 
+    /// <summary>Where focus goes when the focused control hides (the first of these that can take it, else the first control).</summary>
+    public List<Selectable> fallbackFocus = new();
+
     /// <summary>What Esc / pad B does while this panel is on top; nothing when no listener is bound.</summary>
     public UiEvent onBack { get; } = new();
 
     private Selectable? lastFocus;
+    private Selectable? pendingFocus;
 
     /// <summary>The panel that owns focus and the back key now.</summary>
     public static MenuPanel? top => open.Count > 0 ? open[^1] : null;
@@ -33,7 +37,8 @@ public sealed class MenuPanel : Behaviour
         top?.RememberFocus();
         open.Remove(this);
         open.Add(this);
-        Focus(firstSelected);
+        // The panel's controls wake after it does; focus goes to them on the panel's first update.
+        pendingFocus = firstSelected;
     }
 
     protected override void OnDisable()
@@ -47,6 +52,12 @@ public sealed class MenuPanel : Behaviour
     protected override void Update()
     {
         if (!isTop) return;
+        if (pendingFocus is { } wanted)
+        {
+            pendingFocus = null;
+            Focus(wanted);
+        }
+        KeepFocus();
         RememberFocus();
         if (!Input.backPressed || backHandledFrame == Time.frameCount || onBack.listenerCount == 0) return;
         backHandledFrame = Time.frameCount;
@@ -54,7 +65,20 @@ public sealed class MenuPanel : Behaviour
     }
 
     /// <summary>Gives focus back to the control that had it before another panel covered this one, else the first.</summary>
-    public void Refocus() => Focus(lastFocus is { } last && last && last.IsInteractable() ? last : firstSelected);
+    public void Refocus() => pendingFocus = lastFocus is { } last && last && last.IsInteractable() ? last : firstSelected;
+
+    /// <summary>A control that hides while focused leaves the keyboard with nothing: focus moves on to a control still showing.</summary>
+    private void KeepFocus()
+    {
+        if (EventSystem.existing is not { selectionVisible: true } events || events.selected is { } s && s) return;
+        foreach (Selectable candidate in fallbackFocus)
+        {
+            if (candidate is null || !candidate || !candidate.IsInteractable()) continue;
+            Focus(candidate);
+            return;
+        }
+        Focus(firstSelected);
+    }
 
     private void RememberFocus()
     {

@@ -128,7 +128,6 @@ public sealed partial class RobotSelectionHandler : Behaviour
         leftArrow.SetActive(false);
         if (currentRobot <= RobotCount - 2) rightArrow.SetActive(true);
         if (currentRobot >= 1 && currentRobot <= RobotCount - 1) leftArrow.SetActive(true);
-        KeepFocusOnScreen();
     }
 
     public void SetTotalCoins()
@@ -144,14 +143,6 @@ public sealed partial class RobotSelectionHandler : Behaviour
     }
 
     private void UpdateEquippedMark() => equippedMark?.SetActive(SavedKeys.ZarkelTexture.Read() == currentRobot);
-
-    /// <summary>An arrow that hides while it has focus would leave the pad with nothing focused: focus moves to the other arrow or select.</summary>
-    private void KeepFocusOnScreen()
-    {
-        if (EventSystem.existing is not { } events || !events.selectionVisible || events.selected is not null) return;
-        GameObject next = leftArrow.activeSelf && currentRobot == RobotCount - 1 ? leftArrow : rightArrow.activeSelf ? rightArrow : selectButton;
-        events.SetSelectedGameObject(next);
-    }
 
     private static float Value(float[] values, int index) => (uint)index < (uint)values.Length ? values[index] : 0f;
 }

@@ -17,7 +17,13 @@ public sealed class GameLinks
 
     public IReadOnlyList<string> privacyPolicy { get; init; } = Array.Empty<string>();
 
+    /// <summary>The rating page opened from the main menu.</summary>
     public string rateGame { get; init; } = "";
+
+    /// <summary>The rating pages opened from the settings and from the rate-us dialogue: settings of their own, the menu's page when left out.</summary>
+    public string rateFromSettings { get; init; } = "";
+
+    public string rateFromDialog { get; init; } = "";
 
     public string moreGames { get; init; } = "";
 
@@ -34,12 +40,15 @@ public sealed class GameLinks
         {
             using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path), ReadOptions);
             JsonElement root = document.RootElement;
+            string rate = Text(root, "rateGame");
             return new GameLinks
             {
                 privacyPolicy = root.TryGetProperty("privacyPolicy", out JsonElement list) && list.ValueKind == JsonValueKind.Array
                     ? list.EnumerateArray().Where(e => e.ValueKind == JsonValueKind.String).Select(e => e.GetString()!).ToArray()
                     : Array.Empty<string>(),
-                rateGame = Text(root, "rateGame"),
+                rateGame = rate,
+                rateFromSettings = Text(root, "rateFromSettings") is { Length: > 0 } fromSettings ? fromSettings : rate,
+                rateFromDialog = Text(root, "rateFromDialog") is { Length: > 0 } fromDialog ? fromDialog : rate,
                 moreGames = Text(root, "moreGames"),
             };
         }

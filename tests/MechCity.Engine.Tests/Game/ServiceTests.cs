@@ -127,7 +127,7 @@ public sealed class ServiceTests : IDisposable
     {
         GameLinks links = GameLinks.Load(Path.Combine(AppContext.BaseDirectory, GameLinks.FileName));
         Assert.NotEmpty(links.privacyPolicy);
-        foreach (string url in links.privacyPolicy.Append(links.rateGame).Append(links.moreGames))
+        foreach (string url in links.privacyPolicy.Append(links.rateGame).Append(links.rateFromSettings).Append(links.rateFromDialog).Append(links.moreGames))
         {
             Assert.True(WebAddress.TryParse(url, out _), url);
         }

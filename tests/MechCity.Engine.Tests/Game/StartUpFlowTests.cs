@@ -143,13 +143,13 @@ public sealed class StartUpFlowTests : IDisposable
     {
         game.host.LoadScene(SceneNames.GamePlay);
         game.host.Frames(1);
-        Assert.False(Shows("MainMenu/DailyAward"));
+        Assert.False(Shows("MainMenu/MainMenuCanvas/DailyAward"));
         game.host.Advance(1.1f);
-        Assert.True(Shows("MainMenu/DailyAward"));
+        Assert.True(Shows("MainMenu/MainMenuCanvas/DailyAward"));
         game.host.Advance(1f);
         Press("Claim");
         Assert.Equal(50, game.prefs.GetInt("coins"));
-        Assert.False(Shows("MainMenu/DailyAward"));
+        Assert.False(Shows("MainMenu/MainMenuCanvas/DailyAward"));
     }
 
     [Fact]
@@ -157,12 +157,12 @@ public sealed class StartUpFlowTests : IDisposable
     {
         game.host.LoadScene(SceneNames.GamePlay);
         game.host.Frames(1);
-        Press("Play");
+        Press("PLAY");
         game.host.Frames(1);
         Assert.True(Shows("LevelSelection"));
         game.prefs.SetInt("zarkeltexture", 2);
-        Press("3");
-        game.host.Frames(1);
+        Press("03");
+        RunUntilShown("GamePlayUI");
         Assert.Equal(3, GameConstants.currentLevel);
         Assert.True(Shows("HUD"));
         Assert.True(Shows("Character"));

@@ -1,0 +1,98 @@
+using MechCity.Engine.Storage;
+using MechCity.Engine.UI;
+using MechCity.Game.Frontend;
+using MechCity.Game.State;
+
+namespace MechCity.Engine.Tests.Frontend;
+
+public sealed class DesktopSettingsTests : IDisposable
+{
+    private readonly FrontEndFixture front = new();
+    private readonly List<DesktopSetting> changes = new();
+
+    public DesktopSettingsTests() => DesktopSettings.Changed += changes.Add;
+
+    public void Dispose()
+    {
+        DesktopSettings.Changed -= changes.Add;
+        front.Dispose();
+    }
+
+    [Fact]
+    public void A_fresh_install_is_windowed_with_vsync_no_read_out_and_plain_look()
+    {
+        Assert.False(DesktopSettings.fullscreen);
+        Assert.True(DesktopSettings.vsync);
+        Assert.False(DesktopSettings.showFrameRate);
+        Assert.Equal(1f, DesktopSettings.mouseSensitivity);
+        Assert.False(DesktopSettings.invertLook);
+        Assert.Equal(1f, DesktopSettings.lookYSign);
+        Assert.All(DesktopSettings.All, key => Assert.False(key.IsSet));
+    }
+
+    [Fact]
+    public void A_change_is_saved_under_its_key_and_announced_once_and_setting_the_same_value_again_is_quiet()
+    {
+        DesktopSettings.fullscreen = true;
+        DesktopSettings.fullscreen = true;
+        DesktopSettings.vsync = false;
+        DesktopSettings.invertLook = true;
+        DesktopSettings.showFrameRate = true;
+        DesktopSettings.mouseSensitivity = 1.5f;
+        DesktopSettings.mouseSensitivity = 1.5f;
+        DesktopSettings.vsync = false;
+        Assert.Equal([DesktopSetting.Fullscreen, DesktopSetting.VSync, DesktopSetting.InvertLook, DesktopSetting.ShowFrameRate, DesktopSetting.MouseSensitivity],
+            changes);
+        PreferenceStore prefs = PreferenceStore.Current;
+        Assert.Equal(1, prefs.GetInt("desktop.fullscreen", -1));
+        Assert.Equal(0, prefs.GetInt("desktop.vsync", -1));
+        Assert.Equal(1, prefs.GetInt("desktop.showFrameRate", -1));
+        Assert.Equal(1, prefs.GetInt("desktop.invertLook", -1));
+        Assert.Equal(1.5f, prefs.GetFloat("desktop.mouseSensitivity", -1f));
+        Assert.Equal(-1f, DesktopSettings.lookYSign);
+    }
+
+    [Theory]
+    [InlineData(0.01f, DesktopSettings.MinMouseSensitivity)]
+    [InlineData(9f, DesktopSettings.MaxMouseSensitivity)]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(float.PositiveInfinity, 1f)]
+    public void Sensitivity_stays_in_its_range_whether_set_or_read_from_a_damaged_save(float value, float expected)
+    {
+        PreferenceStore.Current.SetFloat("desktop.mouseSensitivity", value);
+        Assert.Equal(expected, DesktopSettings.mouseSensitivity);
+        DesktopSettings.mouseSensitivity = value;
+        Assert.Equal(expected, DesktopSettings.mouseSensitivity);
+    }
+
+    [Fact]
+    public void The_settings_dialogue_shows_the_saved_values_writes_its_toggles_and_follows_changes_made_elsewhere()
+    {
+        DesktopSettings.vsync = false;
+        DesktopSettings.mouseSensitivity = 2f;
+        front.Load();
+        front.Press("SETTINGS");
+        DesktopSettingsPanel panel = FrontEndFixture.Find<DesktopSettingsPanel>();
+        Assert.False(panel.vsyncToggle!.isOn);
+        Assert.False(panel.fullscreenToggle!.isOn);
+        Assert.Equal(2f, panel.mouseSensitivitySlider!.value);
+        Assert.Equal("2.0x", UiQuery.GetText("MainMenu/MainMenuCanvas/SettingsDialog/Panel/MouseSensitivity/Value"));
+
+        panel.fullscreenToggle.OnSubmit();
+        Assert.True(DesktopSettings.fullscreen);
+        panel.invertLookToggle!.OnSubmit();
+        Assert.True(DesktopSettings.invertLook);
+        panel.mouseSensitivitySlider.value = 0.5f;
+        Assert.Equal(0.5f, DesktopSettings.mouseSensitivity);
+
+        // The window's own key (F11) flips the saved value while the dialogue is open.
+        DesktopSettings.fullscreen = false;
+        front.host.Frames(1);
+        Assert.False(panel.fullscreenToggle.isOn);
+        Assert.False(FrontEndFixture.Shows("MainMenu/MainMenuCanvas/SettingsDialog/Panel/Fullscreen/Checkmark/Tick"));
+
+        front.Press("CONTROLS");
+        Assert.True(FrontEndFixture.Shows("MainMenu/MainMenuCanvas/ControlsDialog"));
+        Assert.Equal("Left stick", UiQuery.GetText("MainMenu/MainMenuCanvas/ControlsDialog/Panel/Row Move/Pad"));
+    }
+}

@@ -1,0 +1,171 @@
+using MechCity.Engine.Input;
+using MechCity.Game.Audio;
+using MechCity.Game.Frontend;
+using MechCity.Game.Services;
+using MechCity.Game.State;
+using static MechCity.Engine.Tests.Frontend.FrontEndFixture;
+
+namespace MechCity.Engine.Tests.Frontend;
+
+public sealed class MainMenuTests : IDisposable
+{
+    private const string Canvas = "MainMenu/MainMenuCanvas/";
+    private readonly FrontEndFixture front = new();
+
+    public void Dispose() => front.Dispose();
+
+    [Fact]
+    public void Opening_counts_once_per_load_starts_the_music_and_clears_the_splash_mark()
+    {
+        SavedKeys.GoingFromSplash.Write(1);
+        SavedKeys.Coins.Write(75);
+        front.Load();
+        Assert.Equal(2, SavedKeys.RateIt.Read());
+        Assert.Equal(0, SavedKeys.GoingFromSplash.Read());
+        Assert.Equal("MainMenu", front.analytics.trail);
+        Assert.True(SoundManager.instance!.mm.isPlaying);
+        Assert.Equal("75", MechCity.Engine.UI.UiQuery.GetText(Canvas + "Coins/Total"));
+
+        front.Press("PLAY");
+        Assert.False(SoundManager.instance.mm.isPlaying);
+        Assert.True(SoundManager.instance.ss.isPlaying);
+        front.Press("LevelSelection/LevelSelectionCanvas/Back");
+        Assert.True(SoundManager.instance.mm.isPlaying);
+        Assert.False(SoundManager.instance.ss.isPlaying);
+        Assert.Equal(2, SavedKeys.RateIt.Read());
+        Assert.Equal("MainMenu > Play > LevelSelection", front.analytics.trail);
+
+        front.Load();
+        Assert.Equal(3, SavedKeys.RateIt.Read());
+    }
+
+    [Fact]
+    public void The_back_key_latch_is_set_while_held_and_clears_a_second_later()
+    {
+        front.Load();
+        MainMenuHandler menu = Find<MainMenuHandler>();
+        InputSystem input = InputSystem.Of(front.host.loop);
+        input.SetKey(Key.Escape, true);
+        front.host.Frames(1);
+        Assert.True(menu.once);
+        front.host.Advance(0.5f);
+        Assert.True(menu.once);
+        input.SetKey(Key.Escape, false);
+        front.host.Advance(0.6f);
+        Assert.False(menu.once);
+        // Held again after the latch cleared: set again.
+        input.SetGamepadButton(GamepadButton.B, true);
+        front.host.Frames(1);
+        Assert.True(menu.once);
+    }
+
+    [Fact]
+    public void Quit_asks_first_and_yes_ends_the_game_after_the_frame()
+    {
+        front.Load();
+        front.Press("QUIT");
+        Assert.True(Shows(Canvas + "QuitDialog"));
+        front.Press("CANCEL");
+        Assert.False(Shows(Canvas + "QuitDialog"));
+        Assert.False(front.host.loop.isQuitting);
+        front.Press("QUIT");
+        Assert.True(MechCity.Engine.UI.UiQuery.Click(Canvas + "QuitDialog/Panel/QuitYes"));
+        Assert.False(front.host.loop.isQuitting);
+        front.host.Frames(1);
+        Assert.True(front.host.loop.isQuitting);
+    }
+
+    [Fact]
+    public void Withdrawing_consent_brings_the_dialogue_back_and_accepting_gives_it_again()
+    {
+        SavedKeys.GdprEnable.Write(1);
+        front.Load();
+        front.Press("DATA CONSENT");
+        front.Press("KEEP");
+        Assert.False(Shows(Canvas + "WithdrawDialog"));
+        Assert.Equal(1, SavedKeys.GdprEnable.Read());
+        Assert.Null(front.ads.userConsent);
+
+        front.Press("DATA CONSENT");
+        front.Press("WITHDRAW");
+        Assert.False(Shows(Canvas + "WithdrawDialog"));
+        Assert.True(Shows(Canvas + "ConsentDialog/Panel/Accept"));
+        Assert.False(Shows(Canvas + "ConsentDialog/Panel/Accepted"));
+        Assert.True(Shows(Canvas + "ConsentDialog/Panel/OkInactive"));
+        Assert.False(Shows(Canvas + "ConsentDialog/Panel/Ok"));
+        Assert.False(front.ads.userConsent);
+        Assert.Equal(0, SavedKeys.GdprEnable.Read());
+
+        front.Press("I ACCEPT");
+        Assert.True(Shows(Canvas + "ConsentDialog/Panel/Accepted"));
+        Assert.True(Shows(Canvas + "ConsentDialog/Panel/Ok"));
+        front.Press(Canvas + "ConsentDialog/Panel/Ok");
+        Assert.False(Shows(Canvas + "ConsentDialog"));
+        Assert.True(front.ads.userConsent);
+        Assert.Equal(1, SavedKeys.GdprEnable.Read());
+        Assert.Equal(1, front.ads.loadRequests);
+    }
+
+    public static TheoryData<string, string, int, int, Func<GameLinks, string>> RateButtons => new()
+    {
+        { "", Canvas + "RateUs", 1, 0, l => l.rateGame },
+        { "SETTINGS", Canvas + "SettingsDialog/Panel/RateUs", 1, 0, l => l.rateFromSettings },
+        { "", Canvas + "RateUsDialog/Panel/RateIt", 1, 1, l => l.rateFromDialog },
+        { "", Canvas + "RateUsDialog/Panel/Never", 1, 0, _ => "" },
+        { "", Canvas + "RateUsDialog/Panel/NotNow", 0, 0, _ => "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RateButtons))]
+    public void Each_rate_button_records_its_choice_and_opens_its_own_page(string opener, string button, int rateUs, int stopOffers,
+        Func<GameLinks, string> page)
+    {
+        SavedKeys.ShowConsent.Write(1);
+        SavedKeys.CurrentStatus.Write(2);
+        front.Load();
+        if (opener.Length > 0) front.Press(opener);
+        front.Press(button);
+        Assert.Equal(rateUs, SavedKeys.RateUs.Read());
+        Assert.Equal(stopOffers, SavedKeys.ShouldShowRateUsDialog.Read());
+        string expected = page(GameLinks.Current);
+        if (expected.Length == 0) Assert.Empty(front.links.opened);
+        else Assert.Equal(expected, Assert.Single(front.links.opened));
+    }
+
+    [Fact]
+    public void The_rate_us_dialogue_closes_itself_for_a_player_who_declined_consent()
+    {
+        SavedKeys.ShowConsent.Write(0);
+        SavedKeys.CurrentStatus.Write(2);
+        front.Load();
+        Assert.False(Shows(Canvas + "RateUsDialog"));
+        Assert.Equal(3, SavedKeys.CurrentStatus.Read());
+        Assert.Equal("Play", EventSystemFocus());
+    }
+
+    [Fact]
+    public void Settings_show_the_saved_volumes_apply_moves_at_once_and_close_without_a_reload()
+    {
+        SavedKeys.MusicValue.Write(0.25f);
+        front.Load();
+        front.Press("SETTINGS");
+        SettingsHandler settings = Find<SettingsHandler>();
+        Assert.Equal(0.25f, settings.musicSlider.value);
+        Assert.Equal(0.8f, settings.soundSlider.value);
+        Assert.Equal("25%", MechCity.Engine.UI.UiQuery.GetText(Canvas + "SettingsDialog/Panel/Music/Value"));
+        settings.musicSlider.value = 0.6f;
+        settings.soundSlider.value = 0.3f;
+        front.host.Frames(1);
+        Assert.Equal(0.6f, SavedKeys.MusicValue.Read());
+        Assert.Equal(0.3f, SavedKeys.FxValue.Read());
+        Assert.Equal(0.6f, SoundManager.instance!.mm.volume);
+        Assert.Equal("60%", MechCity.Engine.UI.UiQuery.GetText(Canvas + "SettingsDialog/Panel/Music/Value"));
+
+        front.Press(Canvas + "SettingsDialog/Panel/Back");
+        Assert.False(Shows(Canvas + "SettingsDialog"));
+        Assert.True(Shows("MainMenu"));
+        Assert.Equal(2, SavedKeys.RateIt.Read());
+    }
+
+    private static string? EventSystemFocus() => MechCity.Engine.UI.EventSystem.current.currentSelectedGameObject?.name;
+}
