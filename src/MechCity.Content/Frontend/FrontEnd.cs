@@ -1,3 +1,4 @@
+using MechCity.Content.City;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Frontend;
@@ -21,14 +22,14 @@ public sealed record FrontEndFaces(
 /// <summary>
 /// Builds the whole front end into the scene being built: the menu world, the main menu with its dialogues, level
 /// selection and robot selection, joined so each can hand over to the others. Everything starts hidden; the scene
-/// root (<see cref="Game.Flow.GameManager"/>) switches on one face. Pass the city as <paramref name="backdrop"/> to
-/// show it behind the menus; without one a stand-in skyline is built.
+/// root (<see cref="Game.Flow.GameManager"/>) switches on one face. The city (<paramref name="cityRoot"/>, built from
+/// <paramref name="city"/>) is the backdrop: the menu panels switch it on with the menu world.
 /// </summary>
 public static class FrontEnd
 {
-    public static FrontEndFaces Build(MenuAddresses addresses, GameObject? backdrop = null)
+    public static FrontEndFaces Build(MenuAddresses addresses, CityLayout city, GameObject cityRoot)
     {
-        FrontEndParts parts = MenuWorld.Build(backdrop);
+        FrontEndParts parts = MenuWorld.Build(city, cityRoot);
         MainMenuHandler menu = MainMenuFace.Build(parts, addresses);
         LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu);
         parts.levelSelection = levels.gameObject;

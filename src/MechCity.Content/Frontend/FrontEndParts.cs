@@ -8,13 +8,13 @@ namespace MechCity.Content.Frontend;
 /// </summary>
 public sealed class FrontEndParts
 {
-    /// <summary>The menu world; the panels switch it on (with <see cref="backdrop"/>, when the city serves as the backdrop).</summary>
+    /// <summary>The menu world; the panels switch it on with <see cref="backdrop"/>.</summary>
     public required GameObject world { get; init; }
 
-    /// <summary>The city when it is the backdrop: switched on with the world, left where it is in the scene.</summary>
-    public GameObject? backdrop { get; init; }
+    /// <summary>The city behind the menus: switched on with the world, left where it is in the scene.</summary>
+    public required GameObject backdrop { get; init; }
 
-    public List<GameObject> worldParts => backdrop is null ? [world] : [world, backdrop];
+    public List<GameObject> worldParts => [world, backdrop];
     public required GameObject menuCamera { get; init; }
     public required GameObject levelSelectionCam { get; init; }
     public required GameObject robotSelectionCam { get; init; }

@@ -26,9 +26,9 @@ public static class GamePlayScene
         MenuCamera.Create();
         new GameObject("DataMaster").AddComponent<DataMaster>();
 
-        FrontEndFaces front = FrontEnd.Build(Addresses());
-        DailyAward(front.mainMenuCanvas);
         Level level = LevelObjects();
+        FrontEndFaces front = FrontEnd.Build(Addresses(), CityLayout.Default, level.environment);
+        DailyAward(front.mainMenuCanvas);
         FadeIn();
 
         var root = new GameObject("GameManager");
