@@ -52,7 +52,7 @@ public sealed class SelectionTests : IDisposable
         Assert.True(Shows("MenuWorld"));
 
         front.Press("02");
-        Assert.True(front.host.RunUntil(() => !Shows("LevelSelection") && Shows("GamePlayUI"), 2f));
+        Assert.True(front.host.RunUntil(() => !Shows("LevelSelection") && Shows("HUD"), 2f));
         Assert.True(LevelSelectionScript.startGameLoading);
         Assert.False(Shows("MenuWorld"));
         Assert.False(Shows("MainMenu"));

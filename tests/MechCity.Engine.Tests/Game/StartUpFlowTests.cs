@@ -162,7 +162,7 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.True(Shows("LevelSelection"));
         game.prefs.SetInt("zarkeltexture", 2);
         Press("03");
-        RunUntilShown("GamePlayUI");
+        RunUntilShown("HUD");
         Assert.Equal(3, GameConstants.currentLevel);
         Assert.True(Shows("HUD"));
         Assert.True(Shows("Character"));
