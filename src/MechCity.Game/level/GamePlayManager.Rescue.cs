@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Game.Missions;
 
 namespace MechCity.Game.Level;
 
@@ -24,6 +25,12 @@ public sealed partial class GamePlayManager
         gpUiManager.isFlying = robotFlying;
     }
 
+    /// <summary>The lift moment of the pick-up clip: the person lying on the ground goes.</summary>
+    private void SwitchPersons() => personSwitching?.SwitchPersons();
+
+    /// <summary>The scene's person switching, or the first one enabled when the scene gave none.</summary>
+    private PersonSwitchingHandler? personSwitching => personSwitchingHandler ?? PersonSwitchingHandler.instance;
+
     private void HasPickedUpPerson()
     {
         isPickingUp = false;
@@ -44,7 +51,7 @@ public sealed partial class GamePlayManager
         gpUiManager.HideControls();
         SetLevelType(type);
         gpUiManager.ShowControls(null);
-        // The person in the robot's hands is hidden by the person switching, which is not in the game yet.
+        personSwitching?.HidePersonInHand();
         playerController?.GotoNormalMode();
     }
 }

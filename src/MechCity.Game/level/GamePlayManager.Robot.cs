@@ -137,5 +137,4 @@ public sealed partial class GamePlayManager
     private void OnGrenadePressed() { }
     private void OnSwitchGunsPressed(int gun) { }
     private void OnHealthPackPressed() { }
-    private void SwitchPersons() { }
 }

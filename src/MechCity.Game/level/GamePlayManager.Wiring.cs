@@ -1,4 +1,5 @@
 using MechCity.Game.Control;
+using MechCity.Game.Missions;
 
 namespace MechCity.Game.Level;
 
@@ -47,13 +48,13 @@ public sealed partial class GamePlayManager
         /* 35    HomingMissile_Launcher.RocketFired -> RocketFired: the rockets are not in the game yet. */
         /* 36    HomingMissile_Launcher.plasticBombFiredEvent -> plasticBombFired: the bombs are not in the game yet. */
         /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
-        /* 38    PickUpHandler.OnPickingPosition -> OnPickingPosition: the rescue spots are not in the game yet. */
+        /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
         /* 39-56 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler, gasBlast,
                  RobotInvasion, HiestHandler, petrolPumpBlastHandler, CutSceneSkipHandler
                  (ShowLevelObjectiveSkipButtonPressed), DrugDealing, PersonHitHandler, AmbulanceHandler,
                  RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler
                  -> ShowLevelObjective: the mission scripts and the skip button are not in the game yet. */
-        /* 57    FinalSpotHandler.LevelCompleteHandler -> LevelCompleteHandler: the rescue spots are not in the game yet. */
+        /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
         /* 60 */ Row(on, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, new LevelEndHandler.RestartButtonPressed(OnRestartPressed));
@@ -64,7 +65,7 @@ public sealed partial class GamePlayManager
         /* 65    TutorialHandler.DisableJoyStick -> DisableJoyStick: the tutorial is not in the game yet. */
         /* 66    TriosLevelHandler.OnExitPickingPosition -> OnExitPickingPosition: the mission scripts are not in the game yet. */
         /* 67    TriosLevelHandler.SetPickUpPosition -> SetPickUpPosition: the mission scripts are not in the game yet. */
-        /* 68    DropPerson.OnDropingPosition -> OnDropingPosition: the rescue spots are not in the game yet. */
+        /* 68 */ Row(on, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, new DropPerson.DropThePerson(OnDropingPosition));
         /* 69 */ Row(on, h => GpUiManager.OnKickPressed += h, h => GpUiManager.OnKickPressed -= h, new GpUiManager.KickPressed(OnKickPressed));
         /* 70 */ Row(on, h => GpUiManager.OnPunchPressed += h, h => GpUiManager.OnPunchPressed -= h, new GpUiManager.PunchPressed(OnPunchPressed));
         /* 71    EnemyManager.OnTargetAttacked_ -> ConsumePlayerHealth: the enemies are not in the game yet. */

@@ -41,6 +41,9 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>Landing dust; may be absent.</summary>
     public GameObject? dustParticles;
 
+    /// <summary>Shows and hides the lying and carried persons of rescue levels; may be absent.</summary>
+    public Missions.PersonSwitchingHandler? personSwitchingHandler;
+
     public HeroCtrl? playerController;
     public HeroControllerExtension? playerControllerExtension;
     public HeroCamera? playerCamera;
