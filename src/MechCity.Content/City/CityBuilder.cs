@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MechCity.Engine;
 
 namespace MechCity.Content.City;
@@ -15,10 +16,41 @@ public static partial class CityBuilder
     /// <summary>The object the city hangs under, as the gameplay scene names it. Holds <see cref="CityDetail"/>.</summary>
     public const string RootName = "Environment";
 
+    /// <summary>A merged mesh and what it is drawn with; a draw distance for the prop chunks that fade out.</summary>
+    private sealed record Part(string name, CitySurface surface, Mesh mesh, float? drawDistance);
+
+    /// <summary>
+    /// The merged meshes of each layout, made once: every load of a scene with the city reuses them, so they are
+    /// neither rebuilt nor uploaded to the renderer again. Static geometry is never changed after it is made.
+    /// </summary>
+    private static readonly ConditionalWeakTable<CityLayout, IReadOnlyList<Part>> built = new();
+
     public static GameObject Build(CityLayout city, CityMaterials materials)
     {
         ArgumentNullException.ThrowIfNull(city);
         ArgumentNullException.ThrowIfNull(materials);
+        IReadOnlyList<Part> parts = built.GetValue(city, MakeParts);
+
+        CityLook.Apply();
+        var root = new GameObject(RootName);
+        CityLook.Sun().transform.SetParent(root.transform, false);
+        var geometry = new GameObject("Geometry");
+        geometry.transform.SetParent(root.transform, false);
+        var props = new GameObject("Props");
+        props.transform.SetParent(root.transform, false);
+        CityDetail culling = root.AddComponent<CityDetail>();
+        foreach (Part part in parts)
+        {
+            MeshRenderer renderer = AddPart(part.drawDistance is null ? geometry.transform : props.transform, part.name, part.mesh, materials[part.surface]);
+            if (part.drawDistance is float distance) culling.Add(renderer, distance);
+        }
+        AddColliders(city, root.transform);
+        AddWaterVolumes(city, root.transform);
+        return root;
+    }
+
+    private static IReadOnlyList<Part> MakeParts(CityLayout city)
+    {
         var meshes = new ChunkedMeshes(ChunkSize);
         AddStreets(city, meshes);
         AddBlocks(city, meshes);
@@ -33,26 +65,12 @@ public static partial class CityBuilder
         var details = new Dictionary<float, ChunkedMeshes>();
         AddProps(city, meshes, details);
 
-        CityLook.Apply();
-        var root = new GameObject(RootName);
-        CityLook.Sun().transform.SetParent(root.transform, false);
-        var geometry = new GameObject("Geometry");
-        geometry.transform.SetParent(root.transform, false);
-        foreach ((string name, CitySurface surface, Mesh mesh) in meshes.Meshes()) AddPart(geometry.transform, name, mesh, materials[surface]);
-
-        var props = new GameObject("Props");
-        props.transform.SetParent(root.transform, false);
-        CityDetail culling = root.AddComponent<CityDetail>();
+        var parts = meshes.Meshes().Select(m => new Part(m.name, m.surface, m.mesh, null)).ToList();
         foreach ((float distance, ChunkedMeshes set) in details.OrderBy(d => d.Key))
         {
-            foreach ((string name, CitySurface surface, Mesh mesh) in set.Meshes())
-            {
-                culling.Add(AddPart(props.transform, $"{name} near {distance:0}", mesh, materials[surface]), distance);
-            }
+            parts.AddRange(set.Meshes().Select(m => new Part($"{m.name} near {distance:0}", m.surface, m.mesh, distance)));
         }
-        AddColliders(city, root.transform);
-        AddWaterVolumes(city, root.transform);
-        return root;
+        return parts;
     }
 
     private static MeshRenderer AddPart(Transform parent, string name, Mesh mesh, Material material)

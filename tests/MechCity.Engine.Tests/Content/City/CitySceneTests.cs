@@ -33,6 +33,17 @@ public sealed class CitySceneTests : IDisposable
         Assert.NotNull(Camera.main);
     }
 
+    [Fact]
+    public void A_reload_reuses_the_merged_meshes_instead_of_building_them_again()
+    {
+        var before = EngineObject.FindObjectsOfType<MeshRenderer>().Select(r => r.mesh!).ToHashSet();
+        SceneManager.LoadScene(CityScene.Name);
+        host.Frames(1);
+        List<MeshRenderer> after = EngineObject.FindObjectsOfType<MeshRenderer>();
+        Assert.Equal(before.Count, after.Count);
+        Assert.All(after, r => Assert.Contains(r.mesh!, before));
+    }
+
     public static IEnumerable<object[]> Probes()
     {
         CityLayout c = CityLayout.Default;
