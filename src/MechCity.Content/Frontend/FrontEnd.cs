@@ -37,6 +37,8 @@ public static class FrontEnd
         parts.robotSelection = robots.gameObject;
         menu.levelSelection = levels.gameObject;
         menu.robotSelection = robots.gameObject;
+        // Every face, levels included, looks with the saved sensitivity and invert setting.
+        new GameObject("DesktopLook").AddComponent<DesktopLook>();
         return new FrontEndFaces(menu, levels, robots, parts);
     }
 }

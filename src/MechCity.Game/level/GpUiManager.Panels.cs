@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using MechCity.Engine;
 using MechCity.Game.Audio;
+using MechCity.Game.Frontend;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -140,9 +141,11 @@ public sealed partial class GpUiManager
 
     private static readonly WaitForSeconds LevelCardLoadingTime = new(7f);
 
-    /// <summary>
-    /// Takes and clears the level selection's "a level card was pressed" flag. Level selection does not exist in
-    /// this build yet, so no level starts from a card and the flag is never set.
-    /// </summary>
-    private static bool TakeLevelCardLoading() => false;
+    /// <summary>Takes and clears the level selection's "a level card was pressed" flag.</summary>
+    private static bool TakeLevelCardLoading()
+    {
+        bool fromCard = LevelSelectionScript.startGameLoading;
+        LevelSelectionScript.startGameLoading = false;
+        return fromCard;
+    }
 }

@@ -1,3 +1,4 @@
+using MechCity.Engine.Input;
 using MechCity.Engine.Storage;
 using MechCity.Engine.UI;
 using MechCity.Game.Frontend;
@@ -50,6 +51,24 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.Equal(1, prefs.GetInt("desktop.invertLook", -1));
         Assert.Equal(1.5f, prefs.GetFloat("desktop.mouseSensitivity", -1f));
         Assert.Equal(-1f, DesktopSettings.lookYSign);
+    }
+
+    [Fact]
+    public void The_look_axes_take_the_saved_sensitivity_and_invert_look_in_every_face_and_follow_changes()
+    {
+        DesktopSettings.mouseSensitivity = 2f;
+        GameConstants.PlayLevel = true;
+        front.Load();
+        InputSystem input = InputSystem.Of(front.host.loop);
+        Assert.Equal(0.2f, input.DefineAxis(InputNames.MouseX).mouseSensitivity, 5);
+        Assert.Equal(0.2f, input.DefineAxis(InputNames.VerticalTouch).mouseSensitivity, 5);
+        Assert.False(input.DefineAxis(InputNames.MouseY).invert);
+        DesktopSettings.invertLook = true;
+        DesktopSettings.mouseSensitivity = 0.5f;
+        Assert.True(input.DefineAxis(InputNames.MouseY).invert);
+        Assert.True(input.DefineAxis(InputNames.VerticalTouch).invert);
+        Assert.False(input.DefineAxis(InputNames.HorizontalTouch).invert);
+        Assert.Equal(0.05f, input.DefineAxis(InputNames.HorizontalTouch).mouseSensitivity, 5);
     }
 
     [Theory]

@@ -41,7 +41,7 @@ public sealed class SelectionTests : IDisposable
     }
 
     [Fact]
-    public void Level_selection_after_a_level_clears_the_loading_mark_but_a_level_keeps_it_for_its_display()
+    public void Level_selection_after_a_level_clears_the_card_mark_and_a_level_from_a_card_holds_its_loading_image()
     {
         LevelSelectionScript.startGameLoading = true;
         GameConstants.TakeToSs = true;
@@ -52,10 +52,18 @@ public sealed class SelectionTests : IDisposable
         Assert.True(Shows("MenuWorld"));
 
         front.Press("02");
-        Assert.True(front.host.RunUntil(() => !Shows("LevelSelection") && Shows("HUD"), 2f));
         Assert.True(LevelSelectionScript.startGameLoading);
+        Assert.True(front.host.RunUntil(() => !Shows("LevelSelection") && Shows("HUD"), 2f));
+        front.host.Frames(1);
         Assert.False(Shows("MenuWorld"));
         Assert.False(Shows("MainMenu"));
+        // The display took the mark: its loading image stays up for the card's 7 s.
+        Assert.False(LevelSelectionScript.startGameLoading);
+        Assert.True(Shows("HUD/LoadingLevel"));
+        front.host.Advance(6.5f);
+        Assert.True(Shows("HUD/LoadingLevel"));
+        front.host.Advance(1f);
+        Assert.False(Shows("HUD/LoadingLevel"));
     }
 
     [Fact]
