@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Effects;
 using MechCity.Content.Hud;
+using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Level;
 
@@ -17,8 +18,8 @@ public sealed record LevelPlayParts(LevelHandler levelHandler, HudParts hud, Gam
 
 /// <summary>
 /// The level-play objects of "GamePlay": the level set-up with every level's model, the in-level display and the
-/// coordinator wired to the given robot and its camera, plus the robot's wreck, landing dust, guide arrow and
-/// carried patients. The three main objects start inactive; the level face activates them (set-up, display,
+/// coordinator wired to the given robot and its camera, plus the robot's weapons and sights, wreck, landing dust,
+/// guide arrow and carried patients. The three main objects start inactive; the level face activates them (set-up, display,
 /// coordinator, in that order). Call from a scene builder.
 /// </summary>
 public static class LevelPlayRig
@@ -49,6 +50,15 @@ public static class LevelPlayRig
         if (parent is not null) coordinator.robotDeathScene.transform.SetParent(parent, false);
         coordinator.dustParticles = LandingDust.Create(robot.transform);
         if (robotCamera.GetComponentInChildren<ShakeCamera>(includeInactive: true) is null) robotCamera.AddComponent<ShakeCamera>();
+
+        RobotArms arms = RobotWeapons.Fit(robot, hud.canvas, robotCamera.GetComponentInChildren<ShakeCamera>(includeInactive: true));
+        coordinator.miniGunFireHandler = arms.leftGun;
+        coordinator.miniGunFireHandler2 = arms.rightGun;
+        coordinator.rocketLauncherHandler = arms.launcher;
+        RobotWeapons.BindMelee(arms.moves, hud.punch, hud.kick);
+        // The sights come and go with the shooting controls, under every button and panel.
+        arms.sights.root.transform.SetAsFirstSibling();
+        display.shootingControls.Add(arms.sights.root);
 
         display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);
         display.startTargetObjects = ArrowTargets(city, coordinatorObject.transform);

@@ -30,6 +30,8 @@ public static class RobotPrefab
     {
         GameObject root = Characters.Robot(skin, name, animated: false);
         root.layer = Layer;
+        // Enemy zones and bullets know the player by this tag.
+        root.tag = "Player";
         CapsuleCollider capsule = root.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, Height / 2f, 0f);
         capsule.height = Height;

@@ -19,6 +19,9 @@ public sealed record LockOnOverlay(RectTransform group, GameObject greenCrossHai
 
     private static Sprite? crossHair, brackets, frame;
 
+    /// <summary>The full-screen holder of the sights: hide it to hide them all.</summary>
+    public GameObject root => group.transform.parent!.gameObject;
+
     /// <summary>Builds the four overlays under <paramref name="parent"/> (a HUD canvas or a stretched part of one), centred.</summary>
     public static LockOnOverlay Build(Component parent)
     {

@@ -67,15 +67,16 @@ public static class RobotWeapons
         kick.onClick.AddListener(moves.ComboColliderOn);
     }
 
-    private static Transform Bone(GameObject robot, string bone) =>
-        robot.transform.FindDeep(bone) ?? throw new InvalidOperationException($"The robot rig has no bone '{bone}'.");
+    /// <summary>A bone of the rig, or null on a bare robot (test stand-ins carry only a few bones).</summary>
+    private static Transform? Bone(GameObject robot, string bone) => robot.transform.FindDeep(bone);
 
-    /// <summary>A child of a bone placed at a point of the robot's rest pose (root space).</summary>
+    /// <summary>A child of a bone placed at a point of the robot's rest pose (root space); on the root without the bone.</summary>
     private static Transform OnBone(GameObject robot, string bone, string name, Vector3 restPoint, Quaternion? rotation = null)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(Bone(robot, bone), false);
-        go.transform.localPosition = restPoint - HumanoidSkeleton.Robot.RestPosition(bone);
+        Transform? parent = Bone(robot, bone);
+        go.transform.SetParent(parent ?? robot.transform, false);
+        go.transform.localPosition = parent is null ? restPoint : restPoint - HumanoidSkeleton.Robot.RestPosition(bone);
         go.transform.localRotation = rotation ?? Quaternion.Identity;
         return go.transform;
     }
@@ -143,10 +144,12 @@ public static class RobotWeapons
 
     private static LauncherMechanics_Handler Launcher(GameObject robot, Projectiles.Templates templates)
     {
-        HeroControllerExtension? extension = robot.GetComponent<HeroControllerExtension>();
-        GameObject launcherModel = extension?.rocketLauncher ?? throw new InvalidOperationException("The robot has no rocket launcher.");
-        launcherModel.tag = HomingMissile_Launcher.LauncherTag;
-        Transform spawn = Child(launcherModel.transform, "Rocket spawn", new Vector3(0f, 0f, 0.55f));
+        // Rockets leave the launcher's tubes; a robot without the launcher model fires from over its shoulder.
+        GameObject? launcherModel = robot.GetComponent<HeroControllerExtension>()?.rocketLauncher;
+        if (launcherModel is not null) launcherModel.tag = HomingMissile_Launcher.LauncherTag;
+        Transform spawn = launcherModel is not null
+            ? Child(launcherModel.transform, "Rocket spawn", new Vector3(0f, 0f, 0.55f))
+            : Child(robot.transform, "Rocket spawn", new Vector3(0.3f, 2.3f, 0.4f));
 
         var ahead = new GameObject("Rocket distraction") { tag = HomingMissile_Launcher.DistractionTag };
         ahead.transform.SetParent(robot.transform, false);
@@ -162,9 +165,10 @@ public static class RobotWeapons
 
     private static animController Melee(GameObject robot)
     {
-        CapsuleCollider Fist(string hand)
+        CapsuleCollider? Fist(string hand)
         {
-            Transform volume = Child(Bone(robot, hand), "Punch volume", new Vector3(0f, -0.1f, 0f));
+            if (Bone(robot, hand) is not { } bone) return null;
+            Transform volume = Child(bone, "Punch volume", new Vector3(0f, -0.1f, 0f));
             volume.gameObject.tag = MeleeTag;
             volume.gameObject.layer = Enemies.MeleeEnemies.IgnoreRaycastLayer;
             CapsuleCollider fist = volume.gameObject.AddComponent<CapsuleCollider>();

@@ -58,7 +58,6 @@ public static class WeaponYardScene
         MeleeEnemies.Create(EnemyKind.Fighter, 3, new Vector3(7f, 0f, 20f), Quat.Euler(0f, 200f, 0f), name: "Fighter");
 
         GameObject robot = RobotPrefab.Create(camera.transform);
-        robot.tag = "Player";
         robot.transform.SetPositionAndRotation(new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         robot.GetComponent<HeroControllerExtension>()!.rocketLauncher!.SetActive(true);
 

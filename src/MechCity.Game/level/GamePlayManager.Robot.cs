@@ -83,8 +83,13 @@ public sealed partial class GamePlayManager
         SetMiniGuns(true);
     }
 
-    /// <summary>The mini-guns' own fire state follows; the guns themselves join the robot with their handler.</summary>
-    private void SetMiniGuns(bool firing) => miniGunsFiring = firing;
+    /// <summary>Both mini-guns take the fire button's state.</summary>
+    private void SetMiniGuns(bool firing)
+    {
+        miniGunsFiring = firing;
+        miniGunFireHandler?.fireButton_State(firing);
+        miniGunFireHandler2?.fireButton_State(firing);
+    }
 
     /// <summary>An attacker's blow or bullet (frame or physics step).</summary>
     public void ConsumePlayerHealth(float damage) => playerControllerExtension?.ApplyDamage(damage);
@@ -129,7 +134,6 @@ public sealed partial class GamePlayManager
     // First-person buttons. The first-person player and its input are not in the game yet; the display still
     // needs a listener for the buttons that only act when someone hears them.
     private void OnFirePressed(bool pressed) { }
-    private void OnRocketFirePressed() { }
     private void OnTogglePressed() { }
     private void OnReloadPressed(bool pressed) { }
     private void OnSprintPressed(bool pressed) { }

@@ -1,4 +1,6 @@
+using MechCity.Game.Combat;
 using MechCity.Game.Control;
+using MechCity.Game.Enemies;
 using MechCity.Game.Missions;
 
 namespace MechCity.Game.Level;
@@ -37,16 +39,16 @@ public sealed partial class GamePlayManager
         /* 24 */ Row(on, h => GpUiManager.OnSwitchGunsPressed += h, h => GpUiManager.OnSwitchGunsPressed -= h, new GpUiManager.SwitchPressed(OnSwitchGunsPressed));
         /* 25 */ Row(on, h => GpUiManager.OnHealthPackPressed += h, h => GpUiManager.OnHealthPackPressed -= h, new GpUiManager.HealthPackressed(OnHealthPackPressed));
         /* 26 */ Row(on, h => GpUiManager.OnSwitchPlayers += h, h => GpUiManager.OnSwitchPlayers -= h, new GpUiManager.SwitchPlayers(SwitchPlayers));
-        /* 27    LauncherMechanics_Handler.SetRocketButton -> SetRocketButton: the rocket launcher is not in the game yet. */
+        /* 27 */ Row(on, h => LauncherMechanics_Handler.SetRocketButton += h, h => LauncherMechanics_Handler.SetRocketButton -= h, new LauncherMechanics_Handler.SetRocketFireButton(SetRocketButton));
         /* 28 */ Row(on, h => HeroControllerExtension.NormalizedHealthLeft += h, h => HeroControllerExtension.NormalizedHealthLeft -= h, new HeroControllerExtension.NormalizedHealth(NormalizedHealthLeft));
         /* 29 */ Row(on, h => HeroControllerExtension.HasPickedUpPerson += h, h => HeroControllerExtension.HasPickedUpPerson -= h, new HeroControllerExtension.PickedUpPerson(HasPickedUpPerson));
         /* 30 */ Row(on, h => HeroControllerExtension.SwitchPersons += h, h => HeroControllerExtension.SwitchPersons -= h, new HeroControllerExtension.SwitchPerson(SwitchPersons));
         /* 31 */ Row(on, h => HeroControllerExtension.OnLandingEffect += h, h => HeroControllerExtension.OnLandingEffect -= h, new HeroControllerExtension.LandingEffect(OnLandingEffect));
         /* 32    NPCAttack.ConsumePlayerHealth -> ConsumePlayerHealth: the gunmen's attack is not in the game yet. */
-        /* 33    MiniGun_FireScript_Handler.GunBulletsFired -> GunBulletsFired: the mini-guns are not in the game yet. */
-        /* 34    MiniGun_FireScript_Handler.SetYAxis -> SetYAxis: the mini-guns are not in the game yet. */
-        /* 35    HomingMissile_Launcher.RocketFired -> RocketFired: the rockets are not in the game yet. */
-        /* 36    HomingMissile_Launcher.plasticBombFiredEvent -> plasticBombFired: the bombs are not in the game yet. */
+        /* 33 */ Row(on, h => MiniGun_FireScript_Handler.GunBulletsFired += h, h => MiniGun_FireScript_Handler.GunBulletsFired -= h, new MiniGun_FireScript_Handler.BulletsFired(GunBulletsFired));
+        /* 34 */ Row(on, h => MiniGun_FireScript_Handler.SetYAxis += h, h => MiniGun_FireScript_Handler.SetYAxis -= h, new MiniGun_FireScript_Handler.ChangeYAxis(SetYAxis));
+        /* 35 */ Row(on, h => HomingMissile_Launcher.RocketFired += h, h => HomingMissile_Launcher.RocketFired -= h, new HomingMissile_Launcher.RocketLauncherFired(RocketFired));
+        /* 36 */ Row(on, h => HomingMissile_Launcher.plasticBombFiredEvent += h, h => HomingMissile_Launcher.plasticBombFiredEvent -= h, new HomingMissile_Launcher.plasticBombFired(plasticBombFired));
         /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
         /* 39-56 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler, gasBlast,
@@ -68,8 +70,8 @@ public sealed partial class GamePlayManager
         /* 68 */ Row(on, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, new DropPerson.DropThePerson(OnDropingPosition));
         /* 69 */ Row(on, h => GpUiManager.OnKickPressed += h, h => GpUiManager.OnKickPressed -= h, new GpUiManager.KickPressed(OnKickPressed));
         /* 70 */ Row(on, h => GpUiManager.OnPunchPressed += h, h => GpUiManager.OnPunchPressed -= h, new GpUiManager.PunchPressed(OnPunchPressed));
-        /* 71    EnemyManager.OnTargetAttacked_ -> ConsumePlayerHealth: the enemies are not in the game yet. */
-        /* 72    EnemyAI.EnemyKilled -> EnemyKilled: the enemies are not in the game yet. */
+        /* 71 */ Row(on, h => EnemyManager.OnTargetAttacked_ += h, h => EnemyManager.OnTargetAttacked_ -= h, new EnemyManager.TargetAttacked(ConsumePlayerHealth));
+        /* 72 */ Row(on, h => EnemyAI.EnemyKilled += h, h => EnemyAI.EnemyKilled -= h, new EnemyAI.EnemyDied(EnemyKilled));
         /* 73    FPSPlayer.UpdateHealthPoints -> UpdateHealthPoints: the first-person player is not in the game yet. */
         /* 74    FPSPlayer.ShowHpButton -> ShowHpButton: the first-person player is not in the game yet. */
         /* 75    WeaponBehavior.UpdateBulletsCount -> UpdateBulletsCount: the first-person weapons are not in the game yet. */

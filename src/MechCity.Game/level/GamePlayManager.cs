@@ -1,5 +1,6 @@
 using System.Collections;
 using MechCity.Engine;
+using MechCity.Game.Combat;
 using MechCity.Game.Control;
 using MechCity.Game.State;
 
@@ -43,6 +44,11 @@ public sealed partial class GamePlayManager : Behaviour
 
     /// <summary>Shows and hides the lying and carried persons of rescue levels; may be absent.</summary>
     public Missions.PersonSwitchingHandler? personSwitchingHandler;
+
+    /// <summary>The robot's two mini-guns and its launcher.</summary>
+    public MiniGun_FireScript_Handler? miniGunFireHandler;
+    public MiniGun_FireScript_Handler? miniGunFireHandler2;
+    public LauncherMechanics_Handler? rocketLauncherHandler;
 
     public HeroCtrl? playerController;
     public HeroControllerExtension? playerControllerExtension;

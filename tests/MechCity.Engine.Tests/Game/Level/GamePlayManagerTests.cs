@@ -73,9 +73,12 @@ public sealed class GamePlayManagerTests : IDisposable
         world.coordinator.OnFireDown();
         world.Run(held);
         Assert.Equal(firing, world.coordinator.miniGunsFiring);
+        Assert.Equal(firing, world.coordinator.miniGunFireHandler!.gunStartFiring);
+        Assert.Equal(firing, world.coordinator.miniGunFireHandler2!.gunStartFiring);
         world.coordinator.OnFireUp();
         world.Run(1f);
         Assert.False(world.coordinator.miniGunsFiring);
+        Assert.False(world.coordinator.miniGunFireHandler!.gunStartFiring);
     }
 
     [Fact]
