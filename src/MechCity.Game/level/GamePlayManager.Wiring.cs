@@ -51,11 +51,13 @@ public sealed partial class GamePlayManager
         /* 36 */ Row(on, h => HomingMissile_Launcher.plasticBombFiredEvent += h, h => HomingMissile_Launcher.plasticBombFiredEvent -= h, new HomingMissile_Launcher.plasticBombFired(plasticBombFired));
         /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
-        /* 39-56 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler, gasBlast,
-                 RobotInvasion, HiestHandler, petrolPumpBlastHandler, CutSceneSkipHandler
-                 (ShowLevelObjectiveSkipButtonPressed), DrugDealing, PersonHitHandler, AmbulanceHandler,
-                 RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler
-                 -> ShowLevelObjective: the mission scripts and the skip button are not in the game yet. */
+        /* 39-47 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler, gasBlast,
+                 RobotInvasion, HiestHandler, petrolPumpBlastHandler -> ShowLevelObjective: those mission scripts
+                 are not in the game yet. */
+        /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
+        /* 49-56 ShowLevelObjective of DrugDealing, PersonHitHandler, AmbulanceHandler, RoofTopFireHandler,
+                 BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler -> ShowLevelObjective: those
+                 mission scripts are not in the game yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
