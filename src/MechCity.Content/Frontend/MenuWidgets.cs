@@ -244,9 +244,15 @@ public static class MenuWidgets
             anchor: Left);
     }
 
-    /// <summary>A line of key hints along the bottom of a screen.</summary>
-    public static Text Hints(Component parent, string text) =>
-        Label(parent, "Hints", text, 18, new Vector2(900f, 30f), new Vector2(-470f, -28f), Faint, TextAnchor.MiddleRight, anchor: BottomRight);
+    /// <summary>A line of key hints in a dark pill at the bottom right of a screen, readable over any part of the city.</summary>
+    public static Text Hints(Component parent, string text)
+    {
+        var size = new Vector2(Text.measurer(text, 17, false) + 36f, 34f);
+        Image pill = Panel(parent, "Hints", Surface.Inset, size, new Vector2(-size.X * 0.5f - 16f, -30f), 17f, BottomRight);
+        Text label = Label(pill, "Text", text, 17, size, Vector2.Zero, Muted);
+        label.wrap = false;
+        return label;
+    }
 
     private static GameObject FocusRing(RectTransform owner, Vector2 size, float radius)
     {

@@ -90,11 +90,11 @@ public static class MenuWorld
         var floor = new GameObject("Showroom");
         floor.transform.SetParent(world.transform, false);
         floor.transform.SetPositionAndRotation(at, Quat.Euler(0f, heading, 0f));
-        Solid(floor, "Rim", Shapes.Make("showroom rim", b => Shapes.Cylinder(b, 3.05f, 0.16f, 48)),
+        Solid(floor, "Rim", Shapes.Make("showroom rim", b => Shapes.Cylinder(b, 2.35f, 0.16f, 48)),
             new Material("Showroom rim", MenuLook.Accent * 0.5f) { emission = MenuLook.Accent * 0.55f });
-        Solid(floor, "Disc", Shapes.Make("showroom disc", b => Shapes.Cylinder(b, 2.9f, 0.26f, 48)),
+        Solid(floor, "Disc", Shapes.Make("showroom disc", b => Shapes.Cylinder(b, 2.2f, 0.26f, 48)),
             new Material("Showroom disc", new Color(0.12f, 0.14f, 0.18f)) { smoothness = 0.85f });
-        Solid(floor, "Base", Shapes.Make("showroom base", b => Shapes.Cylinder(b, 4.2f, 0.08f, 48)),
+        Solid(floor, "Base", Shapes.Make("showroom base", b => Shapes.Cylinder(b, 3.3f, 0.08f, 48)),
             new Material("Showroom base", new Color(0.2f, 0.22f, 0.26f)) { smoothness = 0.4f });
 
         var rimLight = new GameObject("RimLight");
