@@ -8,6 +8,7 @@ using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Frontend;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -48,11 +49,15 @@ public static class GamePlayScene
         for (int i = 0; i < sets.Length; i++) sets[i].AddRange(RobotSkins.all[i].materials);
     }
 
-    /// <summary>The award dialogue over the main menu, opened when the bookkeeping says an award is due.</summary>
+    /// <summary>
+    /// The award dialogue over the main menu, opened when the bookkeeping says an award is due. While it is up it
+    /// holds the keyboard's focus (on Claim), and the back key does nothing: the award is claimed, not dismissed.
+    /// </summary>
     private static void DailyAward(Canvas menu)
     {
         DailyAwardHandler award = DailyAwardDialog.Create(menu);
         menu.gameObject.AddComponent<DailyAwardOpener>().dialog = award.gameObject;
+        award.gameObject.AddComponent<MenuPanel>().firstSelected = award.GetComponentInChildren<Button>(includeInactive: true);
     }
 
     private static MenuAddresses Addresses()

@@ -167,5 +167,22 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(2, SavedKeys.RateIt.Read());
     }
 
+    [Fact]
+    public void The_daily_award_takes_the_focus_and_the_back_key_leaves_it_up()
+    {
+        SavedKeys.PlayingForTheFirstTime.Write(0);
+        front.Load();
+        front.host.Advance(1.2f);
+        Assert.True(Shows(Canvas + "DailyAward"));
+        Assert.Equal("Claim", EventSystemFocus());
+        front.Tap(Key.Escape);
+        Assert.True(Shows(Canvas + "DailyAward"));
+        Assert.False(Shows(Canvas + "QuitDialog"));
+        front.Tap(Key.Enter);
+        Assert.False(Shows(Canvas + "DailyAward"));
+        Assert.Equal(50, SavedKeys.Coins.Read());
+        Assert.Equal("Play", EventSystemFocus());
+    }
+
     private static string? EventSystemFocus() => MechCity.Engine.UI.EventSystem.current.currentSelectedGameObject?.name;
 }
