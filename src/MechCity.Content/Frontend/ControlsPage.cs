@@ -10,13 +10,13 @@ namespace MechCity.Content.Frontend;
 /// <summary>The controls page: every binding of <see cref="ControlBindings"/> in three columns (action, keyboard and mouse, gamepad).</summary>
 public static class ControlsPage
 {
-    private const float RowHeight = 25f;
+    private const float RowHeight = 22f;
 
     public static GameObject Build(Canvas canvas, DesktopSettingsPanel settings)
     {
-        (GameObject root, RectTransform body, MenuPanel panel) = Dialog(canvas, "ControlsDialog", "CONTROLS", new Vector2(1000f, 640f));
+        (GameObject root, RectTransform body, MenuPanel panel) = Dialog(canvas, "ControlsDialog", "CONTROLS", new Vector2(1000f, 690f));
         const float action = -250f, keys = 150f, pad = 385f;
-        float y = -222f;
+        float y = -252f;
         Row(body, "Header", "ACTION", "KEYBOARD AND MOUSE", "GAMEPAD", y, Faint, bold: true, action, keys, pad);
         y += RowHeight + 6f;
         foreach ((string heading, IReadOnlyList<ControlBinding> lines) in ControlBindings.groups)
@@ -31,7 +31,7 @@ public static class ControlsPage
             }
             y += 6f;
         }
-        Button back = Button(body, "Back", "BACK", new Vector2(240f, 60f), new Vector2(0f, 268f), settings.HideControls, Surface.Accent);
+        Button back = Button(body, "Back", "BACK", new Vector2(240f, 58f), new Vector2(0f, 296f), settings.HideControls, Surface.Accent);
         panel.firstSelected = back;
         panel.onBack.AddListener(settings.HideControls);
         return root;
@@ -41,8 +41,8 @@ public static class ControlsPage
         float actionX, float keysX, float padX)
     {
         RectTransform row = Element(parent, "Row " + name, new Vector2(860f, RowHeight), new Vector2(0f, y));
-        Label(row, "Action", action, 19, new Vector2(420f, RowHeight), new Vector2(actionX + 30f, 0f), color, TextAnchor.MiddleLeft, bold);
-        Label(row, "Keys", keys, 19, new Vector2(340f, RowHeight), new Vector2(keysX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
-        Label(row, "Pad", pad, 19, new Vector2(180f, RowHeight), new Vector2(padX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
+        Label(row, "Action", action, 18, new Vector2(420f, RowHeight), new Vector2(actionX + 30f, 0f), color, TextAnchor.MiddleLeft, bold);
+        Label(row, "Keys", keys, 18, new Vector2(340f, RowHeight), new Vector2(keysX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
+        Label(row, "Pad", pad, 18, new Vector2(180f, RowHeight), new Vector2(padX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
     }
 }

@@ -130,7 +130,7 @@ public static class MenuLook
 
     private static (Color top, Color bottom, Color rim, float rimWidth) Colours(Surface surface) => surface switch
     {
-        Surface.Glass => (new Color(0.12f, 0.16f, 0.25f, 0.96f), new Color(0.06f, 0.08f, 0.14f, 0.97f), new Color(0.36f, 0.46f, 0.64f, 0.85f), 1.5f * Density),
+        Surface.Glass => (new Color(0.12f, 0.16f, 0.25f, 0.985f), new Color(0.06f, 0.08f, 0.14f, 0.99f), new Color(0.36f, 0.46f, 0.64f, 0.85f), 1.5f * Density),
         Surface.Accent => (new Color(1f, 0.66f, 0.26f), new Color(0.9f, 0.4f, 0.05f), new Color(1f, 0.84f, 0.58f), 1.2f * Density),
         Surface.Steel => (new Color(0.27f, 0.33f, 0.46f), new Color(0.16f, 0.2f, 0.3f), new Color(0.46f, 0.56f, 0.72f), 1.2f * Density),
         Surface.Ghost => (new Color(0.2f, 0.25f, 0.36f, 0.35f), new Color(0.14f, 0.18f, 0.27f, 0.35f), new Color(0.4f, 0.5f, 0.66f, 0.35f), 1f * Density),

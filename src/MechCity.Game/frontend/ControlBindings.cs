@@ -4,28 +4,31 @@ namespace MechCity.Game.Frontend;
 public sealed record ControlBinding(string action, string keyboardMouse, string gamepad);
 
 /// <summary>
-/// The bindings the controls page lists, grouped as the page shows them. This table is what the player reads: code
-/// that binds or changes a key must change its line here too.
+/// The bindings the controls page lists, grouped as the page shows them (the same as the README's controls). This
+/// table is what the player reads: code that binds or changes a key must change its line here too.
 /// </summary>
 public static class ControlBindings
 {
     public static IReadOnlyList<ControlBinding> robot { get; } =
     [
         new("Move", "W A S D or arrow keys", "Left stick"),
-        new("Look around", "Mouse", "Right stick"),
-        new("Take off, fly up", "Space", "A"),
-        new("Sprint", "Left Shift", "-"),
-        new("Next weapon", "Q", "-"),
-        new("Climb", "E", "-"),
-        new("Camera: first person, orbit, behind", "1, 2, 3", "-"),
-        new("On-screen actions (punch, kick, fire, rockets)", "Left mouse button", "-"),
+        new("Look around", "Mouse with the right button held", "Right stick"),
+        new("Jump", "Space", "A"),
+        new("Fly, land", "F", "Y"),
+        new("Punch, kick", "J, K", "X, B"),
+        new("Mini-guns (hold)", "L", "Right trigger"),
+        new("Rocket, bomb", "R, B", "RB, LB"),
+        new("Pick up a person", "E", "X"),
+        new("Equip", "Q", "-"),
+        new("First-person view, back to third person", "1, 2", "-"),
     ];
 
     public static IReadOnlyList<ControlBinding> menus { get; } =
     [
         new("Move focus", "Arrow keys", "D-pad or left stick"),
         new("Press the focused button", "Enter", "A"),
-        new("Back, pause, close a dialogue", "Esc", "B"),
+        new("Press an on-screen button", "Left mouse button", "-"),
+        new("Pause, back, close a dialogue", "Esc", "Start, B"),
     ];
 
     public static IReadOnlyList<ControlBinding> window { get; } =
