@@ -20,7 +20,8 @@ public static class GameServices
     public static ILinkOpener Links { get; set; } = new LogOnlyLinkOpener();
 
     /// <summary>
-    /// Host start-up, after the data folder is prepared (null when there is none): events go to its file, and with
+    /// Host start-up, after the data folder is prepared (null when there is none): reward videos are the reward
+    /// screen, events go to its file, and with
     /// <paramref name="openLinks"/> (a player at the window, not a script) links go to the system's opener.
     /// </summary>
     public static void UseDesktop(string? dataFolder, bool openLinks)
@@ -28,6 +29,7 @@ public static class GameServices
         Shutdown();
         Clock = SystemClock.Instance;
         if (dataFolder is not null) Analytics = new FileAnalyticsService(dataFolder, Clock);
+        Ads = new RewardScreenAdService();
         Links = openLinks ? new SystemLinkOpener() : new LogOnlyLinkOpener();
     }
 
