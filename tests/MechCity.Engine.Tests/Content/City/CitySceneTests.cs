@@ -6,8 +6,11 @@ namespace MechCity.Engine.Tests.Content.City;
 /// <summary>The built city scene: draw budget, colliders that match the layout, the swim volume, the prop culling.</summary>
 public sealed class CitySceneTests : IDisposable
 {
-    /// <summary>Software GL pays about 20 us a draw: the whole city must stay a few hundred renderers.</summary>
+    /// <summary>Software GL pays about 20 us a draw: the geometry drawn from anywhere must stay a few hundred renderers.</summary>
     private const int RendererBudget = 400;
+
+    /// <summary>Prop chunks are small so they drop out close to the camera; only the few near it are drawn.</summary>
+    private const int PropChunkBudget = 600;
 
     private readonly HeadlessHost host = new();
     private readonly CityLayout city = CityLayout.Default;
@@ -25,7 +28,9 @@ public sealed class CitySceneTests : IDisposable
     public void The_city_is_a_few_hundred_static_renderers_under_a_triangle_budget()
     {
         List<MeshRenderer> renderers = EngineObject.FindObjectsOfType<MeshRenderer>();
-        Assert.InRange(renderers.Count, 50, RendererBudget);
+        int props = renderers.Count(r => r.transform.parent!.name == "Props");
+        Assert.InRange(renderers.Count - props, 50, RendererBudget);
+        Assert.InRange(props, 1, PropChunkBudget);
         Assert.All(renderers, r => Assert.True(r.isStatic, $"{r.name} is not marked static"));
         Assert.InRange(renderers.Sum(r => r.mesh!.triangleCount), 10_000, 250_000);
         // One material per surface: no renderer carries a copy of its own.
