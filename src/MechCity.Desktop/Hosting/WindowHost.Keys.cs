@@ -1,4 +1,4 @@
-using MechCity.Engine.Storage;
+using MechCity.Game.State;
 using Raylib_cs;
 
 namespace MechCity.Desktop.Hosting;
@@ -11,16 +11,13 @@ public sealed partial class WindowHost
     /// <summary>Frame moment, before the loop's input: keys that belong to the window, not the game.</summary>
     private void HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) showFrameStats = !showFrameStats;
+        // F3 and F11 change the saved settings, so the choice sticks and the settings screen shows it.
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) DesktopSettings.showFrameRate = !showFrameStats;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotKeyPressed = true;
     }
 
     /// <summary>Borderless window over the whole monitor and back; the display mode never changes.</summary>
-    public void ToggleFullscreen()
-    {
-        Raylib.ToggleBorderlessWindowed();
-        Log.Info($"Window now {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()} pixels");
-    }
+    public void ToggleFullscreen() => DesktopSettings.fullscreen = !isBorderless;
 }

@@ -50,6 +50,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         AudioMixer.Current = new AudioMixer();
         audio = RaylibAudioOutput.Open(AudioMixer.Current);
         loop.Render += OnRender;
+        ApplySavedSettings();
         clock.Start();
     }
 
@@ -161,6 +162,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     public void Dispose()
     {
         loop.Render -= OnRender;
+        ForgetSettings();
         Log.Info("Window: " + frames.Summary());
         audio.Dispose();
         fonts.Dispose();
