@@ -22,6 +22,10 @@ internal sealed class InputFeed
     private bool focused = true;
     private bool padConnected;
 
+    // What the keyboard said last frame: only changes are passed on, so a key a scenario script holds is not
+    // released by an idle keyboard.
+    private readonly bool[] keyWasDown = new bool[DeviceMap.Keys.Count];
+
     public InputFeed(GameLoop loop) => input = InputSystem.Of(loop);
 
     public void Feed()
@@ -31,11 +35,22 @@ internal sealed class InputFeed
         Screen.SetSize(windowWidth, windowHeight, dpi);
 
         bool nowFocused = Raylib.IsWindowFocused();
-        if (focused && !nowFocused) input.ReleaseAll();
+        if (focused && !nowFocused)
+        {
+            input.ReleaseAll();
+            Array.Clear(keyWasDown);
+        }
         focused = nowFocused;
         if (!focused) return;
 
-        foreach ((Key key, KeyboardKey raylib) in DeviceMap.Keys) input.SetKey(key, Raylib.IsKeyDown(raylib));
+        for (int i = 0; i < keyWasDown.Length; i++)
+        {
+            (Key key, KeyboardKey raylib) = DeviceMap.Keys[i];
+            bool down = Raylib.IsKeyDown(raylib);
+            if (down == keyWasDown[i]) continue;
+            keyWasDown[i] = down;
+            input.SetKey(key, down);
+        }
 
         input.SetMousePosition(Raylib.GetMousePosition());
         input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouse.Left));
