@@ -40,8 +40,10 @@ public sealed class RenderQueue
     /// <summary>Renderers rejected by the frustum this frame.</summary>
     public int culledCount { get; private set; }
 
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition)
+    /// <param name="drawDistance">Boxes whose nearest point is farther than this from the camera are dropped (world units).</param>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, float drawDistance = float.PositiveInfinity)
     {
+        float reachSquared = drawDistance * drawDistance;
         foreach (RenderBatch batch in opaque) batch.Clear();
         opaque.Clear();
         transparent.Clear();
@@ -53,7 +55,7 @@ public sealed class RenderQueue
             unmerged.Clear();
             staticBatcher.Update(renderers, unmerged);
             renderers = unmerged;
-            AddChunks(staticBatcher.chunks, frustum, cameraPosition);
+            AddChunks(staticBatcher.chunks, frustum, cameraPosition, reachSquared);
         }
 
         for (int i = 0; i < renderers.Count; i++)
@@ -63,7 +65,7 @@ public sealed class RenderQueue
             if (mesh is null || !renderer.isVisible || mesh.triangleCount == 0) continue;
             Matrix4x4 model = renderer.transform.localToWorldMatrix;
             Bounds bounds = mesh.bounds.Transformed(model);
-            if (!frustum.Intersects(bounds))
+            if (!frustum.Intersects(bounds) || DistanceSquaredToBox(bounds, cameraPosition) > reachSquared)
             {
                 culledCount++;
                 continue;
@@ -85,18 +87,19 @@ public sealed class RenderQueue
         ForgetIdleBatches();
     }
 
-    private void AddChunks(IReadOnlyList<StaticChunk> chunks, in Frustum frustum, Vector3 cameraPosition)
+    private void AddChunks(IReadOnlyList<StaticChunk> chunks, in Frustum frustum, Vector3 cameraPosition, float reachSquared)
     {
         foreach (StaticChunk chunk in chunks)
         {
             Bounds bounds = chunk.bounds;
-            if (!frustum.Intersects(bounds))
+            float distanceSquared = DistanceSquaredToBox(bounds, cameraPosition);
+            if (!frustum.Intersects(bounds) || distanceSquared > reachSquared)
             {
                 culledCount += chunk.memberCount;
                 continue;
             }
             visibleCount += chunk.memberCount;
-            AddOpaque(chunk.batchKey, chunk.instance, IsBackdrop(bounds) ? float.MaxValue : DistanceSquaredToBox(bounds, cameraPosition), bounds);
+            AddOpaque(chunk.batchKey, chunk.instance, IsBackdrop(bounds) ? float.MaxValue : distanceSquared, bounds);
         }
     }
 

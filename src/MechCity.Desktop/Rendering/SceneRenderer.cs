@@ -58,7 +58,7 @@ public sealed partial class SceneRenderer : IDisposable
         viewProjection = ViewMath.View(eye, orientation) * projection;
 
         lighting.Gather(Light.activeLights, eye);
-        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye);
+        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera));
         stats.visibleRenderers = queue.visibleCount;
         stats.culledRenderers = queue.culledCount;
 
@@ -80,6 +80,25 @@ public sealed partial class SceneRenderer : IDisposable
     {
         float start = RenderSettings.fogStartDistance, span = RenderSettings.fogEndDistance - start;
         return RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Past the fog's end everything is the fog colour, so where the background behind has that colour too nothing
+    /// there need be drawn; against another colour the fogged shapes still show as silhouettes and stay.
+    /// </summary>
+    private static float DrawDistance(Camera camera)
+    {
+        if (!RenderSettings.fog || RenderSettings.fogEndDistance <= RenderSettings.fogStartDistance) return float.PositiveInfinity;
+        Color behind = camera.clearFlags switch
+        {
+            CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
+            CameraClearFlags.SolidColor => camera.backgroundColor,
+            _ => Color.black,
+        };
+        Color fog = RenderSettings.fogColor;
+        const float SameShade = 1.5f / 255f;
+        bool same = MathF.Abs(behind.r - fog.r) < SameShade && MathF.Abs(behind.g - fog.g) < SameShade && MathF.Abs(behind.b - fog.b) < SameShade;
+        return same ? RenderSettings.fogEndDistance : float.PositiveInfinity;
     }
 
     private static void Clear(Camera camera)
