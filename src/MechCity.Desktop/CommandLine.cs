@@ -16,6 +16,7 @@ public static class CommandLine
           --after SECONDS       game time before the screenshot; alone: quit after that long
           --headless            no window and no audio device; simulate at 60 frames a second
           --script FILE         run a scenario script, then quit with its result
+          --window WxH          open the window at that size (default 1280x720)
           --verbose             log frame statistics every few seconds
           --help                show this text
         """;
@@ -41,6 +42,7 @@ public static class CommandLine
                 "--after" => options with { afterSeconds = Seconds(flag, Value(args, ref i)) },
                 "--script" => options with { scriptPath = Value(args, ref i) },
                 "--headless" => options with { headless = true },
+                "--window" => options with { windowSize = Size(flag, Value(args, ref i)) },
                 "--verbose" => options with { verbose = true },
                 "--help" or "-h" => options with { showHelp = true },
                 _ => throw new UsageException($"unknown flag '{flag}'"),
@@ -74,6 +76,20 @@ public static class CommandLine
         string value = args[i];
         if (string.IsNullOrWhiteSpace(value)) throw new UsageException($"{flag} needs a non-empty value");
         return value;
+    }
+
+    /// <summary>"1920x1080": a window from 320x180 up to 7680x4320.</summary>
+    private static (int width, int height) Size(string flag, string text)
+    {
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= 320 and <= 7680 && height is >= 180 and <= 4320)
+        {
+            return (width, height);
+        }
+        throw new UsageException($"{flag} takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '{text}'");
     }
 
     private static float Seconds(string flag, string text)

@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     public bool headless { get; init; }
     public string? scriptPath { get; init; }
 
+    /// <summary>Window size in window pixels; null for the default 1280x720.</summary>
+    public (int width, int height)? windowSize { get; init; }
+
     /// <summary>Writes frame statistics to the log every few seconds.</summary>
     public bool verbose { get; init; }
 

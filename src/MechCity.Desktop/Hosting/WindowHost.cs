@@ -30,14 +30,15 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private double lastFrameStart;
     private double nextStatsLog;
 
-    public WindowHost(GameLoop loop, string? dataFolder, bool verbose)
+    public WindowHost(GameLoop loop, string? dataFolder, bool verbose, (int width, int height)? size = null)
     {
         this.loop = loop;
         this.dataFolder = dataFolder;
         this.verbose = verbose;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        (int width, int height) = size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
         // Esc belongs to the game (back); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);

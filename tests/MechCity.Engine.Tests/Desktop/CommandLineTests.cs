@@ -45,6 +45,9 @@ public sealed class CommandLineTests
     [InlineData("--screenshot needs --after SECONDS", "--screenshot", "a.png")]
     [InlineData("--screenshot needs a window; it cannot be combined with --headless", "--headless", "--screenshot", "a.png", "--after", "1")]
     [InlineData("--data-dir needs a non-empty value", "--data-dir", " ")]
+    [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '1920'", "--window", "1920")]
+    [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '100x100'", "--window", "100x100")]
+    [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '-5x600'", "--window", "-5x600")]
     public void Bad_input_is_refused_with_a_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -54,9 +57,15 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (string flag in new[] { "--scene", "--data-dir", "--screenshot", "--after", "--headless", "--script", "--verbose", "--help" })
+        foreach (string flag in new[] { "--scene", "--data-dir", "--screenshot", "--after", "--headless", "--script", "--window", "--verbose", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage);
         }
     }
+
+    [Theory]
+    [InlineData("1920x1080", 1920, 1080)]
+    [InlineData("800X600", 800, 600)]
+    public void Window_size_is_read(string text, int width, int height) =>
+        Assert.Equal((width, height), CommandLine.Parse(new[] { "--window", text }).windowSize);
 }
