@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Effects;
 using MechCity.Content.Hud;
+using MechCity.Content.Missions;
 using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Level;
@@ -63,6 +64,9 @@ public static class LevelPlayRig
         display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);
         display.startTargetObjects = ArrowTargets(city, coordinatorObject.transform);
         (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform, BackHeight);
+        // Rescue and drop spots answer only to the robot's tag.
+        robot.tag = "Player";
+        MissionStages.Build(levels, city, hud, coordinator);
         return new LevelPlayParts(levels, hud, coordinator);
     }
 

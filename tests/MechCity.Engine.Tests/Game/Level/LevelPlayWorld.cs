@@ -133,13 +133,17 @@ internal sealed class LevelPlayFixture : IDisposable
     /// <summary>Runs 1/60 s frames for <paramref name="seconds"/> of real time.</summary>
     public void Run(float seconds) => host.Frames((int)MathF.Round(seconds * 60f));
 
-    /// <summary>Loads a level, waits for its objective and closes it, so the player has the controls.</summary>
+    /// <summary>
+    /// Loads a level, waits for its objective (2.4 s into a quick set-up, or the end of the level's opening cut
+    /// scene) and closes it, so the player has the controls.
+    /// </summary>
     public void Play(int level)
     {
         Load(level);
         Run(2.4f);
         ObjectiveDialogueHandler objective = display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!;
-        Assert.True(objective.gameObject.activeSelf, "the objective should be up 2.4 s into a quick set-up");
+        for (int frame = 0; frame < 15 * 60 && !objective.gameObject.activeSelf; frame++) host.Frames(1);
+        Assert.True(objective.gameObject.activeSelf, "the objective should be up by the end of the opening");
         objective.OkButtonClicked();
         host.Frames(1);
     }

@@ -65,35 +65,59 @@ public sealed class RescueSpotTests : IDisposable
     }
 
     [Fact]
-    public void Level_1_from_the_pick_up_spot_to_the_hospital()
+    public void Level_1_from_its_opening_through_the_pick_up_spot_to_the_hospital()
     {
+        world.Load(1);
+        world.Run(3f);
+        gasBlast opening = EngineObject.FindObjectOfType<gasBlast>()!;
+        Assert.True(opening.cutSceneCam.activeSelf);
+        Assert.False(opening.pickingSpot.activeSelf);
+        Assert.False(world.display.objectiveDialogue!.activeSelf);
         world.Play(1);
-        (PickUpHandler pick, FinalSpotHandler final, GameObject mapPoint, GameObject fly) = SingleRescue();
+        opening = EngineObject.FindObjectOfType<gasBlast>()!;
+        Assert.False(opening.cutSceneCam.activeSelf);
+        Assert.False(opening.man.activeSelf);
+        Assert.True(opening.man_inPain.activeSelf);
+        PickUpHandler pick = opening.pickingSpot.GetComponent<PickUpHandler>()!;
+        GameObject finalObject = pick.finalSpot;
+        Assert.False(finalObject.activeSelf);
         float health = robot.GetComponent<HeroControllerExtension>()!.healthLeft;
 
         Walk(pick.transform.position);
-        Assert.True(final.gameObject.activeSelf);
-        Assert.False(mapPoint.activeSelf);
-        Assert.False(pick.heliBtn.activeSelf);
+        Assert.True(finalObject.activeSelf);
+        Assert.False(pick.mapPoint.activeSelf);
         Assert.False(MarkerShown(pick.gameObject));
-        Assert.True(pick.GreenArrow2!.activeSelf);
-        Assert.Same(final.transform, pick.PointingArrow!.GetComponent<LookingTarget>()!.target);
+        Assert.Same(finalObject.transform, pick.PointingArrow!.GetComponent<LookingTarget>()!.target);
         Assert.True(world.coordinator.isPickingUp);
         Assert.Equal(2, world.coordinator.currentLevelType);
         Assert.Equal(health, robot.GetComponent<HeroControllerExtension>()!.healthLeft);
-        Assert.True(fly.activeSelf);
-        world.Run(1.6f);
-        Assert.False(fly.activeSelf);
-        Assert.Equal(Vector3.Zero, fly.transform.localScale);
-        Assert.False(fly.GetComponent<Tween>()!.enabled);
+        robot.GetComponent<HeroControllerExtension>()!.SwitchPersonInHand();
+        Assert.False(opening.man_inPain.activeSelf);
+        robot.GetComponent<HeroControllerExtension>()!.HasPickedUp();
+        Assert.False(world.coordinator.isPickingUp);
 
-        Walk(final.transform.position);
+        Walk(finalObject.transform.position);
         Assert.False(hero.enabled);
         Assert.False(GameConstants.levelComplete);
         world.Run(1.1f);
         Assert.True(GameConstants.levelComplete);
-        Assert.False(MarkerShown(final.gameObject));
+        Assert.False(MarkerShown(finalObject));
         Assert.Equal(new[] { "Rescue_level_1", "Drop_level_1" }, world.analytics.events.Where(e => e.EndsWith("_level_1", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_fly_button_goes_1_5_s_after_the_pick_up_with_its_pulse_stopped()
+    {
+        world.Play(2);
+        (PickUpHandler pick, _, _, GameObject fly) = SingleRescue();
+        Walk(pick.transform.position);
+        Assert.True(fly.activeSelf);
+        Assert.True(pick.GreenArrow2!.activeSelf);
+        Assert.False(pick.heliBtn.activeSelf);
+        world.Run(1.6f);
+        Assert.False(fly.activeSelf);
+        Assert.Equal(Vector3.Zero, fly.transform.localScale);
+        Assert.False(fly.GetComponent<Tween>()!.enabled);
     }
 
     [Fact]

@@ -1,0 +1,36 @@
+using System.Collections;
+using MechCity.Engine;
+
+namespace MechCity.Game.Missions;
+
+/// <summary>
+/// One timed beat of a cut scene, set in the scene: <see cref="delay"/> game seconds after its object is
+/// enabled, <see cref="show"/> comes, <see cref="hide"/> goes and <see cref="actor"/> cross-fades to
+/// <see cref="clip"/>. A scene strings several together to stage what the mission script only waits for.
+/// </summary>
+public sealed class CutSceneCue : Behaviour
+{
+    public float delay;
+    public List<GameObject> show = new();
+    public List<GameObject> hide = new();
+    public Animation? actor;
+    public string clip = "";
+
+    /// <summary>Cross-fade time of the clip change, seconds.</summary>
+    public float fade = 0.2f;
+
+    /// <summary>Makes the clip play once and hold its last pose (falls, collapses).</summary>
+    public bool once;
+
+    protected override void OnEnable() => StartCoroutine(Cue());
+
+    private IEnumerator Cue()
+    {
+        yield return delay > 0f ? new WaitForSeconds(delay) : null;
+        foreach (GameObject go in show) go.SetActive(true);
+        foreach (GameObject go in hide) go.SetActive(false);
+        if (actor is null || clip.Length == 0) yield break;
+        if (once && actor[clip] is { } state) state.wrapMode = WrapMode.ClampForever;
+        actor.CrossFade(clip, fade);
+    }
+}
