@@ -27,6 +27,7 @@ public static class ContentCatalog
         SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
         SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
         SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
+        SceneRegistry.Register(FightTestScene.Name, FightTestScene.Build);
         SceneRegistry.Register(CityScene.Name, CityScene.Build);
         SceneRegistry.Register(CityScene.StreetName, CityScene.BuildStreet);
         SceneRegistry.Register(GalleryScene.Name, GalleryScene.Build);

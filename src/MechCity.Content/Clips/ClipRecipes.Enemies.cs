@@ -5,18 +5,43 @@ namespace MechCity.Content.Clips;
 
 public static partial class ClipRecipes
 {
-    /// <summary>A fighter's loop at a standing opponent's chest: left jab, right cross, each dealing damage as it lands.</summary>
-    public static ClipRecipe JabCross(ClipStyle s) => new ClipRecipe("jabCross", 1f, WrapMode.Loop)
+    // The enemies' attack loops land one blow each (the "ApplyDamage" event), with time between for the robot to
+    // shake off its flinch and hit back.
+
+    /// <summary>A wild overhand swing: wound far back, thrown with the whole body, a stagger to recover.</summary>
+    public static ClipRecipe Haymaker(ClipStyle s) => new ClipRecipe("haymaker", 1.5f, WrapMode.Loop)
         .Key(0f, Guard(s))
-        .Key(0.18f, Guard(s).Torso(8f, 14f).Look(0f, -10f)
+        .Key(0.45f, Guard(s).Torso(-4f, 34f).Look(-6f, -20f).Hips(yaw: 14f)
+            .Arm(Right, forward: 70f, outward: 70f, twist: 30f, elbow: 100f))
+        .Key(0.7f, Guard(s).Torso(18f, -32f).Look(6f, 22f).Hips(yaw: -16f)
+            .Arm(Right, forward: 95f, outward: 6f, twist: -40f, elbow: 20f, wrist: 5f)
+            .Leg(Right, lift: -16f, outward: 6f + s.stance, twist: 25f, knee: 12f, ankle: 10f))
+        .Key(1.05f, Guard(s).Torso(14f, -10f).Arm(Right, forward: 40f, outward: 20f, elbow: 60f))
+        .Key(1.5f, Guard(s))
+        .Event(0.7f, "ApplyDamage");
+
+    /// <summary>A step in and a left hook to the body, then back to guard.</summary>
+    public static ClipRecipe BodyHook(ClipStyle s) => new ClipRecipe("bodyHook", 1.4f, WrapMode.Loop)
+        .Key(0f, Guard(s))
+        .Key(0.4f, Guard(s).Torso(14f, 20f).Hips(yaw: 10f).Arm(Left, forward: 40f, outward: 50f, twist: 20f, elbow: 100f))
+        .Key(0.62f, Guard(s).Torso(24f, -30f).Look(10f, 15f).Hips(yaw: -18f)
+            .Arm(Left, forward: 70f, outward: 25f, twist: -50f, elbow: 85f)
+            .Leg(Left, lift: 18f, outward: 4f + s.stance, twist: -20f, knee: 26f, ankle: -4f))
+        .Key(1f, Guard(s).Torso(10f))
+        .Key(1.4f, Guard(s))
+        .Event(0.62f, "ApplyDamage");
+
+    /// <summary>A fighter's loop at a standing opponent's chest: a left jab to measure, the right cross that hurts.</summary>
+    public static ClipRecipe JabCross(ClipStyle s) => new ClipRecipe("jabCross", 1.3f, WrapMode.Loop)
+        .Key(0f, Guard(s))
+        .Key(0.2f, Guard(s).Torso(8f, 14f).Look(0f, -10f)
             .Arm(Left, forward: 88f, outward: 4f, twist: -20f, elbow: 6f, wrist: 4f))
-        .Key(0.4f, Guard(s))
-        .Key(0.62f, Guard(s).Torso(12f, -30f).Look(-2f, 20f).Hips(yaw: -14f)
+        .Key(0.42f, Guard(s))
+        .Key(0.66f, Guard(s).Torso(12f, -30f).Look(-2f, 20f).Hips(yaw: -14f)
             .Arm(Right, forward: 90f, outward: 0f, twist: -30f, elbow: 4f, wrist: 5f)
             .Leg(Right, lift: -14f, outward: 6f + s.stance, twist: 25f, knee: 12f, ankle: 10f))
-        .Key(1f, Guard(s))
-        .Event(0.18f, "ApplyDamage")
-        .Event(0.62f, "ApplyDamage");
+        .Key(1.3f, Guard(s))
+        .Event(0.66f, "ApplyDamage");
 
     /// <summary>Running in with fists up, ready to swing: a street fighter's charge.</summary>
     public static ClipRecipe Charge(ClipStyle s)

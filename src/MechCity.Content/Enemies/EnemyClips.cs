@@ -7,8 +7,8 @@ namespace MechCity.Content.Enemies;
 /// <summary>
 /// The enemies' clips under the names their AI asks for: a kind's prefix alone when it has one variant, the prefix
 /// followed by 1..n when it has several ("run1", "run2", "attack 1" ...), plus "hit", "death" and "attack" that
-/// the hit volume plays. Variants reuse the adult library's clips and add the fighters' own (charge, jab and
-/// cross, taunt); all are shared assets built once.
+/// the hit volume plays. Variants reuse the adult library's clips and add the enemies' own (a charge, a taunt and
+/// three attack loops of one blow each); all are shared assets built once.
 /// </summary>
 public static class EnemyClips
 {
@@ -19,7 +19,7 @@ public static class EnemyClips
     public const string HitPrefix = "hit";
     public const string DeathPrefix = "death";
 
-    private static AnimationClip? charge, jabCross, taunt;
+    private static AnimationClip? charge, jabCross, taunt, haymaker, bodyHook;
 
     private static ClipStyle Style => ClipStyle.Person(HumanoidSkeleton.Adult);
 
@@ -28,6 +28,10 @@ public static class EnemyClips
     private static AnimationClip JabCross => jabCross ??= ClipRecipes.JabCross(Style).Build(HumanoidSkeleton.Adult, Style.tempo);
 
     private static AnimationClip Taunt => taunt ??= ClipRecipes.Taunt(Style).Build(HumanoidSkeleton.Adult, Style.tempo);
+
+    private static AnimationClip Haymaker => haymaker ??= ClipRecipes.Haymaker(Style).Build(HumanoidSkeleton.Adult, Style.tempo);
+
+    private static AnimationClip BodyHook => bodyHook ??= ClipRecipes.BodyHook(Style).Build(HumanoidSkeleton.Adult, Style.tempo);
 
     /// <summary>Variant k (1-based) of each kind of clip, cycling through what there is.</summary>
     private static AnimationClip Idle(int k) => k % 2 == 1 ? ClipLibrary.Adult.Get(ClipNames.Idle) : Taunt;
@@ -41,8 +45,8 @@ public static class EnemyClips
 
     private static AnimationClip Attack(int k) => (k % 3) switch
     {
-        1 => ClipLibrary.Adult.Get(ClipNames.Attack1),
-        2 => ClipLibrary.Adult.Get(ClipNames.Attack2),
+        1 => Haymaker,
+        2 => BodyHook,
         _ => JabCross,
     };
 

@@ -25,10 +25,10 @@ public static class MeleeEnemies
     public const string HitVolumeName = "HitVolume";
 
     /// <summary>Alert zone radius: the robot is seen coming from this far (metres).</summary>
-    public const float AlertRadius = 16f;
+    public const float AlertRadius = 20f;
 
     /// <summary>Attack zone radius: the enemy leaves its path and charges from this far.</summary>
-    public const float AttackRadius = 8f;
+    public const float AttackRadius = 12f;
 
     private const float BodyMass = 70f;
     private const float KnockBack = 9000f;
@@ -116,7 +116,7 @@ public static class MeleeEnemies
         volume.gameObject.layer = IgnoreRaycastLayer;
         BoxCollider box = volume.gameObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(1f, 1.9f, 1f);
+        box.size = new Vector3(1.2f, 1.9f, 1.4f);
         Hit hit = volume.gameObject.AddComponent<Hit>();
         hit.parent_ = self;
         hit.rb = body;

@@ -173,7 +173,7 @@ public static class RobotWeapons
             volume.gameObject.layer = Enemies.MeleeEnemies.IgnoreRaycastLayer;
             CapsuleCollider fist = volume.gameObject.AddComponent<CapsuleCollider>();
             fist.isTrigger = true;
-            fist.radius = 0.2f;
+            fist.radius = 0.25f;
             fist.height = 0.5f;
             fist.enabled = false;
             return fist;
