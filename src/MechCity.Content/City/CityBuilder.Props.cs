@@ -5,7 +5,10 @@ namespace MechCity.Content.City;
 
 public static partial class CityBuilder
 {
-    /// <summary>Draw distance of the small props: lamps, bins, parked cars, roof plant.</summary>
+    /// <summary>Draw distance of the knee-high street furniture (hydrants, bins, benches): a few pixels past it.</summary>
+    public const float TinyPropDistance = 130f;
+
+    /// <summary>Draw distance of the small props: lamps, parked cars, roof plant.</summary>
     public const float SmallPropDistance = 220f;
 
     /// <summary>Draw distance of the trees, which still read as green from the air.</summary>
@@ -19,6 +22,7 @@ public static partial class CityBuilder
     {
         PropKind.Crane or PropKind.PetrolCanopy or PropKind.Helipad or PropKind.Statue or PropKind.Boat or PropKind.Bus or PropKind.Container => null,
         PropKind.Tree or PropKind.Planter => TreeDistance,
+        PropKind.Hydrant or PropKind.Bin or PropKind.Bench => TinyPropDistance,
         _ => SmallPropDistance,
     };
 

@@ -35,10 +35,52 @@ internal static class CityPropMeshes
             var paint = new MeshBuilder();
             var glow = new MeshBuilder();
             Model(kind, variant, paint, glow);
-            var made = (paint.ToMesh($"{kind} {variant}"), glow.triangleCount > 0 ? glow.ToMesh($"{kind} {variant} glow") : null);
+            var made = (WithoutUndersides(paint.ToMesh($"{kind} {variant}")), glow.triangleCount > 0 ? WithoutUndersides(glow.ToMesh($"{kind} {variant} glow")) : null);
             cache[(kind, variant)] = made;
             return made;
         }
+    }
+
+    /// <summary>Downward faces this low are under the prop, against the ground or a roof, or only seen from below knee height.</summary>
+    private const float UndersideHeight = 0.6f;
+
+    /// <summary>
+    /// The mesh less its downward faces near the foot: no camera goes under a prop, and every triangle submitted
+    /// costs in software GL even when it is culled.
+    /// </summary>
+    private static Mesh WithoutUndersides(Mesh mesh)
+    {
+        Vector3[] positions = mesh.vertices, normals = mesh.normals;
+        Vector2[] uvs = mesh.uv;
+        Color[] colors = mesh.colors;
+        int[] triangles = mesh.triangles;
+        var remap = new Dictionary<int, int>();
+        var kept = new List<int>(triangles.Length);
+        for (int t = 0; t + 2 < triangles.Length; t += 3)
+        {
+            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
+            bool down = normals[a].Y + normals[b].Y + normals[c].Y < -2.7f;
+            bool low = MathF.Max(positions[a].Y, MathF.Max(positions[b].Y, positions[c].Y)) <= UndersideHeight;
+            if (down && low) continue;
+            foreach (int i in (ReadOnlySpan<int>)[a, b, c])
+            {
+                if (!remap.TryGetValue(i, out int fresh)) remap.Add(i, fresh = remap.Count);
+                kept.Add(fresh);
+            }
+        }
+        if (kept.Count == triangles.Length) return mesh;
+        var order = new int[remap.Count];
+        foreach ((int old, int fresh) in remap) order[fresh] = old;
+        var result = new Mesh(mesh.name)
+        {
+            vertices = order.Select(i => positions[i]).ToArray(),
+            normals = order.Select(i => normals[i]).ToArray(),
+            uv = order.Select(i => uvs[i]).ToArray(),
+            colors = order.Select(i => colors[i]).ToArray(),
+            triangles = kept.ToArray(),
+        };
+        result.MarkChanged();
+        return result;
     }
 
     private static void Model(PropKind kind, int variant, MeshBuilder p, MeshBuilder g)

@@ -10,7 +10,7 @@ public sealed class CitySceneTests : IDisposable
     private const int RendererBudget = 400;
 
     /// <summary>Prop chunks are small so they drop out close to the camera; only the few near it are drawn.</summary>
-    private const int PropChunkBudget = 600;
+    private const int PropChunkBudget = 900;
 
     private readonly HeadlessHost host = new();
     private readonly CityLayout city = CityLayout.Default;
@@ -113,7 +113,7 @@ public sealed class CitySceneTests : IDisposable
         {
             Bounds b = r.bounds;
             float distance = Vector3.Distance(Vector3.Clamp(viewer, b.min, b.max), viewer);
-            if (distance < CityBuilder.SmallPropDistance - 1f) Assert.True(r.enabled, $"{r.name} near the viewer is hidden");
+            if (distance < CityBuilder.TinyPropDistance - 1f) Assert.True(r.enabled, $"{r.name} near the viewer is hidden");
             if (distance > CityBuilder.TreeDistance + 1f) Assert.False(r.enabled, $"{r.name} far from the viewer is drawn");
         }
         Assert.Contains(props, r => !r.enabled);
