@@ -33,24 +33,19 @@ public static class GasBlastStage
         // Low and close, with the man in front and the bottle beyond him, clear of the park's trees.
         GameObject cam = MissionProps.CutSceneCamera((manMark.position + blastAt) * 0.5f, CameraBearing, 11f, 3f, root.transform);
 
-        GameObject man = Characters.Civilian(Outfit.Casual, seed: 3, name: "Man");
-        man.transform.SetParent(root.transform, false);
-        man.transform.SetPositionAndRotation(manMark.position, manMark.rotation);
+        GameObject man = RescueSpots.Actor(Characters.Civilian(Outfit.Casual, seed: 3, name: "Man"), manMark.position, manMark.rotation, root.transform);
 
         GameObject bottle = MissionProps.GasBottle(blastAt, root.transform);
         GameObject blast = Inactive(EffectPresets.Explosion(blastAt + new Vector3(0f, 0.8f, 0f), root.transform, scale: 1.6f));
         GameObject fire = Inactive(EffectPresets.Fire(blastAt, root.transform));
         GameObject smoke = Inactive(EffectPresets.Smoke(blastAt + new Vector3(0f, 1f, 0f), root.transform, scale: 1.4f));
 
-        Anchor pickupMark = layout.pickups[0];
-        GameObject injured = Characters.Injured(woman: false, seed: 1, name: "InjuredMan");
-        injured.transform.SetParent(root.transform, false);
-        injured.transform.SetPositionAndRotation(pickupMark.position, manMark.rotation);
-        injured.AddComponent<CutSceneCue>().Also(c => (c.actor, c.clip, c.once) = (injured.GetComponent<Animation>(), ClipNames.LyingInjured, true));
-        injured.SetActive(false);
+        GameObject injured = RescueSpots.Actor(Characters.Injured(woman: false, seed: 1, name: "InjuredMan"), layout.pickups[0].position, manMark.rotation, root.transform);
+        RescueSpots.LieDown(injured);
 
         Animation manAnim = man.GetComponent<Animation>()!;
-        man.AddComponent<CutSceneCue>().Also(c => (c.actor, c.clip) = (manAnim, ClipNames.Talking));
+        CutSceneCue talk = man.AddComponent<CutSceneCue>();
+        (talk.actor, talk.clip) = (manAnim, ClipNames.Talking);
         CutSceneCue boom = root.AddComponent<CutSceneCue>();
         boom.delay = BlastAt;
         boom.show.AddRange(new[] { blast, fire, smoke });
@@ -59,19 +54,7 @@ public static class GasBlastStage
         boom.clip = ClipNames.GotShot;
         boom.once = true;
 
-        GameObject finalSpot = MissionProps.Spot("FinalSpot", layout.drops[0].position, MissionProps.DropColour, root.transform);
-        finalSpot.AddComponent<FinalSpotHandler>();
-
-        GameObject pickingSpot = MissionProps.Spot("PickingSpot", pickupMark.position, MissionProps.PickUpColour, root.transform);
-        PickUpHandler pick = pickingSpot.AddComponent<PickUpHandler>();
-        pick.finalSpot = finalSpot;
-        pick.mapPoint = pickingSpot.transform.GetChild(2).gameObject;
-        pick.PointingArrow = hud.display.ArrowPointer;
-        var heliButton = new GameObject("HeliButton");
-        heliButton.transform.SetParent(hud.vehicleSlots.transform, false);
-        heliButton.SetActive(false);
-        pick.heliBtn = heliButton;
-        // The fly button stays: the objective asks to fly the man to the hospital.
+        GameObject pickingSpot = RescueSpots.Single(layout, root.transform, hud);
 
         gasBlast script = root.AddComponent<gasBlast>();
         script.man = man;
@@ -80,7 +63,7 @@ public static class GasBlastStage
         script.cutSceneCam = cam;
 
         persons.level1LyingPerson = injured;
-        if (level.GetComponent<ObjectiveOnStart>() is { } askAtStart) askAtStart.enabled = false;
+        RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }
 
@@ -88,11 +71,5 @@ public static class GasBlastStage
     {
         go.SetActive(false);
         return go;
-    }
-
-    private static T Also<T>(this T value, Action<T> set)
-    {
-        set(value);
-        return value;
     }
 }

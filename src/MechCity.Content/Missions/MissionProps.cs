@@ -16,6 +16,7 @@ public static class MissionProps
     public const float CutCamDepth = 10f;
 
     private static Mesh? ringMesh, markerMesh, beaconMesh, bottleMesh;
+    private static Material? vehiclePaint, vehicleGlow;
 
     /// <summary>Colours of the two kinds of spot: where a person waits, and where a person is taken.</summary>
     public static readonly Color PickUpColour = new(0.25f, 1f, 0.45f), DropColour = new(0.3f, 0.6f, 1f);
@@ -62,6 +63,24 @@ public static class MissionProps
         Vector3 position = subject + new Vector3(MathF.Sin(radians) * distance, height, MathF.Cos(radians) * distance);
         Vector3 look = subject + new Vector3(0f, 1f, 0f) - position;
         return CutSceneCamera(new Anchor("CutCam", AnchorKind.Camera, position, Quat.LookRotation(look), AnchorSurface.Ground), parent);
+    }
+
+    /// <summary>A street vehicle from the city's prop models (cars, ambulance, bus), facing +Z at the origin.</summary>
+    public static GameObject Vehicle(string name, PropKind kind, int variant, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        (Mesh painted, Mesh? glow) = CityPropMeshes.Get(kind, variant);
+        MeshRenderer body = go.AddComponent<MeshRenderer>();
+        body.mesh = painted;
+        body.sharedMaterial = vehiclePaint ??= new Material("Vehicle", Color.white) { smoothness = 0.3f };
+        if (glow is null) return go;
+        var lights = new GameObject("Lights");
+        lights.transform.SetParent(go.transform, false);
+        MeshRenderer lamp = lights.AddComponent<MeshRenderer>();
+        lamp.mesh = glow;
+        lamp.sharedMaterial = vehicleGlow ??= new Material("VehicleGlow", new Color(1f, 0.95f, 0.8f)) { emission = new Color(0.9f, 0.78f, 0.5f) };
+        return go;
     }
 
     /// <summary>A red gas bottle standing at <paramref name="at"/>.</summary>

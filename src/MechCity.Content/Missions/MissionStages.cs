@@ -18,5 +18,6 @@ public static class MissionStages
         PersonSwitchingHandler persons = coordinator.gameObject.AddComponent<PersonSwitchingHandler>();
         coordinator.personSwitchingHandler = persons;
         GasBlastStage.Build(city.Level(1), levels.transform.GetChild(1), hud, persons);
+        CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
     }
 }

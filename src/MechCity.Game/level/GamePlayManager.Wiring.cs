@@ -51,8 +51,10 @@ public sealed partial class GamePlayManager
         /* 36 */ Row(on, h => HomingMissile_Launcher.plasticBombFiredEvent += h, h => HomingMissile_Launcher.plasticBombFiredEvent -= h, new HomingMissile_Launcher.plasticBombFired(plasticBombFired));
         /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
-        /* 39-43 ShowLevelObjective of CarTheft, CarAccident, FemaleTeasing, BusBlast, AccidentHandler
-                 -> ShowLevelObjective: those mission scripts are not in the game yet. */
+        /* 39    CarTheft.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 40 */ Row(on, h => CarAccident.ShowLevelObjective += h, h => CarAccident.ShowLevelObjective -= h, new CarAccident.ShowObjective(ShowLevelObjective));
+        /* 41-43 ShowLevelObjective of FemaleTeasing, BusBlast, AccidentHandler -> ShowLevelObjective: those
+                 mission scripts are not in the game yet. */
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
         /* 45-47 ShowLevelObjective of RobotInvasion, HiestHandler, petrolPumpBlastHandler -> ShowLevelObjective:
                  those mission scripts are not in the game yet. */

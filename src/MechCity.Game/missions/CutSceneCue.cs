@@ -6,7 +6,7 @@ namespace MechCity.Game.Missions;
 /// <summary>
 /// One timed beat of a cut scene, set in the scene: <see cref="delay"/> game seconds after its object is
 /// enabled, <see cref="show"/> comes, <see cref="hide"/> goes and <see cref="actor"/> cross-fades to
-/// <see cref="clip"/>. A scene strings several together to stage what the mission script only waits for.
+/// <see cref="clip"/> and <see cref="mover"/> sets off along its path. A scene strings several together to stage what the mission script only waits for.
 /// </summary>
 public sealed class CutSceneCue : Behaviour
 {
@@ -15,6 +15,7 @@ public sealed class CutSceneCue : Behaviour
     public List<GameObject> hide = new();
     public Animation? actor;
     public string clip = "";
+    public PathFollower? mover;
 
     /// <summary>Cross-fade time of the clip change, seconds.</summary>
     public float fade = 0.2f;
@@ -29,6 +30,7 @@ public sealed class CutSceneCue : Behaviour
         yield return delay > 0f ? new WaitForSeconds(delay) : null;
         foreach (GameObject go in show) go.SetActive(true);
         foreach (GameObject go in hide) go.SetActive(false);
+        mover?.StartMoving();
         if (actor is null || clip.Length == 0) yield break;
         if (once && actor[clip] is { } state) state.wrapMode = WrapMode.ClampForever;
         actor.CrossFade(clip, fade);
