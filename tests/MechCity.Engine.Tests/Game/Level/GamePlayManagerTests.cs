@@ -52,7 +52,7 @@ public sealed class GamePlayManagerTests : IDisposable
         world.Load(3);
         var skip = new GameObject("Skip");
         world.coordinator.skipButton = skip;
-        world.Run(2.4f);
+        world.RunUntilObjective();
         GameObject objective = world.display.objectiveDialogue!;
         Assert.True(objective.activeSelf);
         Assert.False(skip.activeSelf);

@@ -140,12 +140,18 @@ internal sealed class LevelPlayFixture : IDisposable
     public void Play(int level)
     {
         Load(level);
-        Run(2.4f);
+        RunUntilObjective();
         ObjectiveDialogueHandler objective = display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!;
-        for (int frame = 0; frame < 15 * 60 && !objective.gameObject.activeSelf; frame++) host.Frames(1);
         Assert.True(objective.gameObject.activeSelf, "the objective should be up by the end of the opening");
         objective.OkButtonClicked();
         host.Frames(1);
+    }
+
+    /// <summary>Runs 2.4 s (a quick set-up), then on until the objective opens, at most to the end of an opening cut scene.</summary>
+    public void RunUntilObjective()
+    {
+        Run(2.4f);
+        for (int frame = 0; frame < 15 * 60 && !display.objectiveDialogue!.activeSelf; frame++) host.Frames(1);
     }
 
     /// <summary>Quits this run of the game and starts another on the same saves.</summary>
