@@ -18,12 +18,24 @@ internal sealed class ChunkedMeshes
     /// <summary>The builder for geometry of <paramref name="surface"/> whose centre lies at (x, z).</summary>
     public MeshBuilder At(CitySurface surface, float x, float z)
     {
-        var key = ((int)MathF.Floor(x / chunkSize), (int)MathF.Floor(z / chunkSize), surface);
+        float size = SizeFor(surface);
+        var key = ((int)MathF.Floor(x / size), (int)MathF.Floor(z / size), surface);
         if (!builders.TryGetValue(key, out MeshBuilder? builder)) builders[key] = builder = new MeshBuilder();
         builder.color = Color.white;
         builder.uvOverride = null;
         return builder;
     }
+
+    /// <summary>
+    /// Surfaces with few triangles per chunk (ground, roofs, the rarer wall kinds) are merged over twice the edge: a
+    /// draw of them costs far more than their triangles, and cutting them finer culls little.
+    /// </summary>
+    private float SizeFor(CitySurface surface) => surface switch
+    {
+        CitySurface.TwoLaneRoad or CitySurface.AvenueRoad or CitySurface.Asphalt or CitySurface.Crosswalk or CitySurface.Grass or CitySurface.Water
+            or CitySurface.Roof or CitySurface.GlassWall or CitySurface.MetalWall => chunkSize * 2f,
+        _ => chunkSize,
+    };
 
     public MeshBuilder At(CitySurface surface, GroundRect rect) => At(surface, rect.centerX, rect.centerZ);
 
