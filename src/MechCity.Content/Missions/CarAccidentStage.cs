@@ -30,7 +30,8 @@ public static class CarAccidentStage
         GameObject man = RescueSpots.Actor(Characters.Civilian(Outfit.OfficeWorker, seed: 4, name: "Man"), manMark.position, manMark.rotation, root.transform);
         // She faces him while he thanks her; the script turns her to the road.
         GameObject female = RescueSpots.Actor(Characters.Civilian(Outfit.Woman, seed: 6, name: "Woman"), womanMark.position, Quat.Euler(0f, -90f, 0f), root.transform);
-        foreach (GameObject walker in new[] { man, female }) WalkClipUnderItsScriptName(walker);
+        RescueSpots.WalkClipUnderItsScriptName(man);
+        RescueSpots.WalkClipUnderItsScriptName(female);
         RescueSpots.Walker(man, layout, "Path.Man", WalkSpeed);
         RescueSpots.Walker(female, layout, "Path.Woman", WalkSpeed);
 
@@ -56,12 +57,5 @@ public static class CarAccidentStage
         persons.level4LyingPerson = inPain;
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
-    }
-
-    /// <summary>The mission asks for "Walk"; the clip library names the walk in lower case.</summary>
-    private static void WalkClipUnderItsScriptName(GameObject actor)
-    {
-        Animation animation = actor.GetComponent<Animation>()!;
-        if (animation[ClipNames.Walk]?.clip is { } walk) animation.AddClip(walk, "Walk");
     }
 }

@@ -56,6 +56,13 @@ public static class RescueSpots
         return follower;
     }
 
+    /// <summary>The missions ask for "Walk"; the clip library names the walk in lower case.</summary>
+    public static void WalkClipUnderItsScriptName(GameObject actor)
+    {
+        Animation animation = actor.GetComponent<Animation>()!;
+        if (animation[ClipNames.Walk]?.clip is { } walk) animation.AddClip(walk, "Walk");
+    }
+
     /// <summary>The level's mission raises the objective itself, so the level no longer asks at its start.</summary>
     public static void OpeningAsksForTheObjective(Transform level)
     {

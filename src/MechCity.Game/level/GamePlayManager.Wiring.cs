@@ -56,8 +56,9 @@ public sealed partial class GamePlayManager
         /* 41-43 ShowLevelObjective of FemaleTeasing, BusBlast, AccidentHandler -> ShowLevelObjective: those
                  mission scripts are not in the game yet. */
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
-        /* 45-47 ShowLevelObjective of RobotInvasion, HiestHandler, petrolPumpBlastHandler -> ShowLevelObjective:
-                 those mission scripts are not in the game yet. */
+        /* 45-46 ShowLevelObjective of RobotInvasion, HiestHandler -> ShowLevelObjective: those mission scripts
+                 are not in the game yet. */
+        /* 47 */ Row(on, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, new petrolPumpBlastHandler.ShowObjective(ShowLevelObjective));
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
         /* 49-56 ShowLevelObjective of DrugDealing, PersonHitHandler, AmbulanceHandler, RoofTopFireHandler,
                  BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler -> ShowLevelObjective: those
