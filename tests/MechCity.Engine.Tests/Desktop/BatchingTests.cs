@@ -87,6 +87,24 @@ public sealed class BatchingTests : IDisposable
         Assert.Equal(1, queue.culledCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Queue_drops_boxes_past_the_draw_distance_merged_or_not(bool merge)
+    {
+        var grey = new Material("grey", Color.gray);
+        Spawn(new Vector3(0, 0, 20), grey, isStatic: merge);
+        Spawn(new Vector3(0, 0, 49.2f), grey, isStatic: merge); // its near face is 98.7 from the eye
+        Spawn(new Vector3(0, 0, 200), grey, isStatic: merge);
+
+        var queue = new RenderQueue { staticBatcher = merge ? new StaticBatcher() : null };
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50), drawDistance: 99f);
+
+        Assert.Equal(2, queue.visibleCount);
+        Assert.Equal(1, queue.culledCount);
+        Assert.DoesNotContain(queue.opaqueBatches, b => b.bounds.max.Z > 150f);
+    }
+
     [Fact]
     public void Static_renderers_merge_by_cell_and_rebuild_when_a_member_changes()
     {
