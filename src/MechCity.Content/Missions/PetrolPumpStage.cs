@@ -54,6 +54,7 @@ public static class PetrolPumpStage
         petrolPumpBlastHandler script = root.AddComponent<petrolPumpBlastHandler>();
         (script.man, script.female, script.inPainFemale, script.pickingSpot, script.cutSceneCam) = (man, female, inPain, pickingSpot, cam);
         (script.explosionParticles, script.repairedCar, script.damagedCar) = (explosion, repaired, damaged);
+        script.blastTime = 3.5f;
 
         persons.level6LyingPerson = inPain;
         RescueSpots.OpeningAsksForTheObjective(level);
