@@ -33,6 +33,20 @@ public sealed class FightTestDriver : Behaviour
         if (Nearest() is { } enemy) Face(enemy.transform.position);
     }
 
+    /// <summary>Puts the robot <paramref name="metres"/> short of the nearest live enemy, facing it (a cut for scripts that film the fight).</summary>
+    public void StepToNearestEnemy(float metres)
+    {
+        if (Nearest() is not { } enemy || Robot() is not { } robot) return;
+        Vector3 away = robot.position - enemy.transform.position;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vec3.back;
+        Vector3 spot = enemy.transform.position + away * metres;
+        spot.Y = robot.position.Y;
+        robot.position = spot;
+        if (robot.GetComponent<Rigidbody>() is { } body) body.position = spot;
+        Face(enemy.transform.position);
+    }
+
     /// <summary>Turns the robot (and its camera) toward the middle of the live enemies.</summary>
     public void FaceGang()
     {

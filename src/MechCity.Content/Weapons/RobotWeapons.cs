@@ -36,6 +36,9 @@ public static class RobotWeapons
     /// <summary>Sight-line length: past the point where it meets the ground.</summary>
     public const float SightRange = 60f;
 
+    /// <summary>The guns' models are drawn at this size, to sit on the shoulders rather than tower over the head.</summary>
+    private const float ModelScale = 0.75f;
+
     private static readonly Vector3 LeftMount = new(-0.74f, 2.32f, 0.12f);
 
     public static RobotArms Fit(GameObject robot, Component hud, ShakeCamera? shake)
@@ -57,6 +60,7 @@ public static class RobotWeapons
         follow.guns.Add(left);
         follow.guns.Add(right);
         follow.sights = sights.group;
+        follow.view = robot.GetComponent<HeroCamera>()?.cam?.GetComponent<Camera>();
         return new RobotArms(left, right, launcher, moves, sights, templates);
     }
 
@@ -96,6 +100,7 @@ public static class RobotWeapons
         Transform start = Child(gun, "SightStart", new Vector3(0f, 0f, 0.8f));
 
         Transform model = OnBone(robot, Chest, name + " model", mount, aim);
+        model.localScale = new Vector3(ModelScale, ModelScale, ModelScale);
         Model(model, "Housing", WeaponArt.GunHousing, WeaponArt.GunMetal, Vector3.Zero);
         Transform barrels = Child(model, "Barrels", new Vector3(0f, 0f, 0.2f));
         Renderer(barrels.gameObject, WeaponArt.Barrels, WeaponArt.DarkMetal);

@@ -1,5 +1,6 @@
 using MechCity.Engine;
 using MechCity.Engine.Audio;
+using MechCity.Game.Control;
 using MechCity.Game.State;
 
 namespace MechCity.Game.Audio;
@@ -9,7 +10,7 @@ namespace MechCity.Game.Audio;
 /// its clip). Other behaviours call it through <see cref="instance"/>, on the update thread. It owns the two saved
 /// volumes: music ("musicValue") and effects ("fxValue"); effects read <see cref="soundValue"/> each time they play.
 /// </summary>
-public sealed partial class SoundManager : Behaviour
+public sealed partial class SoundManager : Behaviour, IRobotSounds
 {
     /// <summary>The sound manager of the loaded scene: the latest one created.</summary>
     public static SoundManager? instance;
@@ -54,6 +55,8 @@ public sealed partial class SoundManager : Behaviour
     protected override void Awake()
     {
         instance = this;
+        // The robot's blows and flinches sound through here.
+        RobotSounds.player = this;
         musicValue = SavedKeys.MusicValue.Read();
         soundValue = SavedKeys.FxValue.Read();
     }
@@ -62,6 +65,7 @@ public sealed partial class SoundManager : Behaviour
     {
         // A scene load destroys the old manager before the new one wakes; nobody should reach a dead one meanwhile.
         if (ReferenceEquals(instance, this)) instance = null;
+        if (ReferenceEquals(RobotSounds.player, this)) RobotSounds.player = null;
     }
 
     /// <summary>Music slider (settings screen): saves the volume and applies it to the main-menu music at once.</summary>

@@ -15,9 +15,22 @@ public sealed class GunSight : Behaviour
     /// <summary>The overlay group that moves (its pivot goes on the point).</summary>
     public RectTransform? sights;
 
+    /// <summary>The camera the sights are seen through; the main camera when unset.</summary>
+    public Camera? view;
+
+    /// <summary>
+    /// Rejoining the late moment puts this after the camera rig that went live with the level, so the sights
+    /// follow this frame's view rather than the last one's.
+    /// </summary>
+    protected override void Start()
+    {
+        enabled = false;
+        enabled = true;
+    }
+
     protected override void LateUpdate()
     {
-        if (sights is null || Camera.main is not { } camera || guns.Count == 0) return;
+        if (sights is null || (view ?? Camera.main) is not { } camera || guns.Count == 0) return;
         Vector3 sum = Vector3.Zero;
         int count = 0;
         foreach (MiniGun_FireScript_Handler gun in guns)

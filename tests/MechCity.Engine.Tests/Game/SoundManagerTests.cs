@@ -48,6 +48,19 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_robots_blows_and_flinches_sound_through_the_manager_while_it_lives()
+    {
+        Assert.Same(Manager, MechCity.Game.Control.RobotSounds.player);
+        MechCity.Game.Control.RobotSounds.PlayAttackSound();
+        MechCity.Game.Control.RobotSounds.PlayRobotHitSound();
+        Assert.True(Manager.attack.isPlaying);
+        Assert.True(Manager.robotHit.isPlaying);
+
+        EngineObject.DestroyImmediate(Manager.gameObject);
+        Assert.Null(MechCity.Game.Control.RobotSounds.player);
+    }
+
+    [Fact]
     public void Loops_join_without_a_jump_at_the_wrap()
     {
         foreach (SoundRecipe recipe in GameSoundBank.Recipes.Where(r => r.loop))
