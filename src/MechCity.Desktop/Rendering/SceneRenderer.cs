@@ -89,28 +89,22 @@ public sealed partial class SceneRenderer : IDisposable
     private static float DrawDistance(Camera camera)
     {
         if (!RenderSettings.fog || RenderSettings.fogEndDistance <= RenderSettings.fogStartDistance) return float.PositiveInfinity;
-        Color behind = camera.clearFlags switch
-        {
-            CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
-            CameraClearFlags.SolidColor => camera.backgroundColor,
-            _ => Color.black,
-        };
+        Color behind = Background(camera);
         Color fog = RenderSettings.fogColor;
         const float SameShade = 1.5f / 255f;
         bool same = MathF.Abs(behind.r - fog.r) < SameShade && MathF.Abs(behind.g - fog.g) < SameShade && MathF.Abs(behind.b - fog.b) < SameShade;
         return same ? RenderSettings.fogEndDistance : float.PositiveInfinity;
     }
 
-    private static void Clear(Camera camera)
+    /// <summary>The colour the frame is cleared to (the sky's horizon under a skybox).</summary>
+    private static Color Background(Camera camera) => camera.clearFlags switch
     {
-        Color c = camera.clearFlags switch
-        {
-            CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
-            CameraClearFlags.SolidColor => camera.backgroundColor,
-            _ => Color.black,
-        };
-        Raylib.ClearBackground(ToRaylib(c));
-    }
+        CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
+        CameraClearFlags.SolidColor => camera.backgroundColor,
+        _ => Color.black,
+    };
+
+    private static void Clear(Camera camera) => Raylib.ClearBackground(ToRaylib(Background(camera)));
 
     private static void RestoreRaylibState()
     {
