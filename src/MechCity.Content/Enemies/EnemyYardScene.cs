@@ -1,8 +1,5 @@
 using System.Numerics;
-using MechCity.Content.Demo;
-using MechCity.Content.Prefabs;
 using MechCity.Content.Rigs;
-using MechCity.Content.Textures;
 using MechCity.Engine;
 using MechCity.Game.Enemies;
 
@@ -22,29 +19,16 @@ public static class EnemyYardScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.Reset();
-        RenderSettings.fogStartDistance = 40f;
-        RenderSettings.fogEndDistance = 200f;
-        RenderSettings.ambientIntensity = 0.7f;
-        SoundRig.Create();
-
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.intensity = 1.05f;
-        light.color = new Color(1f, 0.96f, 0.9f);
-        sun.transform.rotation = Quat.Euler(48f, -40f, 0f);
+        Yard.Open(80f, 40f);
 
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 55f;
         camera.transform.position = RobotSpot + new Vector3(6.5f, 3f, -1.5f);
         camera.transform.LookAt(RobotSpot + new Vector3(0f, 1f, 2.2f));
 
-        var pavement = new Material("Yard", Color.white) { mainTexture = CityTextures.Pavement(), mainTextureScale = new Vector2(20f, 20f), smoothness = 0.1f };
-        GameObject ground = DemoScene.Spawn("Ground", DemoShapes.Plane(80f), pavement, Vector3.Zero, isStatic: true);
-        ground.AddComponent<BoxCollider>().size = new Vector3(80f, 0.02f, 80f);
         var wall = new Material("Wall", new Color(0.55f, 0.5f, 0.46f)) { smoothness = 0.05f };
-        Block("West wall", wall, new Vector3(-9f, 2f, 4f), new Vector3(0.6f, 4f, 30f));
-        Block("Crate", new Material("Crate", new Color(0.55f, 0.4f, 0.22f)), new Vector3(0f, 0.5f, 9f), new Vector3(1f, 1f, 1f));
+        Yard.Block("West wall", wall, new Vector3(-9f, 2f, 4f), new Vector3(0.6f, 4f, 30f));
+        Yard.Block("Crate", new Material("Crate", new Color(0.55f, 0.4f, 0.22f)), new Vector3(0f, 0.5f, 9f), new Vector3(1f, 1f, 1f));
 
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         Robot(RobotSpot);
@@ -79,11 +63,5 @@ public static class EnemyYardScene
         capsule.height = 2.45f;
         capsule.radius = 0.45f;
         robot.AddComponent<Rigidbody>().isKinematic = true;
-    }
-
-    private static void Block(string name, Material material, Vector3 centre, Vector3 size)
-    {
-        GameObject go = DemoScene.Spawn(name, DemoShapes.Box(Vector3.One), material, centre, size, isStatic: true);
-        go.AddComponent<BoxCollider>();
     }
 }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using MechCity.Content.Demo;
 using MechCity.Content.Enemies;
-using MechCity.Content.Prefabs;
 using MechCity.Content.Robot;
 using MechCity.Content.Textures;
 using MechCity.Engine;
@@ -26,17 +24,7 @@ public static class WeaponYardScene
 
     public static void Build(Scene scene)
     {
-        RenderSettings.Reset();
-        RenderSettings.fogStartDistance = 50f;
-        RenderSettings.fogEndDistance = 240f;
-        RenderSettings.ambientIntensity = 0.7f;
-        SoundRig.Create();
-
-        var sun = new GameObject("Sun");
-        Light light = sun.AddComponent<Light>();
-        light.intensity = 1.05f;
-        light.color = new Color(1f, 0.96f, 0.9f);
-        sun.transform.rotation = Quat.Euler(48f, -40f, 0f);
+        Yard.Open(120f, 50f);
 
         var rig = new GameObject("Camera rig");
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -46,11 +34,8 @@ public static class WeaponYardScene
         camera.transform.rotation = Quat.Euler(30f, 0f, 0f);
         ShakeCamera shake = camera.AddComponent<ShakeCamera>();
 
-        var pavement = new Material("Yard", Color.white) { mainTexture = CityTextures.Pavement(), mainTextureScale = new Vector2(30f, 30f), smoothness = 0.1f };
-        GameObject ground = DemoScene.Spawn("Ground", DemoShapes.Plane(120f), pavement, Vector3.Zero, isStatic: true);
-        ground.AddComponent<BoxCollider>().size = new Vector3(120f, 0.02f, 120f);
         var brick = new Material("Wall", Color.white) { mainTexture = CityTextures.Facade(FacadeStyle.Brick, night: false), mainTextureScale = new Vector2(4f, 1f) };
-        Block("North wall", brick, new Vector3(0f, 4f, 34f), new Vector3(50f, 8f, 1f));
+        Yard.Block("North wall", brick, new Vector3(0f, 4f, 34f), new Vector3(50f, 8f, 1f));
 
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         MeleeEnemies.Create(EnemyKind.Thug, 1, new Vector3(0f, 0f, 11f), Quat.Euler(0f, 180f, 0f), name: "Thug");
@@ -63,11 +48,5 @@ public static class WeaponYardScene
 
         Canvas hud = UiBuilder.Canvas("HUD");
         arms = RobotWeapons.Fit(robot, hud, shake);
-    }
-
-    private static void Block(string name, Material material, Vector3 centre, Vector3 size)
-    {
-        GameObject go = DemoScene.Spawn(name, DemoShapes.Box(Vector3.One), material, centre, size, isStatic: true);
-        go.AddComponent<BoxCollider>();
     }
 }
