@@ -20,5 +20,6 @@ public static class MissionStages
         GasBlastStage.Build(city.Level(1), levels.transform.GetChild(1), hud, persons);
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
+        PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
     }
 }

@@ -60,9 +60,11 @@ public sealed partial class GamePlayManager
                  are not in the game yet. */
         /* 47 */ Row(on, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, new petrolPumpBlastHandler.ShowObjective(ShowLevelObjective));
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
-        /* 49-56 ShowLevelObjective of DrugDealing, PersonHitHandler, AmbulanceHandler, RoofTopFireHandler,
-                 BeatingAnInnocent, OfficeRobbery, StreetFight, TriosLevelHandler -> ShowLevelObjective: those
-                 mission scripts are not in the game yet. */
+        /* 49    DrugDealing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
+        /* 51-56 ShowLevelObjective of AmbulanceHandler, RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery,
+                 StreetFight, TriosLevelHandler -> ShowLevelObjective: those mission scripts are not in the game
+                 yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
