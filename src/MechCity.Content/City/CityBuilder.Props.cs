@@ -15,7 +15,7 @@ public static partial class CityBuilder
     public const float TreeDistance = 380f;
 
     /// <summary>Chunk size of the props, smaller than the buildings' so distant ones drop out in finer steps.</summary>
-    public const float PropChunkSize = 40f;
+    public const float PropChunkSize = 60f;
 
     /// <summary>How far a prop kind is drawn; null for the big ones that shape the skyline.</summary>
     public static float? DrawDistance(PropKind kind) => kind switch

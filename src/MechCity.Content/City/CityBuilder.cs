@@ -41,7 +41,9 @@ public static partial class CityBuilder
         CityDetail culling = root.AddComponent<CityDetail>();
         foreach (Part part in parts)
         {
-            MeshRenderer renderer = AddPart(part.drawDistance is null ? geometry.transform : props.transform, part.name, part.mesh, materials[part.surface]);
+            // Prop chunks come and go with the camera: merged, each change would rebuild the renderer's cell.
+            bool fades = part.drawDistance is not null;
+            MeshRenderer renderer = AddPart(fades ? props.transform : geometry.transform, part.name, part.mesh, materials[part.surface], isStatic: !fades);
             if (part.drawDistance is float distance) culling.Add(renderer, distance);
         }
         AddColliders(city, root.transform);
@@ -73,14 +75,14 @@ public static partial class CityBuilder
         return parts;
     }
 
-    private static MeshRenderer AddPart(Transform parent, string name, Mesh mesh, Material material)
+    private static MeshRenderer AddPart(Transform parent, string name, Mesh mesh, Material material, bool isStatic)
     {
         var part = new GameObject(name);
         part.transform.SetParent(parent, false);
         MeshRenderer renderer = part.AddComponent<MeshRenderer>();
         renderer.mesh = mesh;
         renderer.sharedMaterial = material;
-        renderer.isStatic = true;
+        renderer.isStatic = isStatic;
         return renderer;
     }
 

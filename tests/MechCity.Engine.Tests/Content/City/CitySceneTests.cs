@@ -31,7 +31,8 @@ public sealed class CitySceneTests : IDisposable
         int props = renderers.Count(r => r.transform.parent!.name == "Props");
         Assert.InRange(renderers.Count - props, 50, RendererBudget);
         Assert.InRange(props, 1, PropChunkBudget);
-        Assert.All(renderers, r => Assert.True(r.isStatic, $"{r.name} is not marked static"));
+        // Fading prop chunks stay out of the static merge, which would rebuild a cell each time one drops out.
+        Assert.All(renderers, r => Assert.Equal(r.transform.parent!.name != "Props", r.isStatic));
         Assert.InRange(renderers.Sum(r => r.mesh!.triangleCount), 10_000, 250_000);
         // One material per surface: no renderer carries a copy of its own.
         Assert.InRange(renderers.Select(r => r.sharedMaterial).Distinct().Count(), 5, Enum.GetValues<CitySurface>().Length);
