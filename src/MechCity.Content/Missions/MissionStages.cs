@@ -21,5 +21,6 @@ public static class MissionStages
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
         PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
+        AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
     }
 }

@@ -62,9 +62,9 @@ public sealed partial class GamePlayManager
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
         /* 49    DrugDealing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
-        /* 51-56 ShowLevelObjective of AmbulanceHandler, RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery,
-                 StreetFight, TriosLevelHandler -> ShowLevelObjective: those mission scripts are not in the game
-                 yet. */
+        /* 51 */ Row(on, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, new AmbulanceHandler.ShowObjective(ShowLevelObjective));
+        /* 52-56 ShowLevelObjective of RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery, StreetFight,
+                 TriosLevelHandler -> ShowLevelObjective: those mission scripts are not in the game yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));

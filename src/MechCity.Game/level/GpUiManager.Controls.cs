@@ -108,7 +108,8 @@ public sealed partial class GpUiManager
         if (level == 1) only4Level1Obj?.SetActive(false);
         switch (level)
         {
-            case 1 or 9:
+            // Level 8's patient rides like the men of levels 1 and 9.
+            case 1 or 8 or 9:
                 mareez?.SetActive(true);
                 break;
             case 3 or 6:

@@ -6,7 +6,7 @@ namespace MechCity.Game.Missions;
 /// <summary>
 /// Hides the injured person lying on the ground when the robot lifts the person (frame moment, relayed by the
 /// coordinator). Holds the lying and carried persons of the rescue levels; the carried ones are shown by the
-/// display, so only the lying ones of levels 1, 3, 6, 7 and 9 are switched here.
+/// display, so only the lying ones of levels 1, 3, 6, 7, 8 and 9 are switched here.
 /// </summary>
 public sealed class PersonSwitchingHandler : Behaviour
 {
@@ -61,6 +61,8 @@ public sealed class PersonSwitchingHandler : Behaviour
         6 => level6LyingPerson,
         7 => level7LyingPerson,
         9 => level8LyingPerson,
+        // Level 8 is a rescue too; without an entry its patient would stay lying after the lift.
+        8 => level9LyingPerson,
         _ => null,
     };
 

@@ -278,7 +278,7 @@ public sealed class RescueSpotTests : IDisposable
     [InlineData(7, "level7")]
     [InlineData(9, "level8")]
     [InlineData(2, null)]
-    [InlineData(8, null)]
+    [InlineData(8, "level9")]
     public void The_lift_hides_the_lying_person_of_the_level(int level, string? hidden)
     {
         GameConstants.currentLevel = level;
