@@ -17,10 +17,25 @@ public static class MissionStages
     {
         PersonSwitchingHandler persons = coordinator.gameObject.AddComponent<PersonSwitchingHandler>();
         coordinator.personSwitchingHandler = persons;
+        // Level 0 (TutorialHandler) is staged here once its mission is in the game.
         GasBlastStage.Build(city.Level(1), levels.transform.GetChild(1), hud, persons);
+        // Level 2 (DrugDealing) is staged here once its mission is in the game.
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
+        // Level 4 (CarTheft) is staged here once its mission is in the game.
+        // Level 5 (StreetFight) is staged here once its mission is in the game.
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
         PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
         AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
+        // Level 9 (BeatingAnInnocent) is staged here once its mission is in the game.
+        // Level 10 (OfficeRobbery) is staged here once its mission is in the game.
+        // Level 11 (AccidentHandler) is staged here once its mission is in the game.
+        // Level 12 (HiestHandler) is staged here once its mission is in the game.
+        // Level 13 (HiestHandler) is staged here once its mission is in the game.
+        // Level 14 (BusBlast) is staged here once its mission is in the game.
+        // Level 15 (RobotInvasion) is staged here once its mission is in the game.
+        // Level 16 (RoofTopFireHandler) is staged here once its mission is in the game.
+        // Level 17 (FemaleTeasing) is staged here once its mission is in the game.
+        // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
+        // Contract levels (RobotBattleHandler) are staged here once the wave battles are in the game.
     }
 }

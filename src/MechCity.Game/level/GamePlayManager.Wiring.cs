@@ -53,18 +53,22 @@ public sealed partial class GamePlayManager
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
         /* 39    CarTheft.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 40 */ Row(on, h => CarAccident.ShowLevelObjective += h, h => CarAccident.ShowLevelObjective -= h, new CarAccident.ShowObjective(ShowLevelObjective));
-        /* 41-43 ShowLevelObjective of FemaleTeasing, BusBlast, AccidentHandler -> ShowLevelObjective: those
-                 mission scripts are not in the game yet. */
+        /* 41    FemaleTeasing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 42    BusBlast.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 43    AccidentHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
-        /* 45-46 ShowLevelObjective of RobotInvasion, HiestHandler -> ShowLevelObjective: those mission scripts
-                 are not in the game yet. */
+        /* 45    RobotInvasion.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 46    HiestHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 47 */ Row(on, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, new petrolPumpBlastHandler.ShowObjective(ShowLevelObjective));
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
         /* 49    DrugDealing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
         /* 51 */ Row(on, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, new AmbulanceHandler.ShowObjective(ShowLevelObjective));
-        /* 52-56 ShowLevelObjective of RoofTopFireHandler, BeatingAnInnocent, OfficeRobbery, StreetFight,
-                 TriosLevelHandler -> ShowLevelObjective: those mission scripts are not in the game yet. */
+        /* 52    RoofTopFireHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 53    BeatingAnInnocent.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 54    OfficeRobbery.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 55    StreetFight.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 56    TriosLevelHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
