@@ -3,6 +3,7 @@ using MechCity.Content.Icons;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Level;
+using MechCity.Game.Missions;
 
 namespace MechCity.Content.Hud;
 
@@ -39,6 +40,7 @@ public static partial class HudBuilder
         Status status = BuildStatus(canvas, display);
         Robot robot = BuildRobotControls(canvas, display);
         FirstPerson fps = BuildFirstPersonControls(canvas, display);
+        CutSceneSkipHandler skip = BuildSkip(canvas);
         Panels panels = BuildPanels(canvas, display);
         BuildFadeAndLoading(canvas, display);
 
@@ -95,6 +97,7 @@ public static partial class HudBuilder
             levelFail = panels.levelFail,
             tutorialEnd = panels.tutorialEnd,
             vehicleSlots = robot.vehicleSlots,
+            skip = skip,
         };
     }
 

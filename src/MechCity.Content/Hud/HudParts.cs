@@ -1,6 +1,7 @@
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Level;
+using MechCity.Game.Missions;
 
 namespace MechCity.Content.Hud;
 
@@ -30,4 +31,7 @@ public sealed class HudParts
 
     /// <summary>Empty places on the HUD for the vehicle buttons of the control-mode switching (bike, bat, car, back to the robot).</summary>
     public required RectTransform vehicleSlots { get; init; }
+
+    /// <summary>The cut-scene skip button's behaviour; stages add their actors and enemy groups to it (see CutSceneSkips).</summary>
+    public required CutSceneSkipHandler skip { get; init; }
 }

@@ -47,6 +47,8 @@ public static class LevelPlayRig
         coordinator.myPlayerCam = robotCamera;
         coordinator.gpUiManager = display;
         coordinator.levelHandler = levels;
+        levels.skipButton = hud.skip.gameObject;
+        coordinator.skipButton = hud.skip.gameObject;
         coordinator.robotDeathScene = RobotWreck.Create();
         if (parent is not null) coordinator.robotDeathScene.transform.SetParent(parent, false);
         coordinator.dustParticles = LandingDust.Create(robot.transform);

@@ -50,6 +50,7 @@ public static class AmbulanceStage
             (patient, driver, cam, pickingSpot, drive, stalled);
 
         persons.level9LyingPerson = patient;
+        CutSceneSkips.Actors(hud, driving);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

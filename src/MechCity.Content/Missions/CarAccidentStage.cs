@@ -55,6 +55,7 @@ public static class CarAccidentStage
         (script.thankTime, script.startMoveTime, script.blastTime, script.cutSceneEndTime) = (ThankTime, StartMoveTime, BlastTime, CutSceneEndTime);
 
         persons.level4LyingPerson = inPain;
+        CutSceneSkips.Actors(hud, man, female, car);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

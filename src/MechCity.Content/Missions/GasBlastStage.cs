@@ -63,6 +63,7 @@ public static class GasBlastStage
         script.cutSceneCam = cam;
 
         persons.level1LyingPerson = injured;
+        CutSceneSkips.Actors(hud, man);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -37,5 +37,6 @@ public static class MissionStages
         // Level 17 (FemaleTeasing) is staged here once its mission is in the game.
         // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
         // Contract levels (RobotBattleHandler) are staged here once the wave battles are in the game.
+        CutSceneSkips.AddCameras(hud, levels);
     }
 }

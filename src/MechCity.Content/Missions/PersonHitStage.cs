@@ -61,6 +61,7 @@ public static class PersonHitStage
         (script.walkingDelay, script.hitDelay) = (WalkingDelay, HitDelay);
 
         persons.level7LyingPerson = injured;
+        CutSceneSkips.Actors(hud, walker, car);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -57,6 +57,7 @@ public static class PetrolPumpStage
         script.blastTime = 3.5f;
 
         persons.level6LyingPerson = inPain;
+        CutSceneSkips.Actors(hud, man, female);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

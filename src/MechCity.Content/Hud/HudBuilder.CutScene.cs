@@ -1,0 +1,29 @@
+using MechCity.Engine;
+using MechCity.Engine.Input;
+using MechCity.Engine.UI;
+using MechCity.Game.Missions;
+
+namespace MechCity.Content.Hud;
+
+public static partial class HudBuilder
+{
+    /// <summary>
+    /// Enter or the pad's Start skip the opening (Space too, unshown: it is the robot's jump, which does nothing while
+    /// the opening plays). The pause button shares Start but is hidden until the controls come.
+    /// </summary>
+    public static readonly HudKeys SkipKeys = new(Key.Enter, GamepadButton.Start, altKey: Key.Space);
+
+    /// <summary>
+    /// The cut-scene skip button, low on the right where the attack buttons will be, so it sits clear of the shot;
+    /// inactive until the level set-up shows it on a replayed level.
+    /// </summary>
+    private static CutSceneSkipHandler BuildSkip(Canvas canvas)
+    {
+        Button button = HudWidgets.TextButton(canvas, "SkipButton", "SKIP", HudLook.System.WithAlpha(0.9f), V(250f, 64f), V(-165f, -76f), SkipKeys,
+            layer: 0, anchor: HudWidgets.BottomRight);
+        CutSceneSkipHandler skip = button.gameObject.AddComponent<CutSceneSkipHandler>();
+        button.onClick.AddListener(skip.SkippButtonPressed);
+        button.gameObject.SetActive(false);
+        return skip;
+    }
+}
