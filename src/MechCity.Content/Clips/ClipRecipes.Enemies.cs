@@ -66,4 +66,23 @@ public static partial class ClipRecipes
         .Key(0.6f, Guard(s).Torso(6f, -14f).Look(0f, 12f))
         .Key(0.9f, Guard(s).Torso(10f, -6f).Look(-8f, 4f))
         .Key(1.2f, Guard(s));
+
+    /// <summary>A mech's blow: both fists raised high over the head and brought down together, a pause to heave up.</summary>
+    public static ClipRecipe HammerBlow(ClipStyle s) => new ClipRecipe("hammerBlow", 1.7f, WrapMode.Loop)
+        .Key(0f, Guard(s))
+        .Key(0.55f, Guard(s).Torso(-12f).Look(-14f).Arms(forward: 160f, outward: 18f + s.armSpread * 0.5f, elbow: 70f, wrist: -10f)
+            .Stance(Left, 0.16f, 0.96f, 6f + s.stance).Stance(Right, -0.14f, 0.96f, 8f + s.stance, 12f))
+        .Key(0.8f, Guard(s).Torso(34f).Look(14f).Arms(forward: 70f, outward: 8f, elbow: 10f, wrist: 10f)
+            .Stance(Left, 0.22f, 0.9f, 6f + s.stance).Stance(Right, -0.2f, 0.9f, 8f + s.stance, 12f), KeyEase.EaseInOut)
+        .Key(1.15f, Guard(s).Torso(26f).Look(8f).Arms(forward: 55f, outward: 12f, elbow: 30f))
+        .Key(1.7f, Guard(s))
+        .Event(0.8f, "ApplyDamage");
+
+    /// <summary>A mech standing guard: arms low and wide, the head sweeping left and right as it scans for a target.</summary>
+    public static ClipRecipe Scan(ClipStyle s) => new ClipRecipe("scan", 3.2f, WrapMode.Loop)
+        .Key(0f, Stand(s).Torso(6f).Look(4f))
+        .Key(0.8f, Stand(s).Torso(6f, 10f).Look(4f, 40f))
+        .Key(1.6f, Stand(s).Torso(6f).Look(8f))
+        .Key(2.4f, Stand(s).Torso(6f, -10f).Look(4f, -40f))
+        .Key(3.2f, Stand(s).Torso(6f).Look(4f));
 }

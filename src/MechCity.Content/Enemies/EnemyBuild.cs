@@ -3,7 +3,7 @@ using MechCity.Content.Rigs;
 namespace MechCity.Content.Enemies;
 
 /// <summary>
-/// What a kind of enemy is made of: its outfit, how many variants of each clip it has (the clips are named by
+/// What a kind of enemy is made of: its outfit (people only; the mech wears armour), how many variants of each clip it has (the clips are named by
 /// prefix and number, see <see cref="EnemyClips"/>), its speeds, reach and blow.
 /// </summary>
 public sealed record EnemyBuild(
@@ -19,6 +19,15 @@ public sealed record EnemyBuild(
     float attackForce,
     int blowsToDie)
 {
+    /// <summary>Body size against a person's (1): the capsule, hit volume and aim points scale with it.</summary>
+    public float size { get; init; } = 1f;
+
+    /// <summary>From how far the enemy charges the robot (metres).</summary>
+    public float attackRadius { get; init; } = MeleeEnemies.AttackRadius;
+
+    /// <summary>The mech's rig is the robot's skeleton; the others are people.</summary>
+    public bool isMech => kind == EnemyKind.Mech;
+
     public static EnemyBuild Of(EnemyKind kind) => kind switch
     {
         EnemyKind.Thug => new(kind, Outfit.Hoodie, idles: 1, runs: 2, attacks: 2, walkSpeed: 1.3f, runSpeed: 3.4f, attackSpeed: 3f,
@@ -27,6 +36,9 @@ public sealed record EnemyBuild(
             attackDistance: 1.6f, attackForce: 4f, blowsToDie: 2),
         EnemyKind.Fighter => new(kind, Outfit.Casual, idles: 2, runs: 3, attacks: 3, walkSpeed: 1.5f, runSpeed: 4f, attackSpeed: 3.8f,
             attackDistance: 1.55f, attackForce: 3f, blowsToDie: 2),
+        // Spawned 20 m out on the plaza, it comes for the robot from anywhere on it.
+        EnemyKind.Mech => new(kind, Outfit.Casual, idles: 2, runs: 2, attacks: 3, walkSpeed: 1.2f, runSpeed: 3.2f, attackSpeed: 3.4f,
+            attackDistance: 2.3f, attackForce: 5f, blowsToDie: 4) { size = 1.38f, attackRadius = 32f },
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 }

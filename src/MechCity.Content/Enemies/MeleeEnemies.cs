@@ -8,7 +8,7 @@ namespace MechCity.Content.Enemies;
 
 /// <summary>
 /// Builds melee enemies as the levels place them: a root object (what death removes) holding the enemy, a civilian
-/// rig tagged "Enemy" with its AI, health, clips, path follower and a kinematic capsule body, and the children the
+/// rig (or the hostile mech's) tagged "Enemy" with its AI, health, clips, path follower and a kinematic capsule body, and the children the
 /// AI reaches by index: the attack zone at 8 and the hit volume at 10. The other children are the knock-back pivot,
 /// the rockets' aim point and the alert zone. Zones and the hit volume sit on the "Ignore Raycast" layer so the
 /// robot's sight lines see the body. Call from a scene builder or prefab factory.
@@ -46,16 +46,17 @@ public static class MeleeEnemies
         var root = new GameObject(label + "Root");
         root.transform.SetPositionAndRotation(position, rotation);
 
-        GameObject enemy = Characters.Civilian(build.outfit, seed, label, animated: false);
+        GameObject enemy = build.isMech ? Characters.EnemyRobot(seed, label, animated: false) : Characters.Civilian(build.outfit, seed, label, animated: false);
         enemy.tag = EnemyTag;
         enemy.transform.SetParent(root.transform, false);
 
         CapsuleCollider capsule = enemy.AddComponent<CapsuleCollider>();
-        capsule.center = new Vector3(0f, 0.9f, 0f);
-        capsule.height = 1.8f;
-        capsule.radius = 0.32f;
+        float size = build.size;
+        capsule.center = new Vector3(0f, 0.9f * size, 0f);
+        capsule.height = 1.8f * size;
+        capsule.radius = 0.32f * size;
         Rigidbody body = enemy.AddComponent<Rigidbody>();
-        body.mass = BodyMass;
+        body.mass = BodyMass * size * size * size;
         body.isKinematic = true;
         // Thrown, the body slides and spins about the up axis while the death clip takes it down.
         body.constraints = RigidbodyConstraints.FreezeRotationX | RigidbodyConstraints.FreezeRotationZ;
@@ -104,19 +105,20 @@ public static class MeleeEnemies
     private static void AddChildren(GameObject enemy, Rigidbody body, EnemyBuild build, bool withAlertZone)
     {
         Transform self = enemy.transform;
-        Transform pivot = Child(self, PivotName, new Vector3(0f, 1.55f, 0f));
-        Child(self, AimName, new Vector3(0f, 1.15f, 0f));
+        float size = build.size;
+        Transform pivot = Child(self, PivotName, new Vector3(0f, 1.55f * size, 0f));
+        Child(self, AimName, new Vector3(0f, 1.15f * size, 0f));
         GameObject alert = Zone<ActivateAlert>(self, AlertZoneName, AlertRadius, (z, e) => z.parent_ = e);
         if (!withAlertZone) alert.SetActive(false);
         while (self.childCount < EnemyAI.AttackZoneChild) Child(self, $"Slot{self.childCount}", Vector3.Zero);
-        Zone<ActivateAttack>(self, AttackZoneName, AttackRadius, (z, e) => z.parent_ = e);
+        Zone<ActivateAttack>(self, AttackZoneName, build.attackRadius, (z, e) => z.parent_ = e);
         Child(self, $"Slot{self.childCount}", Vector3.Zero);
 
-        Transform volume = Child(self, HitVolumeName, new Vector3(0f, 0.95f, 0f));
+        Transform volume = Child(self, HitVolumeName, new Vector3(0f, 0.95f * size, 0f));
         volume.gameObject.layer = IgnoreRaycastLayer;
         BoxCollider box = volume.gameObject.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(1.2f, 1.9f, 1.4f);
+        box.size = new Vector3(1.2f, 1.9f, 1.4f) * size;
         Hit hit = volume.gameObject.AddComponent<Hit>();
         hit.parent_ = self;
         hit.rb = body;

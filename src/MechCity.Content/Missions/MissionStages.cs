@@ -36,7 +36,10 @@ public static class MissionStages
         // Level 16 (RoofTopFireHandler) is staged here once its mission is in the game.
         // Level 17 (FemaleTeasing) is staged here once its mission is in the game.
         // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
-        // Contract levels (RobotBattleHandler) are staged here once the wave battles are in the game.
+        for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)
+        {
+            WaveBattleStage.Build(city.Level(level), levels.transform.GetChild(level), hud);
+        }
         CutSceneSkips.AddCameras(hud, levels);
     }
 }

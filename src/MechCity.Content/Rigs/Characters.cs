@@ -19,6 +19,14 @@ public static class Characters
         return root;
     }
 
+    /// <summary>The contract levels' hostile mech, in one of <see cref="EnemyRobotModel.skins"/> picked by the seed.</summary>
+    public static GameObject EnemyRobot(int seed = 0, string name = "EnemyRobot", bool animated = true)
+    {
+        GameObject root = EnemyRobotModel.model.Instantiate(name, EnemyRobotModel.Skin(seed).materials);
+        if (animated) Animate(root, ClipLibrary.Robot);
+        return root;
+    }
+
     /// <summary>An adult bystander, criminal or police officer; the seed varies skin, hair and colours.</summary>
     public static GameObject Civilian(Outfit outfit, int seed = 0, string? name = null, bool animated = true) =>
         Person(HumanoidSkeleton.Adult, People.Look(outfit, seed), name ?? outfit.ToString(), animated ? ClipLibrary.Adult : null);

@@ -43,14 +43,26 @@ public sealed partial class GamePlayManager
         if (GameConstants.currentLevel > GameConstants.TotalLevels)
         {
             playerControllerExtension?.AddHealth(ContractKillHealth);
-            // The wave spawner of the contract levels sends the next wave when it joins the game.
-            if (enemiesKilledSoFar == totalEnemiesToKill) enemiesKilledSoFar = 0;
+            if (enemiesKilledSoFar != totalEnemiesToKill) return;
+            enemiesKilledSoFar = 0;
+            WaveSpawner()?.ManageEnemies();
             return;
         }
         RefreshEnemyCounter(0f);
         if (enemiesKilledSoFar != totalEnemiesToKill || levelOver) return;
         Time.timeScale = KillSlowMotion;
         StartCoroutine(WinAfterSlowMotion());
+    }
+
+    /// <summary>
+    /// The live contract level's wave spawner. Each contract level stages its own, so the one set here is kept only
+    /// while it runs; otherwise the running one is found and kept.
+    /// </summary>
+    private Missions.RobotBattleHandler? WaveSpawner()
+    {
+        if (prisonEscapeHandler is { isActiveAndEnabled: true }) return prisonEscapeHandler;
+        prisonEscapeHandler = FindObjectOfType<Missions.RobotBattleHandler>();
+        return prisonEscapeHandler;
     }
 
     private IEnumerator WinAfterSlowMotion()

@@ -19,8 +19,8 @@ public sealed partial class GamePlayManager
         /*  4 */ Row(on, h => LevelHandler.ShowWeaponary += h, h => LevelHandler.ShowWeaponary -= h, new LevelHandler.RobotWeapons(ShowWeaponary));
         /*  5 */ Row(on, h => LevelHandler.SetStartPosition += h, h => LevelHandler.SetStartPosition -= h, new LevelHandler.StartPosition(SetStartPosition));
         /*  6 */ Row(on, h => LevelHandler.SetEnemiesToKill += h, h => LevelHandler.SetEnemiesToKill -= h, new LevelHandler.EnemiesToKill(SetEnemiesToKill));
-        /*  7    RobotBattleHandler.SetEnemiesToKill -> SetEnemiesToKill: the wave spawner is not in the game yet. */
-        /*  8    RobotBattleHandler.ShowLevelObjective -> ShowLevelObjective: the wave spawner is not in the game yet. */
+        /*  7 */ Row(on, h => RobotBattleHandler.SetEnemiesToKill += h, h => RobotBattleHandler.SetEnemiesToKill -= h, new RobotBattleHandler.EnemiesCount(SetEnemiesToKill));
+        /*  8 */ Row(on, h => RobotBattleHandler.ShowLevelObjective += h, h => RobotBattleHandler.ShowLevelObjective -= h, new RobotBattleHandler.ShowObjective(ShowLevelObjective));
         /*  9 */ Row(on, h => GpUiManager.OnFlyPressed += h, h => GpUiManager.OnFlyPressed -= h, new GpUiManager.FlyPressed(OnFlyPressed));
         /* 10 */ Row(on, h => GpUiManager.OnFirePressed += h, h => GpUiManager.OnFirePressed -= h, new GpUiManager.FirePressed(OnFirePressed));
         /* 11 */ Row(on, h => GpUiManager.OnEquipWeaponPressed += h, h => GpUiManager.OnEquipWeaponPressed -= h, new GpUiManager.EquipWeaponPressed(OnEquipWeaponPressed));

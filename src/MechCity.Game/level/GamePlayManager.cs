@@ -50,6 +50,9 @@ public sealed partial class GamePlayManager : Behaviour
     public MiniGun_FireScript_Handler? miniGunFireHandler2;
     public LauncherMechanics_Handler? rocketLauncherHandler;
 
+    /// <summary>The wave spawner of the contract level being played; asked for the next wave when one is destroyed.</summary>
+    public Missions.RobotBattleHandler? prisonEscapeHandler;
+
     public HeroCtrl? playerController;
     public HeroControllerExtension? playerControllerExtension;
     public HeroCamera? playerCamera;
