@@ -20,6 +20,7 @@ public sealed class MeleeEnemyTests : IDisposable
     [InlineData(EnemyKind.Thug)]
     [InlineData(EnemyKind.Guard)]
     [InlineData(EnemyKind.Fighter)]
+    [InlineData(EnemyKind.Mech)]
     public void Every_clip_the_AI_and_its_hit_volume_ask_for_is_there_and_the_blows_deal_damage(EnemyKind kind)
     {
         EnemyAI ai = Build(kind);
