@@ -16,28 +16,12 @@ public static partial class HudBuilder
     private static Robot BuildRobotControls(Canvas canvas, GpUiManager display)
     {
         // Left thumb: the stick, and the fly button beside it.
-        Joystick stick = UiBuilder.Joystick(canvas, "MoveStick", 92f, mode: JoystickMode.Floating, areaSize: V(330f, 320f));
+        Joystick stick = HudWidgets.MoveStick(canvas, "MoveStick");
         RectTransform stickArea = stick.GetComponent<RectTransform>()!;
-        stickArea.SetAnchor(HudWidgets.BottomLeft, V(185f, -180f), V(330f, 320f));
-        Image ring = stick.baseRect!.GetComponent<Image>()!;
-        ring.sprite = HudArt.Ring(184, 9f);
-        ring.color = HudLook.Ink.WithAlpha(0.55f);
-        Image knob = stick.handle!.GetComponent<Image>()!;
-        knob.sprite = HudArt.Disc(84);
-        knob.color = HudLook.Move;
-        stick.handle.sizeDelta = V(84f, 84f);
-        RectTransform stickKeys = HudWidgets.Place(stickArea, "Keys", new Vector2(0.5f, 1f), V(0f, -14f), V(120f, 30f));
-        HudWidgets.Label(HudWidgets.Plate(stickKeys, "Plate", HudWidgets.Centre, Vector2.Zero, V(150f, 30f)), "Text", "WASD  \u00b7  LS", 17, HudLook.Ink, bold: true);
         display.joystickBase = stick.baseRect;
         display.joyStickPosition = HudWidgets.Place(stickArea, "RestPosition", HudWidgets.Centre, Vector2.Zero, V(1f, 1f));
 
-        Button fly = HudWidgets.ActionButton(canvas, "Fly", Icon(HudIcon.Fly), HudLook.Move, 116f, HudWidgets.BottomLeft, V(420f, -112f), new HudKeys(Key.F, GamepadButton.Y));
-        fly.onClick.AddListener(display.flyButtonPressed);
-        FlightIcon face = fly.gameObject.AddComponent<FlightIcon>();
-        face.display = display;
-        face.icon = fly.transform.Find("Icon")!.GetComponent<Image>();
-        face.takeOff = Icon(HudIcon.Fly);
-        face.landing = Icon(HudIcon.Land);
+        Button fly = HudWidgets.FlyButton(canvas, display);
 
         // Right thumb: the attacks around the corner, the pick-up where the punch is (they never show together).
         // The robot's own actions share one group, so they go with the robot's controls (pick-up, level end, on foot).

@@ -1,5 +1,7 @@
 using System.Numerics;
+using MechCity.Content.Icons;
 using MechCity.Engine;
+using MechCity.Engine.Input;
 using MechCity.Engine.UI;
 using MechCity.Game.Level;
 
@@ -48,6 +50,44 @@ public static class HudWidgets
         look.parts.AddRange(KeyBadges(root, size, keys));
         Bind(button, keys, hold, layer: 0);
         return button;
+    }
+
+    /// <summary>
+    /// The movement stick at the lower left: a floating stick over a 330 x 320 touch area, ring and knob, with its
+    /// keys (WASD, left stick) on a plate above. Its ring is <see cref="Joystick.baseRect"/>.
+    /// </summary>
+    public static Joystick MoveStick(Component parent, string name)
+    {
+        var area = new Vector2(330f, 320f);
+        Joystick stick = UiBuilder.Joystick(parent, name, 92f, mode: JoystickMode.Floating, areaSize: area);
+        RectTransform stickArea = stick.GetComponent<RectTransform>()!;
+        stickArea.SetAnchor(BottomLeft, new Vector2(185f, -180f), area);
+        Image ring = stick.baseRect!.GetComponent<Image>()!;
+        ring.sprite = HudArt.Ring(184, 9f);
+        ring.color = HudLook.Ink.WithAlpha(0.55f);
+        Image knob = stick.handle!.GetComponent<Image>()!;
+        knob.sprite = HudArt.Disc(84);
+        knob.color = HudLook.Move;
+        stick.handle.sizeDelta = new Vector2(84f, 84f);
+        RectTransform stickKeys = Place(stickArea, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 30f));
+        Label(Plate(stickKeys, "Plate", Centre, Vector2.Zero, new Vector2(150f, 30f)), "Text", "WASD  \u00b7  LS", 17, HudLook.Ink, bold: true);
+        return stick;
+    }
+
+    /// <summary>
+    /// The fly button beside the movement stick (F, pad Y): it asks the display for take-off or landing and shows
+    /// which of the two a press does.
+    /// </summary>
+    public static Button FlyButton(Component parent, GpUiManager display)
+    {
+        Button fly = ActionButton(parent, "Fly", HudArt.Icon(HudIcon.Fly), HudLook.Move, 116f, BottomLeft, new Vector2(420f, -112f), new HudKeys(Key.F, GamepadButton.Y));
+        fly.onClick.AddListener(display.flyButtonPressed);
+        FlightIcon face = fly.gameObject.AddComponent<FlightIcon>();
+        face.display = display;
+        face.icon = fly.transform.Find("Icon")!.GetComponent<Image>();
+        face.takeOff = HudArt.Icon(HudIcon.Fly);
+        face.landing = HudArt.Icon(HudIcon.Land);
+        return fly;
     }
 
     /// <summary>A labelled rectangular button for panels, with its key badges at the right end.</summary>

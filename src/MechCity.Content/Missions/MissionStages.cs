@@ -17,7 +17,7 @@ public static class MissionStages
     {
         PersonSwitchingHandler persons = coordinator.gameObject.AddComponent<PersonSwitchingHandler>();
         coordinator.personSwitchingHandler = persons;
-        // Level 0 (TutorialHandler) is staged here once its mission is in the game.
+        TutorialStage.Build(city.Level(0), levels.transform.GetChild(0), hud, coordinator.myPlayer);
         GasBlastStage.Build(city.Level(1), levels.transform.GetChild(1), hud, persons);
         // Level 2 (DrugDealing) is staged here once its mission is in the game.
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);

@@ -76,8 +76,8 @@ public sealed partial class GamePlayManager
         /* 61 */ Row(on, h => HeroCtrl.RobotFlyingStopped += h, h => HeroCtrl.RobotFlyingStopped -= h, new HeroCtrl.FlyingStopped(RobotFlyingStopped));
         /* 62 */ Row(on, h => PauseHandler.ShowGameControls += h, h => PauseHandler.ShowGameControls -= h, new PauseHandler.ShowControls(ShowControls));
         /* 63 */ Row(on, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, new PauseHandler.RestartButtonPressed(OnRestartPressed));
-        /* 64    TutorialHandler.LevelCompleteHandler -> TutuorialEnd: the tutorial is not in the game yet. */
-        /* 65    TutorialHandler.DisableJoyStick -> DisableJoyStick: the tutorial is not in the game yet. */
+        /* 64 */ Row(on, h => TutorialHandler.LevelCompleteHandler += h, h => TutorialHandler.LevelCompleteHandler -= h, new TutorialHandler.LevelComplete(TutuorialEnd));
+        /* 65 */ Row(on, h => TutorialHandler.DisableJoyStick += h, h => TutorialHandler.DisableJoyStick -= h, new TutorialHandler.JoyStickManager(DisableJoyStick));
         /* 66    TriosLevelHandler.OnExitPickingPosition -> OnExitPickingPosition: the mission scripts are not in the game yet. */
         /* 67    TriosLevelHandler.SetPickUpPosition -> SetPickUpPosition: the mission scripts are not in the game yet. */
         /* 68 */ Row(on, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, new DropPerson.DropThePerson(OnDropingPosition));

@@ -1,0 +1,180 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Hud;
+using MechCity.Content.Levels;
+using MechCity.Engine;
+using MechCity.Engine.UI;
+using MechCity.Game.Enemies;
+using MechCity.Game.Missions;
+
+namespace MechCity.Content.Missions;
+
+/// <summary>
+/// Level 0 on the plaza: three walk marks in a chain, the look lesson's hints over the right of the screen, the
+/// training's own stick and fly button, the prompt panel and the fade, and the flight target on the bank's roof
+/// with a guide arrow over the robot pointing at it. The training's screen sits under the HUD's panels, so the
+/// training-end panel covers it. Call from a scene builder.
+/// </summary>
+public static class TutorialStage
+{
+    /// <summary>Canvas order of the training's screen: over the world's canvases, under the HUD.</summary>
+    public const int SortingOrder = HudBuilder.SortingOrder - 10;
+
+    /// <summary>The prompts by index: 0 walk, 1 look, 2 take off, 3 steer by looking, 4 flying, 5 fly to the roof, 6 land.</summary>
+    public static readonly string[] Prompts =
+    {
+        "Walk to the glowing marks: drag the stick, or use WASD / the left stick.",
+        "Look around: drag on the right of the screen, move the mouse with the right button held, or use the right stick.",
+        "Now take off: press FLY (F / pad Y).",
+        "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
+        "You are flying! Steer with the stick, WASD or the left stick.",
+        "Fly to the marked roof of the bank across the street: follow the arrow.",
+        "Target reached! Press FLY (F / pad Y) to land.",
+    };
+
+    /// <summary>Trigger of the flight target: roomier than a walk mark, as it is reached in flight.</summary>
+    private static readonly Vector3 TargetSize = new(10f, 8f, 10f);
+
+    private static readonly Color WalkColour = HudLook.Gold, TargetColour = MissionProps.DropColour;
+
+    /// <summary>Height of the guide arrow over the robot (as the HUD's guide arrow).</summary>
+    private const float ArrowHeight = 4.4f;
+
+    public static TutorialHandler Build(LevelLayout layout, Transform level, HudParts hud, GameObject robot)
+    {
+        var root = new GameObject(nameof(TutorialHandler));
+        root.transform.SetParent(level, false);
+        TutorialHandler handler = root.AddComponent<TutorialHandler>();
+        handler.tutorialTexts = Prompts.ToArray();
+        handler.myPlayer = robot.transform;
+        handler.StartPosition = level.Find("StartPosition") ?? throw new InvalidOperationException("Level 0 has no start position.");
+
+        handler.playerPoint = WalkPoints(layout, root.transform, handler);
+        handler.secondPosition = FlightTarget(layout, root.transform, handler);
+        GameObject arrow = GuideArrow.Create(robot.transform, "FlyTargetArrow", ArrowHeight);
+        arrow.GetComponent<LookingTarget>()!.target = handler.secondPosition.transform;
+        arrow.SetActive(false);
+        handler.mapData = arrow;
+
+        TrainingScreen(root.transform, handler, hud);
+        RescueSpots.OpeningAsksForTheObjective(level);
+        return handler;
+    }
+
+    /// <summary>"Walk.0" ... in order: each mark switches on the next; the last ends the walking lesson. Only the first shows at the start.</summary>
+    private static GameObject WalkPoints(LevelLayout layout, Transform root, TutorialHandler handler)
+    {
+        var points = new GameObject("PlayerPoint");
+        points.transform.SetParent(root, false);
+        IReadOnlyList<Anchor> marks = layout.anchors.Numbered(LevelAnchors.Walk);
+        TutorialWalkPoint? previous = null;
+        foreach (Anchor mark in marks)
+        {
+            GameObject spot = MissionProps.Spot(mark.name, mark.position, WalkColour, points.transform);
+            TutorialWalkPoint point = spot.AddComponent<TutorialWalkPoint>();
+            point.tutorialHandler = handler;
+            if (previous is null) spot.SetActive(true);
+            else
+            {
+                previous.ischeckpoints = true;
+                previous.nextPoint = spot;
+            }
+            previous = point;
+        }
+        return points;
+    }
+
+    private static GameObject FlightTarget(LevelLayout layout, Transform root, TutorialHandler handler)
+    {
+        GameObject target = MissionProps.Spot(LevelAnchors.FlyTarget, layout.Get(LevelAnchors.FlyTarget).position, TargetColour, root);
+        BoxCollider trigger = target.GetComponent<BoxCollider>()!;
+        trigger.size = TargetSize;
+        trigger.center = new Vector3(0f, TargetSize.Y * 0.5f, 0f);
+        TutorialWalkPoint point = target.AddComponent<TutorialWalkPoint>();
+        point.tutorialHandler = handler;
+        point.isLevelComplete = true;
+        return target;
+    }
+
+    /// <summary>Back to front: look pad, look hints, stick, fly button, prompt panel, fade. All but the look pad start hidden.</summary>
+    private static void TrainingScreen(Transform root, TutorialHandler handler, HudParts hud)
+    {
+        Canvas canvas = UiBuilder.Canvas("TrainingScreen", SortingOrder);
+        canvas.transform.SetParent(root, false);
+        TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");
+        look.sensitivity = 0.12f;
+
+        (GameObject area, GameObject hint, GameObject finger) = LookHints(canvas);
+        handler.touchDetails = new[] { hint, area };
+        handler.pointerToFly = finger;
+
+        Joystick stick = HudWidgets.MoveStick(canvas, "MoveStick");
+        handler.joyStickButton = stick.gameObject;
+        handler.joyStick = stick.baseRect!.gameObject;
+        Pulse(handler.joyStick, 1.08f);
+        stick.gameObject.SetActive(false);
+
+        Button fly = HudWidgets.FlyButton(canvas, hud.display);
+        fly.onClick.AddListener(handler.FlyButtonClicked);
+        handler.FlyButton = fly.gameObject;
+        Pulse(handler.FlyButton, 1.12f);
+        fly.gameObject.SetActive(false);
+
+        (handler.tutorialHeading, handler.tutorialTextField) = Heading(canvas);
+
+        Image black = UiBuilder.Panel(canvas, "Black", Color.black);
+        black.gameObject.SetActive(false);
+        handler.blackImage = black;
+    }
+
+    /// <summary>The look area framed over the right of the screen, a label naming its inputs, and a pulsing fingertip in it.</summary>
+    private static (GameObject area, GameObject hint, GameObject finger) LookHints(Canvas canvas)
+    {
+        var right = new Vector2(1f, 0.5f);
+        RectTransform area = HudWidgets.Place(canvas, "LookArea", right, new Vector2(-330f, 10f), new Vector2(560f, 400f));
+        Image frame = area.gameObject.AddComponent<Image>();
+        frame.sprite = HudArt.Rounded(560, 400, 28);
+        frame.color = HudLook.Move.WithAlpha(0.22f);
+        frame.raycastTarget = false;
+        area.gameObject.SetActive(false);
+
+        Image plate = HudWidgets.Plate(canvas, "LookHint", right, new Vector2(-330f, -220f), new Vector2(500f, 56f));
+        HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  right mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
+        plate.gameObject.SetActive(false);
+
+        RectTransform finger = HudWidgets.Place(canvas, "LookPointer", right, new Vector2(-330f, 10f), new Vector2(96f, 96f));
+        Image ring = finger.gameObject.AddComponent<Image>();
+        ring.sprite = HudArt.Ring(96, 7f);
+        ring.color = HudLook.Ink.WithAlpha(0.9f);
+        ring.raycastTarget = false;
+        Image tip = UiBuilder.Image(finger, "Tip", HudLook.Ink.WithAlpha(0.8f), new Vector2(36f, 36f), sprite: HudArt.Disc(36));
+        tip.raycastTarget = false;
+        Pulse(finger.gameObject, 1.25f);
+        finger.gameObject.SetActive(false);
+        return (area.gameObject, plate.gameObject, finger.gameObject);
+    }
+
+    /// <summary>The prompt panel across the top: a caption and the prompt, large enough to read at a glance.</summary>
+    private static (GameObject heading, Text prompt) Heading(Canvas canvas)
+    {
+        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 92f), new Vector2(980f, 132f));
+        Image body = panel.gameObject.AddComponent<Image>();
+        body.sprite = HudArt.Rounded(980, 132, 24);
+        body.color = HudLook.PanelBody;
+        body.raycastTarget = false;
+        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 20f), new Vector2(300f, 26f));
+        HudWidgets.Label(caption, "Text", "TRAINING", 18, HudLook.Gold, bold: true);
+        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 78f), new Vector2(920f, 84f));
+        Text prompt = HudWidgets.Label(textArea, "Text", "", 28, HudLook.Ink, bold: true);
+        panel.gameObject.SetActive(false);
+        return (panel.gameObject, prompt);
+    }
+
+    /// <summary>An endless attention pulse of the object's scale, played each time it comes on.</summary>
+    private static void Pulse(GameObject target, float scale)
+    {
+        Tween pulse = target.AddComponent<Tween>();
+        pulse.to = scale;
+        pulse.duration = 0.6f;
+    }
+}
