@@ -28,7 +28,7 @@ public static class TutorialStage
         "Now take off: press FLY (F / pad Y).",
         "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
         "You are flying! Steer with the stick, WASD or the left stick.",
-        "Fly to the marked roof of the bank across the street: follow the arrow.",
+        "Fly to the blue beacon on the bank's roof across the street: follow the arrow over your robot.",
         "Target reached! Press FLY (F / pad Y) to land.",
     };
 
@@ -37,8 +37,8 @@ public static class TutorialStage
 
     private static readonly Color WalkColour = HudLook.Gold, TargetColour = MissionProps.DropColour;
 
-    /// <summary>Height of the guide arrow over the robot (as the HUD's guide arrow).</summary>
-    private const float ArrowHeight = 4.4f;
+    /// <summary>Height of the guide arrow over the robot: low enough to stay in view under the prompt panel.</summary>
+    private const float ArrowHeight = 3.5f;
 
     public static TutorialHandler Build(LevelLayout layout, Transform level, HudParts hud, GameObject robot)
     {
@@ -134,11 +134,11 @@ public static class TutorialStage
         RectTransform area = HudWidgets.Place(canvas, "LookArea", right, new Vector2(-330f, 10f), new Vector2(560f, 400f));
         Image frame = area.gameObject.AddComponent<Image>();
         frame.sprite = HudArt.Rounded(560, 400, 28);
-        frame.color = HudLook.Move.WithAlpha(0.22f);
+        frame.color = HudLook.Move.WithAlpha(0.16f);
         frame.raycastTarget = false;
         area.gameObject.SetActive(false);
 
-        Image plate = HudWidgets.Plate(canvas, "LookHint", right, new Vector2(-330f, -220f), new Vector2(500f, 56f));
+        Image plate = HudWidgets.Plate(canvas, "LookHint", right, new Vector2(-330f, 244f), new Vector2(500f, 56f));
         HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  right mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
         plate.gameObject.SetActive(false);
 
