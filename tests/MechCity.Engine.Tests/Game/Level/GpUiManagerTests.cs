@@ -230,7 +230,9 @@ public sealed class GpUiManagerTests : IDisposable
     [Fact]
     public void The_tutorial_end_pays_once_and_shows_its_coins_two_seconds_later()
     {
-        world.Play(0);
+        // The training asks for no objective: its own prompts run it.
+        world.Load(0);
+        world.Run(2.4f);
         GpUiManager display = world.display;
         display.TutuorialEnd();
         display.TutuorialEnd();
