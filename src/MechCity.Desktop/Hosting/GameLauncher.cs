@@ -4,6 +4,7 @@ using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Storage;
 using MechCity.Game.Services;
+using MechCity.Game.State;
 
 namespace MechCity.Desktop.Hosting;
 
@@ -63,13 +64,15 @@ public static class GameLauncher
             folder = DataFolder.Prepare(dataDirectory);
             Log.Open(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException)
         {
-            Console.Error.WriteLine($"MechCity: cannot use the data folder ({e.Message}); preferences are kept in memory only.");
+            Log.Error($"Cannot use the data folder {dataDirectory ?? "(the platform's)"} ({e.Message}); settings, progress and the log are kept in memory only.");
+            PlayerNotice.Post(PreferenceStore.UnsavedNoticeKey, PreferenceStore.UnsavedNotice);
             folder = null;
         }
         MechCity.Engine.Debug.Sink = Log.Write;
         PreferenceStore.Current = folder is null ? PreferenceStore.CreateInMemory() : PreferenceStore.Open(folder);
+        SavedTypeRepair.Run(PreferenceStore.Current);
         return folder;
     }
 

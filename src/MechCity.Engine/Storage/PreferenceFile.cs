@@ -9,12 +9,19 @@ namespace MechCity.Engine.Storage;
 /// <summary>
 /// The disk side of <see cref="PreferenceStore"/>: loads the file, sets a corrupt one aside, and replaces it
 /// atomically (temporary file, flush to disk, rename) so a crash leaves either the old or the new file.
-/// Not thread-safe; the store serialises calls.
+/// Every write goes to a second file too, so a store damaged outside the game (a bad sector, a copy cut short,
+/// a careless edit) is restored from its twin instead of starting over. Not thread-safe; the store serialises calls.
 /// </summary>
 internal sealed class PreferenceFile
 {
     public const string TemporarySuffix = ".tmp";
     public const string CorruptInfix = ".corrupt-";
+    public const string BackupFileName = "preferences.backup.json";
+
+    /// <summary>What the player is told, once, when changes of this run cannot be kept.</summary>
+    public const string UnsavedNotice = "Settings and progress cannot be saved: changes last until you quit (the log says why).";
+
+    public const string UnsavedNoticeKey = "preferences.unsaved";
 
     private readonly string _folder;
     private readonly Func<DateTime> _now;
@@ -31,6 +38,7 @@ internal sealed class PreferenceFile
         _now = now;
         FilePath = Path.Combine(_folder, PreferenceStore.FileName);
         TemporaryPath = FilePath + TemporarySuffix;
+        BackupPath = Path.Combine(_folder, BackupFileName);
         // Relaxed escaping keeps accented and CJK text readable in the file; quotes and control characters are still escaped.
         _writer = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
@@ -39,28 +47,71 @@ internal sealed class PreferenceFile
 
     public string TemporaryPath { get; }
 
-    /// <summary>Reads the stored values; any problem is logged and yields what can be kept (often nothing).</summary>
+    public string BackupPath { get; }
+
+    /// <summary>
+    /// Reads the stored values; any problem is logged and yields what can be kept. A missing or unreadable store
+    /// falls back to the backup, which is then written back as the store.
+    /// </summary>
     public Dictionary<string, PreferenceValue> Load()
     {
         var empty = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         try
         {
             Directory.CreateDirectory(_folder);
-            RemoveUnfinishedWrite();
-            if (!File.Exists(FilePath)) return empty;
-            var bytes = File.ReadAllBytes(FilePath);
-            if (PreferenceJson.TryParse(bytes, out var values, out var problem)) return values;
-            SetAside(problem);
+            RemoveUnfinishedWrite(TemporaryPath);
+            RemoveUnfinishedWrite(BackupPath + TemporarySuffix);
+            var hadStore = File.Exists(FilePath);
+            if (!hadStore && Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder, not a file");
+            if (hadStore)
+            {
+                var bytes = File.ReadAllBytes(FilePath);
+                if (PreferenceJson.TryParse(bytes, out var values, out var problem)) return values;
+                SetAside(problem);
+            }
+
+            if (Restore() is { } restored) return restored;
+            if (!hadStore) Log.Info($"No preferences in {_folder} yet; starting from defaults.");
             return empty;
         }
         catch (Exception e) when (IsDiskFailure(e))
         {
-            _keepDiskFile = File.Exists(FilePath);
+            _keepDiskFile = Path.Exists(FilePath);
+            PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
             Log.Error(_keepDiskFile
-                ? $"Could not read preferences from {FilePath} ({e.Message}); using defaults and leaving the file untouched, so changes this run are not saved."
+                ? $"Could not read preferences from {FilePath} ({e.Message}); leaving the file untouched, so changes this run are not saved."
                 : $"Could not prepare the preferences folder {_folder} ({e.Message}); using defaults.");
-            return empty;
+            return _keepDiskFile ? TryRestore() ?? empty : empty;
         }
+    }
+
+    private Dictionary<string, PreferenceValue>? TryRestore()
+    {
+        try
+        {
+            return Restore();
+        }
+        catch (Exception e) when (IsDiskFailure(e))
+        {
+            return null;
+        }
+    }
+
+    // The store is gone or was set aside: the backup holds the same values unless it too is damaged.
+    private Dictionary<string, PreferenceValue>? Restore()
+    {
+        if (!File.Exists(BackupPath)) return null;
+        if (!PreferenceJson.TryParse(File.ReadAllBytes(BackupPath), out var values, out var problem))
+        {
+            Log.Warn($"The preferences backup {BackupPath} is unreadable too ({problem}); starting from defaults.");
+            return null;
+        }
+
+        Log.Warn($"Restored preferences from the backup {BackupPath}.");
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        TryWrite(keys, values);
+        return values;
     }
 
     /// <summary>
@@ -77,21 +128,19 @@ internal sealed class PreferenceFile
         try
         {
             Directory.CreateDirectory(_folder);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
-            {
-                stream.Write(_buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(TemporaryPath, FilePath, overwrite: true);
+            // The store first: a crash between the two leaves a newer store and an older backup, and the store wins.
+            Replace(FilePath, TemporaryPath);
+            Replace(BackupPath, BackupPath + TemporarySuffix);
         }
         catch (Exception e) when (IsDiskFailure(e))
         {
             TryDelete(TemporaryPath);
+            TryDelete(BackupPath + TemporarySuffix);
             // Flags before logging: a log observer may touch the store again.
             var streakStarts = !_failing;
             _failing = true;
             if (streakStarts) Log.Error($"Could not save preferences to {FilePath} ({e.Message}); keeping changes in memory and retrying on the next change.");
+            PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
             return false;
         }
 
@@ -101,11 +150,22 @@ internal sealed class PreferenceFile
         return true;
     }
 
-    private void RemoveUnfinishedWrite()
+    private void Replace(string path, string temporary)
+    {
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        {
+            stream.Write(_buffer.WrittenSpan);
+            stream.Flush(flushToDisk: true);
+        }
+
+        File.Move(temporary, path, overwrite: true);
+    }
+
+    private static void RemoveUnfinishedWrite(string temporary)
     {
         // A temporary file is only ever complete once renamed; one left behind is a crash mid-write.
-        if (!File.Exists(TemporaryPath)) return;
-        if (TryDelete(TemporaryPath)) Log.Info($"Removed an unfinished preferences write: {TemporaryPath}");
+        if (!File.Exists(temporary)) return;
+        if (TryDelete(temporary)) Log.Info($"Removed an unfinished preferences write: {temporary}");
     }
 
     private void SetAside(string problem)
@@ -134,6 +194,7 @@ internal sealed class PreferenceFile
 
         // Writing now would destroy the only copy, so this run keeps its changes in memory.
         _keepDiskFile = true;
+        PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
         Log.Error($"Preferences file {FilePath} was unreadable ({problem}) and could not be set aside ({reason}); using defaults and leaving it untouched.");
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace MechCity.Engine.Storage;
@@ -13,6 +14,15 @@ public sealed class PreferenceStore
 {
     /// <summary>The file inside the data folder.</summary>
     public const string FileName = "preferences.json";
+
+    /// <summary>The twin of <see cref="FileName"/> written after it; restores a store damaged outside the game.</summary>
+    public const string BackupFileName = PreferenceFile.BackupFileName;
+
+    /// <summary>What the player is told, once, when changes of this run cannot be kept.</summary>
+    public const string UnsavedNotice = PreferenceFile.UnsavedNotice;
+
+    /// <summary><see cref="PlayerNotice"/> key of <see cref="UnsavedNotice"/>.</summary>
+    public const string UnsavedNoticeKey = PreferenceFile.UnsavedNoticeKey;
 
     private static PreferenceStore? s_current;
 
@@ -95,6 +105,40 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         Set(key, PreferenceValue.FromString(WithoutLoneSurrogates(value)));
+    }
+
+    /// <summary>The type <paramref name="key"/> was last set as; null when it is absent.</summary>
+    public PreferenceType? TypeOf(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate) return _values.TryGetValue(key, out var value) ? value.Type : null;
+    }
+
+    /// <summary>The stored value of any type as invariant text (floats round-trip), for repairs of mistyped keys.</summary>
+    public bool TryGetText(string key, out string text)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            text = "";
+            if (!_values.TryGetValue(key, out var value)) return false;
+            text = value.Type switch
+            {
+                PreferenceType.Int => value.AsInt.ToString(CultureInfo.InvariantCulture),
+                PreferenceType.Float => value.AsFloat.ToString("R", CultureInfo.InvariantCulture),
+                _ => value.AsString,
+            };
+            return true;
+        }
+    }
+
+    /// <summary>Every stored key, sorted ordinally (a copy).</summary>
+    public IReadOnlyList<string> Keys
+    {
+        get
+        {
+            lock (_gate) return [.. SortedKeys()];
+        }
     }
 
     public bool HasKey(string key)

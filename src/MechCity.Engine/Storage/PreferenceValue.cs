@@ -1,6 +1,7 @@
 namespace MechCity.Engine.Storage;
 
-internal enum PreferenceType
+/// <summary>The type a stored value was last set as.</summary>
+public enum PreferenceType
 {
     Int,
     Float,

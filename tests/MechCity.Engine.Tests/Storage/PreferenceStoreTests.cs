@@ -105,7 +105,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(("float", "0.4"), TypeAndRaw(values.GetProperty("musicValue")));
         Assert.Equal(("string", "\"日本\""), TypeAndRaw(values.GetProperty("name")));
         Assert.Contains('\n', text);
-        Assert.Equal(new[] { PreferenceStore.FileName }, Directory.GetFiles(_temp.Path).Select(Path.GetFileName));
+        Assert.Equal(new[] { PreferenceStore.BackupFileName, PreferenceStore.FileName }, Directory.GetFiles(_temp.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(text, File.ReadAllText(_temp.File(PreferenceStore.BackupFileName)));
     }
 
     [Fact]
