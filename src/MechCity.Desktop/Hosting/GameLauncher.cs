@@ -17,6 +17,7 @@ public static class GameLauncher
     public static int Run(LaunchOptions options)
     {
         string? folder = PrepareStorage(options.dataDirectory);
+        CrashHandling.Install(folder);
         GameServices.UseDesktop(folder, openLinks: !options.headless && options.scriptPath is null && options.screenshotPath is null);
         WindowHost? window = null;
         try
@@ -41,9 +42,8 @@ public static class GameLauncher
         }
         catch (Exception e)
         {
-            Log.Error($"Fatal error: {e}");
-            if (window is not null && options.screenshotPath is null && options.scriptPath is null) FatalScreen.Show(window, e);
-            else Console.Error.WriteLine($"MechCity stopped by an error: {e.Message} (details in the log)");
+            string? report = CrashHandling.Report(e, folder, Console.Error);
+            if (window is not null && options.screenshotPath is null && options.scriptPath is null) FatalScreen.Show(window, e, report);
             return 1;
         }
         finally

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.Input;
+using MechCity.Engine.Storage;
 using Raylib_cs;
 using GamepadAxis = MechCity.Engine.Input.GamepadAxis;
 using GamepadButton = MechCity.Engine.Input.GamepadButton;
@@ -21,6 +22,7 @@ internal sealed class InputFeed
     private readonly InputSystem input;
     private bool focused = true;
     private bool padConnected;
+    private bool padChecked;
 
     // What the keyboard said last frame: only changes are passed on, so a key a scenario script holds is not
     // released by an idle keyboard.
@@ -60,7 +62,13 @@ internal sealed class InputFeed
         if (wheel != Vector2.Zero) input.AddMouseScroll(wheel);
 
         bool connected = Raylib.IsGamepadAvailable(Pad);
-        if (connected != padConnected) input.SetGamepadConnected(connected);
+        if (!padChecked && !connected) Log.Info("No gamepad found; playing with keyboard and mouse (a pad plugged in later is picked up).");
+        padChecked = true;
+        if (connected != padConnected)
+        {
+            input.SetGamepadConnected(connected);
+            Log.Info(connected ? $"Gamepad connected: {Raylib.GetGamepadName_(Pad)}" : "Gamepad disconnected; keyboard and mouse still work.");
+        }
         padConnected = connected;
         if (!connected) return;
         foreach ((GamepadButton button, Raylib_cs.GamepadButton raylib) in DeviceMap.PadButtons)

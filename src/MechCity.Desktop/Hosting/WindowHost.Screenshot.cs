@@ -52,10 +52,10 @@ public sealed partial class WindowHost
         else ShowNotice("Screenshot failed (see the log)");
     }
 
-    public void ShowNotice(string text)
+    public void ShowNotice(string text, double seconds = NoticeSeconds)
     {
         notice = text;
-        noticeUntil = clock.Elapsed.TotalSeconds + NoticeSeconds;
+        noticeUntil = clock.Elapsed.TotalSeconds + seconds;
     }
 
     private unsafe bool Capture(string path, int width, int height)

@@ -20,6 +20,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 {
     public const int DefaultWidth = 1280, DefaultHeight = 720;
     public const string Title = "Mech City";
+    private const double GameNoticeSeconds = 6.0;
 
     private readonly Stopwatch clock = new();
     private readonly string? dataFolder;
@@ -105,6 +106,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 
     private void Frame(float loopSeconds, float realSeconds)
     {
+        // A notice of the game (progress that cannot be kept) waits for the one on screen to go.
+        if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
         HandleHostKeys();
         input.Feed();
         lastRealSeconds = realSeconds;

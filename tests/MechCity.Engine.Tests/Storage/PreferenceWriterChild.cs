@@ -4,17 +4,15 @@ using MechCity.Engine.Storage;
 namespace MechCity.Engine.Tests.Storage;
 
 /// <summary>
-/// The test assembly's entry point, so a test can run it as a child process that is killed at random moments:
-/// `dotnet MechCity.Engine.Tests.dll --write-preferences FOLDER` earns a coin per write, forever, and prints
-/// "saved N" after each write returns. Without the flag it does nothing (the test runner never calls it).
+/// A child process that is killed at random moments: `dotnet MechCity.Engine.Tests.dll --write-preferences FOLDER`
+/// earns a coin per write, forever, and prints "saved N" after each write returns.
 /// </summary>
-public static class PreferenceWriterChild
+internal static class PreferenceWriterChild
 {
     public const string Flag = "--write-preferences";
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
-        if (args.Length != 2 || args[0] != Flag) return 0;
         Log.WritesToConsole = false;
         var store = PreferenceStore.Open(args[1]);
         // A long value makes each write take long enough for a kill to land inside it.

@@ -1,0 +1,36 @@
+using MechCity.Desktop.Hosting;
+using MechCity.Engine.Storage;
+using MechCity.Engine.Tests.Storage;
+
+namespace MechCity.Engine.Tests;
+
+/// <summary>
+/// The test assembly's entry point, so tests can run it as a child process (`dotnet MechCity.Engine.Tests.dll FLAG
+/// FOLDER`) for what cannot happen inside the test runner: being killed, or dying of an exception. Without a flag
+/// it does nothing; the test runner never calls it.
+/// </summary>
+public static class ChildEntryPoint
+{
+    public const string CrashFlag = "--crash-on-a-thread";
+    public const string CrashMarker = "the last line before the crash";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 2) return 0;
+        switch (args[0])
+        {
+            case PreferenceWriterChild.Flag:
+                return PreferenceWriterChild.Run(args);
+            case CrashFlag:
+                CrashHandling.Install(args[1]);
+                Log.WritesToConsole = false;
+                Log.Info(CrashMarker);
+                var thread = new Thread(() => throw new InvalidOperationException("a worker thread failed"));
+                thread.Start();
+                thread.Join();
+                return 0;
+            default:
+                return 0;
+        }
+    }
+}
