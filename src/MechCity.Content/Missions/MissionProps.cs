@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Meshes;
 using MechCity.Engine;
+using MechCity.Game.Missions;
 
 namespace MechCity.Content.Missions;
 
@@ -97,6 +98,19 @@ public static class MissionProps
         });
         renderer.sharedMaterial = new Material("GasBottle", new Color(0.8f, 0.12f, 0.1f));
         return go;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="body"/> fly off once, along its own up, in the first physics step after it comes on (a
+    /// blast's victim, a car tossed aside); a body without a rigidbody gets one of <paramref name="mass"/> kg.
+    /// </summary>
+    public static ThrowCharacterScript Thrown(GameObject body, float thrust, float mass = 70f)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (body.GetComponent<Rigidbody>() is null) body.AddComponent<Rigidbody>().mass = mass;
+        ThrowCharacterScript thrower = body.AddComponent<ThrowCharacterScript>();
+        thrower.thrust = thrust;
+        return thrower;
     }
 
     private static Material Glow(string name, Color colour, float strength) =>

@@ -17,6 +17,24 @@ public static class RenderSettings
     public static Color skyTopColor { get; set; } = new(0.3f, 0.5f, 0.85f);
     public static Color skyHorizonColor { get; set; } = new(0.75f, 0.82f, 0.9f);
 
+    private static SkyMaterial? sky;
+
+    /// <summary>The sky material last set; setting one makes its gradient the sky and its haze the fog (colour, and distances if it has them).</summary>
+    public static SkyMaterial? skybox
+    {
+        get => sky;
+        set
+        {
+            sky = value;
+            if (value is null) return;
+            skyTopColor = value.top;
+            skyHorizonColor = value.horizon;
+            fogColor = value.fog;
+            if (value.fogStart is { } start) fogStartDistance = start;
+            if (value.fogEnd is { } end) fogEndDistance = end;
+        }
+    }
+
     public static void Reset()
     {
         ambientSkyColor = new(0.55f, 0.62f, 0.75f);
@@ -29,5 +47,6 @@ public static class RenderSettings
         fogEndDistance = 400f;
         skyTopColor = new(0.3f, 0.5f, 0.85f);
         skyHorizonColor = new(0.75f, 0.82f, 0.9f);
+        sky = null;
     }
 }
