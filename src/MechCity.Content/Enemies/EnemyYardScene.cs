@@ -9,7 +9,8 @@ namespace MechCity.Content.Enemies;
 /// A paved yard to watch the melee enemies: the robot stands still in the middle (an animated model on a
 /// kinematic capsule tagged "Player"), a thug, a guard and a fighter loiter round it on small loops. The robot
 /// is inside their alert zones from the start, so they run their loops, charge from three sides when they come
-/// within reach and beat on it. The camera watches from the side.
+/// within reach and beat on it; the contract levels' mech, which hunts from farther off, comes straight for it
+/// from the camera's side. The camera watches from the side.
 /// </summary>
 public static class EnemyYardScene
 {
@@ -33,7 +34,7 @@ public static class EnemyYardScene
         new GameObject("EnemyManager").AddComponent<EnemyManager>();
         Robot(RobotSpot);
 
-        Gang(RobotSpot, (EnemyKind.Thug, 0f), (EnemyKind.Guard, 120f), (EnemyKind.Fighter, 240f));
+        Gang(RobotSpot, (EnemyKind.Thug, 0f), (EnemyKind.Guard, 120f), (EnemyKind.Fighter, 240f), (EnemyKind.Mech, 60f));
     }
 
     /// <summary>Enemies round a spot, each on a small loop of its own, starting idle.</summary>
