@@ -10,11 +10,22 @@ public static class Program
         ["animation"] = AnimationBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
+        ["levels"] = LevelBench.Run,
+        ["startup"] = StartupBench.Run,
+        ["windowed"] = () => WindowedBench.Run(null),
     };
 
     public static int Main(string[] args)
     {
-        IEnumerable<string> selected = args.Length == 0 ? Benches.Keys : args;
+        LevelBench.sampleAllocations = args.Contains("--alloc");
+        string[] names = args.Where(a => a != "--alloc").ToArray();
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys : names;
+        // `windowed N`: one level for the long run.
+        if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
+        {
+            WindowedBench.Run(level);
+            return 0;
+        }
         foreach (string name in selected)
         {
             if (!Benches.TryGetValue(name, out Action? run))

@@ -19,7 +19,7 @@ public static class ContentCatalog
 
     public static void RegisterAll()
     {
-        GameSoundBank.Preload();
+        ContentWarmUp.Start();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);
         SceneRegistry.Register(SceneNames.Boot, BootScene.Build);

@@ -11,10 +11,11 @@ public static class CityScene
     /// <summary>Street view: the camera rides a traffic loop round downtown at the height of a robot's head.</summary>
     public const string StreetName = "City Street";
 
-    private static CityMaterials? materials;
+    // Thread-safe: the start-up warm-up paints them on a worker while the window opens.
+    private static readonly Lazy<CityMaterials> materials = new(() => new CityMaterials());
 
     /// <summary>The city's materials, made once: their textures are painted in code.</summary>
-    public static CityMaterials Materials => materials ??= new CityMaterials();
+    public static CityMaterials Materials => materials.Value;
 
     public static void Build(Scene scene)
     {

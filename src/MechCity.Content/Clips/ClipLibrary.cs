@@ -23,13 +23,16 @@ public sealed class ClipLibrary
 
     public IEnumerable<AnimationClip> all => clips.Values;
 
-    private static ClipLibrary? robot, adult, light;
+    // Thread-safe: the start-up warm-up builds them on a worker while the window opens.
+    private static readonly Lazy<ClipLibrary> robot = new(() => new ClipLibrary(HumanoidSkeleton.Robot, ClipStyle.Mech(HumanoidSkeleton.Robot)));
+    private static readonly Lazy<ClipLibrary> adult = new(() => new ClipLibrary(HumanoidSkeleton.Adult, ClipStyle.Person(HumanoidSkeleton.Adult)));
+    private static readonly Lazy<ClipLibrary> light = new(() => new ClipLibrary(HumanoidSkeleton.Light, ClipStyle.Person(HumanoidSkeleton.Light)));
 
-    public static ClipLibrary Robot => robot ??= new ClipLibrary(HumanoidSkeleton.Robot, ClipStyle.Mech(HumanoidSkeleton.Robot));
+    public static ClipLibrary Robot => robot.Value;
 
-    public static ClipLibrary Adult => adult ??= new ClipLibrary(HumanoidSkeleton.Adult, ClipStyle.Person(HumanoidSkeleton.Adult));
+    public static ClipLibrary Adult => adult.Value;
 
-    public static ClipLibrary Light => light ??= new ClipLibrary(HumanoidSkeleton.Light, ClipStyle.Person(HumanoidSkeleton.Light));
+    public static ClipLibrary Light => light.Value;
 
     /// <summary>The clip named <paramref name="name"/> (or one of <see cref="ClipNames.aliases"/>).</summary>
     public AnimationClip Get(string name) =>

@@ -57,10 +57,18 @@ public sealed class IconCanvas
 
     private void Each(Action<int, Vector2> visit)
     {
-        for (int y = 0; y < size; y++)
+        // Each pixel is written once from a pure shape test, so big canvases take their rows on all cores.
+        if (size < 128)
         {
-            float py = (y + 0.5f) / pixelsPerUnit - 1f;
-            for (int x = 0; x < size; x++) visit(y * size + x, new Vector2((x + 0.5f) / pixelsPerUnit - 1f, py));
+            for (int y = 0; y < size; y++) EachInRow(visit, y);
+            return;
         }
+        Parallel.For(0, size, y => EachInRow(visit, y));
+    }
+
+    private void EachInRow(Action<int, Vector2> visit, int y)
+    {
+        float py = (y + 0.5f) / pixelsPerUnit - 1f;
+        for (int x = 0; x < size; x++) visit(y * size + x, new Vector2((x + 0.5f) / pixelsPerUnit - 1f, py));
     }
 }

@@ -30,17 +30,43 @@ public sealed class TexturePainter
     public void Fill(Color color) => Array.Fill(pixels, color);
 
     /// <summary>Sets every pixel from its texel-centre coordinate (u, v in 0..1) and current colour.</summary>
-    public void Shade(Func<float, float, Color, Color> shader)
+    public void Shade(Func<float, float, Color, Color> shader) => Shade(shader, 0, 0);
+
+    /// <summary>
+    /// As <see cref="Shade(Func{float, float, Color, Color})"/>, for shapes with a flat middle (rounded panels): pixels at
+    /// least <paramref name="insetX"/> from the left and right edges and <paramref name="insetY"/> from the top and
+    /// bottom take the row's middle pixel, shaded once. The caller promises the shader depends only on v there.
+    /// </summary>
+    public void Shade(Func<float, float, Color, Color> shader, int insetX, int insetY)
     {
-        for (int y = 0; y < height; y++)
+        // Rows are independent and every shader is a pure function of its pixel, so big textures are painted on
+        // all cores.
+        if (width * height < ParallelPixels)
         {
-            float v = (y + 0.5f) / height;
-            for (int x = 0; x < width; x++)
-            {
-                int i = y * width + x;
-                pixels[i] = shader((x + 0.5f) / width, v, pixels[i]);
-            }
+            for (int y = 0; y < height; y++) ShadeRow(shader, y, insetX, insetY);
+            return;
         }
+        Parallel.For(0, height, y => ShadeRow(shader, y, insetX, insetY));
+    }
+
+    private const int ParallelPixels = 256 * 256;
+
+    private void ShadeRow(Func<float, float, Color, Color> shader, int y, int insetX, int insetY)
+    {
+        float v = (y + 0.5f) / height;
+        int row = y * width;
+        int flatFrom = insetX, flatTo = width - insetX;
+        bool flatRow = insetX > 0 && y >= insetY && y < height - insetY && flatFrom < flatTo;
+        if (!flatRow)
+        {
+            for (int x = 0; x < width; x++) pixels[row + x] = shader((x + 0.5f) / width, v, pixels[row + x]);
+            return;
+        }
+        for (int x = 0; x < flatFrom; x++) pixels[row + x] = shader((x + 0.5f) / width, v, pixels[row + x]);
+        int middle = width / 2;
+        Color flat = shader((middle + 0.5f) / width, v, pixels[row + middle]);
+        Array.Fill(pixels, flat, row + flatFrom, flatTo - flatFrom);
+        for (int x = flatTo; x < width; x++) pixels[row + x] = shader((x + 0.5f) / width, v, pixels[row + x]);
     }
 
     /// <summary>Blends a rectangle of pixels [x, x + w) × [y, y + h) (wrapping at the edges, so tiles stay seamless).</summary>

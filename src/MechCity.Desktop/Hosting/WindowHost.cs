@@ -134,6 +134,19 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         frames.TickDrawing(Stopwatch.GetElapsedTime(start, submitted).TotalSeconds, Stopwatch.GetElapsedTime(submitted).TotalSeconds);
+        NoteFirstFrameOfScene();
+    }
+
+    private string lastDrawnScene = "";
+
+    /// <summary>Logs, once per scene shown, how long after process start its first frame was on screen (the start-up bench reads it).</summary>
+    private void NoteFirstFrameOfScene()
+    {
+        string scene = SceneManager.GetActiveScene().name;
+        if (scene == lastDrawnScene) return;
+        lastDrawnScene = scene;
+        double sinceStart = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"first frame of scene '{scene}' drawn {sinceStart:0} ms after process start"));
     }
 
     /// <summary>What the game shows (world, then UI), without the host's overlays.</summary>

@@ -4,6 +4,8 @@ namespace MechCity.Engine;
 
 public sealed partial class Animation
 {
+    private double[] previousTimes = new double[16];
+
     internal override void Evaluate(float deltaTime)
     {
         int count = stateList.Count;
@@ -18,7 +20,9 @@ public sealed partial class Animation
             if (s.targetWeight <= 0f && s.stopWhenFaded) s.Halt();
         }
 
-        Span<double> previous = count <= 32 ? stackalloc double[count] : new double[count];
+        // A kept buffer: people carry the whole clip library as states, too many for the stack.
+        if (previousTimes.Length < count) previousTimes = new double[Math.Max(count, previousTimes.Length * 2)];
+        Span<double> previous = previousTimes.AsSpan(0, count);
         for (int i = 0; i < count; i++)
         {
             AnimationState s = stateList[i];

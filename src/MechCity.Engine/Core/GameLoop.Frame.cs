@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace MechCity.Engine;
 
 public sealed partial class GameLoop
@@ -10,28 +12,49 @@ public sealed partial class GameLoop
     public void RunFrame(float realDeltaSeconds)
     {
         MakeCurrent();
+        profile.Clear();
+        long mark = Stopwatch.GetTimestamp();
         InputUpdate?.Invoke();
         clock.BeginFrame(realDeltaSeconds);
+        mark = Lap(mark, ref profile.otherTicks);
 
         schedule.RunStarts(this);
-        RunFixedSteps();
+        mark = Lap(mark, ref profile.behaviourTicks);
+        mark = RunFixedSteps(mark);
         physicsIfAny?.ShowInterpolatedPoses((float)(clock.fixedAccumulator / clock.fixedDeltaTime));
+        mark = Lap(mark, ref profile.physicsTicks);
         schedule.RunStarts(this);
 
         RunUpdates(schedule.updates, MomentFlags.Update);
         invokes.Run();
         coroutines.Resume(WaitKind.NextFrame);
+        mark = Lap(mark, ref profile.behaviourTicks);
         AnimationUpdate?.Invoke(clock.scaledDeltaTime);
+        mark = Lap(mark, ref profile.animationTicks);
         RunUpdates(schedule.lateUpdates, MomentFlags.LateUpdate);
+        mark = Lap(mark, ref profile.behaviourTicks);
 
         Render?.Invoke();
+        mark = Lap(mark, ref profile.renderTicks);
         coroutines.Resume(WaitKind.EndOfFrame);
+        mark = Lap(mark, ref profile.behaviourTicks);
         ProcessDestroys();
         scenes.ProcessLoads();
         FrameEnded?.Invoke();
+        Lap(mark, ref profile.otherTicks);
     }
 
-    private void RunFixedSteps()
+    /// <summary>Where the last frame's time went, by phase.</summary>
+    public FrameProfile profile { get; } = new();
+
+    private static long Lap(long since, ref long phase)
+    {
+        long now = Stopwatch.GetTimestamp();
+        phase += now - since;
+        return now;
+    }
+
+    private long RunFixedSteps(long mark)
     {
         float step = clock.fixedDeltaTime;
         int steps = 0;
@@ -51,8 +74,11 @@ public sealed partial class GameLoop
             try
             {
                 RunUpdates(schedule.fixedUpdates, MomentFlags.FixedUpdate);
+                mark = Lap(mark, ref profile.behaviourTicks);
                 PhysicsStep?.Invoke(step);
+                mark = Lap(mark, ref profile.physicsTicks);
                 coroutines.Resume(WaitKind.FixedStep);
+                mark = Lap(mark, ref profile.behaviourTicks);
             }
             finally
             {
@@ -61,6 +87,7 @@ public sealed partial class GameLoop
             steps++;
             step = clock.fixedDeltaTime;
         }
+        return mark;
     }
 
     private void RunUpdates(MomentList list, MomentFlags moment)

@@ -141,11 +141,15 @@ public sealed class CharacterJoint : Component
         {
             jointedRigidbody = connectedBody;
             physics.filter.SetJointed(own, connectedBody, true);
-            physics.DropContacts((a, b) =>
-                (ReferenceEquals(a.attachedBody, own) && ReferenceEquals(b.attachedBody, connectedBody)) ||
-                (ReferenceEquals(a.attachedBody, connectedBody) && ReferenceEquals(b.attachedBody, own)));
+            DropContactsBetween(physics, own, connectedBody);
         }
     }
+
+    // Its own method so the closure is only made here: captured locals in SyncConstraints would allocate on every step.
+    private static void DropContactsBetween(PhysicsWorld physics, Rigidbody one, Rigidbody other) =>
+        physics.DropContacts((a, b) =>
+            (ReferenceEquals(a.attachedBody, one) && ReferenceEquals(b.attachedBody, other)) ||
+            (ReferenceEquals(a.attachedBody, other) && ReferenceEquals(b.attachedBody, one)));
 
     private void Release()
     {

@@ -79,3 +79,34 @@ public sealed class TextureTests
 
     private static float Difference(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b);
 }
+
+public sealed class FlatShadingTests
+{
+    // A panel shader of the menu's kind: rounded-rect distance, a rim, a top-to-bottom shade.
+    private static Func<float, float, Color, Color> Panel(int w, int h, float radius) => (u, v, _) =>
+    {
+        var p = new System.Numerics.Vector2(u * w, v * h);
+        var q = System.Numerics.Vector2.Abs(p - new System.Numerics.Vector2(w * 0.5f, h * 0.5f)) - new System.Numerics.Vector2(w * 0.5f - 1f - radius, h * 0.5f - 1f - radius);
+        float d = System.Numerics.Vector2.Max(q, System.Numerics.Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+        float inside = Math.Clamp(0.5f - d, 0f, 1f);
+        float edge = Math.Clamp(2f + d, 0f, 1f);
+        Color fill = Color.Lerp(new Color(0.1f, 0.1f, 0.2f), new Color(0.3f, 0.4f, 0.6f), v);
+        return Color.Lerp(fill, Color.white, edge).WithAlpha(inside);
+    };
+
+    [Theory]
+    [InlineData(300, 120, 12)] // big enough to be painted on all cores
+    [InlineData(40, 30, 6)]
+    [InlineData(20, 20, 9)] // the insets cross: no flat middle at all
+    public void Flat_middle_paints_the_same_pixels_as_shading_each_one(int w, int h, int radius)
+    {
+        var each = new TexturePainter(w, h);
+        each.Shade(Panel(w, h, radius));
+        var flat = new TexturePainter(w, h);
+        int inset = radius + 5;
+        flat.Shade(Panel(w, h, radius), inset, inset);
+
+        byte[] expected = each.ToTexture("each").pixels, actual = flat.ToTexture("flat").pixels;
+        Assert.Equal(expected, actual);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using MechCity.Content;
+using MechCity.Content.City;
+using MechCity.Engine;
+using MechCity.Engine.Storage;
+using MechCity.Engine.UI;
+using MechCity.Game.Level;
+using MechCity.Game.Services;
+using MechCity.Game.State;
+
+namespace MechCity.Bench;
+
+/// <summary>
+/// Every level headless, as a player gets it: the "GamePlay" load from the card press, the opening played to the
+/// objective dialogue, "LET'S GO", then 20 s of play at 60 frames per second timed frame by frame and split by
+/// phase. The robot stands at its start, so on fighting levels the enemies come to it.
+/// </summary>
+public static class LevelBench
+{
+    private const int WarmFrames = 120, PlayFrames = 1200;
+    private const float OpeningLimitSeconds = 40f;
+    private static int errorLines;
+
+    public static void Run()
+    {
+        PreferenceStore.Current = PreferenceStore.CreateInMemory();
+        GameServices.UseLocal();
+        ContentCatalog.RegisterAll();
+        errorLines = 0;
+        MechCity.Engine.Debug.Sink = (level, _) => { if (level == LogLevel.Error) errorLines++; };
+
+        var rows = new List<(string, string)>();
+        // The first load also compiles the code and builds the city's shared meshes; a player sees it once.
+        rows.Add(("cold first load", $"{Measure(1).loadMs:0} ms (level 1, then the table below is warm)"));
+        var worst = (level: -1, median: 0.0);
+        for (int level = 0; level <= CityLayout.StoryLevels + 1; level++)
+        {
+            LevelFigures f = Measure(level);
+            rows.Add(($"level {level,2}", f.ToString()));
+            if (f.median > worst.median) worst = (level, f.median);
+        }
+        rows.Add(("heaviest", $"level {worst.level}, median {worst.median:0.000} ms (goal under 2 ms)"));
+        BenchTable.Print("Levels headless: load (card to controls; real ms, scripted s), then play: frame median/p99 ms, phases (physics/behaviours/animation/audio+other) median ms, bytes/frame", rows.ToArray());
+    }
+
+    private readonly record struct LevelFigures(double loadMs, double scriptedSeconds, bool reachedControls, double median, double p99,
+        double physics, double behaviours, double animation, double rest, double bytesPerFrame, int errors)
+    {
+        public override string ToString() =>
+            $"load {loadMs,6:0} ms + {scriptedSeconds,4:0.0} s{(reachedControls ? "" : " (no objective)")} | frame {median:0.000}/{p99:0.000} | " +
+            $"phys {physics:0.000} beh {behaviours:0.000} anim {animation:0.000} rest {rest:0.000} | {bytesPerFrame,7:0} B/frame" +
+            (errors > 0 ? $" | {errors} error lines" : "");
+    }
+
+    private static LevelFigures Measure(int level)
+    {
+        GameConstants.ResetForNewProcess();
+        int errorsBefore = errorLines;
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        LevelHandler.retryClicked = true;
+        GameConstants.currentLevel = level;
+        GameConstants.PlayLevel = true;
+
+        long start = Stopwatch.GetTimestamp();
+        host.LoadScene("GamePlay");
+        host.Frames(1);
+        bool reached = host.RunUntil(ObjectiveShown, OpeningLimitSeconds);
+        if (reached) UiQuery.Click("LET'S GO");
+        host.Frames(1);
+        double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double scripted = host.loop.time.unscaledTime;
+
+        host.Frames(WarmFrames);
+        var total = new double[PlayFrames];
+        var physics = new double[PlayFrames];
+        var behaviours = new double[PlayFrames];
+        var animation = new double[PlayFrames];
+        var rest = new double[PlayFrames];
+        FrameProfile p = host.loop.profile;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < PlayFrames; i++)
+        {
+            long t = Stopwatch.GetTimestamp();
+            host.loop.RunFrame(HeadlessHost.FrameSeconds);
+            total[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            physics[i] = FrameProfile.Milliseconds(p.physicsTicks);
+            behaviours[i] = FrameProfile.Milliseconds(p.behaviourTicks);
+            animation[i] = FrameProfile.Milliseconds(p.animationTicks);
+            rest[i] = FrameProfile.Milliseconds(p.renderTicks + p.otherTicks);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (sampleAllocations && allocated > 0) SampleAllocations(host, level);
+        return new LevelFigures(loadMs, scripted, reached, Median(total), Percentile(total, 0.99), Median(physics), Median(behaviours),
+            Median(animation), Median(rest), (double)allocated / PlayFrames, errorLines - errorsBefore);
+    }
+
+    /// <summary>With `levels --alloc`: which types a level's steady-state frames allocate.</summary>
+    public static bool sampleAllocations;
+
+    private static void SampleAllocations(HeadlessHost host, int level)
+    {
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        host.Frames(PlayFrames * 20);
+        sampler.Stop();
+        Console.WriteLine($"level {level} allocates: " + string.Join(", ", sampler.Top(6).Select(t => $"{t.type} x{t.ticks}")));
+    }
+
+    private static bool ObjectiveShown() =>
+        EngineObject.FindObjectOfType<GpUiManager>() is { objectiveDialogue: { activeInHierarchy: true } };
+
+    private static double Median(double[] samples) => Percentile(samples, 0.5);
+
+    private static double Percentile(double[] samples, double q)
+    {
+        double[] sorted = (double[])samples.Clone();
+        Array.Sort(sorted);
+        return sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * q))];
+    }
+}

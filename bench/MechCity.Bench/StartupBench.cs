@@ -1,0 +1,87 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using MechCity.Content;
+using MechCity.Engine;
+using MechCity.Engine.Storage;
+using MechCity.Game.Services;
+using MechCity.Game.State;
+
+namespace MechCity.Bench;
+
+/// <summary>
+/// Process start to the main menu on screen (the game's own log line, first frame of "GamePlay"), three fresh
+/// starts with an empty data folder each; and, headless, how long a reload of "GamePlay" takes.
+/// </summary>
+public static class StartupBench
+{
+    private const int Starts = 3;
+
+    public static void Run()
+    {
+        var rows = new List<(string, string)>();
+        if (DesktopRun.Unavailable() is { } why)
+        {
+            rows.Add(("process start to menu", $"not measured: {why}"));
+        }
+        else
+        {
+            var times = new List<double>();
+            for (int i = 0; i < Starts; i++)
+            {
+                string data = ReturningPlayerFolder();
+                double? menu = null;
+                DesktopRun.Run(new[] { "--data-dir", data, "--window", "1280x720" }, line =>
+                {
+                    Match m = MenuLine.Match(line);
+                    if (m.Success) menu = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                    return menu is not null;
+                }, TimeSpan.FromSeconds(60));
+                Directory.Delete(data, recursive: true);
+                if (menu is { } ms) times.Add(ms);
+            }
+            times.Sort();
+            rows.Add(("process start to menu", times.Count == 0 ? "the menu was never drawn" :
+                $"median {times[times.Count / 2]:0} ms, best {times[0]:0} ms of {times.Count} (goal under 2000; includes the splash's 1 s)"));
+        }
+        rows.Add(("GamePlay reload (headless)", $"{ReloadMilliseconds():0.0} ms median of 5"));
+        BenchTable.Print("Start-up", rows.ToArray());
+    }
+
+    /// <summary>A data folder as a first run leaves it (question answered), so start-up goes straight to the menu.</summary>
+    private static string ReturningPlayerFolder()
+    {
+        string data = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
+        PreferenceStore previous = PreferenceStore.Current;
+        PreferenceStore.Current = PreferenceStore.Open(data);
+        SavedKeys.FirstTime.Write(1);
+        SavedKeys.ShowConsent.Write(1);
+        SavedKeys.GdprEnable.Write(1);
+        PreferenceStore.Current.Save();
+        PreferenceStore.Current = previous;
+        return data;
+    }
+
+    private static double ReloadMilliseconds()
+    {
+        PreferenceStore.Current = PreferenceStore.CreateInMemory();
+        GameServices.UseLocal();
+        GameConstants.ResetForNewProcess();
+        ContentCatalog.RegisterAll();
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        host.LoadScene("GamePlay");
+        host.Frames(30);
+        var samples = new List<double>();
+        for (int i = 0; i < 5; i++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.LoadScene("GamePlay");
+            host.Frames(1);
+            samples.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            host.Frames(30);
+        }
+        samples.Sort();
+        return samples[samples.Count / 2];
+    }
+
+    private static readonly Regex MenuLine = new(@"first frame of scene 'GamePlay' drawn (\d+) ms after process start", RegexOptions.Compiled);
+}

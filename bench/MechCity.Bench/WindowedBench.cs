@@ -1,0 +1,69 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using MechCity.Content.City;
+
+namespace MechCity.Bench;
+
+/// <summary>
+/// Each level in the real window at 1280x720 (software GL under a virtual X screen): a script plays the level
+/// from its card to "LET'S GO", then stands for the play time; frames per second is the play time's 60 frames
+/// per simulated second over the wall time it took, with the renderer's draw calls and triangles from its
+/// read-out. `windowed` runs every level for 8 s; `windowed N` runs level N for 20 s.
+/// </summary>
+public static class WindowedBench
+{
+    private static readonly Regex Stats = new(@"frame stats: .* (\d+) draws, (\d+) triangles", RegexOptions.Compiled);
+
+    public static void Run(int? onlyLevel)
+    {
+        if (DesktopRun.Unavailable() is { } why)
+        {
+            BenchTable.Print("Windowed", ("not measured", why));
+            return;
+        }
+        IEnumerable<int> levels = onlyLevel is { } one ? new[] { one } : Enumerable.Range(0, CityLayout.StoryLevels + 2);
+        float seconds = onlyLevel is null ? 8f : 20f;
+        var rows = new List<(string, string)>();
+        foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds)));
+        BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level (goal 60 fps)", rows.ToArray());
+    }
+
+    private static string Measure(int level, float seconds)
+    {
+        string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
+        string script = Path.Combine(folder, "play.scenario");
+        File.WriteAllLines(script, new[]
+        {
+            "set LevelHandler.retryClicked true",
+            $"set GameConstants.currentLevel {level}",
+            "set GameConstants.PlayLevel true",
+            "scene GamePlay",
+            "until active(GpUiManager.objectiveDialogue) within 40",
+            "click \"LET'S GO\"",
+            "wait 1",
+            "print GameConstants.currentLevel",
+            string.Create(CultureInfo.InvariantCulture, $"wait {seconds}"),
+            "print GameConstants.currentLevel",
+        });
+        var marks = new List<long>();
+        var draws = new List<int>();
+        var triangles = new List<int>();
+        DesktopRun.Run(new[] { "--data-dir", folder, "--window", "1280x720", "--verbose", "--script", script }, line =>
+        {
+            if (line.Contains("GameConstants.currentLevel = ", StringComparison.Ordinal)) marks.Add(Stopwatch.GetTimestamp());
+            else if (marks.Count == 1 && Stats.Match(line) is { Success: true } m)
+            {
+                draws.Add(int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                triangles.Add(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+            }
+            return marks.Count == 2;
+        }, TimeSpan.FromSeconds(seconds * 8 + 90));
+        Directory.Delete(folder, recursive: true);
+        if (marks.Count < 2) return "did not reach play (see the game's log)";
+        double wall = Stopwatch.GetElapsedTime(marks[0], marks[1]).TotalSeconds;
+        double fps = seconds * 60.0 / wall;
+        string scene = draws.Count == 0 ? "" : $", {draws.Max()} draws, {triangles.Max() / 1000.0:0.0}k triangles at most";
+        return string.Create(CultureInfo.InvariantCulture, $"{fps:0.0} fps{scene}");
+    }
+}
