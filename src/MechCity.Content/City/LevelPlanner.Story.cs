@@ -148,15 +148,17 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, -37f, 90f);
-        Actor(at, "CarA", P(9f, -110f), 0f);
-        ActorPath(at, "CarA", PathUse.Actor, P(9f, -110f), P(9f, -42f));
-        Actor(at, "CarB", P(60f, -37f), -90f);
-        ActorPath(at, "CarB", PathUse.Actor, P(60f, -37f), P(10f, -37f));
-        Pickup(at, 0, P(-4f, -42f), P(-4f, -44f));
-        Pickup(at, 1, P(16f, -38f), P(16f, -40f));
+        // The fast car comes up the avenue's northbound lane into the side of the slow one crossing from Station Road.
+        Actor(at, "CarA", P(6f, -128.5f), 0f);
+        ActorPath(at, "CarA", PathUse.Actor, P(6f, -128.5f), P(6f, -40.6f));
+        Actor(at, "CarB", P(34f, -38f), -90f);
+        ActorPath(at, "CarB", PathUse.Actor, P(34f, -38f), P(6f, -38f));
+        at.Ground("Crash", AnchorKind.Marker, 6f, -38.5f);
+        Pickup(at, 0, P(2f, -43f), P(2f, -45f));
+        Pickup(at, 1, P(10.5f, -35.5f), P(12.5f, -35.5f));
         HospitalDrop(at, 0, 0);
         HospitalDrop(at, 1, 1);
-        Camera(at, at.set.Get("Actor.CarB"), 140f, 24f, 9f);
+        Camera(at, at.set.Get("Crash"), 235f, 18f, 5f);
         return Make(11, LevelKind.Rescue, Landmark.None, "Two-car crash",
             "Two cars collided at Central Avenue and Station Road. Carry both drivers to the hospital, one at a time.", at);
     }

@@ -28,7 +28,7 @@ public static class MissionStages
         AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
         // Level 9 (BeatingAnInnocent) is staged here once its mission is in the game.
         // Level 10 (OfficeRobbery) is staged here once its mission is in the game.
-        // Level 11 (AccidentHandler) is staged here once its mission is in the game.
+        TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
         // Level 12 (HiestHandler) is staged here once its mission is in the game.
         // Level 13 (HiestHandler) is staged here once its mission is in the game.
         // Level 14 (BusBlast) is staged here once its mission is in the game.

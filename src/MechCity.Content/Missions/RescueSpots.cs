@@ -2,9 +2,12 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Hud;
+using MechCity.Content.Rigs;
 using MechCity.Engine;
+using MechCity.Game.Control;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
+using MechCity.Game.State;
 
 namespace MechCity.Content.Missions;
 
@@ -30,6 +33,75 @@ public static class RescueSpots
         // The fly button stays: the objectives ask to fly the person to the hospital.
         return pickingSpot;
     }
+
+    /// <summary>
+    /// Chained pick-up and drop points, one pair per person in order: person k waits at pick-up anchor k with the
+    /// picking position "Picking" (first) or "Picking.k" to stand at, and is taken to drop anchor k; each drop
+    /// opens the next pick-up point and the last completes the level. Every point starts inactive (the level's
+    /// opening switches the first on), turns the guide arrow to itself and shows the robot statue (its marker
+    /// figure) and its beacon until reached. The people ride on the robot's back like the single rescues' patients.
+    /// Returns the pick-up points in chain order.
+    /// </summary>
+    public static IReadOnlyList<RescuePickUpPosition> Chain(LevelLayout layout, Transform root, HudParts hud, GamePlayManager coordinator,
+        IReadOnlyList<ChainedPerson> people)
+    {
+        GpUiManager display = hud.display;
+        Transform robot = coordinator.myPlayer.transform;
+        HeroCtrl? hero = robot.GetComponent<HeroCtrl>();
+        LevelModel? model = root.GetComponentInParent<LevelModel>();
+        // Riding where the single rescues' patients ride.
+        Transform? back = display.mareez?.transform;
+        var picks = new RescuePickUpPosition[people.Count];
+        RescueDropPosition? previous = null;
+        for (int k = 0; k < people.Count; k++)
+        {
+            GameObject carried = Characters.Injured(people[k].woman, people[k].seed, $"Carried{k}", animated: false);
+            carried.transform.SetParent(robot, false);
+            if (back is not null) carried.transform.SetLocalPositionAndRotation(back.localPosition, back.localRotation);
+            carried.SetActive(false);
+
+            GameObject pickObject = MissionProps.Spot($"PickUpPoint{k}", layout.pickups[k].position, MissionProps.PickUpColour, root);
+            GameObject dropObject = MissionProps.Spot($"DropPoint{k}", layout.drops[k].position, MissionProps.DropColour, root);
+            Anchor stand = layout.Get(k == 0 ? LevelAnchors.Picking : LevelAnchors.Numbered(LevelAnchors.Picking, k));
+            var standMark = new GameObject($"PickingPosition{k}");
+            standMark.transform.SetParent(root, false);
+            standMark.transform.SetPositionAndRotation(stand.position, stand.rotation);
+
+            RescuePickUpPosition pick = pickObject.AddComponent<RescuePickUpPosition>();
+            Share(pick, hero, coordinator, display, model);
+            pick.ThisPickUpPoint = pickObject;
+            pick.pickUpPosition = standMark.transform;
+            pick.dropPointOfThisPickUpPoint = dropObject;
+            pick.mapPointOfThisPickUpPoint = pickObject.transform.GetChild(2).gameObject;
+            pick.dummyRobotPickUpStatue = pickObject.transform.GetChild(1).gameObject;
+            pick.personInPlayerHand = carried;
+            pick.personlyingOnGround = people[k].lying;
+            pick.PickUpPointCollider = pickObject.GetComponent<BoxCollider>();
+            pickObject.AddComponent<GuideArrowTarget>().arrow = display.ArrowPointer!;
+
+            RescueDropPosition drop = dropObject.AddComponent<RescueDropPosition>();
+            Share(drop, hero, coordinator, display, model);
+            drop.thisDropPoint = dropObject;
+            drop.dummyRobotDropStatue = dropObject.transform.GetChild(1).gameObject;
+            drop.mapPointOfThisDropPoint = dropObject.transform.GetChild(2).gameObject;
+            drop.personInPlayerHand = carried;
+            drop.RobotFlyBtn = hud.fly;
+            drop.DropPointCollider = dropObject.GetComponent<BoxCollider>();
+            dropObject.AddComponent<GuideArrowTarget>().arrow = display.ArrowPointer!;
+
+            if (previous is not null)
+            {
+                previous.NextPickUpPoint = pickObject;
+                previous.isNextPickUpPointAvailable = true;
+            }
+            previous = drop;
+            picks[k] = pick;
+        }
+        return picks;
+    }
+
+    private static void Share(RescuePoint point, HeroCtrl? hero, GamePlayManager coordinator, GpUiManager display, LevelModel? model) =>
+        (point.hero_control_script, point.game_play_manager_script, point.gp_ui_manager_script, point.level_model_script) = (hero, coordinator, display, model);
 
     /// <summary>An actor placed in world space under <paramref name="root"/>.</summary>
     public static GameObject Actor(GameObject actor, Vector3 position, Quaternion rotation, Transform root)

@@ -54,8 +54,8 @@ public sealed partial class GamePlayManager
         /* 39    CarTheft.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 40 */ Row(on, h => CarAccident.ShowLevelObjective += h, h => CarAccident.ShowLevelObjective -= h, new CarAccident.ShowObjective(ShowLevelObjective));
         /* 41    FemaleTeasing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
-        /* 42    BusBlast.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
-        /* 43    AccidentHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 42 */ Row(on, h => BusBlast.ShowLevelObjective += h, h => BusBlast.ShowLevelObjective -= h, new BusBlast.ShowObjective(ShowLevelObjective));
+        /* 43 */ Row(on, h => AccidentHandler.ShowLevelObjective += h, h => AccidentHandler.ShowLevelObjective -= h, new AccidentHandler.ShowObjective(ShowLevelObjective));
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
         /* 45    RobotInvasion.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 46    HiestHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
@@ -64,7 +64,7 @@ public sealed partial class GamePlayManager
         /* 49    DrugDealing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
         /* 51 */ Row(on, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, new AmbulanceHandler.ShowObjective(ShowLevelObjective));
-        /* 52    RoofTopFireHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 52 */ Row(on, h => RoofTopFireHandler.ShowLevelObjective += h, h => RoofTopFireHandler.ShowLevelObjective -= h, new RoofTopFireHandler.ShowObjective(ShowLevelObjective));
         /* 53    BeatingAnInnocent.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 54    OfficeRobbery.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 55    StreetFight.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
