@@ -158,7 +158,7 @@ internal sealed partial class LevelPlanner
         Pickup(at, 1, P(10.5f, -35.5f), P(12.5f, -35.5f));
         HospitalDrop(at, 0, 0);
         HospitalDrop(at, 1, 1);
-        Camera(at, at.set.Get("Crash"), 235f, 18f, 5f);
+        Camera(at, at.set.Get("Crash"), 225f, 13f, 4.5f);
         return Make(11, LevelKind.Rescue, Landmark.None, "Two-car crash",
             "Two cars collided at Central Avenue and Station Road. Carry both drivers to the hospital, one at a time.", at);
     }
@@ -199,13 +199,15 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -80f, -160f, -90f);
-        Copy(at, "Blast", AnchorKind.Marker, "BusTerminal.Bay.1");
-        Copy(at, "Actor.Bus", AnchorKind.Actor, "BusTerminal.Bay.1");
-        Pickup(at, 0, P(-130f, -160f), P(-130f, -162f));
-        Pickup(at, 1, P(-116f, -158f), P(-116f, -160f));
-        Pickup(at, 2, P(-104f, -162f), P(-104f, -164f));
+        // The bus that blows up has just pulled in on the forecourt, clear of the bays' parked buses.
+        Actor(at, "Bus", P(-117f, -163.5f), -90f);
+        at.Ground("Blast", AnchorKind.Marker, -117f, -163.5f);
+        Actor(at, "Driver", P(-121.5f, -161.4f), 30f);
+        Pickup(at, 0, P(-126f, -160f), P(-126f, -158f));
+        Pickup(at, 1, P(-115f, -158.5f), P(-115f, -156.5f));
+        Pickup(at, 2, P(-106f, -166f), P(-104f, -166f));
         for (int k = 0; k < 3; k++) HospitalDrop(at, k, k);
-        Camera(at, at.set.Get("Blast"), 160f, 26f, 10f);
+        Camera(at, at.set.Get("Blast"), 55f, 16f, 5f);
         return Make(14, LevelKind.Rescue, Landmark.BusTerminal, "Bus explosion at the terminal",
             "A bus exploded at the terminal. Carry the injured to the hospital one by one.", at);
     }
@@ -245,7 +247,9 @@ internal sealed partial class LevelPlanner
         float driveZ = tower.footprint.maxZ + 4f;
         for (int k = 0; k < people.Length; k++) at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, k), AnchorKind.Drop, tower.footprint.minX + 4f + 11f * k, driveZ);
         Actor(at, "Ambulance", P(tower.footprint.centerX, -37f), 90f);
-        at.CameraAround(LevelAnchors.CutCam, at.set.Get("Pickup.2").position, 20f, 40f, 14f);
+        // Over the roof's north edge, looking across the whole roof.
+        var roofCentre = new System.Numerics.Vector3(tower.footprint.centerX, tower.height, tower.footprint.centerZ);
+        at.CameraAround(LevelAnchors.CutCam, roofCentre, 15f, 30f, 11f);
         return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian Tower roof",
             "Fire has trapped three people on the roof of the Meridian Tower. Lift them down one at a time.", at);
     }

@@ -31,9 +31,9 @@ public static class MissionStages
         TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
         // Level 12 (HiestHandler) is staged here once its mission is in the game.
         // Level 13 (HiestHandler) is staged here once its mission is in the game.
-        // Level 14 (BusBlast) is staged here once its mission is in the game.
+        BusBlastStage.Build(city.Level(14), levels.transform.GetChild(14), hud, coordinator);
         // Level 15 (RobotInvasion) is staged here once its mission is in the game.
-        // Level 16 (RoofTopFireHandler) is staged here once its mission is in the game.
+        RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
         // Level 17 (FemaleTeasing) is staged here once its mission is in the game.
         // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
         for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)

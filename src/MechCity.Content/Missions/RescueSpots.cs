@@ -2,7 +2,6 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Hud;
-using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Control;
 using MechCity.Game.Level;
@@ -55,7 +54,7 @@ public static class RescueSpots
         RescueDropPosition? previous = null;
         for (int k = 0; k < people.Count; k++)
         {
-            GameObject carried = Characters.Injured(people[k].woman, people[k].seed, $"Carried{k}", animated: false);
+            GameObject carried = people[k].carried;
             carried.transform.SetParent(robot, false);
             if (back is not null) carried.transform.SetLocalPositionAndRotation(back.localPosition, back.localRotation);
             carried.SetActive(false);
@@ -75,7 +74,7 @@ public static class RescueSpots
             pick.mapPointOfThisPickUpPoint = pickObject.transform.GetChild(2).gameObject;
             pick.dummyRobotPickUpStatue = pickObject.transform.GetChild(1).gameObject;
             pick.personInPlayerHand = carried;
-            pick.personlyingOnGround = people[k].lying;
+            pick.personlyingOnGround = people[k].waiting;
             pick.PickUpPointCollider = pickObject.GetComponent<BoxCollider>();
             pickObject.AddComponent<GuideArrowTarget>().arrow = display.ArrowPointer!;
 

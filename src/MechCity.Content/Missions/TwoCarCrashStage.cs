@@ -53,7 +53,7 @@ public static class TwoCarCrashStage
 
         GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
         IReadOnlyList<RescuePickUpPosition> chain = RescueSpots.Chain(layout, root.transform, hud, coordinator,
-            new[] { new ChainedPerson(first, false, 11), new ChainedPerson(second, true, 12) });
+            new[] { ChainedPerson.Injured(first, false, 11), ChainedPerson.Injured(second, true, 12) });
 
         AccidentHandler script = root.AddComponent<AccidentHandler>();
         (script.fastCar, script.slowCar, script.hitParticle, script.dyingPerson, script.damagedCar) = (fast, slow, hit, injured, wrecks);
