@@ -38,7 +38,7 @@ public sealed record EnemyBuild(
             attackDistance: 1.55f, attackForce: 3f, blowsToDie: 2),
         // Spawned 20 m out on the plaza, it comes for the robot from anywhere on it.
         EnemyKind.Mech => new(kind, Outfit.Casual, idles: 2, runs: 2, attacks: 3, walkSpeed: 1.2f, runSpeed: 3.2f, attackSpeed: 3.4f,
-            attackDistance: 2.3f, attackForce: 5f, blowsToDie: 4) { size = 1.38f, attackRadius = 32f },
+            attackDistance: 1.8f, attackForce: 5f, blowsToDie: 4) { size = 1.38f, attackRadius = 32f },
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 }

@@ -57,7 +57,8 @@ public sealed class FightTestDriver : Behaviour
         Face(sum / live.Length);
     }
 
-    private static void Face(Vector3 point)
+    /// <summary>Turns the robot about the vertical toward <paramref name="point"/> (world space), and its camera with it.</summary>
+    internal static void Face(Vector3 point)
     {
         if (Robot() is not { } robot) return;
         Vector3 to = point - robot.position;
@@ -72,7 +73,8 @@ public sealed class FightTestDriver : Behaviour
 
     private static Transform? Robot() => FindObjectOfType<HeroCtrl>()?.transform;
 
-    private static EnemyAI? Nearest()
+    /// <summary>The live enemy nearest the robot, if any.</summary>
+    internal static EnemyAI? Nearest()
     {
         if (Robot() is not { } robot) return null;
         return Enemies.Where(e => !e.died).OrderBy(e => Vector3.DistanceSquared(e.transform.position, robot.position)).FirstOrDefault();
