@@ -203,7 +203,7 @@ public sealed class SoundManagerTests : IDisposable
         for (int i = 0; i < 20; i++)
         {
             Manager.PlayEnemyFireSound();
-            Assert.InRange(Manager.enemyFireSound.pitch, 0.86f, 0.99999f);
+            Assert.InRange(Manager.enemyFireSound.pitch, 0.86f, 1f); // float rounding can reach the top of the range
         }
         Assert.Equal(0.8f / 3f, Manager.enemyFireSound.volume, 5);
         Assert.Equal(20, game.host.mixer.oneShotCount);
