@@ -13,13 +13,15 @@ public static class Program
         ["levels"] = LevelBench.Run,
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null),
+        ["soak"] = SoakBench.Run,
     };
 
     public static int Main(string[] args)
     {
         LevelBench.sampleAllocations = args.Contains("--alloc");
         string[] names = args.Where(a => a != "--alloc").ToArray();
-        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys : names;
+        // The soak plays for minutes; it runs when named.
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
@@ -35,6 +37,6 @@ public static class Program
             }
             run();
         }
-        return 0;
+        return Environment.ExitCode;
     }
 }

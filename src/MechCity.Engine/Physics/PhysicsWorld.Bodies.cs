@@ -207,6 +207,8 @@ internal sealed partial class PhysicsWorld
         }
         // Only the written bodies count as in step: a kinematic child of a moved parent must follow it next step.
         foreach (Rigidbody rb in written) rb.syncedVersion = rb.transform.version;
+        // Scratch only: kept filled, it held the last step's bodies (and their scene) while the game stayed paused.
+        written.Clear();
     }
 
     private readonly List<Rigidbody> written = new(64);

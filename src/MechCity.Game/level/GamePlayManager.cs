@@ -72,6 +72,13 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>Back to the values a fresh process starts with; for tests and the scenario runner.</summary>
     public static void ResetForNewProcess() => instance = null;
 
+    // A destroyed scene must not stay reachable through the static: that kept every object of the last level alive.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake()
     {
         if (!instance) instance = this;

@@ -123,6 +123,13 @@ public sealed partial class GpUiManager : Behaviour
         bool_LevelSelectionPanelControl = false;
     }
 
+    // A destroyed scene must not stay reachable through the static: that kept every object of the last level alive.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Awake()
     {
         if (!instance) instance = this;
