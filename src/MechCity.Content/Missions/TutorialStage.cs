@@ -4,6 +4,7 @@ using MechCity.Content.Hud;
 using MechCity.Content.Levels;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Game.Common;
 using MechCity.Game.Enemies;
 using MechCity.Game.Missions;
 
@@ -58,6 +59,10 @@ public static class TutorialStage
 
         TrainingScreen(root.transform, handler, hud);
         RescueSpots.OpeningAsksForTheObjective(level);
+        // A replayed level shows the skip button as the training starts; the training has no opening to skip,
+        // and a skip (Space, the robot's jump, is one of its keys) would open an objective it does not have.
+        OnEnableDisable noSkip = root.AddComponent<OnEnableDisable>();
+        noSkip.onEnable = new List<Action> { () => hud.skip.gameObject.SetActive(false) };
         return handler;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Engine.Input;
 using MechCity.Engine.Tests.Game.Level;
 using MechCity.Engine.UI;
 using MechCity.Game.Missions;
@@ -201,6 +202,25 @@ public sealed class TutorialTests : IDisposable
         world.Run(5f);
         Assert.Equal(1, completions);
         Assert.Equal(coins + 50, SavedKeys.Coins.Read());
+    }
+
+    [Fact]
+    public void A_replayed_training_starts_from_its_first_lesson_and_hides_the_skip_so_a_jump_opens_no_objective()
+    {
+        TutorialHandler t = Begin();
+        Visit(t, Point(t, 0));
+        world.Load(0);
+        t = Stage();
+        RunUntil(() => t.tutorialHeading.activeInHierarchy, 8f, "the replay should begin with the walking lesson");
+        Assert.Equal(0, Prompt(t));
+        Assert.True(Point(t, 0).activeSelf);
+        Assert.False(world.levelHandler.skipButton!.activeSelf);
+        InputSystem input = InputSystem.Of(world.host.loop);
+        input.SetKey(Key.Space, true);
+        world.host.Frames(2);
+        input.SetKey(Key.Space, false);
+        world.host.Frames(2);
+        Assert.False(world.display.objectiveDialogue!.activeSelf);
     }
 
     [Theory]
