@@ -259,10 +259,13 @@ internal sealed partial class LevelPlanner
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 240f, 135f, 0f);
         Actor(at, "Woman", P(248f, 160f), -90f);
-        Actor(at, "Criminal.0", P(248f, 164f), 180f);
-        Actor(at, "Criminal.1", P(247.5f, 156f), 0f);
+        // The two who crowd her, close enough to lean in.
+        Actor(at, "Criminal.0", P(248.3f, 161.5f), 190f);
+        Actor(at, "Criminal.1", P(247.7f, 158.5f), 10f);
+        ActorPath(at, "Woman", PathUse.Actor, P(248f, 160f), P(249f, 168f), P(249f, 190f));
         Enemies(at, P(248f, 160f), P(244f, 163f), P(243f, 157f), P(236f, 160f), P(238f, 167f));
-        Camera(at, at.set.Get("Actor.Woman"), 250f, 18f, 6f);
+        // Low from the street, the woman between the two and the shop fronts behind.
+        Camera(at, at.set.Get("Actor.Woman"), 250f, 6.5f, 1.4f);
         return Make(17, LevelKind.Shooting, Landmark.None, "Trouble on Dock Street",
             "Criminals are harassing a woman on Dock Street. Teach them a lesson.", at);
     }

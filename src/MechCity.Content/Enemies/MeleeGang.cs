@@ -33,6 +33,17 @@ public static class MeleeGang
         return enemies;
     }
 
+    /// <summary>
+    /// Moves placed enemies (their roots) into <paramref name="group"/>, keeping their world poses, so a mission can
+    /// hold them back with the group while the hub stays live under the level.
+    /// </summary>
+    public static List<EnemyAI> MoveInto(Transform group, List<EnemyAI> enemies)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        foreach (EnemyAI enemy in enemies) enemy.transform.parent!.SetParent(group, true);
+        return enemies;
+    }
+
     /// <summary>One enemy of <paramref name="kind"/> at each chosen "Enemy.k" mark of the level's plan, on its "Patrol.k" beat.</summary>
     public static List<EnemyAI> AtMarks(GameObject level, LevelLayout layout, EnemyKind kind, params int[] marks)
     {

@@ -53,7 +53,7 @@ public sealed partial class GamePlayManager
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
         /* 39    CarTheft.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 40 */ Row(on, h => CarAccident.ShowLevelObjective += h, h => CarAccident.ShowLevelObjective -= h, new CarAccident.ShowObjective(ShowLevelObjective));
-        /* 41    FemaleTeasing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 41 */ Row(on, h => FemaleTeasing.ShowLevelObjective += h, h => FemaleTeasing.ShowLevelObjective -= h, new FemaleTeasing.ShowObjective(ShowLevelObjective));
         /* 42 */ Row(on, h => BusBlast.ShowLevelObjective += h, h => BusBlast.ShowLevelObjective -= h, new BusBlast.ShowObjective(ShowLevelObjective));
         /* 43 */ Row(on, h => AccidentHandler.ShowLevelObjective += h, h => AccidentHandler.ShowLevelObjective -= h, new AccidentHandler.ShowObjective(ShowLevelObjective));
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
@@ -65,9 +65,9 @@ public sealed partial class GamePlayManager
         /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
         /* 51 */ Row(on, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, new AmbulanceHandler.ShowObjective(ShowLevelObjective));
         /* 52 */ Row(on, h => RoofTopFireHandler.ShowLevelObjective += h, h => RoofTopFireHandler.ShowLevelObjective -= h, new RoofTopFireHandler.ShowObjective(ShowLevelObjective));
-        /* 53    BeatingAnInnocent.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 53 */ Row(on, h => BeatingAnInnocent.ShowLevelObjective += h, h => BeatingAnInnocent.ShowLevelObjective -= h, new BeatingAnInnocent.ShowObjective(ShowLevelObjective));
         /* 54    OfficeRobbery.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
-        /* 55    StreetFight.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 55 */ Row(on, h => StreetFight.ShowLevelObjective += h, h => StreetFight.ShowLevelObjective -= h, new StreetFight.ShowObjective(ShowLevelObjective));
         /* 56    TriosLevelHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
