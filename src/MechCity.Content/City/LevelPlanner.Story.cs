@@ -60,13 +60,23 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -70f, 197f, 90f);
-        Actor(at, "Car", P(30f, 203f), -90f);
-        ActorPath(at, "Car", PathUse.Actor, P(30f, 203f), P(-28f, 203f));
-        for (int k = 0; k < 4; k++) Actor(at, $"Criminal.{k}", P(-44f + 3f * k, 198f - (k % 2) * 2.5f), k % 2 == 0 ? 90f : -90f);
-        ActorPath(at, "Run.0", PathUse.Actor, P(-44f, 198f), P(-62f, 198f), P(-80f, 198f), P(-80f, 230f));
-        ActorPath(at, "Run.1", PathUse.Actor, P(-35f, 195.5f), P(-16f, 196f), P(0f, 196f), P(0f, 240f));
+        // The rival gang's car comes down Hill Street from Central Avenue and pulls up short of the standing gang.
+        Actor(at, "Car", P(16f, 203f), -90f);
+        ActorPath(at, "Car", PathUse.Actor, P(16f, 203f), P(-31f, 203f));
+        // Criminal.0 strikes Criminal.1; Criminal.2 and Criminal.3 run off; the others stand by.
+        Actor(at, "Criminal.0", P(-40f, 199f), -90f);
+        Actor(at, "Criminal.1", P(-41.1f, 199f), 90f);
+        Actor(at, "Criminal.2", P(-43f, 201f), 120f);
+        Actor(at, "Criminal.3", P(-37f, 196.5f), -60f);
+        Actor(at, "Criminal.4", P(-43.5f, 202.5f), 150f);
+        Actor(at, "Criminal.5", P(-36f, 199.5f), -100f);
+        ActorPath(at, "Run.0", PathUse.Actor, P(-43f, 201f), P(-62f, 201.5f), P(-78f, 202f), P(-80f, 230f));
+        ActorPath(at, "Run.1", PathUse.Actor, P(-37f, 196.5f), P(-35f, 192.5f), P(-20f, 192f), P(-14f, 180f));
+        // The rivals out of the car, facing the standing gang.
+        for (int k = 0; k < 3; k++) Actor(at, $"Rival.{k}", P(-31.5f - 1.6f * k, 201f - (k % 2) * 1.5f), -90f);
         Enemies(at, P(-40f, 198f), P(-48f, 199f), P(-42f, 201.5f), P(-34f, 199f), P(-40f, 195f));
-        Camera(at, at.set.Get("Actor.Criminal.1"), 40f, 20f, 7f);
+        // From the south-west pavement: the two side on in front, the car pulling up beyond them.
+        Camera(at, at.set.Get("Actor.Criminal.0"), 225f, 7.5f, 1.8f);
         return Make(5, LevelKind.Shooting, Landmark.None, "Street gang fight on Hill Street",
             "Two gangs are fighting it out on Hill Street. Break it up.", at);
     }

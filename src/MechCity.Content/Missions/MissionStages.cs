@@ -22,7 +22,7 @@ public static class MissionStages
         // Level 2 (DrugDealing) is staged here once its mission is in the game.
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
         // Level 4 (CarTheft) is staged here once its mission is in the game.
-        // Level 5 (StreetFight) is staged here once its mission is in the game.
+        StreetFightStage.Build(city.Level(5), levels.transform.GetChild(5), hud);
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
         PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
         AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
