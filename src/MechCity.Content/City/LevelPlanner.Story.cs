@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace MechCity.Content.City;
 
 internal sealed partial class LevelPlanner
@@ -133,14 +135,32 @@ internal sealed partial class LevelPlanner
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -160f, -134f, 45f);
         var victim = P(CityPlanner.MarketCentreX, -120f);
+        // In the lane between the stalls: the man faces the one who punches him, two more stand by.
         Actor(at, "Victim", victim, 0f);
-        for (int k = 0; k < 3; k++) Actor(at, $"Criminal.{k}", P(victim.X - 3f + 3f * k, -117f), 180f);
+        Actor(at, "Criminal.0", P(victim.X, -118.9f), 180f);
+        Actor(at, "Criminal.1", P(victim.X - 1.6f, -121.6f), 45f);
+        Actor(at, "Criminal.2", P(victim.X + 1.5f, -117.8f), -130f);
+        // The three kicking him once he is down (he lies with his head to the south).
+        Actor(at, "Kicker.0", P(victim.X - 1.2f, -121f), 90f);
+        Actor(at, "Kicker.1", P(victim.X + 1.2f, -120.8f), -90f);
+        Actor(at, "Kicker.2", P(victim.X, -118.6f), 180f);
         Pickup(at, 0, victim, P(victim.X, -122f));
-        Enemies(at, victim, P(victim.X - 7f, -117f), P(victim.X + 6f, -117f), P(victim.X - 9f, -123f), P(victim.X + 8f, -122.5f), P(victim.X, -116f));
+        Enemies(at, victim, P(victim.X - 7f, -117f), P(victim.X + 6f, -117f), P(victim.X - 9f, -123f));
         HospitalDrop(at, 0, 1);
-        Camera(at, at.set.Get("Pickup.0"), 250f, 20f, 8f);
+        // The two who follow him to the hospital wait in its bay, past his drop spot.
+        Vector3 bay = at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 0)).position;
+        Vector2[] followers = { P(bay.X + 9f, bay.Z - 5f), P(bay.X + 13f, bay.Z - 1f) };
+        for (int k = 0; k < followers.Length; k++)
+        {
+            Vector2 m = followers[k];
+            int index = 3 + k;
+            at.GroundFacing(LevelAnchors.Numbered(LevelAnchors.Enemy, index), AnchorKind.EnemySpawn, m.X, m.Y, bay.X, bay.Z);
+            at.Path(LevelAnchors.Numbered(LevelAnchors.Patrol, index), PathUse.Patrol, true, P(m.X - BeatHalfLength, m.Y), P(m.X + BeatHalfLength, m.Y));
+        }
+        // Low down the lane from the west, the two side on.
+        Camera(at, at.set.Get("Actor.Victim"), 270f, 5.5f, 1.6f);
         return Make(9, LevelKind.Dual, Landmark.Market, "A beating on Market Street",
-            "A gang is beating a man among the market stalls. Fight them off, then carry him to the hospital.", at);
+            "A gang is beating a man among the market stalls. Fight them off, carry him to the hospital and deal with the gang members who follow.", at);
     }
 
     private LevelLayout Level10()

@@ -26,7 +26,7 @@ public static class MissionStages
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
         PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
         AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
-        // Level 9 (BeatingAnInnocent) is staged here once its mission is in the game.
+        BeatingAnInnocentStage.Build(city.Level(9), levels.transform.GetChild(9), hud, persons);
         // Level 10 (OfficeRobbery) is staged here once its mission is in the game.
         TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
         // Level 12 (HiestHandler) is staged here once its mission is in the game.

@@ -22,10 +22,32 @@ public static class RescueSpots
     {
         GameObject finalSpot = MissionProps.Spot("FinalSpot", layout.drops[0].position, MissionProps.DropColour, root);
         finalSpot.AddComponent<FinalSpotHandler>();
+        return PickingSpot(layout, root, hud, finalSpot);
+    }
 
+    /// <summary>
+    /// Drop and continue: the pick-up spot at the level's first pick-up anchor (inactive until the opening ends)
+    /// and, shown from the pick-up on, a drop spot at its first drop anchor that puts the person down behind the
+    /// HUD's fade: at full black <paramref name="lastPoint"/> goes, <paramref name="nextObj"/> comes and the level
+    /// goes on as a fight. Returns the pick-up spot.
+    /// </summary>
+    public static GameObject DropAndContinue(LevelLayout layout, Transform root, HudParts hud, GameObject nextObj, GameObject lastPoint)
+    {
+        GameObject dropSpot = MissionProps.Spot("DropSpot", layout.drops[0].position, MissionProps.DropColour, root);
+        DropPerson drop = dropSpot.AddComponent<DropPerson>();
+        (drop.mapPoint, drop.nextObj, drop.lastPoint) = (dropSpot.transform.GetChild(2).gameObject, nextObj, lastPoint);
+        drop.fadeImage = hud.display.fadeImage ?? throw new InvalidOperationException("The HUD has no fade image.");
+        // The spot's ring goes with the next objective; the spot itself stays on so its fade runs to the end.
+        CutSceneCue ringOff = nextObj.AddComponent<CutSceneCue>();
+        ringOff.hide.Add(dropSpot.transform.GetChild(0).gameObject);
+        return PickingSpot(layout, root, hud, dropSpot);
+    }
+
+    private static GameObject PickingSpot(LevelLayout layout, Transform root, HudParts hud, GameObject destination)
+    {
         GameObject pickingSpot = MissionProps.Spot("PickingSpot", layout.pickups[0].position, MissionProps.PickUpColour, root);
         PickUpHandler pick = pickingSpot.AddComponent<PickUpHandler>();
-        pick.finalSpot = finalSpot;
+        pick.finalSpot = destination;
         pick.mapPoint = pickingSpot.transform.GetChild(2).gameObject;
         pick.PointingArrow = hud.display.ArrowPointer;
         pick.heliBtn = HeliButton(hud);
