@@ -73,7 +73,7 @@ internal sealed partial class LevelPlanner
         Actor(at, "Criminal.4", P(-43.5f, 202.5f), 150f);
         Actor(at, "Criminal.5", P(-36f, 199.5f), -100f);
         ActorPath(at, "Run.0", PathUse.Actor, P(-43f, 201f), P(-62f, 201.5f), P(-78f, 202f), P(-80f, 230f));
-        ActorPath(at, "Run.1", PathUse.Actor, P(-37f, 196.5f), P(-35f, 192.5f), P(-20f, 192f), P(-14f, 180f));
+        ActorPath(at, "Run.1", PathUse.Actor, P(-37f, 196.5f), P(-34f, 195f), P(-20f, 195f), P(-6f, 195f));
         // The rivals out of the car, facing the standing gang.
         for (int k = 0; k < 3; k++) Actor(at, $"Rival.{k}", P(-31.5f - 1.6f * k, 201f - (k % 2) * 1.5f), -90f);
         Enemies(at, P(-40f, 198f), P(-48f, 199f), P(-42f, 201.5f), P(-34f, 199f), P(-40f, 195f));
