@@ -78,6 +78,9 @@ public static class BeatingAnInnocentStage
         (script.punchTime, script.kickTime, script.endTime) = (PunchTime, KickTime, EndTime);
         script.fadeImage = hud.display.fadeImage ?? throw new InvalidOperationException("The HUD has no fade image.");
 
+        // A skip brings the gang at the man together with him and his spot.
+        CutSceneSkips.Actors(hud, dummies);
+        CutSceneSkips.EnemyGroup(hud, layout.level, rescue);
         persons.level8LyingPerson = injured;
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;

@@ -1,6 +1,7 @@
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Missions;
@@ -18,7 +19,7 @@ public static class FemaleTeasingStage
 
     private const float FleeSpeed = 4f;
 
-    public static GameObject Build(LevelLayout layout, Transform level)
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud)
     {
         var root = new GameObject("FemaleTeasing");
         root.transform.SetParent(level, false);
@@ -54,6 +55,8 @@ public static class FemaleTeasingStage
         FemaleTeasing script = root.AddComponent<FemaleTeasing>();
         (script.cutSceneCam, script.delay, script.crim, script.crim2) = (cam, TeaseTime, crims[0], crims[1]);
 
+        CutSceneSkips.Actors(hud, dummies);
+        CutSceneSkips.EnemyGroup(hud, layout.level, real);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -34,7 +34,7 @@ public static class MissionStages
         BusBlastStage.Build(city.Level(14), levels.transform.GetChild(14), hud, coordinator);
         // Level 15 (RobotInvasion) is staged here once its mission is in the game.
         RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
-        FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17));
+        FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17), hud);
         // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
         for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)
         {

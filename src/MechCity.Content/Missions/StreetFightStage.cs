@@ -70,6 +70,8 @@ public static class StreetFightStage
         Animation opening = root.AddComponent<Animation>();
         opening.clip = Opening(layout, root.transform, car);
 
+        CutSceneSkips.Actors(hud, standing);
+        CutSceneSkips.EnemyGroup(hud, layout.level, real);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }
