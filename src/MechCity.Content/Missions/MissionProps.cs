@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Meshes;
+using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Missions;
 
@@ -82,6 +83,25 @@ public static class MissionProps
         lamp.mesh = glow;
         lamp.sharedMaterial = vehicleGlow ??= new Material("VehicleGlow", new Color(1f, 0.95f, 0.8f)) { emission = new Color(0.9f, 0.78f, 0.5f) };
         return go;
+    }
+
+    /// <summary>
+    /// A see-through glowing figure of the robot standing at <paramref name="at"/> (world space), showing where the
+    /// robot stands to lift a person or to set one down.
+    /// </summary>
+    public static GameObject RobotStatue(Vector3 at, Quaternion facing, Color colour, Transform parent)
+    {
+        GameObject statue = Characters.Robot(name: "RobotStatue", animated: false);
+        statue.transform.SetParent(parent, false);
+        statue.transform.SetPositionAndRotation(at, facing);
+        var ghost = new Material("RobotStatue", new Color(colour.r, colour.g, colour.b, 0.35f))
+        {
+            emission = new Color(colour.r * 0.5f, colour.g * 0.5f, colour.b * 0.5f),
+            unlit = true,
+            blend = BlendMode.Transparent,
+        };
+        foreach (MeshRenderer renderer in statue.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) renderer.sharedMaterial = ghost;
+        return statue;
     }
 
     /// <summary>A red gas bottle standing at <paramref name="at"/>.</summary>

@@ -59,8 +59,8 @@ public static class RescueSpots
     /// Chained pick-up and drop points, one pair per person in order: person k waits at pick-up anchor k with the
     /// picking position "Picking" (first) or "Picking.k" to stand at, and is taken to drop anchor k; each drop
     /// opens the next pick-up point and the last completes the level. Every point starts inactive (the level's
-    /// opening switches the first on), turns the guide arrow to itself and shows the robot statue (its marker
-    /// figure) and its beacon until reached. The people ride on the robot's back like the single rescues' patients.
+    /// opening switches the first on), turns the guide arrow to itself and shows a see-through robot statue where
+    /// the robot stands, and its beacon, until reached. The people ride on the robot's back like the single rescues' patients.
     /// Returns the pick-up points in chain order.
     /// </summary>
     public static IReadOnlyList<RescuePickUpPosition> Chain(LevelLayout layout, Transform root, HudParts hud, GamePlayManager coordinator,
@@ -94,7 +94,7 @@ public static class RescueSpots
             pick.pickUpPosition = standMark.transform;
             pick.dropPointOfThisPickUpPoint = dropObject;
             pick.mapPointOfThisPickUpPoint = pickObject.transform.GetChild(2).gameObject;
-            pick.dummyRobotPickUpStatue = pickObject.transform.GetChild(1).gameObject;
+            pick.dummyRobotPickUpStatue = MissionProps.RobotStatue(stand.position, stand.rotation, MissionProps.PickUpColour, pickObject.transform);
             pick.personInPlayerHand = carried;
             pick.personlyingOnGround = people[k].waiting;
             pick.PickUpPointCollider = pickObject.GetComponent<BoxCollider>();
@@ -103,7 +103,7 @@ public static class RescueSpots
             RescueDropPosition drop = dropObject.AddComponent<RescueDropPosition>();
             Share(drop, hero, coordinator, display, model);
             drop.thisDropPoint = dropObject;
-            drop.dummyRobotDropStatue = dropObject.transform.GetChild(1).gameObject;
+            drop.dummyRobotDropStatue = MissionProps.RobotStatue(dropObject.transform.position, layout.drops[k].rotation, MissionProps.DropColour, dropObject.transform);
             drop.mapPointOfThisDropPoint = dropObject.transform.GetChild(2).gameObject;
             drop.personInPlayerHand = carried;
             drop.RobotFlyBtn = hud.fly;

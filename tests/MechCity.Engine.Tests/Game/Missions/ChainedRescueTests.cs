@@ -88,6 +88,7 @@ public sealed class ChainedRescueTests : IDisposable
 
             Walk(pick.transform.position);
             Assert.True(drop.gameObject.activeSelf);
+            Assert.All(pick.dummyRobotPickUpStatue!.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.enabled));
             Assert.True(world.display.inPickingPosition);
             Assert.Same(pick.pickUpPosition, world.levelHandler.levelModel.pickingPosition);
             Assert.Same(drop.transform, ArrowTarget);
