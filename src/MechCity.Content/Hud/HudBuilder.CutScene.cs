@@ -8,10 +8,10 @@ namespace MechCity.Content.Hud;
 public static partial class HudBuilder
 {
     /// <summary>
-    /// Enter or the pad's Start skip the opening (Space too, unshown: it is the robot's jump, which does nothing while
-    /// the opening plays). The pause button shares Start but is hidden until the controls come.
+    /// Enter or the pad's Start skip the opening; not Space, the robot's jump. The pause button shares Start but is
+    /// hidden until the controls come, and the objective's Enter waits a frame after it opens.
     /// </summary>
-    public static readonly HudKeys SkipKeys = new(Key.Enter, GamepadButton.Start, altKey: Key.Space);
+    public static readonly HudKeys SkipKeys = new(Key.Enter, GamepadButton.Start);
 
     /// <summary>
     /// The cut-scene skip button, low on the right where the attack buttons will be, so it sits clear of the shot;

@@ -12,7 +12,8 @@ public static partial class HudBuilder
 
     private sealed record Panels(ObjectiveDialogueHandler objective, PauseHandler pause, LevelEndHandler levelComplete, LevelEndHandler levelFail, LevelEndHandler tutorialEnd);
 
-    private static readonly HudKeys Confirm = new(Key.Enter, GamepadButton.A, altKey: Key.Space);
+    // Not Space: it is the robot's jump, and the robot stands live under these panels.
+    private static readonly HudKeys Confirm = new(Key.Enter, GamepadButton.A);
     private static readonly HudKeys Back = new(Key.Escape, GamepadButton.B, altPad: GamepadButton.Start);
     private static readonly HudKeys Retry = new(Key.R, GamepadButton.X);
     private static readonly HudKeys Home = new(Key.H, GamepadButton.Y);

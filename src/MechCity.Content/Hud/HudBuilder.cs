@@ -49,9 +49,11 @@ public static partial class HudBuilder
         {
             robot.stick.gameObject, robot.fly.gameObject, robot.melee, status.pause.gameObject, status.timer, status.health, look.gameObject,
         };
+        // The guns and their equip toggle are shooting tools: rescue levels do without them.
         display.shootingControls = new List<GameObject>
         {
             robot.reticle, robot.hitMarker, status.enemyCounter, robot.rocket.gameObject, robot.bomb.gameObject,
+            robot.miniGun.gameObject, robot.equip.gameObject,
         };
         display.rescueControls = new List<GameObject> { robot.pickUp.gameObject };
         display.fpsControls = new List<GameObject>
@@ -60,10 +62,11 @@ public static partial class HudBuilder
             fps.fire.gameObject, fps.aim, fps.reload, fps.grenade, fps.switchGun, fps.sprint, fps.walk, fps.healthPack.gameObject, fps.ammo,
         };
         // Slots 1, 2, 5 and 6 are the vehicle buttons (bike, flying bat, car, back to the robot); they come with
-        // the control-mode switching and stay empty until then.
+        // the control-mode switching and stay empty until then. Slots 3 and 4 stay free: every level shows this
+        // list, so a weapon here would show on rescue levels too.
         display.AllButtons = new List<GameObject?>
         {
-            robot.passenger.gameObject, null, null, robot.equip.gameObject, robot.miniGun.gameObject, null, null,
+            robot.passenger.gameObject, null, null, null, null, null, null,
         };
         foreach (GameObject control in display.commonControls.Concat(display.shootingControls).Concat(display.rescueControls).Concat(display.fpsControls))
         {

@@ -25,9 +25,11 @@ public sealed record LevelPlayParts(LevelHandler levelHandler, HudParts hud, Gam
 /// </summary>
 public static class LevelPlayRig
 {
-    /// <summary>Height of the robot's back, where carried people ride, and of the guide arrow above its head.</summary>
+    /// <summary>Height of the robot's back, where carried people ride.</summary>
     private const float BackHeight = 2.3f;
-    private const float ArrowHeight = 4.4f;
+
+    /// <summary>Just over the robot's head: higher, the robot's camera crops the arrow at the top of the screen.</summary>
+    private const float ArrowHeight = 3.5f;
 
     public static LevelPlayParts Build(GameObject robot, GameObject robotCamera, CityLayout? city = null, Transform? parent = null)
     {
@@ -59,8 +61,10 @@ public static class LevelPlayRig
         coordinator.miniGunFireHandler2 = arms.rightGun;
         coordinator.rocketLauncherHandler = arms.launcher;
         RobotWeapons.BindMelee(arms.moves, hud.punch, hud.kick);
-        // The sights come and go with the shooting controls, under every button and panel.
+        // The sights come and go with the shooting controls, under every button and panel: hidden until the
+        // controls are shown, so no cross-hair floats over an opening.
         arms.sights.root.transform.SetAsFirstSibling();
+        arms.sights.root.SetActive(false);
         display.shootingControls.Add(arms.sights.root);
 
         display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);

@@ -8,13 +8,19 @@ namespace MechCity.Content.Robot;
 /// <summary>
 /// Keys for the buttons the game's display would give the robot, in the test yard: F flies and lands (as the
 /// fly button does), left mouse or R punches, T kicks, B takes a hit. The robot's own keys (W/A/S/D, Space,
-/// E to climb, Q, X, Shift, V, 1/2/3 for the camera) are read by the robot itself. Scenarios move the robot to
+/// C to climb, Shift, 1/2/3 for the camera) are read by the robot itself, and in the yard its try-out keys too
+/// (Z walk, Ctrl sneak, N weapon cycle, 7/8/9 dances, U lever, P button, Y throw). Scenarios move the robot to
 /// the yard's spots with <see cref="GoTo"/>.
 /// </summary>
 public sealed class RobotTestDriver : Behaviour
 {
     private HeroCtrl? hero;
     private HeroControllerExtension? extension;
+
+    /// <summary>The yard is for trying every move: the robot's try-out keys are on while it is live.</summary>
+    protected override void OnEnable() => HeroCtrl.debugKeys = true;
+
+    protected override void OnDisable() => HeroCtrl.debugKeys = false;
 
     protected override void Start()
     {

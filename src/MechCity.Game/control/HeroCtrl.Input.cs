@@ -5,6 +5,16 @@ namespace MechCity.Game.Control;
 public sealed partial class HeroCtrl
 {
     /// <summary>
+    /// Climbs or grabs a ledge (and gets up from a fall). The keys the robot reads itself leave out every key a HUD
+    /// button is bound to (F, J, K, L, R, B, Q, E, Esc, Enter and the first-person set), so one press never does
+    /// two things; attacks, flight, the pick-up and the equip toggle come through those buttons.
+    /// </summary>
+    public const Key ClimbKey = Key.C;
+
+    /// <summary>Animation try-outs (walk and sneak gaits, weapon cycle, dances, lever, button, throw) on free keys; off unless debugging the robot.</summary>
+    public static bool debugKeys;
+
+    /// <summary>
     /// Physics step: every sampled value overwrites the last one. The attack, combat and fly requests are not
     /// sampled; they keep what the operations set.
     /// </summary>
@@ -20,16 +30,17 @@ public sealed partial class HeroCtrl
         doBack = Input.GetKeyDown(Key.S);
         doLeft = Input.GetKeyDown(Key.A);
         doRight = Input.GetKeyDown(Key.D);
-        doNextWeapon = Input.GetKeyDown(Key.Q);
-        doClimb = Input.GetKeyDown(Key.E);
-        doWalk = Input.GetKeyDown(Key.X);
+        doClimb = Input.GetKeyDown(ClimbKey);
         doSprint = Input.GetKeyDown(Key.LeftShift);
-        doSneak = Input.GetKeyDown(Key.V);
-        doDance1 = Input.GetKeyDown(Key.H);
-        doDance2 = Input.GetKeyDown(Key.J);
-        doDance3 = Input.GetKeyDown(Key.K);
-        doPullLever = Input.GetKeyDown(Key.L);
-        doPushButton = Input.GetKeyDown(Key.P);
-        doThrow = Input.GetKeyDown(Key.G);
+        bool debug = debugKeys;
+        doNextWeapon = debug && Input.GetKeyDown(Key.N);
+        doWalk = debug && Input.GetKeyDown(Key.Z);
+        doSneak = debug && Input.GetKeyDown(Key.LeftControl);
+        doDance1 = debug && Input.GetKeyDown(Key.Digit7);
+        doDance2 = debug && Input.GetKeyDown(Key.Digit8);
+        doDance3 = debug && Input.GetKeyDown(Key.Digit9);
+        doPullLever = debug && Input.GetKeyDown(Key.U);
+        doPushButton = debug && Input.GetKeyDown(Key.P);
+        doThrow = debug && Input.GetKeyDown(Key.Y);
     }
 }

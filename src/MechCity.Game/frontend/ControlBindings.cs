@@ -20,6 +20,7 @@ public static class ControlBindings
         new("Rocket, bomb", "R, B", "RB, LB"),
         new("Pick up a person", "E", "X"),
         new("Equip", "Q", "-"),
+        new("Climb, grab a ledge, get up", "C", "-"),
         new("First-person view, back to third person", "1, 2", "-"),
     ];
 

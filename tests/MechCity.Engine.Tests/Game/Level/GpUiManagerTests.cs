@@ -162,7 +162,7 @@ public sealed class GpUiManagerTests : IDisposable
         Assert.False(world.display.ArrowPointer!.activeSelf);
     }
 
-    /// <summary>Which action buttons (slots 0, 3, 4) a level shows, and the shooting set's always-hidden overlays.</summary>
+    /// <summary>Whether a level shows the action buttons (slot 0) and the mini-gun, and the shooting set's always-hidden overlays.</summary>
     [Theory]
     [InlineData(1, false)]
     [InlineData(3, false)]
@@ -173,8 +173,10 @@ public sealed class GpUiManagerTests : IDisposable
     {
         world.Play(level);
         GpUiManager display = world.display;
-        foreach (int slot in new[] { 0, 3, 4 }) Assert.Equal(actionButtons, display.AllButtons[slot]!.activeSelf);
+        Assert.Equal(actionButtons, display.AllButtons[0]!.activeSelf);
         bool shooting = display.isShootingLevel || display.isDualLevel;
+        // The guns are shooting tools: a rescue level (7) shows its action buttons but no mini-gun.
+        Assert.Equal(shooting, display.shootingControls.Single(c => c.name == "MiniGun").activeInHierarchy);
         Assert.Equal(shooting, display.shootingControls[3].activeSelf);
         Assert.False(display.shootingControls[0].activeSelf);
         Assert.False(display.shootingControls[1].activeSelf);
@@ -200,6 +202,9 @@ public sealed class GpUiManagerTests : IDisposable
     {
         world.Play(level);
         GpUiManager display = world.display;
+        // Slots 3 and 4 are free in the HUD; stand-in buttons there show what the sequence does to the others.
+        display.AllButtons[3] = StandInButton();
+        display.AllButtons[4] = StandInButton();
         GameObject carried = world.robot.transform.Find(patient)!.gameObject;
         display.pickUpButtonPressed();
         world.Run(1.45f);
@@ -264,6 +269,7 @@ public sealed class GpUiManagerTests : IDisposable
         world.Load(2);
         GpUiManager display = world.display;
         world.coordinator.gameObject.SetActive(false);
+        display.AllButtons[3] = StandInButton();
         GpUiManager.fireCheckBool = true;
         display.BombFireButtonPressed(false);
         Assert.True(GpUiManager.fireCheckBool);
@@ -272,6 +278,13 @@ public sealed class GpUiManagerTests : IDisposable
         display.pickUpButtonPressed();
         world.Run(1.6f);
         Assert.True(display.AllButtons[3]!.GetComponent<Button>()!.interactable);
+    }
+
+    private static GameObject StandInButton()
+    {
+        var go = new GameObject("StandIn");
+        go.AddComponent<Button>();
+        return go;
     }
 
     private static GameObject Arrow(string name)

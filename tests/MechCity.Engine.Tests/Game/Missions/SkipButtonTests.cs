@@ -45,20 +45,23 @@ public sealed class SkipButtonTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, Key.Enter)]
-    [InlineData(3, Key.Enter)]
-    [InlineData(6, Key.Space)]
-    [InlineData(7, Key.Enter)]
-    [InlineData(8, Key.Space)]
-    public void On_a_replayed_level_the_key_skips_the_opening_at_once(int level, Key key)
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void On_a_replayed_level_the_key_skips_the_opening_at_once(int level)
     {
         Replay(level);
         Assert.True(skipButton.activeInHierarchy, "a replayed level should offer the skip while its opening plays");
         Assert.NotEmpty(skip.dummyCriminals);
         Assert.Contains(CutSceneCameras(level), camera => camera.activeInHierarchy);
         Assert.False(world.display.objectiveDialogue!.activeSelf);
+        // Space is the robot's jump, not a skip.
+        Press(Key.Space);
+        Assert.False(world.display.objectiveDialogue!.activeSelf);
 
-        Press(key);
+        Press(Key.Enter);
 
         Assert.True(world.display.objectiveDialogue!.activeSelf);
         Assert.False(skipButton.activeSelf);

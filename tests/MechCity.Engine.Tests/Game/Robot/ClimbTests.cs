@@ -32,7 +32,7 @@ public sealed class ClimbTests : IDisposable
     public void Grabbing_a_ledge_hangs_from_its_edge_and_pulling_up_stands_on_top()
     {
         Block(HeroCtrl.ClimbObjectTopTag, 2.5f);
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(1f);
         Assert.Equal(HeroCtrl.BaseState.Climb, f.hero.baseState);
         Assert.Equal(HeroCtrl.ClimbState.Climb, f.hero.climbState);
@@ -60,7 +60,7 @@ public sealed class ClimbTests : IDisposable
         // Plain walls carry the face on past both ends of the ledge.
         PhysicsFixture.StaticBox("left", new Vector3(-2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
         PhysicsFixture.StaticBox("right", new Vector3(2.5f, 1.25f, 2.2f), new Vector3(2f, 2.5f, 2f));
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(1f);
         f.input.SetKey(Key.D, true);
         f.Seconds(1f);
@@ -78,7 +78,7 @@ public sealed class ClimbTests : IDisposable
         f.input.SetKey(Key.W, false);
         f.Seconds(0.5f);
         Assert.Equal(HeroCtrl.ClimbState.Climb, f.hero.climbState);
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(1f);
         Assert.Equal(HeroCtrl.BaseState.Base, f.hero.baseState);
         Assert.True(f.hero.Grounded, $"robot at {Position}, body {f.body.velocity} kinematic {f.body.isKinematic}");
@@ -89,7 +89,7 @@ public sealed class ClimbTests : IDisposable
     public void Shimmying_off_the_end_of_a_block_goes_round_its_corner_onto_the_side()
     {
         Block(HeroCtrl.ClimbObjectTag, 2.5f, width: 3f);
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(1f);
         f.input.SetKey(Key.D, true);
         f.Seconds(2.5f);
@@ -105,7 +105,7 @@ public sealed class ClimbTests : IDisposable
     public void A_climbing_wall_is_climbed_up_to_its_edge_and_over_the_top()
     {
         Block(HeroCtrl.ClimbWallTag, 5f);
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(1f);
         Assert.Equal(HeroCtrl.ClimbState.Wall, f.hero.climbState);
         Assert.True(f.animator.GetBool(HeroAnim.WallClimb));
@@ -122,7 +122,7 @@ public sealed class ClimbTests : IDisposable
     {
         PhysicsFixture.StaticBox("plain wall", new Vector3(0f, 2f, 2.2f), new Vector3(6f, 4f, 2f), HeroCtrl.ClimbableLayer);
         Block(HeroCtrl.ClimbObjectTopTag, 6f).transform.position = new Vector3(20f, 3f, 0f);
-        Tap(Key.E);
+        Tap(HeroCtrl.ClimbKey);
         f.Seconds(0.5f);
         Assert.Equal(HeroCtrl.BaseState.Base, f.hero.baseState);
     }

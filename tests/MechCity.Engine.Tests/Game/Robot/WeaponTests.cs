@@ -40,12 +40,26 @@ public sealed class WeaponTests
         f.Seconds(0.4f);
     }
 
+    /// <summary>The weapon cycle's key, a try-out key the robot reads only while debugging.</summary>
+    private static void CycleKey(RobotFixture f)
+    {
+        HeroCtrl.debugKeys = true;
+        try
+        {
+            Tap(f, Key.N);
+        }
+        finally
+        {
+            HeroCtrl.debugKeys = false;
+        }
+    }
+
     [Fact]
     public void Without_weapon_objects_the_cycle_ends_at_none_and_the_weapon_button_does_nothing()
     {
         using var f = new RobotFixture();
         Assert.Equal(HeroCtrl.WeaponState.None, f.hero.weaponState);
-        Tap(f, Key.Q);
+        CycleKey(f);
         Assert.Equal(HeroCtrl.WeaponState.None, f.hero.weaponState);
         PressWeaponButton(f);
         f.Seconds(0.5f);
@@ -62,19 +76,19 @@ public sealed class WeaponTests
         Assert.True(Shown(w.sword_Holster));
         Assert.False(Shown(w.sword_Hand) || Shown(w.rifle_Holster) || Shown(w.rifle_Hand));
         // The first cycle, when the robot first ran, still holds the cycle lock.
-        Tap(f, Key.Q);
+        CycleKey(f);
         Assert.Equal(HeroCtrl.WeaponState.Sword, f.hero.weaponState);
 
-        Tap(f, Key.Q);
+        CycleKey(f);
         Assert.Equal(HeroCtrl.WeaponState.Rifle, f.hero.weaponState);
         Assert.True(Shown(w.rifle_Holster));
         Assert.False(Shown(w.sword_Holster));
 
-        Tap(f, Key.Q);
+        CycleKey(f);
         Assert.Equal(HeroCtrl.WeaponState.None, f.hero.weaponState);
         Assert.False(Shown(w.rifle_Holster) || Shown(w.sword_Holster));
 
-        Tap(f, Key.Q);
+        CycleKey(f);
         Assert.Equal(HeroCtrl.WeaponState.Sword, f.hero.weaponState);
     }
 
