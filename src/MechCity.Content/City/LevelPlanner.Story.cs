@@ -276,8 +276,8 @@ internal sealed partial class LevelPlanner
         for (int k = 0; k < fires.Length; k++) at.Roof($"Fire.{k}", AnchorKind.Marker, tower, fires[k].u, fires[k].v);
         float driveZ = tower.footprint.maxZ + 4f;
         for (int k = 0; k < people.Length; k++) at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, k), AnchorKind.Drop, tower.footprint.minX + 4f + 11f * k, driveZ);
-        // The ambulance waits past the last drop spot, off the robot's start on Station Road.
-        Actor(at, "Ambulance", P(tower.footprint.maxX + 5f, driveZ + 1f), 90f);
+        // The ambulance waits between the last two drop spots, off the robot's start on Station Road.
+        Actor(at, "Ambulance", P(tower.footprint.minX + 4f + 16.5f, driveZ), 90f);
         // Over the roof's north edge, looking across the whole roof.
         var roofCentre = new System.Numerics.Vector3(tower.footprint.centerX, tower.height, tower.footprint.centerZ);
         at.CameraAround(LevelAnchors.CutCam, roofCentre, 15f, 30f, 11f);
