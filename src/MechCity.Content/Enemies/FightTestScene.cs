@@ -22,6 +22,7 @@ public static class FightTestScene
         GamePlayScene.Build(scene);
         GameObject level = GameObject.FindByPath($"{Levels.LevelModels.Name}/Level {Level}")
             ?? throw new InvalidOperationException($"GamePlay has no level {Level}.");
+        WithoutItsOpening(level);
         LevelLayout layout = CityLayout.Default.Level(Level);
         Anchor mark = layout.enemies.OrderBy(e => Vector3.DistanceSquared(e.position, layout.start.position)).First();
         var gang = new MeleeGang.Member[3];
@@ -36,5 +37,12 @@ public static class FightTestScene
         MeleeGang.Place(level, 20, gang);
         level.GetComponent<LevelModel>()!.criminalCount = gang.Length;
         new GameObject("FightTestDriver").AddComponent<FightTestDriver>();
+    }
+
+    /// <summary>The yard's own opening and its gang make way for the test's thugs; the level asks for its objective at once.</summary>
+    private static void WithoutItsOpening(GameObject level)
+    {
+        if (level.transform.FindDeep("DrugDealing") is { } opening) GameObject.DestroyImmediate(opening.gameObject);
+        if (level.GetComponent<ObjectiveOnStart>() is { } askAtStart) askAtStart.enabled = true;
     }
 }

@@ -51,22 +51,22 @@ public sealed partial class GamePlayManager
         /* 36 */ Row(on, h => HomingMissile_Launcher.plasticBombFiredEvent += h, h => HomingMissile_Launcher.plasticBombFiredEvent -= h, new HomingMissile_Launcher.plasticBombFired(plasticBombFired));
         /* 37 */ Row(on, h => ObjectiveDialogueHandler.ShowControls += h, h => ObjectiveDialogueHandler.ShowControls -= h, new ObjectiveDialogueHandler.ShowGamePlayControls(ShowControls));
         /* 38 */ Row(on, h => PickUpHandler.OnPickingPosition += h, h => PickUpHandler.OnPickingPosition -= h, new PickUpHandler.PickUpPerson(OnPickingPosition));
-        /* 39    CarTheft.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 39 */ Row(on, h => CarTheft.ShowLevelObjective += h, h => CarTheft.ShowLevelObjective -= h, new CarTheft.ShowObjective(ShowLevelObjective));
         /* 40 */ Row(on, h => CarAccident.ShowLevelObjective += h, h => CarAccident.ShowLevelObjective -= h, new CarAccident.ShowObjective(ShowLevelObjective));
         /* 41 */ Row(on, h => FemaleTeasing.ShowLevelObjective += h, h => FemaleTeasing.ShowLevelObjective -= h, new FemaleTeasing.ShowObjective(ShowLevelObjective));
         /* 42 */ Row(on, h => BusBlast.ShowLevelObjective += h, h => BusBlast.ShowLevelObjective -= h, new BusBlast.ShowObjective(ShowLevelObjective));
         /* 43 */ Row(on, h => AccidentHandler.ShowLevelObjective += h, h => AccidentHandler.ShowLevelObjective -= h, new AccidentHandler.ShowObjective(ShowLevelObjective));
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
-        /* 45    RobotInvasion.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 45 */ Row(on, h => RobotInvasion.ShowLevelObjective += h, h => RobotInvasion.ShowLevelObjective -= h, new RobotInvasion.ShowObjective(ShowLevelObjective));
         /* 46    HiestHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 47 */ Row(on, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, new petrolPumpBlastHandler.ShowObjective(ShowLevelObjective));
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
-        /* 49    DrugDealing.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 49 */ Row(on, h => DrugDealing.ShowLevelObjective += h, h => DrugDealing.ShowLevelObjective -= h, new DrugDealing.ShowObjective(ShowLevelObjective));
         /* 50 */ Row(on, h => PersonHitHandler.ShowLevelObjective += h, h => PersonHitHandler.ShowLevelObjective -= h, new PersonHitHandler.ShowObjective(ShowLevelObjective));
         /* 51 */ Row(on, h => AmbulanceHandler.ShowLevelObjective += h, h => AmbulanceHandler.ShowLevelObjective -= h, new AmbulanceHandler.ShowObjective(ShowLevelObjective));
         /* 52 */ Row(on, h => RoofTopFireHandler.ShowLevelObjective += h, h => RoofTopFireHandler.ShowLevelObjective -= h, new RoofTopFireHandler.ShowObjective(ShowLevelObjective));
         /* 53 */ Row(on, h => BeatingAnInnocent.ShowLevelObjective += h, h => BeatingAnInnocent.ShowLevelObjective -= h, new BeatingAnInnocent.ShowObjective(ShowLevelObjective));
-        /* 54    OfficeRobbery.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 54 */ Row(on, h => OfficeRobbery.ShowLevelObjective += h, h => OfficeRobbery.ShowLevelObjective -= h, new OfficeRobbery.ShowObjective(ShowLevelObjective));
         /* 55 */ Row(on, h => StreetFight.ShowLevelObjective += h, h => StreetFight.ShowLevelObjective -= h, new StreetFight.ShowObjective(ShowLevelObjective));
         /* 56    TriosLevelHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));

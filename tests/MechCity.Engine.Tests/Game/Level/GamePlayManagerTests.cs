@@ -84,7 +84,8 @@ public sealed class GamePlayManagerTests : IDisposable
     [Fact]
     public void A_second_low_health_warning_neither_restarts_nor_extends_the_beep()
     {
-        world.Play(2);
+        // A level without a gang: no blow changes the health reading under the test's own.
+        world.Play(1);
         SoundManager sounds = SoundManager.instance!;
         world.display.UpdateHealthBar(0.3f);
         Assert.True(GameConstants.isShowingWarning);
