@@ -60,9 +60,14 @@ public static class TutorialStage
         TrainingScreen(root.transform, handler, hud);
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
-        // and a skip (Space, the robot's jump, is one of its keys) would open an objective it does not have.
-        OnEnableDisable noSkip = root.AddComponent<OnEnableDisable>();
-        noSkip.onEnable = new List<Action> { () => hud.skip.gameObject.SetActive(false) };
+        // and a skip (Space, the robot's jump, is one of its keys) would open an objective it does not have. It
+        // has no weapons either, so the mini-guns' sights (with the shooting controls) stay away.
+        OnEnableDisable atStart = root.AddComponent<OnEnableDisable>();
+        atStart.onEnable = new List<Action>
+        {
+            () => hud.skip.gameObject.SetActive(false),
+            () => hud.display.shootingControls.ForEach(control => control.SetActive(false)),
+        };
         return handler;
     }
 

@@ -205,7 +205,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_replayed_training_starts_from_its_first_lesson_and_hides_the_skip_so_a_jump_opens_no_objective()
+    public void A_replayed_training_starts_from_its_first_lesson_without_the_skip_or_the_sights_and_a_jump_opens_no_objective()
     {
         TutorialHandler t = Begin();
         Visit(t, Point(t, 0));
@@ -215,6 +215,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(0, Prompt(t));
         Assert.True(Point(t, 0).activeSelf);
         Assert.False(world.levelHandler.skipButton!.activeSelf);
+        Assert.All(world.display.shootingControls, control => Assert.False(control.activeSelf));
         InputSystem input = InputSystem.Of(world.host.loop);
         input.SetKey(Key.Space, true);
         world.host.Frames(2);
