@@ -20,6 +20,8 @@ internal sealed class SoakDriver
     private const int TranscriptLines = 40;
     private const float MinSecondsPerLevel = 30f;
     private const double CheckDelaySeconds = 0.5;
+    private const int HeapWindow = 8;
+    private const long HeapGrowthLimitBytes = 16L * 1024 * 1024;
 
     // Held keys of the city and the menus; quitting the game is left out, it ends the soak rather than tests it.
     private static readonly string[] Keys = ["Space", "F", "J", "K", "L", "R", "B", "E", "Q", "Digit1", "Digit2", "Escape", "Enter", "UpArrow", "DownArrow", "LeftArrow", "RightArrow"];
@@ -35,6 +37,7 @@ internal sealed class SoakDriver
     private readonly List<(WeakReference<GameObject> reference, string path)> destroyedScenes = [];
     private Scene? watchedScene;
     private double? checkAt;
+    private readonly List<long> heapSamples = [];
     private List<(WeakReference<GameObject>, string)> watchedObjects = [];
 
     public SoakDriver(HeadlessHost host, int seed)
@@ -48,6 +51,9 @@ internal sealed class SoakDriver
     public int sceneChanges { get; private set; }
 
     public int buttonsPressed { get; private set; }
+
+    /// <summary>Live managed heap after each collection that followed a scene change, in bytes.</summary>
+    public IReadOnlyList<long> heapAfterReloads => heapSamples;
 
     /// <summary>Levels started from their cards, in order.</summary>
     public List<int> levelsStarted { get; } = [];
@@ -174,6 +180,8 @@ internal sealed class SoakDriver
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
+        heapSamples.Add(GC.GetTotalMemory(forceFullCollection: false));
+        CheckHeapTrend();
         var leaked = new List<string>();
         var leakedObjects = new HashSet<object>(ReferenceEqualityComparer.Instance);
         destroyedScenes.RemoveAll(entry =>
@@ -188,6 +196,20 @@ internal sealed class SoakDriver
         if (leaked.Count == 0) return;
         string holder = ReferencePath.Find(o => leakedObjects.Contains(o), host) ?? "(not found from the static fields)";
         Problem($"{leaked.Count} objects of a destroyed scene are still reachable, e.g. {string.Join(", ", leaked.Distinct().Take(4))}; held by {holder}");
+    }
+
+    // Objects that are not scene objects (caches, logs, lists on statics) can pile up too: the live heap after a
+    // reload must not keep climbing. Compared low point against low point, so one heavy level does not count.
+    private void CheckHeapTrend()
+    {
+        int n = heapSamples.Count;
+        if (n < HeapWindow * 2 || n % HeapWindow != 0) return;
+        long early = heapSamples.Take(HeapWindow).Min();
+        long late = heapSamples.Skip(n - HeapWindow).Min();
+        if (late - early > HeapGrowthLimitBytes)
+        {
+            Problem($"the heap after a reload grew from {early / 1048576.0:0.0} MB to {late / 1048576.0:0.0} MB over {n} reloads");
+        }
     }
 
     private void Run(params string[] lines)

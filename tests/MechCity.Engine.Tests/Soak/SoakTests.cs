@@ -30,7 +30,7 @@ public sealed class SoakTests(ITestOutputHelper output)
 
         driver.Play(Minutes() * 60f);
 
-        output.WriteLine($"seed {seed}: levels {string.Join(" ", driver.levelsStarted)}; {driver.buttonsPressed} buttons pressed; {driver.sceneChanges} scene changes");
+        output.WriteLine($"seed {seed}: levels {string.Join(" ", driver.levelsStarted)}; {driver.buttonsPressed} buttons pressed; {driver.sceneChanges} scene changes; heap after reloads (MB) {string.Join(" ", driver.heapAfterReloads.Select(b => (b / 1048576.0).ToString("0", CultureInfo.InvariantCulture)))}");
         Assert.True(driver.Problems.Count == 0, string.Join("\n\n", driver.Problems));
         Assert.True(driver.sceneChanges > 0 && driver.buttonsPressed > 0, $"the soak did not play: {driver.sceneChanges} scene changes, {driver.buttonsPressed} buttons");
     }
