@@ -114,12 +114,5 @@ public sealed class LevelDialogueTests : IDisposable
         Assert.Equal(3, GameConstants.currentLevel);
     }
 
-    private void Press(Key key)
-    {
-        InputSystem input = InputSystem.Of(world.host.loop);
-        input.SetKey(key, true);
-        world.host.Frames(1);
-        input.SetKey(key, false);
-        world.host.Frames(1);
-    }
+    private void Press(Key key) => world.Press(key);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
+using MechCity.Engine.Input;
 using MechCity.Engine.Tests.Game.Robot;
 using MechCity.Game.Control;
 using MechCity.Game.Flow;
@@ -132,6 +133,16 @@ internal sealed class LevelPlayFixture : IDisposable
 
     /// <summary>Runs 1/60 s frames for <paramref name="seconds"/> of real time.</summary>
     public void Run(float seconds) => host.Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Presses <paramref name="key"/> for one frame and lets it go in the next.</summary>
+    public void Press(Key key)
+    {
+        InputSystem input = InputSystem.Of(host.loop);
+        input.SetKey(key, true);
+        host.Frames(1);
+        input.SetKey(key, false);
+        host.Frames(1);
+    }
 
     /// <summary>
     /// Loads a level, waits for its objective (2.4 s into a quick set-up, or the end of the level's opening cut

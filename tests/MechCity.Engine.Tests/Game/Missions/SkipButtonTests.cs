@@ -35,14 +35,7 @@ public sealed class SkipButtonTests : IDisposable
         world.levelHandler.transform.GetChild(level).GetComponentsInChildren<Camera>(includeInactive: true)
             .Where(c => c.depth >= 10f).Select(c => c.gameObject);
 
-    private void Press(Key key)
-    {
-        InputSystem input = InputSystem.Of(world.host.loop);
-        input.SetKey(key, true);
-        world.host.Frames(1);
-        input.SetKey(key, false);
-        world.host.Frames(1);
-    }
+    private void Press(Key key) => world.Press(key);
 
     [Theory]
     [InlineData(1)]
