@@ -69,6 +69,7 @@ public static class BusBlastStage
             CutSceneCue thrown = waiting.AddComponent<CutSceneCue>();
             (thrown.delay, thrown.actor, thrown.clip, thrown.once) = (GestureTime, waiting.GetComponent<Animation>(), ClipNames.GotShot, true);
             swap.hide.Add(waiting);
+            CutSceneSkips.Actors(hud, waiting);
 
             GameObject lying = RescueSpots.Actor(Characters.Injured(woman, seed: 20 + k, name: $"Injured{k}"), at, Quat.Euler(0f, yaw, 0f), after.transform);
             RescueSpots.LieDown(lying);
@@ -84,6 +85,7 @@ public static class BusBlastStage
         (script.explosionParticles, script.afterexplosion, script.driver, script.pickingSpot, script.cutSceneCam) = (explosion, after, driver, chain[0].gameObject, cam);
         (script.gestureTime, script.cutSceneEndTime) = (GestureTime, CutSceneEndTime);
 
+        CutSceneSkips.Actors(hud, driver);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

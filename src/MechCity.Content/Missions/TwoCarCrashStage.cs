@@ -59,6 +59,7 @@ public static class TwoCarCrashStage
         (script.fastCar, script.slowCar, script.hitParticle, script.dyingPerson, script.damagedCar) = (fast, slow, hit, injured, wrecks);
         (script.cutSceneCam, script.dummySpot, script.timeDelay, script.timeOfHit) = (cam, chain[0].gameObject, TimeDelay, TimeOfHit);
 
+        CutSceneSkips.Actors(hud, fast, slow);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -210,6 +210,27 @@ public sealed class ChainedRescueTests : IDisposable
         Assert.True(world.display.objectiveDialogue!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(14)]
+    [InlineData(16)]
+    public void A_skip_halfway_opens_the_objective_at_once_and_the_opening_still_brings_the_first_point_at_its_end(int level)
+    {
+        world.Load(level);
+        world.Run(2.2f + 2f);
+        world.levelHandler.skipButton!.GetComponent<CutSceneSkipHandler>()!.SkippButtonPressed();
+        GameObject objective = world.display.objectiveDialogue!;
+        Assert.True(objective.activeSelf);
+        Assert.False(CutSceneCamera(level).activeSelf);
+        if (level == 11) Assert.False(EngineObject.FindObjectOfType<AccidentHandler>()!.slowCar.activeSelf);
+        if (level == 14) Assert.False(EngineObject.FindObjectOfType<BusBlast>()!.driver.activeSelf);
+        Assert.False(FirstPoint(level).activeSelf);
+        objective.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.Run(OpeningLength(level));
+        Assert.True(FirstPoint(level).activeSelf);
+        Assert.False(objective.activeSelf);
+    }
+
     [Fact]
     public void The_crash_leaves_the_wrecks_and_the_drivers_and_takes_the_moving_cars_and_the_flash_away()
     {
