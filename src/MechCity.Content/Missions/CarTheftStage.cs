@@ -3,6 +3,7 @@ using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Effects;
 using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Missions;
@@ -23,7 +24,7 @@ public static class CarTheftStage
     /// <summary>Game seconds from a swing's start to its blow landing.</summary>
     private const float SwingLands = 0.4f;
 
-    public static GameObject Build(LevelLayout layout, Transform level)
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud)
     {
         var root = new GameObject("CarTheft");
         root.transform.SetParent(level, false);
@@ -64,6 +65,8 @@ public static class CarTheftStage
 
         CarTheft script = root.AddComponent<CarTheft>();
         (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, real, DelayTime);
+        CutSceneSkips.Actors(hud, dummies);
+        CutSceneSkips.EnemyGroup(hud, layout.level, real);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Missions;
@@ -20,7 +21,7 @@ public static class DrugDealingStage
     /// <summary>Game seconds into the opening when the bag changes hands.</summary>
     public const float HandOverAt = 4f;
 
-    public static GameObject Build(LevelLayout layout, Transform level)
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud)
     {
         var root = new GameObject("DrugDealing");
         root.transform.SetParent(level, false);
@@ -64,6 +65,8 @@ public static class DrugDealingStage
 
         DrugDealing script = root.AddComponent<DrugDealing>();
         (script.dummyCriminals, script.realCriminals, script.cutSceneCam) = (dummies, real, cam);
+        CutSceneSkips.Actors(hud, dummies);
+        CutSceneSkips.EnemyGroup(hud, layout.level, real);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -19,20 +19,20 @@ public static class MissionStages
         coordinator.personSwitchingHandler = persons;
         TutorialStage.Build(city.Level(0), levels.transform.GetChild(0), hud, coordinator.myPlayer);
         GasBlastStage.Build(city.Level(1), levels.transform.GetChild(1), hud, persons);
-        DrugDealingStage.Build(city.Level(2), levels.transform.GetChild(2));
+        DrugDealingStage.Build(city.Level(2), levels.transform.GetChild(2), hud);
         CarAccidentStage.Build(city.Level(3), levels.transform.GetChild(3), hud, persons);
-        CarTheftStage.Build(city.Level(4), levels.transform.GetChild(4));
+        CarTheftStage.Build(city.Level(4), levels.transform.GetChild(4), hud);
         StreetFightStage.Build(city.Level(5), levels.transform.GetChild(5), hud);
         PetrolPumpStage.Build(city.Level(6), levels.transform.GetChild(6), hud, persons);
         PersonHitStage.Build(city.Level(7), levels.transform.GetChild(7), hud, persons);
         AmbulanceStage.Build(city.Level(8), levels.transform.GetChild(8), hud, persons);
         BeatingAnInnocentStage.Build(city.Level(9), levels.transform.GetChild(9), hud, persons);
-        OfficeRobberyStage.Build(city.Level(10), city.anchors.Get("OfficeTower.Forecourt"), levels.transform.GetChild(10));
+        OfficeRobberyStage.Build(city.Level(10), city.anchors.Get("OfficeTower.Forecourt"), levels.transform.GetChild(10), hud);
         TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
         // Level 12 (HiestHandler) is staged here once its mission is in the game.
         // Level 13 (HiestHandler) is staged here once its mission is in the game.
         BusBlastStage.Build(city.Level(14), levels.transform.GetChild(14), hud, coordinator);
-        RobotInvasionStage.Build(city.Level(15), levels.transform.GetChild(15));
+        RobotInvasionStage.Build(city.Level(15), levels.transform.GetChild(15), hud);
         RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
         FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17), hud);
         // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.

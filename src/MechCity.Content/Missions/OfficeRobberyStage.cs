@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Missions;
@@ -19,7 +20,7 @@ public static class OfficeRobberyStage
     /// <summary>How far from the tower's forecourt mark (toward the van) the robbers break cover, metres.</summary>
     private const float BreakOut = 6f;
 
-    public static GameObject Build(LevelLayout layout, Anchor forecourt, Transform level)
+    public static GameObject Build(LevelLayout layout, Anchor forecourt, Transform level, HudParts hud)
     {
         var root = new GameObject("OfficeRobbery");
         root.transform.SetParent(level, false);
@@ -56,6 +57,8 @@ public static class OfficeRobberyStage
 
         OfficeRobbery script = root.AddComponent<OfficeRobbery>();
         (script.dummyCriminals, script.realCriminals, script.cutSceneCam) = (dummies, real, cam);
+        CutSceneSkips.Actors(hud, dummies);
+        CutSceneSkips.EnemyGroup(hud, layout.level, real);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -88,6 +88,32 @@ public sealed class CriminalOpeningTests : IDisposable
         Assert.True(world.display.levelCompleteDialogue!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(10)]
+    [InlineData(15)]
+    public void A_skip_halfway_brings_the_real_gang_at_once_and_the_openings_own_end_keeps_it(int level)
+    {
+        world.Load(level);
+        world.Run(LevelOn + 1f);
+        Opening opening = Find(level);
+        var skip = (CutSceneSkipHandler)EngineObject.FindObjectsOfType(typeof(CutSceneSkipHandler), includeInactive: true).Single();
+        skip.SkippButtonPressed();
+        Assert.False(opening.cam.activeSelf);
+        Assert.False(opening.actors.activeSelf);
+        Assert.True(opening.real.activeInHierarchy);
+        GameObject objective = world.display.objectiveDialogue!;
+        Assert.True(objective.activeSelf);
+        objective.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+
+        world.Run(opening.length);
+        Assert.True(opening.real.activeInHierarchy);
+        Assert.False(opening.actors.activeSelf);
+        Assert.False(objective.activeSelf);
+        Assert.Equal(KillCount(level), LiveEnemies().Count);
+    }
+
     [Fact]
     public void The_invasion_shows_its_second_group_before_the_leaders_set_off_on_their_own_clips()
     {
