@@ -10,7 +10,7 @@ namespace MechCity.Bench;
 /// <summary>
 /// The tests' random play (tests/…/Soak) with each frame timed: no frame of play may cost more than 50 ms, a
 /// frame that loads a scene is reported on its own. Minutes of game time per seed from MECHCITY_SOAK_MINUTES
-/// (default 5). Sets exit code 1 when the goal is missed or the play found a problem.
+/// (default 5), after a minute of untimed warm-up. Sets exit code 1 when the goal is missed or the play found a problem.
 /// </summary>
 public static class SoakBench
 {
@@ -23,6 +23,8 @@ public static class SoakBench
         MechCity.Engine.Debug.Sink = (_, _) => { };
         PreferenceStore.Current = PreferenceStore.CreateInMemory();
         ContentCatalog.RegisterAll();
+        // A minute of untimed play first, so the shared code is compiled before frames count.
+        using (var warmUp = new HeadlessHost()) new SoakDriver(warmUp, seed: 0).Play(60f);
         foreach (int seed in new[] { 1, 2, 3 })
         {
             using var host = new HeadlessHost();
