@@ -60,8 +60,8 @@ public static class TutorialStage
         TrainingScreen(root.transform, handler, hud);
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
-        // and a skip (Space, the robot's jump, is one of its keys) would open an objective it does not have. It
-        // has no weapons either, so the mini-guns' sights (with the shooting controls) stay away.
+        // and a skip (Enter, pad Start) would open an objective it does not have. It has no weapons either, so
+        // the mini-guns' sights (with the shooting controls) stay away.
         OnEnableDisable atStart = root.AddComponent<OnEnableDisable>();
         atStart.onEnable = new List<Action>
         {

@@ -205,7 +205,7 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void A_replayed_training_starts_from_its_first_lesson_without_the_skip_or_the_sights_and_a_jump_opens_no_objective()
+    public void A_replayed_training_starts_from_its_first_lesson_without_the_skip_or_the_sights_and_enter_opens_no_objective()
     {
         TutorialHandler t = Begin();
         Visit(t, Point(t, 0));
@@ -217,9 +217,9 @@ public sealed class TutorialTests : IDisposable
         Assert.False(world.levelHandler.skipButton!.activeSelf);
         Assert.All(world.display.shootingControls, control => Assert.False(control.activeSelf));
         InputSystem input = InputSystem.Of(world.host.loop);
-        input.SetKey(Key.Space, true);
+        input.SetKey(Key.Enter, true);
         world.host.Frames(2);
-        input.SetKey(Key.Space, false);
+        input.SetKey(Key.Enter, false);
         world.host.Frames(2);
         Assert.False(world.display.objectiveDialogue!.activeSelf);
     }
