@@ -216,10 +216,7 @@ public sealed class TutorialTests : IDisposable
         Assert.True(Point(t, 0).activeSelf);
         Assert.False(world.levelHandler.skipButton!.activeSelf);
         Assert.All(world.display.shootingControls, control => Assert.False(control.activeSelf));
-        InputSystem input = InputSystem.Of(world.host.loop);
-        input.SetKey(Key.Enter, true);
-        world.host.Frames(2);
-        input.SetKey(Key.Enter, false);
+        world.Press(Key.Enter);
         world.host.Frames(2);
         Assert.False(world.display.objectiveDialogue!.activeSelf);
     }
