@@ -214,8 +214,9 @@ internal sealed class SoakDriver
 
     private void Run(params string[] lines)
     {
-        runner.RunLines(lines);
+        // Remembered first, so a problem raised while they run shows them.
         foreach (string line in lines) Remember("> " + line);
+        runner.RunLines(lines);
         foreach (string line in output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)) Remember(line.TrimEnd());
         output.GetStringBuilder().Clear();
         if (runner.failedCount > 0) Problem($"the runner failed a line: {string.Join(" | ", lines)}");
