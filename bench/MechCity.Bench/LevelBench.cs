@@ -18,7 +18,7 @@ namespace MechCity.Bench;
 public static class LevelBench
 {
     private const int WarmFrames = 120, PlayFrames = 1200;
-    private const float OpeningLimitSeconds = 40f;
+    private const float OpeningLimitSeconds = 40f, TrainingStartSeconds = 3f;
     private static int errorLines;
 
     public static void Run()
@@ -64,8 +64,17 @@ public static class LevelBench
         long start = Stopwatch.GetTimestamp();
         host.LoadScene("GamePlay");
         host.Frames(1);
-        bool reached = host.RunUntil(ObjectiveShown, OpeningLimitSeconds);
-        if (reached) UiQuery.Click("LET'S GO");
+        bool reached = true;
+        if (level == 0)
+        {
+            // The training asks for no objective: its first prompt is up within a few seconds.
+            host.Advance(TrainingStartSeconds);
+        }
+        else
+        {
+            reached = host.RunUntil(ObjectiveShown, OpeningLimitSeconds);
+            if (reached) UiQuery.Click("LET'S GO");
+        }
         host.Frames(1);
         double loadMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         double scripted = host.loop.time.unscaledTime;
