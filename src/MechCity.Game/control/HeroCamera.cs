@@ -89,6 +89,19 @@ public sealed partial class HeroCamera : Behaviour
         headBone ??= FindChild(transform, "head");
     }
 
+    /// <summary>
+    /// Puts the camera straight behind the robot at once (frame; world yaw of the robot). Called when a level
+    /// places the robot at its start, so play opens looking where the robot faces, not where the camera last was.
+    /// </summary>
+    public void SnapBehind()
+    {
+        if (cam is null) return;
+        hero ??= transform;
+        turnToYaw = null;
+        xAngl = hero.eulerAngles.Y;
+        cam.rotation = Quat.Euler(yAngl, xAngl, 0f);
+    }
+
     /// <summary>After animation: input, mode, then the camera's placement for the mode.</summary>
     protected override void LateUpdate()
     {

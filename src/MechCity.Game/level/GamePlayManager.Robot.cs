@@ -1,5 +1,6 @@
 using System.Collections;
 using MechCity.Engine;
+using MechCity.Game.Control;
 using MechCity.Game.State;
 
 namespace MechCity.Game.Level;
@@ -17,7 +18,9 @@ public sealed partial class GamePlayManager
 
     private void SetStartPosition(Transform start)
     {
-        if (myPlayer is not null) myPlayer.transform.SetPositionAndRotation(start.position, start.rotation);
+        if (myPlayer is null) return;
+        myPlayer.transform.SetPositionAndRotation(start.position, start.rotation);
+        (playerCamera ?? myPlayer.GetComponent<HeroCamera>())?.SnapBehind();
     }
 
     private void ShowWeaponary() => playerControllerExtension?.ShowWeaponary();

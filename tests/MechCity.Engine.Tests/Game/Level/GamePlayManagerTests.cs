@@ -34,6 +34,21 @@ public sealed class GamePlayManagerTests : IDisposable
         Assert.False(world.display.levelCompleteDialogue!.activeSelf);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(11)]
+    public void Play_opens_with_the_camera_behind_the_robot_at_its_start(int level)
+    {
+        world.Load(level);
+        Transform start = world.levelHandler.transform.GetChild(level).GetComponent<LevelModel>()!.startPosition!;
+        Transform camera = world.robot.GetComponent<HeroCamera>()!.cam!;
+        // Wherever the camera looked before (the menu, the last level), the start turns it round at once.
+        camera.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        Assert.True(world.host.RunUntil(() => Vector3.Distance(world.robot.transform.position, start.position) < 0.01f, 10f));
+        world.host.Frames(1);
+        Assert.InRange(MathF.Abs(Mathf.DeltaAngle(camera.eulerAngles.Y, world.robot.transform.eulerAngles.Y)), 0f, 2f);
+    }
+
     [Fact]
     public void A_level_whose_count_is_never_set_counts_kills_but_never_wins_by_them()
     {
