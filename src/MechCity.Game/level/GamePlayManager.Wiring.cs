@@ -58,7 +58,7 @@ public sealed partial class GamePlayManager
         /* 43 */ Row(on, h => AccidentHandler.ShowLevelObjective += h, h => AccidentHandler.ShowLevelObjective -= h, new AccidentHandler.ShowObjective(ShowLevelObjective));
         /* 44 */ Row(on, h => gasBlast.ShowLevelObjective += h, h => gasBlast.ShowLevelObjective -= h, new gasBlast.ShowObjective(ShowLevelObjective));
         /* 45 */ Row(on, h => RobotInvasion.ShowLevelObjective += h, h => RobotInvasion.ShowLevelObjective -= h, new RobotInvasion.ShowObjective(ShowLevelObjective));
-        /* 46    HiestHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 46 */ Row(on, h => HiestHandler.ShowLevelObjective += h, h => HiestHandler.ShowLevelObjective -= h, new HiestHandler.ShowObjective(ShowLevelObjective));
         /* 47 */ Row(on, h => petrolPumpBlastHandler.ShowLevelObjective += h, h => petrolPumpBlastHandler.ShowLevelObjective -= h, new petrolPumpBlastHandler.ShowObjective(ShowLevelObjective));
         /* 48 */ Row(on, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed += h, h => CutSceneSkipHandler.ShowLevelObjectiveSkipButtonPressed -= h, new CutSceneSkipHandler.ShowObjective(ShowLevelObjective));
         /* 49 */ Row(on, h => DrugDealing.ShowLevelObjective += h, h => DrugDealing.ShowLevelObjective -= h, new DrugDealing.ShowObjective(ShowLevelObjective));
@@ -68,7 +68,7 @@ public sealed partial class GamePlayManager
         /* 53 */ Row(on, h => BeatingAnInnocent.ShowLevelObjective += h, h => BeatingAnInnocent.ShowLevelObjective -= h, new BeatingAnInnocent.ShowObjective(ShowLevelObjective));
         /* 54 */ Row(on, h => OfficeRobbery.ShowLevelObjective += h, h => OfficeRobbery.ShowLevelObjective -= h, new OfficeRobbery.ShowObjective(ShowLevelObjective));
         /* 55 */ Row(on, h => StreetFight.ShowLevelObjective += h, h => StreetFight.ShowLevelObjective -= h, new StreetFight.ShowObjective(ShowLevelObjective));
-        /* 56    TriosLevelHandler.ShowLevelObjective -> ShowLevelObjective: that mission script is not in the game yet. */
+        /* 56 */ Row(on, h => TriosLevelHandler.ShowLevelObjective += h, h => TriosLevelHandler.ShowLevelObjective -= h, new TriosLevelHandler.ShowObjective(ShowLevelObjective));
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
         /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
@@ -78,8 +78,8 @@ public sealed partial class GamePlayManager
         /* 63 */ Row(on, h => PauseHandler.OnRestartPressed += h, h => PauseHandler.OnRestartPressed -= h, new PauseHandler.RestartButtonPressed(OnRestartPressed));
         /* 64 */ Row(on, h => TutorialHandler.LevelCompleteHandler += h, h => TutorialHandler.LevelCompleteHandler -= h, new TutorialHandler.LevelComplete(TutuorialEnd));
         /* 65 */ Row(on, h => TutorialHandler.DisableJoyStick += h, h => TutorialHandler.DisableJoyStick -= h, new TutorialHandler.JoyStickManager(DisableJoyStick));
-        /* 66    TriosLevelHandler.OnExitPickingPosition -> OnExitPickingPosition: the mission scripts are not in the game yet. */
-        /* 67    TriosLevelHandler.SetPickUpPosition -> SetPickUpPosition: the mission scripts are not in the game yet. */
+        /* 66 */ Row(on, h => TriosLevelHandler.OnExitPickingPosition += h, h => TriosLevelHandler.OnExitPickingPosition -= h, new TriosLevelHandler.ExitPickingPosition(OnExitPickingPosition));
+        /* 67 */ Row(on, h => TriosLevelHandler.SetPickUpPosition += h, h => TriosLevelHandler.SetPickUpPosition -= h, new TriosLevelHandler.PickingUpPosition(SetPickUpPosition));
         /* 68 */ Row(on, h => DropPerson.OnDropingPosition += h, h => DropPerson.OnDropingPosition -= h, new DropPerson.DropThePerson(OnDropingPosition));
         /* 69 */ Row(on, h => GpUiManager.OnKickPressed += h, h => GpUiManager.OnKickPressed -= h, new GpUiManager.KickPressed(OnKickPressed));
         /* 70 */ Row(on, h => GpUiManager.OnPunchPressed += h, h => GpUiManager.OnPunchPressed -= h, new GpUiManager.PunchPressed(OnPunchPressed));
