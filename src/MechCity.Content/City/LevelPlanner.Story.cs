@@ -197,17 +197,18 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 50f, 10f, 90f);
-        Actor(at, "PoliceCar.0", P(76.5f, -20f), 0f);
-        Actor(at, "PoliceCar.1", P(76.5f, 18f), 180f);
-        Actor(at, "Officer.0", P(79.5f, -25f), 90f);
-        Actor(at, "Officer.1", P(79.5f, 23f), 90f);
-        Pickup(at, 0, P(79.5f, -25f), P(79.5f, -27f));
-        Pickup(at, 1, P(79.5f, 23f), P(79.5f, 21f));
+        Actor(at, "PoliceCar.0", P(76.5f, -11f), 0f);
+        Actor(at, "PoliceCar.1", P(76.5f, 7f), 180f);
+        Actor(at, "Officer.0", P(79.5f, -13f), 90f);
+        Actor(at, "Officer.1", P(79.5f, 9f), 90f);
+        Pickup(at, 0, P(79.5f, -13f), P(77f, -13f));
+        Pickup(at, 1, P(79.5f, 9f), P(77f, 9f));
         Anchor door = city.anchors.Get("Bank.Door");
-        Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(84f, -6f), P(84f, 4f), P(77f, -10f), P(77f, 8f));
+        Copy(at, "Door", AnchorKind.Marker, "Bank.Door");
+        Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f), P(83f, -20f), P(83f, 16f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
-        Camera(at, door, 250f, 26f, 9f);
+        at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(84f, door.position.Y, -2f), 250f, 24f, 7f);
         return Make(12, LevelKind.Dual, Landmark.Bank, "Bank heist",
             "Robbers are hitting the bank and two officers are down. Beat the robbers and fly the officers to the hospital.", at);
     }
@@ -217,6 +218,7 @@ internal sealed partial class LevelPlanner
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -77f, 150f, 90f);
         Actor(at, "Van", P(-40f, 117f), -90f);
+        Copy(at, "Door", AnchorKind.Marker, "Jeweller.Door");
         Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-52f, 128f), P(-57f, 123f), P(-46f, 124f), P(-66f, 122f));
         Pickup(at, 0, P(-36f, 128f), P(-36f, 126f));
         HospitalDrop(at, 0, 0);

@@ -29,7 +29,7 @@ public static class MissionStages
         BeatingAnInnocentStage.Build(city.Level(9), levels.transform.GetChild(9), hud, persons);
         OfficeRobberyStage.Build(city.Level(10), city.anchors.Get("OfficeTower.Forecourt"), levels.transform.GetChild(10), hud);
         TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
-        // Level 12 (HiestHandler) is staged here once its mission is in the game.
+        BankHeistStage.Build(city.Level(12), levels.transform.GetChild(12), hud, coordinator);
         // Level 13 (HiestHandler) is staged here once its mission is in the game.
         BusBlastStage.Build(city.Level(14), levels.transform.GetChild(14), hud, coordinator);
         RobotInvasionStage.Build(city.Level(15), levels.transform.GetChild(15), hud);

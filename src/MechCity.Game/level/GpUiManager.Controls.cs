@@ -118,7 +118,8 @@ public sealed partial class GpUiManager
             case 7:
                 mareez2?.SetActive(true);
                 break;
-            case 11 or 12 or 14 or 16:
+            // The heists and the showdown carry their people through chained points too.
+            case 11 or 12 or 13 or 14 or 16 or 18:
                 personLyingOnGround?.SetActive(false);
                 personOnRobotBack?.SetActive(true);
                 break;

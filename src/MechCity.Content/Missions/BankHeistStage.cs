@@ -1,0 +1,86 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Clips;
+using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
+using MechCity.Content.Rigs;
+using MechCity.Engine;
+using MechCity.Game.Level;
+using MechCity.Game.Missions;
+using MechCity.Game.State;
+
+namespace MechCity.Content.Missions;
+
+/// <summary>
+/// Level 12 at the bank: robbers burst out of the bank, two of them run at the officers by their police cars and
+/// strike them down. The robbers then hold the forecourt; the two officers stay where they fell and, once the
+/// robot reaches the forecourt, are carried to the hospital one after the other through chained points.
+/// </summary>
+public static class BankHeistStage
+{
+    /// <summary>Game seconds the opening lasts.</summary>
+    public const float DelayTime = 8f;
+
+    private const float SetOff = 0.8f;
+
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
+    {
+        var root = new GameObject("HiestHandler");
+        root.transform.SetParent(level, false);
+        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
+        Vector3 door = layout.Get("Door").position;
+
+        GameObject dummies = HeistCast.Group("DummyCriminals", root.transform);
+        GameObject officers = HeistCast.Group("DummyOfficers", root.transform);
+        var fallen = new GameObject[2];
+        for (int k = 0; k < 2; k++)
+        {
+            Vector3 mark = layout.pickups[k].position;
+            // Facing the bank, behind their cars.
+            fallen[k] = HeistCast.Person(Outfit.Police, 40 + k, $"Officer{k}", mark, 90f, officers.transform);
+            Vector3 from = new(door.X - 2.5f, door.Y, door.Z + (k == 0 ? -3f : 3f));
+            Vector3 strikeFrom = mark + Vector3.Normalize(from - mark) * 1.3f;
+            GameObject striker = HeistCast.Person(Outfit.Hoodie, 50 + k, $"Robber{k}", from, -90f, dummies.transform);
+            float arrival = HeistCast.RunTo(striker, from, strikeFrom, SetOff + 0.3f * k, ClipNames.Attack1);
+            HeistCast.StruckDown(fallen[k], arrival + 0.4f);
+        }
+        for (int k = 0; k < 2; k++)
+        {
+            // The other two take the forecourt.
+            Vector3 from = door + new Vector3(-1f, 0f, k == 0 ? -1.2f : 1.2f);
+            GameObject robber = HeistCast.Person(Outfit.LeatherJacket, 52 + k, $"Robber{2 + k}", from, -90f, dummies.transform);
+            HeistCast.RunTo(robber, from, layout.enemies[2 + k].position, SetOff + 0.6f, ClipNames.Idle);
+        }
+
+        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
+        HeistCast.Gang(gang, layout, EnemyKind.Thug, EnemyKind.Guard, EnemyKind.Fighter);
+
+        GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
+        for (int k = 0; k < 2; k++)
+        {
+            Anchor car = layout.Get($"Actor.PoliceCar.{k}");
+            MissionProps.Vehicle($"PoliceCar{k}", PropKind.PoliceCar, k, root.transform).transform.SetPositionAndRotation(car.position, car.rotation);
+        }
+
+        GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
+        GameObject? next = null;
+        RescuePickUpPosition? first = null;
+        for (int k = 1; k >= 0; k--)
+        {
+            GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Police, 40 + k, $"CarriedOfficer{k}", animated: false), hud);
+            RescueDropPosition drop = HeistCast.Drop(layout, k, real.transform, refs, carried, next);
+            first = HeistCast.PickUp(layout, k, real.transform, refs, fallen[k], carried, drop.gameObject);
+            next = first.gameObject;
+        }
+
+        HiestHandler script = root.AddComponent<HiestHandler>();
+        (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);
+        (script.isDualLevel, script.dummyOfficers, script.realOfficers) = (true, officers, real);
+        (script.pickingPosition, script.OfficerToDie) = (first!.gameObject, fallen[0].GetComponent<Engine.Animation>()!);
+        // The officers' points show when the robot reaches the forecourt.
+        RobotArrival.Volume("Forecourt", new Vector3(82f, 0f, -1f), new Vector3(34f, 12f, 64f), real.transform, script.ShowPickingPosition);
+
+        RescueSpots.OpeningAsksForTheObjective(level);
+        return root;
+    }
+}
