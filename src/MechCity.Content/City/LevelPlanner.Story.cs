@@ -208,7 +208,7 @@ internal sealed partial class LevelPlanner
         Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f), P(83f, -20f), P(83f, 16f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
-        at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(84f, door.position.Y, -2f), 250f, 24f, 7f);
+        at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(84f, door.position.Y, -2f), 230f, 22f, 11f);
         return Make(12, LevelKind.Dual, Landmark.Bank, "Bank heist",
             "Robbers are hitting the bank and two officers are down. Beat the robbers and fly the officers to the hospital.", at);
     }
@@ -218,11 +218,14 @@ internal sealed partial class LevelPlanner
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -77f, 150f, 90f);
         Actor(at, "Van", P(-40f, 117f), -90f);
-        Copy(at, "Door", AnchorKind.Marker, "Jeweller.Door");
-        Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-52f, 128f), P(-57f, 123f), P(-46f, 124f), P(-66f, 122f));
-        Pickup(at, 0, P(-36f, 128f), P(-36f, 126f));
+        // Just out from the shop door, where the robbers come out.
+        Anchor door = city.anchors.Get("Jeweller.Door");
+        at.Ground("Door", AnchorKind.Marker, door.position.X, door.position.Z - 0.6f, 180f);
+        Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-56f, 126.5f), P(-58f, 122f), P(-42f, 122f), P(-66f, 122f));
+        // The guard at the shop's corner, a few steps from the door.
+        Pickup(at, 0, P(-48.5f, 128.5f), P(-48.5f, 126.5f));
         HospitalDrop(at, 0, 0);
-        Camera(at, city.anchors.Get("Jeweller.Door"), 200f, 24f, 8f);
+        at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(-52f, at.set.Get("Door").position.Y, 127f), 190f, 16f, 7f);
         return Make(13, LevelKind.Dual, Landmark.Jeweller, "Jewellery heist",
             "A gang is robbing the jeweller on Park Road and the guard is hurt. Stop them and save the guard.", at);
     }
@@ -315,7 +318,7 @@ internal sealed partial class LevelPlanner
         Pickup(at, 1, P(180f, -240f), P(180f, -238f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
-        Camera(at, at.set.Get("Enemy.0"), 200f, 40f, 16f);
+        Camera(at, at.set.Get("Picking"), 330f, 10f, 4f);
         return Make(18, LevelKind.Dual, Landmark.Docks, "Showdown at the docks",
             "The gang's bosses hold hostages on the docks. Defeat them all and carry the hostages to safety.", at);
     }

@@ -30,12 +30,12 @@ public static class MissionStages
         OfficeRobberyStage.Build(city.Level(10), city.anchors.Get("OfficeTower.Forecourt"), levels.transform.GetChild(10), hud);
         TwoCarCrashStage.Build(city.Level(11), levels.transform.GetChild(11), hud, coordinator);
         BankHeistStage.Build(city.Level(12), levels.transform.GetChild(12), hud, coordinator);
-        // Level 13 (HiestHandler) is staged here once its mission is in the game.
+        JewelleryHeistStage.Build(city.Level(13), levels.transform.GetChild(13), hud, coordinator);
         BusBlastStage.Build(city.Level(14), levels.transform.GetChild(14), hud, coordinator);
         RobotInvasionStage.Build(city.Level(15), levels.transform.GetChild(15), hud);
         RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
         FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17), hud);
-        // Level 18 (TriosLevelHandler) is staged here once its mission is in the game.
+        DocksShowdownStage.Build(city.Level(18), levels.transform.GetChild(18), hud, coordinator);
         for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)
         {
             WaveBattleStage.Build(city.Level(level), levels.transform.GetChild(level), hud);

@@ -217,16 +217,17 @@ public sealed class GamePlayManagerTests : IDisposable
         Assert.Equal(2, coordinator.currentLevelType);
         Assert.True(world.display.rescueControls[0].activeSelf);
         Assert.False(world.display.commonControls[0].activeSelf);
-        world.robot.transform.position = spot.position + new Vector3(5f, 0f, 0f);
+        world.robot.transform.position = spot.position + new Vector3(0f, 0f, -6f);
         world.host.Frames(1);
-        Assert.Equal(spot.position.X, world.robot.transform.position.X, 3);
+        Assert.Equal(spot.position.Z, world.robot.transform.position.Z, 3);
 
         world.robot.GetComponent<HeroControllerExtension>()!.HasPickedUp();
         Assert.False(coordinator.isPickingUp);
         Assert.True(world.display.commonControls[0].activeSelf);
-        world.robot.transform.position = spot.position + new Vector3(5f, 0f, 0f);
+        world.robot.transform.position = spot.position + new Vector3(0f, 0f, -6f);
         world.host.Frames(1);
-        Assert.Equal(spot.position.X + 5f, world.robot.transform.position.X, 1);
+        // Clear of the level's own pick-up point, which would stand the robot at it.
+        Assert.Equal(spot.position.Z - 6f, world.robot.transform.position.Z, 1);
 
         coordinator.OnDropingPosition();
         Assert.Equal(3, coordinator.currentLevelType);

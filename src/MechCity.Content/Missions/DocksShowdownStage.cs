@@ -1,0 +1,89 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Clips;
+using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
+using MechCity.Content.Rigs;
+using MechCity.Engine;
+using MechCity.Game.Level;
+using MechCity.Game.Missions;
+using MechCity.Game.State;
+
+namespace MechCity.Content.Missions;
+
+/// <summary>
+/// Level 18 on the docks, the final showdown: the gang's boss strikes down one of two hostages and two of the
+/// gang run for their van. The robot carries the hurt hostage to the hospital; behind a fade at the drop the
+/// gang comes back out on the quay with the second hostage, whose point shows when the robot reaches the east
+/// end of the quay. The last of the gang down ends the level.
+/// </summary>
+public static class DocksShowdownStage
+{
+    /// <summary>Game seconds the opening lasts.</summary>
+    public const float DelayTime = 8f;
+
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
+    {
+        var root = new GameObject("TriosLevelHandler");
+        root.transform.SetParent(level, false);
+        TriosLevelHandler script = root.AddComponent<TriosLevelHandler>();
+        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
+        Anchor van = layout.Get("Actor.Van");
+        MissionProps.Vehicle("Van", PropKind.ParkedCar, 3, root.transform).transform.SetPositionAndRotation(van.position, van.rotation);
+
+        Vector3 first = layout.pickups[0].position;
+        float shotAt = DelayTime - HiestHandler.EndLead;
+        GameObject civilians = HeistCast.Group("DummyCivilians", root.transform);
+        GameObject hostage = HeistCast.Person(Outfit.Woman, 81, "Hostage0", first, 0f, civilians.transform);
+        HeistCast.Cue(hostage, shotAt + 1f, ClipNames.LyingInjured, hold: true);
+        GameObject other = HeistCast.Person(Outfit.OfficeWorker, 82, "Hostage1", first + new Vector3(3f, 0f, -1f), -20f, civilians.transform);
+        HeistCast.Cue(other, shotAt + 0.2f, ClipNames.InPain);
+
+        // The first two run for the van; the script sets them off.
+        GameObject criminals = HeistCast.Group("DummyCriminals", root.transform);
+        for (int k = 0; k < 2; k++)
+        {
+            Vector3 from = first + new Vector3(k == 0 ? -2.5f : 2.5f, 0f, 1.5f);
+            GameObject runner = HeistCast.Person(Outfit.Hoodie, 83 + k, $"Runner{k}", from, 0f, criminals.transform);
+            runner.transform.rotation = Quat.Euler(0f, HeistCast.YawTo(from, van.position), 0f);
+            PathFollower path = runner.AddComponent<PathFollower>();
+            path.path = new WaypointPath(new[] { from, van.position + new Vector3(-3f, 0f, 2.5f) }, smooth: false);
+            path.speed = HeistCast.RunSpeed;
+        }
+        Vector3 bossAt = first + new Vector3(0f, 0f, 2.4f);
+        GameObject boss = HeistCast.Person(Outfit.LeatherJacket, 85, "Boss", bossAt, 180f, criminals.transform);
+        HeistCast.Cue(boss, shotAt - 0.4f, ClipNames.Attack1);
+        for (int k = 0; k < 2; k++)
+        {
+            Vector3 at = first + new Vector3(k == 0 ? -6f : 6f, 0f, 3f);
+            HeistCast.Person(Outfit.LeatherJacket, 86 + k, $"Guard{k}", at, HeistCast.YawTo(at, first), criminals.transform);
+        }
+
+        GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
+
+        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
+        HeistCast.Gang(gang, layout, EnemyKind.Guard, EnemyKind.Fighter, EnemyKind.Thug);
+
+        GameObject hurt = HeistCast.Lying(Characters.Civilian(Outfit.Woman, 81, "HurtHostage0"), first, 0f, root.transform);
+        GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Woman, 81, "CarriedHostage0", animated: false), hud);
+        // The first drop is where the gang comes back out: the script's fade hands the robot back.
+        RescueDropPosition drop = HeistCast.Drop(layout, 0, root.transform, refs, carried, next: null, arrived: script.ShowCriminals);
+        RescuePickUpPosition pick = HeistCast.PickUp(layout, 0, root.transform, refs, hurt, carried, drop.gameObject);
+
+        Vector3 second = layout.pickups[1].position;
+        GameObject held = HeistCast.Lying(Characters.Civilian(Outfit.OfficeWorker, 82, "HurtHostage1"), second, -90f, root.transform);
+        GameObject carried2 = HeistCast.OnBack(Characters.Civilian(Outfit.OfficeWorker, 82, "CarriedHostage1", animated: false), hud);
+        RescueDropPosition drop2 = HeistCast.Drop(layout, 1, root.transform, refs, carried2, next: null);
+        RescuePickUpPosition pick2 = HeistCast.PickUp(layout, 1, root.transform, refs, held, carried2, drop2.gameObject);
+        // With the gang back out, the second hostage's point shows once the robot reaches the east end of the quay.
+        RobotArrival.Volume("EastQuay", second + new Vector3(-8f, 0f, 0f), new Vector3(36f, 12f, 24f), gang.transform, script.ShowPickingPosition);
+
+        (script.cutSceneCam, script.dummyCriminals, script.dummyCivilians, script.realCriminals) = (cam, criminals, civilians, gang);
+        (script.pickingPosition1, script.realCivilian, script.pickingPosition2, script.realCivilian2) = (pick.gameObject, hurt, pick2.gameObject, held);
+        (script.delayTime, script.fadeAmount, script.fadeDelay, script.temp) = (DelayTime, 0.05f, 0.02f, Color.black);
+        script.blackImage = hud.display.fadeImage!;
+
+        RescueSpots.OpeningAsksForTheObjective(level);
+        return root;
+    }
+}

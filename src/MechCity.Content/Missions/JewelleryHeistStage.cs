@@ -1,0 +1,75 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Clips;
+using MechCity.Content.Enemies;
+using MechCity.Content.Hud;
+using MechCity.Content.Rigs;
+using MechCity.Engine;
+using MechCity.Game.Level;
+using MechCity.Game.Missions;
+using MechCity.Game.State;
+
+namespace MechCity.Content.Missions;
+
+/// <summary>
+/// Level 13 at the jeweller on Park Road: robbers run out of the shop to their van and one of them strikes the
+/// guard down on the pavement. The gang then holds the street in front of the shop and the guard lies hurt where
+/// he fell; once the robot reaches the shop front his pick-up point shows and he is carried to the hospital.
+/// </summary>
+public static class JewelleryHeistStage
+{
+    /// <summary>Game seconds the opening lasts.</summary>
+    public const float DelayTime = 8f;
+
+    private const float SetOff = 0.8f;
+
+    public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
+    {
+        var root = new GameObject("HiestHandler");
+        root.transform.SetParent(level, false);
+        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
+        Vector3 door = layout.Get("Door").position;
+        Anchor van = layout.Get("Actor.Van");
+        MissionProps.Vehicle("Van", PropKind.ParkedCar, 3, root.transform).transform.SetPositionAndRotation(van.position, van.rotation);
+
+        Vector3 guardAt = layout.pickups[0].position;
+        GameObject officers = HeistCast.Group("DummyOfficers", root.transform);
+        GameObject guard = HeistCast.Person(Outfit.Police, 61, "Guard", guardAt, HeistCast.YawTo(guardAt, door), officers.transform);
+
+        GameObject dummies = HeistCast.Group("DummyCriminals", root.transform);
+        Vector3 outside = door + new Vector3(0f, 0f, -1.5f);
+        GameObject striker = HeistCast.Person(Outfit.Hoodie, 62, "Robber0", outside, 90f, dummies.transform);
+        float strikeAt = HeistCast.RunTo(striker, outside, guardAt + Vector3.Normalize(outside - guardAt) * 1.3f, SetOff, ClipNames.Attack1);
+        HeistCast.StruckDown(guard, strikeAt + 0.4f);
+        for (int k = 0; k < 2; k++)
+        {
+            // The other two make for the van's side door.
+            Vector3 from = door + new Vector3(k == 0 ? -1.2f : 1.2f, 0f, -0.5f);
+            Vector3 to = van.position + new Vector3(-2.5f - 1.5f * k, 0f, 2.2f);
+            GameObject robber = HeistCast.Person(Outfit.LeatherJacket, 63 + k, $"Robber{1 + k}", from, 180f, dummies.transform);
+            HeistCast.RunTo(robber, from, to, SetOff + 0.9f + 0.4f * k, ClipNames.Idle);
+        }
+
+        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
+        HeistCast.Gang(gang, layout, EnemyKind.Guard, EnemyKind.Thug, EnemyKind.Fighter);
+
+        GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
+
+        GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
+        GameObject lying = HeistCast.Lying(Characters.Civilian(Outfit.Police, 61, "HurtGuard"), guardAt, HeistCast.YawTo(guardAt, door), real.transform);
+        lying.SetActive(true);
+        GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Police, 61, "CarriedGuard", animated: false), hud);
+        RescueDropPosition drop = HeistCast.Drop(layout, 0, real.transform, refs, carried, next: null);
+        RescuePickUpPosition pick = HeistCast.PickUp(layout, 0, real.transform, refs, lying, carried, drop.gameObject);
+
+        HiestHandler script = root.AddComponent<HiestHandler>();
+        (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);
+        (script.isDualLevel, script.dummyOfficers, script.realOfficers) = (true, officers, real);
+        (script.pickingPosition, script.OfficerToDie) = (pick.gameObject, guard.GetComponent<Engine.Animation>()!);
+        // The guard's point shows when the robot reaches the shop front.
+        RobotArrival.Volume("ShopFront", new Vector3(-50f, door.Y, 126f), new Vector3(40f, 12f, 24f), real.transform, script.ShowPickingPosition);
+
+        RescueSpots.OpeningAsksForTheObjective(level);
+        return root;
+    }
+}
