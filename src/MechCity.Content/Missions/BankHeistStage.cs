@@ -80,6 +80,7 @@ public static class BankHeistStage
         // The officers' points show when the robot reaches the forecourt.
         RobotArrival.Volume("Forecourt", new Vector3(82f, 0f, -1f), new Vector3(34f, 12f, 64f), real.transform, script.ShowPickingPosition);
 
+        CutSceneSkips.Actors(hud, dummies);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

@@ -83,6 +83,8 @@ public static class DocksShowdownStage
         (script.delayTime, script.fadeAmount, script.fadeDelay, script.temp) = (DelayTime, 0.05f, 0.02f, Color.black);
         script.blackImage = hud.display.fadeImage!;
 
+        CutSceneSkips.Actors(hud, criminals, civilians);
+        CutSceneSkips.EnemyGroup(hud, 18, gang);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }

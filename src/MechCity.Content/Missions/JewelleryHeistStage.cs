@@ -69,6 +69,7 @@ public static class JewelleryHeistStage
         // The guard's point shows when the robot reaches the shop front.
         RobotArrival.Volume("ShopFront", new Vector3(-50f, door.Y, 126f), new Vector3(40f, 12f, 24f), real.transform, script.ShowPickingPosition);
 
+        CutSceneSkips.Actors(hud, dummies);
         RescueSpots.OpeningAsksForTheObjective(level);
         return root;
     }
