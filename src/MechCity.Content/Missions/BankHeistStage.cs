@@ -7,7 +7,6 @@ using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Content.Missions;
 
@@ -27,7 +26,6 @@ public static class BankHeistStage
     {
         var root = new GameObject("HiestHandler");
         root.transform.SetParent(level, false);
-        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
         Vector3 door = layout.Get("Door").position;
 
         GameObject dummies = HeistCast.Group("DummyCriminals", root.transform);
@@ -63,20 +61,15 @@ public static class BankHeistStage
         }
 
         GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
-        GameObject? next = null;
-        RescuePickUpPosition? first = null;
-        for (int k = 1; k >= 0; k--)
-        {
-            GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Police, 40 + k, $"CarriedOfficer{k}", animated: false), hud);
-            RescueDropPosition drop = HeistCast.Drop(layout, k, real.transform, refs, carried, next);
-            first = HeistCast.PickUp(layout, k, real.transform, refs, fallen[k], carried, drop.gameObject);
-            next = first.gameObject;
-        }
+        // The officers are carried from where they fell.
+        var people = new ChainedPerson[2];
+        for (int k = 0; k < 2; k++) people[k] = new ChainedPerson(fallen[k], Characters.Civilian(Outfit.Police, 40 + k, $"CarriedOfficer{k}", animated: false));
+        RescuePickUpPosition first = HeistCast.FightingChain(layout, real.transform, hud, coordinator, people)[0];
 
         HiestHandler script = root.AddComponent<HiestHandler>();
         (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);
         (script.isDualLevel, script.dummyOfficers, script.realOfficers) = (true, officers, real);
-        (script.pickingPosition, script.OfficerToDie) = (first!.gameObject, fallen[0].GetComponent<Engine.Animation>()!);
+        (script.pickingPosition, script.OfficerToDie) = (first.gameObject, fallen[0].GetComponent<Engine.Animation>()!);
         // The officers' points show when the robot reaches the forecourt.
         RobotArrival.Volume("Forecourt", new Vector3(82f, 0f, -1f), new Vector3(34f, 12f, 64f), real.transform, script.ShowPickingPosition);
 

@@ -7,7 +7,6 @@ using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Content.Missions;
 
@@ -27,7 +26,6 @@ public static class DocksShowdownStage
         var root = new GameObject("TriosLevelHandler");
         root.transform.SetParent(level, false);
         TriosLevelHandler script = root.AddComponent<TriosLevelHandler>();
-        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
         Anchor van = layout.Get("Actor.Van");
         MissionProps.Vehicle("Van", PropKind.ParkedCar, 3, root.transform).transform.SetPositionAndRotation(van.position, van.rotation);
 
@@ -64,17 +62,20 @@ public static class DocksShowdownStage
         GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
         HeistCast.Gang(gang, layout, EnemyKind.Guard, EnemyKind.Fighter, EnemyKind.Thug);
 
-        GameObject hurt = HeistCast.Lying(Characters.Civilian(Outfit.Woman, 81, "HurtHostage0"), first, 0f, root.transform);
-        GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Woman, 81, "CarriedHostage0", animated: false), hud);
-        // The first drop is where the gang comes back out: the script's fade hands the robot back.
-        RescueDropPosition drop = HeistCast.Drop(layout, 0, root.transform, refs, carried, next: null, arrived: script.ShowCriminals);
-        RescuePickUpPosition pick = HeistCast.PickUp(layout, 0, root.transform, refs, hurt, carried, drop.gameObject);
-
         Vector3 second = layout.pickups[1].position;
+        GameObject hurt = HeistCast.Lying(Characters.Civilian(Outfit.Woman, 81, "HurtHostage0"), first, 0f, root.transform);
         GameObject held = HeistCast.Lying(Characters.Civilian(Outfit.OfficeWorker, 82, "HurtHostage1"), second, -90f, root.transform);
-        GameObject carried2 = HeistCast.OnBack(Characters.Civilian(Outfit.OfficeWorker, 82, "CarriedHostage1", animated: false), hud);
-        RescueDropPosition drop2 = HeistCast.Drop(layout, 1, root.transform, refs, carried2, next: null);
-        RescuePickUpPosition pick2 = HeistCast.PickUp(layout, 1, root.transform, refs, held, carried2, drop2.gameObject);
+        IReadOnlyList<RescuePickUpPosition> points = HeistCast.FightingChain(layout, root.transform, hud, coordinator, new[]
+        {
+            new ChainedPerson(hurt, Characters.Civilian(Outfit.Woman, 81, "CarriedHostage0", animated: false)),
+            new ChainedPerson(held, Characters.Civilian(Outfit.OfficeWorker, 82, "CarriedHostage1", animated: false)),
+        });
+        (RescuePickUpPosition pick, RescuePickUpPosition pick2) = (points[0], points[1]);
+        // The first drop is where the gang comes back out: the script's fade hands the robot back, and the second
+        // point waits for the script rather than this drop.
+        GameObject firstDrop = pick.dropPointOfThisPickUpPoint!;
+        firstDrop.GetComponent<RobotArrival>()!.arrived = script.ShowCriminals;
+        firstDrop.GetComponent<RescueDropPosition>()!.NextPickUpPoint = null;
         // With the gang back out, the second hostage's point shows once the robot reaches the east end of the quay.
         RobotArrival.Volume("EastQuay", second + new Vector3(-8f, 0f, 0f), new Vector3(36f, 12f, 24f), gang.transform, script.ShowPickingPosition);
 

@@ -5,11 +5,9 @@ using MechCity.Content.Enemies;
 using MechCity.Content.Hud;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
-using MechCity.Game.Control;
 using MechCity.Game.Enemies;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Content.Missions;
 
@@ -22,12 +20,6 @@ namespace MechCity.Content.Missions;
 public static class HeistCast
 {
     public const float RunSpeed = 4.5f;
-
-    /// <summary>The references every chained point of a level shares.</summary>
-    public readonly record struct Refs(GamePlayManager coordinator, HudParts hud, LevelModel model)
-    {
-        public HeroCtrl? hero => coordinator.myPlayer.GetComponent<HeroCtrl>();
-    }
 
     public static GameObject Group(string name, Transform parent, bool active = true)
     {
@@ -97,69 +89,21 @@ public static class HeistCast
         return person;
     }
 
-    /// <summary>The same person as carried on the robot's back (where the display's carried patients ride), hidden until lifted.</summary>
-    public static GameObject OnBack(GameObject person, HudParts hud)
-    {
-        Transform seat = hud.display.mareez!.transform;
-        person.transform.SetParent(seat.parent, false);
-        person.transform.SetLocalPositionAndRotation(seat.localPosition, seat.localRotation);
-        person.SetActive(false);
-        return person;
-    }
-
     /// <summary>
-    /// A chained pick-up point at pick-up mark <paramref name="index"/>: the robot is stood at the level's
-    /// matching picking mark; the spot is inactive until the chain (or the mission) shows it.
+    /// A chained rescue in a fight (<see cref="RescueSpots.Chain"/>): every drop, the last one too, gives the robot
+    /// back to the fight, with the fight's controls through <paramref name="arrived"/> (the coordinator's drop
+    /// handling unless a mission does it); the last criminal ends the level. Returns the pick-up points in order.
     /// </summary>
-    public static RescuePickUpPosition PickUp(LevelLayout layout, int index, Transform parent, Refs refs, GameObject lying, GameObject carried, GameObject drop)
+    public static IReadOnlyList<RescuePickUpPosition> FightingChain(LevelLayout layout, Transform root, HudParts hud, GamePlayManager coordinator,
+        IReadOnlyList<ChainedPerson> people, Action? arrived = null)
     {
-        GameObject spot = MissionProps.Spot($"PickUpPoint.{index}", layout.pickups[index].position, MissionProps.PickUpColour, parent);
-        Anchor stand = layout.Get(index == 0 ? LevelAnchors.Picking : LevelAnchors.Numbered(LevelAnchors.Picking, index));
-        var standHere = new GameObject("PickUpPosition");
-        standHere.transform.SetParent(spot.transform, false);
-        standHere.transform.SetPositionAndRotation(stand.position, stand.rotation);
-        RescuePickUpPosition point = spot.AddComponent<RescuePickUpPosition>();
-        Fill(point, refs);
-        point.ThisPickUpPoint = spot;
-        point.pickUpPosition = standHere.transform;
-        point.dropPointOfThisPickUpPoint = drop;
-        point.mapPointOfThisPickUpPoint = spot.transform.GetChild(2).gameObject;
-        point.dummyRobotPickUpStatue = spot.transform.GetChild(1).gameObject;
-        point.personInPlayerHand = carried;
-        point.personlyingOnGround = lying;
-        point.PickUpPointCollider = spot.GetComponent<BoxCollider>();
-        return point;
-    }
-
-    /// <summary>
-    /// A chained drop point at drop mark <paramref name="index"/>, inactive until its pick-up: the carried person
-    /// goes, the next point (if any) comes and the robot is back in the fight, with the fight's controls through
-    /// <paramref name="arrived"/> (the coordinator's drop handling unless a mission does it).
-    /// </summary>
-    public static RescueDropPosition Drop(LevelLayout layout, int index, Transform parent, Refs refs, GameObject carried, GameObject? next, Action? arrived = null)
-    {
-        GameObject spot = MissionProps.Spot($"DropPoint.{index}", layout.drops[index].position, MissionProps.DropColour, parent);
-        // Bound before the drop point, which switches its own object off in its answer.
-        spot.AddComponent<RobotArrival>().arrived = arrived ?? refs.coordinator.OnDropingPosition;
-        RescueDropPosition point = spot.AddComponent<RescueDropPosition>();
-        Fill(point, refs);
-        point.thisDropPoint = spot;
-        point.dummyRobotDropStatue = spot.transform.GetChild(1).gameObject;
-        point.mapPointOfThisDropPoint = spot.transform.GetChild(2).gameObject;
-        point.personInPlayerHand = carried;
-        point.RobotFlyBtn = refs.hud.fly;
-        point.DropPointCollider = spot.GetComponent<BoxCollider>();
-        point.NextPickUpPoint = next;
-        // A fight goes on after every drop; the last criminal ends the level.
-        point.isNextPickUpPointAvailable = true;
-        return point;
-    }
-
-    private static void Fill(RescuePoint point, Refs refs)
-    {
-        point.hero_control_script = refs.hero;
-        point.game_play_manager_script = refs.coordinator;
-        point.gp_ui_manager_script = refs.hud.display;
-        point.level_model_script = refs.model;
+        IReadOnlyList<RescuePickUpPosition> picks = RescueSpots.Chain(layout, root, hud, coordinator, people);
+        foreach (RescuePickUpPosition pick in picks)
+        {
+            GameObject drop = pick.dropPointOfThisPickUpPoint!;
+            drop.GetComponent<RescueDropPosition>()!.isNextPickUpPointAvailable = true;
+            drop.AddComponent<RobotArrival>().arrived = arrived ?? coordinator.OnDropingPosition;
+        }
+        return picks;
     }
 }

@@ -7,7 +7,6 @@ using MechCity.Content.Rigs;
 using MechCity.Engine;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Content.Missions;
 
@@ -27,7 +26,6 @@ public static class JewelleryHeistStage
     {
         var root = new GameObject("HiestHandler");
         root.transform.SetParent(level, false);
-        var refs = new HeistCast.Refs(coordinator, hud, level.GetComponent<LevelModel>()!);
         Vector3 door = layout.Get("Door").position;
         Anchor van = layout.Get("Actor.Van");
         MissionProps.Vehicle("Van", PropKind.ParkedCar, 3, root.transform).transform.SetPositionAndRotation(van.position, van.rotation);
@@ -58,9 +56,8 @@ public static class JewelleryHeistStage
         GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
         GameObject lying = HeistCast.Lying(Characters.Civilian(Outfit.Police, 61, "HurtGuard"), guardAt, HeistCast.YawTo(guardAt, door), real.transform);
         lying.SetActive(true);
-        GameObject carried = HeistCast.OnBack(Characters.Civilian(Outfit.Police, 61, "CarriedGuard", animated: false), hud);
-        RescueDropPosition drop = HeistCast.Drop(layout, 0, real.transform, refs, carried, next: null);
-        RescuePickUpPosition pick = HeistCast.PickUp(layout, 0, real.transform, refs, lying, carried, drop.gameObject);
+        var guardCarried = new ChainedPerson(lying, Characters.Civilian(Outfit.Police, 61, "CarriedGuard", animated: false));
+        RescuePickUpPosition pick = HeistCast.FightingChain(layout, real.transform, hud, coordinator, new[] { guardCarried })[0];
 
         HiestHandler script = root.AddComponent<HiestHandler>();
         (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);
