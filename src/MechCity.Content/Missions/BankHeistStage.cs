@@ -28,17 +28,17 @@ public static class BankHeistStage
         root.transform.SetParent(level, false);
         Vector3 door = layout.Get("Door").position;
 
-        GameObject dummies = HeistCast.Group("DummyCriminals", root.transform);
-        GameObject officers = HeistCast.Group("DummyOfficers", root.transform);
+        GameObject dummies = GangActors.Group("DummyCriminals", root.transform, active: true);
+        GameObject officers = GangActors.Group("DummyOfficers", root.transform, active: true);
         var fallen = new GameObject[2];
         for (int k = 0; k < 2; k++)
         {
             Vector3 mark = layout.pickups[k].position;
             // Facing the bank, behind their cars.
-            fallen[k] = HeistCast.Person(Outfit.Police, 40 + k, $"Officer{k}", mark, 90f, officers.transform);
+            fallen[k] = GangActors.Criminal(Outfit.Police, 40 + k, $"Officer{k}", mark, 90f, officers.transform);
             Vector3 from = new(door.X - 2.5f, door.Y, door.Z + (k == 0 ? -3f : 3f));
             Vector3 strikeFrom = mark + Vector3.Normalize(from - mark) * 1.3f;
-            GameObject striker = HeistCast.Person(Outfit.Hoodie, 50 + k, $"Robber{k}", from, -90f, dummies.transform);
+            GameObject striker = GangActors.Criminal(Outfit.Hoodie, 50 + k, $"Robber{k}", from, -90f, dummies.transform);
             float arrival = HeistCast.RunTo(striker, from, strikeFrom, SetOff + 0.3f * k, ClipNames.Attack1);
             HeistCast.StruckDown(fallen[k], arrival + 0.4f);
         }
@@ -46,12 +46,12 @@ public static class BankHeistStage
         {
             // The other two take the forecourt.
             Vector3 from = door + new Vector3(-1f, 0f, k == 0 ? -1.2f : 1.2f);
-            GameObject robber = HeistCast.Person(Outfit.LeatherJacket, 52 + k, $"Robber{2 + k}", from, -90f, dummies.transform);
+            GameObject robber = GangActors.Criminal(Outfit.LeatherJacket, 52 + k, $"Robber{2 + k}", from, -90f, dummies.transform);
             HeistCast.RunTo(robber, from, layout.enemies[2 + k].position, SetOff + 0.6f, ClipNames.Idle);
+            GangActors.CarryBag(robber);
         }
 
-        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
-        HeistCast.Gang(gang, layout, EnemyKind.Thug, EnemyKind.Guard, EnemyKind.Fighter);
+        GameObject gang = GangActors.RealGang("RealCriminals", layout, root.transform, EnemyKind.Thug, EnemyKind.Guard, EnemyKind.Fighter);
 
         GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
         for (int k = 0; k < 2; k++)
@@ -60,7 +60,7 @@ public static class BankHeistStage
             MissionProps.Vehicle($"PoliceCar{k}", PropKind.PoliceCar, k, root.transform).transform.SetPositionAndRotation(car.position, car.rotation);
         }
 
-        GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
+        GameObject real = GangActors.Group("RealOfficers", root.transform, active: false);
         // The officers are carried from where they fell.
         var people = new ChainedPerson[2];
         for (int k = 0; k < 2; k++) people[k] = new ChainedPerson(fallen[k], Characters.Civilian(Outfit.Police, 40 + k, $"CarriedOfficer{k}", animated: false));

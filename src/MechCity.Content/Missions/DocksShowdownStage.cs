@@ -31,36 +31,33 @@ public static class DocksShowdownStage
 
         Vector3 first = layout.pickups[0].position;
         float shotAt = DelayTime - HiestHandler.EndLead;
-        GameObject civilians = HeistCast.Group("DummyCivilians", root.transform);
-        GameObject hostage = HeistCast.Person(Outfit.Woman, 81, "Hostage0", first, 0f, civilians.transform);
-        HeistCast.Cue(hostage, shotAt + 1f, ClipNames.LyingInjured, hold: true);
-        GameObject other = HeistCast.Person(Outfit.OfficeWorker, 82, "Hostage1", first + new Vector3(3f, 0f, -1f), -20f, civilians.transform);
-        HeistCast.Cue(other, shotAt + 0.2f, ClipNames.InPain);
+        GameObject civilians = GangActors.Group("DummyCivilians", root.transform, active: true);
+        GameObject hostage = GangActors.Criminal(Outfit.Woman, 81, "Hostage0", first, 0f, civilians.transform);
+        GangActors.Beat(hostage, shotAt + 1f, ClipNames.LyingInjured, once: true);
+        GameObject other = GangActors.Criminal(Outfit.OfficeWorker, 82, "Hostage1", first + new Vector3(3f, 0f, -1f), -20f, civilians.transform);
+        GangActors.Beat(other, shotAt + 0.2f, ClipNames.InPain);
 
         // The first two run for the van; the script sets them off.
-        GameObject criminals = HeistCast.Group("DummyCriminals", root.transform);
+        GameObject criminals = GangActors.Group("DummyCriminals", root.transform, active: true);
         for (int k = 0; k < 2; k++)
         {
             Vector3 from = first + new Vector3(k == 0 ? -2.5f : 2.5f, 0f, 1.5f);
-            GameObject runner = HeistCast.Person(Outfit.Hoodie, 83 + k, $"Runner{k}", from, 0f, criminals.transform);
+            GameObject runner = GangActors.Criminal(Outfit.Hoodie, 83 + k, $"Runner{k}", from, 0f, criminals.transform);
             runner.transform.rotation = Quat.Euler(0f, HeistCast.YawTo(from, van.position), 0f);
-            PathFollower path = runner.AddComponent<PathFollower>();
-            path.path = new WaypointPath(new[] { from, van.position + new Vector3(-3f, 0f, 2.5f) }, smooth: false);
-            path.speed = HeistCast.RunSpeed;
+            GangActors.Route(runner, HeistCast.RunSpeed, from, van.position + new Vector3(-3f, 0f, 2.5f));
         }
         Vector3 bossAt = first + new Vector3(0f, 0f, 2.4f);
-        GameObject boss = HeistCast.Person(Outfit.LeatherJacket, 85, "Boss", bossAt, 180f, criminals.transform);
-        HeistCast.Cue(boss, shotAt - 0.4f, ClipNames.Attack1);
+        GameObject boss = GangActors.Criminal(Outfit.LeatherJacket, 85, "Boss", bossAt, 180f, criminals.transform);
+        GangActors.Beat(boss, shotAt - 0.4f, ClipNames.Attack1);
         for (int k = 0; k < 2; k++)
         {
             Vector3 at = first + new Vector3(k == 0 ? -6f : 6f, 0f, 3f);
-            HeistCast.Person(Outfit.LeatherJacket, 86 + k, $"Guard{k}", at, HeistCast.YawTo(at, first), criminals.transform);
+            GangActors.Criminal(Outfit.LeatherJacket, 86 + k, $"Guard{k}", at, HeistCast.YawTo(at, first), criminals.transform);
         }
 
         GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
 
-        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
-        HeistCast.Gang(gang, layout, EnemyKind.Guard, EnemyKind.Fighter, EnemyKind.Thug);
+        GameObject gang = GangActors.RealGang("RealCriminals", layout, root.transform, EnemyKind.Guard, EnemyKind.Fighter, EnemyKind.Thug);
 
         Vector3 second = layout.pickups[1].position;
         GameObject hurt = HeistCast.Lying(Characters.Civilian(Outfit.Woman, 81, "HurtHostage0"), first, 0f, root.transform);

@@ -31,12 +31,12 @@ public static class JewelleryHeistStage
         MissionProps.Vehicle("Van", PropKind.ParkedCar, 3, root.transform).transform.SetPositionAndRotation(van.position, van.rotation);
 
         Vector3 guardAt = layout.pickups[0].position;
-        GameObject officers = HeistCast.Group("DummyOfficers", root.transform);
-        GameObject guard = HeistCast.Person(Outfit.Police, 61, "Guard", guardAt, HeistCast.YawTo(guardAt, door), officers.transform);
+        GameObject officers = GangActors.Group("DummyOfficers", root.transform, active: true);
+        GameObject guard = GangActors.Criminal(Outfit.Police, 61, "Guard", guardAt, HeistCast.YawTo(guardAt, door), officers.transform);
 
-        GameObject dummies = HeistCast.Group("DummyCriminals", root.transform);
+        GameObject dummies = GangActors.Group("DummyCriminals", root.transform, active: true);
         Vector3 outside = door + new Vector3(0f, 0f, -1.5f);
-        GameObject striker = HeistCast.Person(Outfit.Hoodie, 62, "Robber0", outside, 90f, dummies.transform);
+        GameObject striker = GangActors.Criminal(Outfit.Hoodie, 62, "Robber0", outside, 90f, dummies.transform);
         float strikeAt = HeistCast.RunTo(striker, outside, guardAt + Vector3.Normalize(outside - guardAt) * 1.3f, SetOff, ClipNames.Attack1);
         HeistCast.StruckDown(guard, strikeAt + 0.4f);
         for (int k = 0; k < 2; k++)
@@ -44,16 +44,16 @@ public static class JewelleryHeistStage
             // The other two make for the van's side door.
             Vector3 from = door + new Vector3(k == 0 ? -1.2f : 1.2f, 0f, -0.5f);
             Vector3 to = van.position + new Vector3(-2.5f - 1.5f * k, 0f, 2.2f);
-            GameObject robber = HeistCast.Person(Outfit.LeatherJacket, 63 + k, $"Robber{1 + k}", from, 180f, dummies.transform);
+            GameObject robber = GangActors.Criminal(Outfit.LeatherJacket, 63 + k, $"Robber{1 + k}", from, 180f, dummies.transform);
             HeistCast.RunTo(robber, from, to, SetOff + 0.9f + 0.4f * k, ClipNames.Idle);
+            GangActors.CarryBag(robber);
         }
 
-        GameObject gang = HeistCast.Group("RealCriminals", root.transform, active: false);
-        HeistCast.Gang(gang, layout, EnemyKind.Guard, EnemyKind.Thug, EnemyKind.Fighter);
+        GameObject gang = GangActors.RealGang("RealCriminals", layout, root.transform, EnemyKind.Guard, EnemyKind.Thug, EnemyKind.Fighter);
 
         GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
 
-        GameObject real = HeistCast.Group("RealOfficers", root.transform, active: false);
+        GameObject real = GangActors.Group("RealOfficers", root.transform, active: false);
         GameObject lying = HeistCast.Lying(Characters.Civilian(Outfit.Police, 61, "HurtGuard"), guardAt, HeistCast.YawTo(guardAt, door), real.transform);
         lying.SetActive(true);
         var guardCarried = new ChainedPerson(lying, Characters.Civilian(Outfit.Police, 61, "CarriedGuard", animated: false));
