@@ -74,7 +74,7 @@ public static class DocksShowdownStage
         firstDrop.GetComponent<RobotArrival>()!.arrived = script.ShowCriminals;
         firstDrop.GetComponent<RescueDropPosition>()!.NextPickUpPoint = null;
         // With the gang back out, the second hostage's point shows once the robot reaches the east end of the quay.
-        RobotArrival.Volume("EastQuay", second + new Vector3(-8f, 0f, 0f), new Vector3(36f, 12f, 24f), gang.transform, script.ShowPickingPosition);
+        HeistCast.SceneVolume("EastQuay", second + new Vector3(-8f, 0f, 0f), new Vector3(36f, 12f, 24f), gang.transform, hud, script.ShowPickingPosition);
 
         (script.cutSceneCam, script.dummyCriminals, script.dummyCivilians, script.realCriminals) = (cam, criminals, civilians, gang);
         (script.pickingPosition1, script.realCivilian, script.pickingPosition2, script.realCivilian2) = (pick.gameObject, hurt, pick2.gameObject, held);

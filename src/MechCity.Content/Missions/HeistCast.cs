@@ -54,6 +54,17 @@ public static class HeistCast
     }
 
     /// <summary>
+    /// The volume where the robot reaches a scene whose first point the mission shows only then: while it is on,
+    /// the guide arrow points at it (the point takes the arrow over when it comes on).
+    /// </summary>
+    public static RobotArrival SceneVolume(string name, Vector3 at, Vector3 size, Transform parent, HudParts hud, Action arrived)
+    {
+        RobotArrival volume = RobotArrival.Volume(name, at, size, parent, arrived);
+        volume.gameObject.AddComponent<GuideArrowTarget>().arrow = hud.display.ArrowPointer!;
+        return volume;
+    }
+
+    /// <summary>
     /// A chained rescue in a fight (<see cref="RescueSpots.Chain"/>): every drop, the last one too, gives the robot
     /// back to the fight, with the fight's controls through <paramref name="arrived"/> (the coordinator's drop
     /// handling unless a mission does it); the last criminal ends the level. Returns the pick-up points in order.
