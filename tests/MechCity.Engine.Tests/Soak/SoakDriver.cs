@@ -14,7 +14,8 @@ namespace MechCity.Engine.Tests.Soak;
 /// </summary>
 internal sealed class SoakDriver
 {
-    public const int LevelCount = 18;
+    /// <summary>Levels 0 (the training) to 24: the 18 story levels and the 6 contracts.</summary>
+    public const int LevelCount = 25;
 
     private const float FrameSeconds = 1f / 60f;
     private const int TranscriptLines = 40;
@@ -81,13 +82,13 @@ internal sealed class SoakDriver
             // A level needs its opening played before its controls show; short soaks play fewer levels.
             float perLevel = MathF.Max(seconds / LevelCount, MinSecondsPerLevel);
             double end = host.loop.time.unscaledTime + seconds;
-            int level = random.Next(1, LevelCount + 1);
+            int level = random.Next(LevelCount);
             while (problems.Count == 0 && host.loop.time.unscaledTime < end)
             {
                 StartLevel(level);
                 double levelEnd = Math.Min(end, host.loop.time.unscaledTime + perLevel);
                 while (problems.Count == 0 && host.loop.time.unscaledTime < levelEnd) Step();
-                level = level % LevelCount + 1;
+                level = (level + 1) % LevelCount;
             }
         }
         finally
