@@ -18,6 +18,7 @@ public sealed partial class GamePlayManager
 
     private void SetStartPosition(Transform start)
     {
+        gpUiManager.LevelUnderway();
         if (myPlayer is null) return;
         myPlayer.transform.SetPositionAndRotation(start.position, start.rotation);
         (playerCamera ?? myPlayer.GetComponent<HeroCamera>())?.SnapBehind();

@@ -127,19 +127,29 @@ public sealed partial class GpUiManager
         SoundManager.instance?.PlaycoinSound();
     }
 
-    /// <summary>The loading image of a level started from a level card stays up 7 s; then level selection if a next press asked for it.</summary>
+    /// <summary>
+    /// The loading image of a level started from a level card stays up 7 s, or until the level's own objects come
+    /// (<see cref="LevelUnderway"/>) if that is sooner: the first level after launch takes the quick set-up, and its
+    /// opening must not play unseen under the image. Then level selection if a next press asked for it.
+    /// </summary>
     private IEnumerator LevelLoadingImage(bool fromLevelCard)
     {
         if (fromLevelCard)
         {
             loading_img_for_ls_mm_rs?.SetActive(true);
-            yield return LevelCardLoadingTime;
+            float until = Time.time + LevelCardLoadingSeconds;
+            while (Time.time < until && !levelUnderway) yield return null;
         }
         loading_img_for_ls_mm_rs?.SetActive(false);
         if (bool_LevelSelectionPanelControl) levelSelection?.SetActive(true);
     }
 
-    private static readonly WaitForSeconds LevelCardLoadingTime = new(7f);
+    private const float LevelCardLoadingSeconds = 7f;
+
+    private bool levelUnderway;
+
+    /// <summary>The level set-up has placed the robot at the level's start: its objects are live (frame).</summary>
+    public void LevelUnderway() => levelUnderway = true;
 
     /// <summary>Takes and clears the level selection's "a level card was pressed" flag.</summary>
     private static bool TakeLevelCardLoading()

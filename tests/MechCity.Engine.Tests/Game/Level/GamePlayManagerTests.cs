@@ -35,6 +35,22 @@ public sealed class GamePlayManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 2.5f)] // the first level after launch: quick set-up, the opening starts at 2.1 s
+    [InlineData(false, 7.1f)] // from a card later on: the image covers the 7 s wait
+    public void A_card_started_level_lifts_its_loading_image_when_the_level_starts_or_after_7_s(bool quick, float lifted)
+    {
+        MechCity.Game.Frontend.LevelSelectionScript.startGameLoading = true;
+        world.Load(3, quick);
+        world.host.Frames(2);
+        GameObject image = world.display.loading_img_for_ls_mm_rs!;
+        Assert.True(image.activeSelf);
+        world.Run(lifted - 0.5f);
+        Assert.True(image.activeSelf);
+        world.Run(0.5f);
+        Assert.False(image.activeSelf);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(11)]
     public void Play_opens_with_the_camera_behind_the_robot_at_its_start(int level)
