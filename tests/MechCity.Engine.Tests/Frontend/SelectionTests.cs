@@ -46,6 +46,8 @@ public sealed class SelectionTests : IDisposable
         LevelSelectionScript.startGameLoading = true;
         GameConstants.TakeToSs = true;
         GameConstants.PlayLevel = true;
+        // Not the first level of the process: the card's level takes the full set-up the image covers.
+        MechCity.Game.Level.LevelHandler.retryClicked = false;
         front.Load();
         Assert.True(Shows("LevelSelection"));
         Assert.False(LevelSelectionScript.startGameLoading);
