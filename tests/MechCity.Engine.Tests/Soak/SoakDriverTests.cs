@@ -49,7 +49,7 @@ public sealed class SoakDriverTests : IDisposable
         driver.Play(60f);
 
         Assert.Contains(driver.Problems, p => p.Contains(said, StringComparison.Ordinal));
-        Assert.Contains("> scene GamePlay", driver.Problems[0], StringComparison.Ordinal);
+        Assert.Contains("last lines played:\n  > ", driver.Problems[0], StringComparison.Ordinal);
     }
 
     private void LogAnError(Scene scene)
