@@ -124,11 +124,14 @@ public static class MenuLook
             float edge = Math.Clamp(rimWidth + 0.5f + d, 0f, 1f);
             Color c = Color.Lerp(fill, rim, edge * rim.a);
             return c.WithAlpha(MathF.Max(fill.a, edge * rim.a) * inside);
-        }, Flat(surface, r, rimWidth), Flat(surface, r, rimWidth));
+        }, Flat(surface, r, rimWidth), 0);
         return painter.ToTexture($"{surface} {w}x{h}", wrap: TextureWrapMode.Clamp);
     }
 
-    /// <summary>How far in from the edges a panel is flat fill (past the corners and the rim); a ring glows all over.</summary>
+    /// <summary>
+    /// How far in from the left and right edges every row of a panel is one colour: past the corners the distance to
+    /// the edge is the row's own (top and bottom bands) or deep in the fill. A ring glows all over.
+    /// </summary>
     private static int Flat(Surface surface, int radius, float rimWidth) => surface == Surface.Ring ? 0 : radius + (int)MathF.Ceiling(rimWidth) + 3;
 
     private static (Color top, Color bottom, Color rim, float rimWidth) Colours(Surface surface) => surface switch

@@ -69,7 +69,7 @@ public static class HudArt
                 if (!border) return c;
                 float edge = Coverage(MathF.Abs(d + 1.5f * Scale) - 1f * Scale) * body;
                 return TexturePainter.Over(c, new Color(1f, 1f, 1f, 0.35f * edge));
-            }, FlatFrom(rad), FlatFrom(rad));
+            }, FlatFrom(rad), 0);
             return paint.ToTexture($"hud rounded {width}x{height}", FilterMode.Bilinear, TextureWrapMode.Clamp);
         });
 
@@ -197,7 +197,7 @@ public static class HudArt
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
-    /// <summary>Past the corner and the border a rounded shape's fill depends on the row alone.</summary>
+    /// <summary>Between the corners (and their borders) each row of a rounded shape is one colour: see MenuLook.Flat.</summary>
     private static int FlatFrom(float radius) => (int)MathF.Ceiling(radius + 2.5f * Scale) + 3;
 
     /// <summary>Signed distance (pixels) from a rounded rectangle filling a w x h area.</summary>

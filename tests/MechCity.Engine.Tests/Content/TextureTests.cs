@@ -95,16 +95,17 @@ public sealed class FlatShadingTests
     };
 
     [Theory]
-    [InlineData(300, 120, 12)] // big enough to be painted on all cores
-    [InlineData(40, 30, 6)]
-    [InlineData(20, 20, 9)] // the insets cross: no flat middle at all
-    public void Flat_middle_paints_the_same_pixels_as_shading_each_one(int w, int h, int radius)
+    [InlineData(300, 120, 12, false)] // big enough to be painted on all cores
+    [InlineData(300, 120, 12, true)] // every row flat between the corners, the top and bottom bands too
+    [InlineData(40, 30, 6, true)]
+    [InlineData(20, 20, 9, false)] // the insets cross: no flat middle at all
+    public void Flat_middle_paints_the_same_pixels_as_shading_each_one(int w, int h, int radius, bool everyRow)
     {
         var each = new TexturePainter(w, h);
         each.Shade(Panel(w, h, radius));
         var flat = new TexturePainter(w, h);
         int inset = radius + 5;
-        flat.Shade(Panel(w, h, radius), inset, inset);
+        flat.Shade(Panel(w, h, radius), inset, everyRow ? 0 : inset);
 
         byte[] expected = each.ToTexture("each").pixels, actual = flat.ToTexture("flat").pixels;
         Assert.Equal(expected, actual);
