@@ -16,8 +16,11 @@ public static partial class CityBuilder
         new(0.7f, 0.16f, 0.14f), new(0.16f, 0.38f, 0.26f), new(0.15f, 0.28f, 0.52f), new(0.82f, 0.6f, 0.16f), new(0.45f, 0.2f, 0.4f),
     };
 
-    /// <summary>Walls with whole window bays, a flat roof and a cornice for every tier; a few landmark details.</summary>
-    private static void AddBuilding(Building b, ChunkedMeshes meshes, GroundRect? block = null)
+    /// <summary>
+    /// Walls with whole window bays, a flat roof and a cornice for every tier; a few landmark details. The plinth
+    /// and awnings, a pixel or two from afar, go to <paramref name="details"/>, which is drawn only near the camera.
+    /// </summary>
+    private static void AddBuilding(Building b, ChunkedMeshes meshes, ChunkedMeshes details, GroundRect? block = null)
     {
         bool detailed = block is not null;
         if (!detailed)
@@ -47,8 +50,8 @@ public static partial class CityBuilder
             CityGeometry.Top(roofs, tier.rect, tier.top, CityMaterials.TileSize(CitySurface.Roof));
             Cornice(trim, tier.rect, tier.top);
         }
-        Plinth(meshes.At(CitySurface.Painted, b.footprint), b);
-        if (b.style == BuildingStyle.Brick && b.height <= 12f) Awnings(meshes, b, block!.Value);
+        Plinth(details.At(CitySurface.Painted, b.footprint), b);
+        if (b.style == BuildingStyle.Brick && b.height <= 12f) Awnings(details, b, block!.Value);
         switch (b.landmark)
         {
             case Landmark.Hospital: RedCross(meshes, b); break;

@@ -5,14 +5,20 @@ namespace MechCity.Content.City;
 
 public static partial class CityBuilder
 {
-    /// <summary>Draw distance of the knee-high street furniture (hydrants, bins, benches): a few pixels past it.</summary>
-    public const float TinyPropDistance = 130f;
+    // Draw distances by size: each prop dissolves over the last quarter of its distance, a few pixels across by
+    // then and a good part fog; every distance is one more set of prop chunks (draws), so there are only a few.
 
-    /// <summary>Draw distance of the small props: lamps, parked cars, roof plant.</summary>
-    public const float SmallPropDistance = 220f;
+    /// <summary>Draw distance of the knee-high street furniture (hydrants, bins, benches).</summary>
+    public const float TinyPropDistance = 100f;
+
+    /// <summary>Draw distance of the thin poles (street and traffic lights, flag poles): under two pixels wide past it.</summary>
+    public const float PoleDistance = 150f;
+
+    /// <summary>Draw distance of the small props: parked cars, roof plant, stalls, shelters.</summary>
+    public const float SmallPropDistance = 230f;
 
     /// <summary>Draw distance of the trees, which still read as green from the air.</summary>
-    public const float TreeDistance = 380f;
+    public const float TreeDistance = 350f;
 
     /// <summary>Chunk size of the props, smaller than the buildings' so distant ones drop out in finer steps.</summary>
     public const float PropChunkSize = 60f;
@@ -23,17 +29,23 @@ public static partial class CityBuilder
         PropKind.Crane or PropKind.PetrolCanopy or PropKind.Helipad or PropKind.Statue or PropKind.Boat or PropKind.Bus or PropKind.Container => null,
         PropKind.Tree or PropKind.Planter => TreeDistance,
         PropKind.Hydrant or PropKind.Bin or PropKind.Bench => TinyPropDistance,
+        PropKind.StreetLight or PropKind.TrafficLight or PropKind.FlagPole => PoleDistance,
         _ => SmallPropDistance,
     };
+
+    /// <summary>The chunks of the details drawn out to <paramref name="distance"/>, made on first use.</summary>
+    private static ChunkedMeshes DetailSet(Dictionary<float, ChunkedMeshes> byDistance, float distance)
+    {
+        if (!byDistance.TryGetValue(distance, out ChunkedMeshes? set)) byDistance[distance] = set = new ChunkedMeshes(PropChunkSize);
+        return set;
+    }
 
     /// <summary>Every prop copied into the painted and glowing meshes of its chunk and draw distance.</summary>
     private static void AddProps(CityLayout city, ChunkedMeshes meshes, Dictionary<float, ChunkedMeshes> byDistance)
     {
         foreach (CityProp prop in city.props)
         {
-            float? distance = DrawDistance(prop.kind);
-            if (distance is float d && !byDistance.ContainsKey(d)) byDistance[d] = new ChunkedMeshes(PropChunkSize);
-            ChunkedMeshes into = distance is float key ? byDistance[key] : meshes;
+            ChunkedMeshes into = DrawDistance(prop.kind) is float distance ? DetailSet(byDistance, distance) : meshes;
             (Mesh painted, Mesh? glow) = CityPropMeshes.Get(prop.kind, prop.variant);
             var rotation = Quat.Euler(0f, prop.yaw, 0f);
             MeshBuilder paint = into.At(CitySurface.Painted, prop.position.X, prop.position.Z);

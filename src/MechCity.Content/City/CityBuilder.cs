@@ -58,13 +58,15 @@ public static partial class CityBuilder
         AddBlocks(city, meshes);
         AddWater(city, meshes);
         AddOutskirtGround(city, meshes);
+        var details = new Dictionary<float, ChunkedMeshes>();
+        // The buildings' small details share the small props' chunks: no draws of their own.
+        ChunkedMeshes buildingDetails = DetailSet(details, SmallPropDistance);
         foreach (Building b in city.buildings)
         {
             CityBlock? block = city.blocks.FirstOrDefault(k => k.rect.Contains(b.footprint.centerX, b.footprint.centerZ));
-            AddBuilding(b, meshes, block?.rect ?? b.footprint);
+            AddBuilding(b, meshes, buildingDetails, block?.rect ?? b.footprint);
         }
-        foreach (Building b in city.outskirts) AddBuilding(b, meshes);
-        var details = new Dictionary<float, ChunkedMeshes>();
+        foreach (Building b in city.outskirts) AddBuilding(b, meshes, buildingDetails);
         AddProps(city, meshes, details);
 
         var parts = meshes.Meshes().Select(m => new Part(m.name, m.surface, m.mesh, null)).ToList();

@@ -17,6 +17,8 @@ public sealed class CityDetail : Behaviour
     public void Add(MeshRenderer renderer, float distance)
     {
         ArgumentNullException.ThrowIfNull(renderer);
+        // The window's renderer dissolves it on the way out, so it does not pop when this hides it.
+        renderer.drawDistance = distance;
         entries.Add((renderer, renderer.bounds, distance));
     }
 

@@ -21,4 +21,7 @@ public enum LitFeatures
 
     /// <summary>Colour and emission only; no light, no fog.</summary>
     Unlit = 16,
+
+    /// <summary>Pixels near the draw distance are dropped in a screen pattern (see <see cref="DistanceFade"/>).</summary>
+    Dissolve = 32,
 }

@@ -12,7 +12,8 @@ internal sealed class LitProgram : IDisposable
         int Find(string uniform, bool used) => program.Location(uniform, optional: !used);
         viewProjection = Find("viewProjection", true);
         texture = Find("texture0", features.HasFlag(LitFeatures.Textured));
-        cameraPosition = Find("cameraPosition", lit);
+        bool dissolves = features.HasFlag(LitFeatures.Dissolve);
+        cameraPosition = Find("cameraPosition", lit || dissolves);
         ambientSky = Find("ambientSky", lit);
         ambientEquator = Find("ambientEquator", lit);
         ambientGround = Find("ambientGround", lit);
@@ -26,18 +27,20 @@ internal sealed class LitProgram : IDisposable
         pointColors = Find("pointColors", points);
         pointCount = Find("pointCount", points);
         mirrored = Find("mirrored", lit && features.HasFlag(LitFeatures.DoubleSided));
+        dissolveRange = Find("dissolveRange", dissolves);
     }
 
     public readonly LitFeatures features;
     public readonly ShaderProgram program;
     public readonly int viewProjection, texture, cameraPosition, ambientSky, ambientEquator, ambientGround;
-    public readonly int sunDirection, sunColor, pointLights, pointColors, pointCount, fogColor, fogRange, additive, mirrored;
+    public readonly int sunDirection, sunColor, pointLights, pointColors, pointCount, fogColor, fogRange, additive, mirrored, dissolveRange;
 
     /// <summary>The frame whose shared uniforms this program holds.</summary>
     public int frame = -1;
 
     public int boundAdditive = -1;
     public int boundMirrored = -1;
+    public float boundDrawDistance = -1f;
 
     public uint id => program.id;
 

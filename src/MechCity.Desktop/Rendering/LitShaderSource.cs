@@ -28,6 +28,7 @@ internal static class LitShaderSource
         if (features.HasFlag(LitFeatures.PointLights)) text.Append("#define POINT_LIGHTS\n");
         if (features.HasFlag(LitFeatures.DoubleSided)) text.Append("#define DOUBLE_SIDED\n");
         if (features.HasFlag(LitFeatures.Unlit)) text.Append("#define UNLIT\n");
+        if (features.HasFlag(LitFeatures.Dissolve)) text.Append("#define DISSOLVE\n");
         if (!features.HasFlag(LitFeatures.Unlit) && (features & (LitFeatures.Specular | LitFeatures.PointLights | LitFeatures.DoubleSided)) != 0)
         {
             text.Append("#define PIXEL_NORMAL\n");
@@ -130,11 +131,21 @@ internal static class LitShaderSource
         uniform vec2 fogRange;
         uniform int additive;
         uniform int mirrored;
+        #ifdef DISSOLVE
+        uniform vec2 dissolveRange;
+        // An ordered 4x4 pattern: as the fade grows, pixels drop out evenly spread instead of in clumps.
+        const int Bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
+        #ifdef DISSOLVE
+            float fade = clamp((length(cameraPosition - worldPosition) - dissolveRange.x) * dissolveRange.y, 0.0, 1.0);
+            ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
+            if (fade > (float(Bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0) discard;
+        #endif
         #ifdef TEXTURED
             vec4 albedo = texture(texture0, texCoord) * tint;
         #else

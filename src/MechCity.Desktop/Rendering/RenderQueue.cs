@@ -65,7 +65,8 @@ public sealed class RenderQueue
             if (mesh is null || !renderer.isVisible || mesh.triangleCount == 0) continue;
             Matrix4x4 model = renderer.transform.localToWorldMatrix;
             Bounds bounds = mesh.bounds.Transformed(model);
-            if (!frustum.Intersects(bounds) || DistanceSquaredToBox(bounds, cameraPosition) > reachSquared)
+            if (!frustum.Intersects(bounds) || DistanceFade.NearestSquared(bounds, cameraPosition) > reachSquared
+                || !DistanceFade.Reaches(bounds, cameraPosition, renderer.drawDistance))
             {
                 culledCount++;
                 continue;
@@ -73,7 +74,7 @@ public sealed class RenderQueue
             visibleCount++;
             // The shared material: reading `material` would give every renderer its own copy.
             Material material = renderer.sharedMaterial;
-            var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model));
+            var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model), renderer.drawDistance);
             var instance = InstanceData.From(model, material);
             float distanceSquared = Vector3.DistanceSquared(bounds.center, cameraPosition);
             if (material.blend == BlendMode.Opaque && IsBackdrop(bounds)) distanceSquared = float.MaxValue;
@@ -92,7 +93,7 @@ public sealed class RenderQueue
         foreach (StaticChunk chunk in chunks)
         {
             Bounds bounds = chunk.bounds;
-            float distanceSquared = DistanceSquaredToBox(bounds, cameraPosition);
+            float distanceSquared = DistanceFade.NearestSquared(bounds, cameraPosition);
             if (!frustum.Intersects(bounds) || distanceSquared > reachSquared)
             {
                 culledCount += chunk.memberCount;
@@ -105,13 +106,6 @@ public sealed class RenderQueue
 
     private static bool IsBackdrop(in Bounds bounds) =>
         MathF.Max(bounds.extents.X, MathF.Max(bounds.extents.Y, bounds.extents.Z)) > BackdropExtent;
-
-    /// <summary>Zero inside the box: a chunk around the camera is nearest of all.</summary>
-    private static float DistanceSquaredToBox(in Bounds bounds, Vector3 point)
-    {
-        Vector3 outside = Vector3.Max(Vector3.Abs(point - bounds.center) - bounds.extents, Vector3.Zero);
-        return outside.LengthSquared();
-    }
 
     private void AddOpaque(BatchKey key, in InstanceData instance, float distanceSquared, in Bounds bounds)
     {

@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < opaque.Count; i++)
         {
             RenderBatch batch = opaque[i];
-            Draw(batch.key, batchStarts[i], batch.count, Features(batch.key, batch.maximumSmoothness, batch.bounds), eye);
+            Draw(batch.key, batchStarts[i], batch.count, Features(batch.key, batch.maximumSmoothness, batch.bounds, eye), eye);
         }
 
         if (drawSky)
@@ -53,7 +53,7 @@ public sealed partial class SceneRenderer
         {
             TransparentItem item = blended[i];
             SetBlend(item.key.blend);
-            Draw(item.key, transparentStarts[i], 1, Features(item.key, item.instance.emission.W, item.bounds), eye);
+            Draw(item.key, transparentStarts[i], 1, Features(item.key, item.instance.emission.W, item.bounds, eye), eye);
         }
     }
 
@@ -69,10 +69,10 @@ public sealed partial class SceneRenderer
         cullingOn = true;
     }
 
-    private LitFeatures Features(in BatchKey key, float smoothness, in Bounds bounds)
+    private LitFeatures Features(in BatchKey key, float smoothness, in Bounds bounds, Vector3 eye)
     {
-        if (key.unlit) return key.texture is null ? LitFeatures.Unlit : LitFeatures.Unlit | LitFeatures.Textured;
-        LitFeatures features = LitFeatures.None;
+        LitFeatures features = DistanceFade.Dissolves(bounds, eye, key.drawDistance) ? LitFeatures.Dissolve : LitFeatures.None;
+        if (key.unlit) return features | (key.texture is null ? LitFeatures.Unlit : LitFeatures.Unlit | LitFeatures.Textured);
         if (key.texture is not null) features |= LitFeatures.Textured;
         if (smoothness >= LitShaderSource.SpecularThreshold) features |= LitFeatures.Specular;
         if (lighting.PointLightReaches(bounds)) features |= LitFeatures.PointLights;
@@ -114,6 +114,7 @@ public sealed partial class SceneRenderer
         }
         program.boundAdditive = -1;
         program.boundMirrored = -1;
+        program.boundDrawDistance = -1f;
     }
 
     private void Draw(BatchKey key, int first, int count, LitFeatures features, Vector3 eye)
@@ -131,6 +132,10 @@ public sealed partial class SceneRenderer
         if (additive != program.boundAdditive) ShaderProgram.Set(program.additive, program.boundAdditive = additive);
         int mirrored = key.mirrored ? 1 : 0;
         if (mirrored != program.boundMirrored) ShaderProgram.Set(program.mirrored, program.boundMirrored = mirrored);
+        if (features.HasFlag(LitFeatures.Dissolve) && key.drawDistance != program.boundDrawDistance)
+        {
+            ShaderProgram.Set(program.dissolveRange, DistanceFade.ShaderRange(program.boundDrawDistance = key.drawDistance));
+        }
         if (key.doubleSided == cullingOn)
         {
             cullingOn = !key.doubleSided;

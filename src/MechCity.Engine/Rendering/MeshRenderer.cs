@@ -48,6 +48,12 @@ public sealed class MeshRenderer : LiveComponent
     /// <summary>Renderers marked static may be merged or instanced by the renderer.</summary>
     public bool isStatic { get; set; }
 
+    /// <summary>
+    /// How far from the camera it is drawn (world units, to the nearest point of its box): past it the renderer
+    /// skips it, and over the last part it dissolves so it does not pop. Infinity draws it at any distance.
+    /// </summary>
+    public float drawDistance { get; set; } = float.PositiveInfinity;
+
     public bool isVisible => isActiveAndEnabled && mesh is not null;
 
     /// <summary>World-space box of the mesh.</summary>

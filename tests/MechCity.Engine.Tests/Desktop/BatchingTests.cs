@@ -106,6 +106,28 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
+    public void A_renderer_is_dropped_past_its_own_draw_distance_and_never_merged()
+    {
+        var grey = new Material("grey", Color.gray);
+        MeshRenderer near = Spawn(new Vector3(0, 0, 0), grey, isStatic: true); // near face 49.5 from the eye
+        near.drawDistance = 60f;
+        Spawn(new Vector3(0, 0, 20), grey, isStatic: true).drawDistance = 60f; // 69.5: out of its reach
+        Spawn(new Vector3(0, 0, 40), grey, isStatic: true);
+
+        var batcher = new StaticBatcher();
+        var queue = new RenderQueue { staticBatcher = batcher };
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50));
+
+        Assert.Equal(1, batcher.mergedCount);
+        Assert.Equal(2, queue.visibleCount);
+        Assert.Equal(1, queue.culledCount);
+        // It dissolves by its own distance, so it is drawn apart from copies without one.
+        RenderBatch own = Assert.Single(queue.opaqueBatches, b => b.key.mesh == cube);
+        Assert.Equal(60f, own.key.drawDistance);
+        Assert.NotEqual(BatchKey.For(cube, grey), BatchKey.For(cube, grey, drawDistance: 60f));
+    }
+
+    [Fact]
     public void Static_renderers_merge_by_cell_and_rebuild_when_a_member_changes()
     {
         var grey = new Material("grey", Color.gray);
