@@ -15,7 +15,7 @@ public static partial class CityBuilder
     public const float PoleDistance = 150f;
 
     /// <summary>Draw distance of the small props: parked cars, roof plant, stalls, shelters.</summary>
-    public const float SmallPropDistance = 230f;
+    public const float SmallPropDistance = 240f;
 
     /// <summary>Draw distance of the trees, which still read as green from the air.</summary>
     public const float TreeDistance = 350f;
@@ -45,13 +45,16 @@ public static partial class CityBuilder
     {
         foreach (CityProp prop in city.props)
         {
-            ChunkedMeshes into = DrawDistance(prop.kind) is float distance ? DetailSet(byDistance, distance) : meshes;
+            float? distance = DrawDistance(prop.kind);
+            ChunkedMeshes into = distance is float d ? DetailSet(byDistance, d) : meshes;
             (Mesh painted, Mesh? glow) = CityPropMeshes.Get(prop.kind, prop.variant);
             var rotation = Quat.Euler(0f, prop.yaw, 0f);
             MeshBuilder paint = into.At(CitySurface.Painted, prop.position.X, prop.position.Z);
             using (paint.Push(prop.position, rotation)) paint.Append(painted);
             if (glow is null) continue;
-            MeshBuilder light = into.At(CitySurface.Glow, prop.position.X, prop.position.Z);
+            // The lamps' glow shows only from below and close by: in the nearest set, not one set of draws more.
+            ChunkedMeshes glows = distance is float g ? DetailSet(byDistance, MathF.Min(g, TinyPropDistance)) : meshes;
+            MeshBuilder light = glows.At(CitySurface.Glow, prop.position.X, prop.position.Z);
             using (light.Push(prop.position, rotation)) light.Append(glow);
         }
     }
