@@ -182,11 +182,20 @@ public static class RobotPrefab
         return launcher;
     }
 
-    /// <summary>The kicking foot's hit volume (a trigger, live only in the levels that need it).</summary>
+    /// <summary>
+    /// The kicking foot's hit volume (a trigger, live only in the levels that need it). It rides its own kinematic
+    /// body on a child of the foot: on the lower leg's ragdoll body it would rebuild that body's shapes on every
+    /// physics step the foot moves.
+    /// </summary>
     private static CapsuleCollider KickVolume(GameObject root)
     {
         Transform foot = Bone(root, RightFoot);
-        CapsuleCollider kick = foot.gameObject.AddComponent<CapsuleCollider>();
+        var volume = new GameObject("KickVolume") { layer = foot.gameObject.layer };
+        volume.transform.SetParent(foot, false);
+        Rigidbody body = volume.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        CapsuleCollider kick = volume.AddComponent<CapsuleCollider>();
         kick.isTrigger = true;
         kick.radius = 0.18f;
         kick.height = 0.6f;
