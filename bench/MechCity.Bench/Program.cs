@@ -12,20 +12,35 @@ public static class Program
         ["navigation"] = NavigationBench.Run,
         ["levels"] = LevelBench.Run,
         ["startup"] = StartupBench.Run,
-        ["windowed"] = () => WindowedBench.Run(null),
+        ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
     };
+
+    private static int? pinnedWeather;
 
     public static int Main(string[] args)
     {
         LevelBench.sampleAllocations = args.Contains("--alloc");
+        int? weather = null;
+        int weatherAt = Array.IndexOf(args, "--weather");
+        if (weatherAt >= 0)
+        {
+            if (weatherAt + 1 >= args.Length || !int.TryParse(args[weatherAt + 1], out int pinned))
+            {
+                Console.Error.WriteLine("--weather takes the index of a weather (0 to 4)");
+                return 2;
+            }
+            weather = pinned;
+            pinnedWeather = pinned;
+            args = args.Where((_, i) => i != weatherAt && i != weatherAt + 1).ToArray();
+        }
         string[] names = args.Where(a => a != "--alloc").ToArray();
         // The soak plays for minutes; it runs when named.
         IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
-            WindowedBench.Run(level);
+            WindowedBench.Run(level, weather);
             return 0;
         }
         foreach (string name in selected)

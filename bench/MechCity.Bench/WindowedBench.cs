@@ -9,13 +9,14 @@ namespace MechCity.Bench;
 /// Each level in the real window at 1280x720 (software GL under a virtual X screen): a script plays the level
 /// from its card to "LET'S GO", then stands for the play time; frames per second is the play time's 60 frames
 /// per simulated second over the wall time it took, with the renderer's draw calls and triangles from its
-/// read-out. `windowed` runs every level for 8 s; `windowed N` runs level N for 20 s.
+/// read-out. `windowed` runs every level for 8 s; `windowed N` runs level N for 20 s. The weather is drawn at random
+/// per load in play; `--weather K` pins entry K of the city's weathers (3 is the rain, the dearest to draw).
 /// </summary>
 public static class WindowedBench
 {
     private static readonly Regex Stats = new(@"frame stats: .* (\d+) draws, (\d+) triangles", RegexOptions.Compiled);
 
-    public static void Run(int? onlyLevel)
+    public static void Run(int? onlyLevel, int? weather = null)
     {
         if (DesktopRun.Unavailable() is { } why)
         {
@@ -25,16 +26,18 @@ public static class WindowedBench
         IEnumerable<int> levels = onlyLevel is { } one ? new[] { one } : Enumerable.Range(0, CityLayout.StoryLevels + 2);
         float seconds = onlyLevel is null ? 8f : 20f;
         var rows = new List<(string, string)>();
-        foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds)));
-        BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level (goal 60 fps)", rows.ToArray());
+        foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds, weather)));
+        string pinned = weather is { } w ? $", weather {w}" : ", random weather";
+        BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
     }
 
-    private static string Measure(int level, float seconds)
+    private static string Measure(int level, float seconds, int? weather)
     {
         string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
         string script = Path.Combine(folder, "play.scenario");
         File.WriteAllLines(script, new[]
         {
+            $"set WeatherSystem.forcedWeather {weather ?? -1}",
             "set LevelHandler.retryClicked true",
             $"set GameConstants.currentLevel {level}",
             "set GameConstants.PlayLevel true",

@@ -39,7 +39,7 @@ internal sealed class EffectPass : IDisposable
     }
 
     /// <summary>Builds and draws this frame's effects; returns the draw calls made.</summary>
-    public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats)
+    public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
         Collect(effects, eye, cameraRotation);
         if (items.Count == 0) return 0;
@@ -80,6 +80,7 @@ internal sealed class EffectPass : IDisposable
             Rlgl.DrawVertexArray(first, count);
             draws++;
             stats.triangles += count / 3;
+            handOff.Drew(count / 3);
             i = j;
         }
         Rlgl.DisableVertexArray();

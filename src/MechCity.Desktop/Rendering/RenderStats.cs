@@ -12,6 +12,9 @@ public sealed class RenderStats
     public int visibleRenderers { get; internal set; }
     public int culledRenderers { get; internal set; }
 
+    /// <summary>Slices of the frame handed to the driver before its end (see <see cref="RasterHandOff"/>).</summary>
+    public int slices { get; internal set; }
+
     /// <summary>Meshes and textures held on the GPU.</summary>
     public int uploads { get; internal set; }
 
@@ -22,5 +25,6 @@ public sealed class RenderStats
         instances = 0;
         visibleRenderers = 0;
         culledRenderers = 0;
+        slices = 0;
     }
 }

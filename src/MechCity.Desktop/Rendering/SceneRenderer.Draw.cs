@@ -44,6 +44,7 @@ public sealed partial class SceneRenderer
             sky.Draw(orientation, projection, lighting);
             stats.drawCalls++;
             stats.triangles++;
+            handOff.Drew(1);
             ResetPassState();
         }
         if (blended.Count == 0) return;
@@ -154,6 +155,7 @@ public sealed partial class SceneRenderer
                 Rlgl.DrawVertexArrayElementsInstanced(0, part.indexCount, null, count);
             }
             stats.drawCalls++;
+            handOff.Drew((long)part.indexCount / 3 * count);
         }
         stats.instances += count;
         stats.triangles += (long)mesh.triangleCount * count;

@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitPrograms programs;
     private readonly SkyPass sky;
     private readonly EffectPass effects;
+    private readonly RasterHandOff handOff = new(GlEntryPoints.Flush());
     private int framesSinceSweep;
 
     /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
@@ -42,6 +43,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Render(GameLoop loop, int width, int height)
     {
         stats.Reset();
+        handOff.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Camera? camera = Camera.current;
         if (camera is null || width <= 0 || height <= 0)
@@ -64,8 +66,11 @@ public sealed partial class SceneRenderer : IDisposable
 
         Clear(camera);
         DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
-        stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats);
+        stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
         RestoreRaylibState();
+        // The 3D frame's last slice shades while the UI is submitted.
+        handOff.HandOn();
+        stats.slices = handOff.slices;
 
         if (++framesSinceSweep >= SweepInterval)
         {
