@@ -3,7 +3,7 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// Hands the GL driver the frame's work in slices (glFlush) while the rest is still being submitted. A software
 /// rasterizer (Mesa's llvmpipe) bins a whole frame on the calling thread and only starts its shading threads when the
-/// frame is flushed, so without slices the two run one after the other; flushed every few dozen draws, its threads
+/// frame is flushed, so without slices the two run one after the other; flushed every few dozen draws (a few slices a frame; many more cost more than they win), its threads
 /// shade the first slices while this thread bins the next (measured 70 to 100 fps on a street level at 1280x720).
 /// On a hardware driver a flush only submits what is queued, so a few per frame cost nothing worth counting.
 /// Render moment, on the thread that owns the GL context.
@@ -11,7 +11,7 @@ namespace MechCity.Desktop.Rendering;
 public sealed class RasterHandOff
 {
     /// <summary>Draws, or triangles, after which the submitted slice is handed on.</summary>
-    public const int DrawsPerSlice = 32, TrianglesPerSlice = 8000;
+    public const int DrawsPerSlice = 64, TrianglesPerSlice = 16000;
 
     private readonly Action? flush;
     private int draws;

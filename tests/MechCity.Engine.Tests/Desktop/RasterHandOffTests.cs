@@ -10,10 +10,10 @@ public sealed class RasterHandOffTests
         // name, draws, triangles each, flushes by the frame's end
         { "nothing drawn", 0, 0, 0 },
         { "a few small draws", 5, 12, 1 },
-        { "draws in slices of 32", 100, 10, 4 },
-        { "exactly one slice", 32, 10, 1 },
-        { "heavy draws slice by triangles", 3, 9000, 3 },
-        { "triangles add up across draws", 4, 4000, 2 },
+        { "draws in slices of 64", 200, 10, 4 },
+        { "exactly one slice", 64, 10, 1 },
+        { "heavy draws slice by triangles", 3, 17000, 3 },
+        { "triangles add up across draws", 4, 8000, 2 },
     };
 
     [Theory]
@@ -35,7 +35,7 @@ public sealed class RasterHandOffTests
     public void A_new_frame_counts_its_own_slices_and_no_driver_only_counts()
     {
         var handOff = new RasterHandOff(null);
-        for (int i = 0; i < 40; i++) handOff.Drew(1);
+        for (int i = 0; i < 70; i++) handOff.Drew(1);
         handOff.BeginFrame();
         handOff.Drew(1);
         handOff.HandOn();
