@@ -19,8 +19,11 @@ public sealed class EffectGeometry
 
     public void Clear() => count = 0;
 
-    /// <summary>Quads for a system's live particles, as its render mode says.</summary>
-    public void AddParticles(ParticleSystem system, Vector3 eye, Quaternion cameraRotation)
+    /// <summary>
+    /// Quads for a system's live particles, as its render mode says; with <paramref name="view"/>, particles wholly
+    /// outside it are left out (rain around the camera is mostly behind or beside it).
+    /// </summary>
+    public void AddParticles(ParticleSystem system, Vector3 eye, Quaternion cameraRotation, Frustum? view = null)
     {
         ReadOnlySpan<Particle> particles = system.particles;
         if (particles.Length == 0) return;
@@ -30,19 +33,23 @@ public sealed class EffectGeometry
         Color tint = look.material?.color ?? Color.white;
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation), up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         Reserve(particles.Length * 6);
+        bool cull = view.HasValue;
+        Frustum frustum = view.GetValueOrDefault();
         foreach (ref readonly Particle p in particles)
         {
             Vector3 position = local ? Vector3.Transform(p.position, toWorld) : p.position;
-            uint color = ColorBytes.Pack(p.color * tint);
             float half = p.size * 0.5f;
+            Vector3 velocity = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
+            float speed = velocity.Length();
+            bool stretched = look.renderMode == ParticleSystemRenderMode.StretchedBillboard && speed >= 1e-4f;
+            Vector3 along = stretched ? velocity / speed : Vector3.Zero;
+            float length = stretched ? p.size * look.lengthScale + speed * look.velocityScale : 0f;
+            if (cull && !frustum.Intersects(position - along * (length * 0.5f), length * 0.5f + half * 1.4143f)) continue;
+            uint color = ColorBytes.Pack(p.color * tint);
             switch (look.renderMode)
             {
                 case ParticleSystemRenderMode.StretchedBillboard:
-                    Vector3 velocity = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
-                    float speed = velocity.Length();
-                    if (speed < 1e-4f) goto default;
-                    Vector3 along = velocity / speed;
-                    float length = p.size * look.lengthScale + speed * look.velocityScale;
+                    if (!stretched) goto default;
                     Vector3 side = Vec3.Normalized(Vector3.Cross(along, eye - position)) * half;
                     // The streak trails behind the particle, its head at the particle.
                     Vector3 tail = position - along * length;

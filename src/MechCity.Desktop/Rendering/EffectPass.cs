@@ -41,7 +41,7 @@ internal sealed class EffectPass : IDisposable
     /// <summary>Builds and draws this frame's effects; returns the draw calls made.</summary>
     public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
-        Collect(effects, eye, cameraRotation);
+        Collect(effects, eye, cameraRotation, Frustum.FromViewProjection(viewProjectionMatrix));
         if (items.Count == 0) return 0;
         Upload();
 
@@ -87,7 +87,7 @@ internal sealed class EffectPass : IDisposable
         return draws;
     }
 
-    private void Collect(EffectSet effects, Vector3 eye, Quaternion cameraRotation)
+    private void Collect(EffectSet effects, Vector3 eye, Quaternion cameraRotation, in Frustum view)
     {
         geometry.Clear();
         items.Clear();
@@ -95,7 +95,7 @@ internal sealed class EffectPass : IDisposable
         {
             if (!system.particleRenderer.enabled || system.particleCount == 0) continue;
             int first = geometry.count;
-            geometry.AddParticles(system, eye, cameraRotation);
+            geometry.AddParticles(system, eye, cameraRotation, view);
             Add(system.particleRenderer.material, first, system.transform.position, eye);
         }
         foreach (LineRenderer line in effects.lines)

@@ -33,6 +33,18 @@ public readonly struct Frustum
         Inside(left, bounds) && Inside(right, bounds) && Inside(bottom, bounds) &&
         Inside(top, bounds) && Inside(near, bounds) && Inside(far, bounds);
 
+    /// <summary>False only when the sphere lies wholly outside one plane (a conservative test).</summary>
+    public bool Intersects(Vector3 center, float radius) =>
+        Inside(left, center, radius) && Inside(right, center, radius) && Inside(bottom, center, radius) &&
+        Inside(top, center, radius) && Inside(near, center, radius) && Inside(far, center, radius);
+
+    private static bool Inside(Vector4 plane, Vector3 c, float radius)
+    {
+        // The planes are not normalised: scale the radius by the normal's length instead.
+        float distance = plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W;
+        return distance >= -radius * MathF.Sqrt(plane.X * plane.X + plane.Y * plane.Y + plane.Z * plane.Z);
+    }
+
     private static bool Inside(Vector4 plane, in Bounds bounds)
     {
         Vector3 c = bounds.center, e = bounds.extents;

@@ -51,4 +51,33 @@ public sealed class EffectGeometryTests : IDisposable
         // The far end has no width left.
         Assert.Equal(v[^1].position, v[^2].position);
     }
+
+    public static TheoryData<string, Vector3, Vector3, bool> Particles() => new()
+    {
+        // name, position, velocity (a streak trails behind it), drawn in a view from the origin along +Z
+        { "ahead", new Vector3(0, 0, 10), Vector3.Zero, true },
+        { "behind the camera", new Vector3(0, 0, -10), Vector3.Zero, false },
+        { "far off to the side", new Vector3(40, 0, 10), Vector3.Zero, false },
+        { "just past the edge, its quad still showing", new Vector3(10.9f, 0, 10), Vector3.Zero, true },
+        { "streak head out of view, tail in it", new Vector3(0, 0, -2f), new Vector3(0, 0, -15f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Particles))]
+    public void Particles_wholly_out_of_view_are_left_out(string name, Vector3 position, Vector3 velocity, bool drawn)
+    {
+        var go = new GameObject("fx");
+        ParticleSystem system = go.AddComponent<ParticleSystem>();
+        system.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        system.particleRenderer.renderMode = velocity == Vector3.Zero ? ParticleSystemRenderMode.Billboard : ParticleSystemRenderMode.StretchedBillboard;
+        system.particleRenderer.lengthScale = 2f;
+        system.particleRenderer.velocityScale = 0.1f;
+        system.SetParticles(new[] { new Particle { position = position, velocity = velocity, size = 2f, color = Color.white, lifetime = 1f } });
+        // 90 degrees across at 1:1: the edge of the view at depth 10 is 10 to the side.
+        Matrix4x4 viewProjection = ViewMath.View(Vector3.Zero, Quaternion.Identity) * ViewMath.Perspective(90f, 1f, 0.3f, 500f);
+        var geometry = new EffectGeometry();
+        geometry.AddParticles(system, Vector3.Zero, Quaternion.Identity, Frustum.FromViewProjection(viewProjection));
+
+        Assert.True(drawn == (geometry.count > 0), $"{name}: {geometry.count} vertices");
+    }
 }
