@@ -38,9 +38,16 @@ public sealed class Palette
     {
         if (texture is not null) return texture;
         var t = new Texture2D(4, 4, $"palette {name}") { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
-        for (int i = 0; i < Slots; i++) t.SetPixel(i % 4, i / 4, swatches[i]);
+        WriteTo(t, 0);
         t.Apply();
         texture = t;
         return t;
+    }
+
+    /// <summary>Writes the 4 × 4 swatches into <paramref name="target"/> from pixel row <paramref name="firstRow"/> up.</summary>
+    public void WriteTo(Texture2D target, int firstRow)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        for (int i = 0; i < Slots; i++) target.SetPixel(i % 4, firstRow + i / 4, swatches[i]);
     }
 }

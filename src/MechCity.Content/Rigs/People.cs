@@ -19,6 +19,9 @@ public static class People
 
     private static readonly Dictionary<PersonLook, Material> materials = new();
 
+    /// <summary>Every look's palette, so people batch across looks (a city's crowds stay far under this many looks).</summary>
+    private static readonly PaletteAtlas Atlas = new("people", 512);
+
     /// <summary>The look of <paramref name="outfit"/> for <paramref name="seed"/> (same seed, same person).</summary>
     public static PersonLook Look(Outfit outfit, int seed = 0)
     {
@@ -75,7 +78,8 @@ public static class People
     {
         if (!materials.TryGetValue(look, out Material? material))
         {
-            material = new Material("Person", Color.white) { mainTexture = PersonModel.PaletteOf(look).ToTexture(), smoothness = 0.15f };
+            material = new Material("Person", Color.white) { smoothness = 0.15f };
+            Atlas.Assign(PersonModel.PaletteOf(look), material);
             materials[look] = material;
         }
         return material;

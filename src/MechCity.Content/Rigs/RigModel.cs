@@ -52,7 +52,7 @@ public sealed class RigModel
             foreach (((string b, int slot), MeshBuilder builder) in builders.OrderBy(e => e.Key.slot))
             {
                 if (b != bone.name || builder.triangleCount == 0) continue;
-                parts.Add(new RigPart(b, slot, builder.ToMesh($"{name} {b}{(slot == 0 ? "" : " " + slot)}")));
+                parts.Add(new RigPart(b, slot, SharedParts.Share(builder.ToMesh($"{name} {b}{(slot == 0 ? "" : " " + slot)}"))));
             }
         }
         builders.Clear();
