@@ -33,6 +33,8 @@ public static class SettingsDialog
         Percent(volumes.soundSlider, soundValue, SavedKeys.FxValue.Read());
         volumes.musicSlider.onValueChanged.AddListener(_ => volumes.MusicSliderValueChanged());
         volumes.soundSlider.onValueChanged.AddListener(_ => volumes.SoundSliderValueChanged());
+        volumes.musicSlider.onValueCommitted.AddListener(_ => volumes.MusicSliderCommitted());
+        volumes.soundSlider.onValueCommitted.AddListener(_ => volumes.SoundSliderCommitted());
 
         Section(body, "DISPLAY", new Vector2(left, 4f));
         desktop.fullscreenToggle = ToggleRow(body, "Fullscreen", "Fullscreen", RowSize, new Vector2(left, 48f), desktop.FullscreenToggled);

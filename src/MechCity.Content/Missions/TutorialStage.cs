@@ -14,7 +14,7 @@ namespace MechCity.Content.Missions;
 /// Level 0 on the plaza: three walk marks in a chain, the look lesson's hints over the right of the screen, the
 /// training's own stick and fly button, the prompt panel and the fade, and the flight target on the bank's roof
 /// with a guide arrow over the robot pointing at it. The training's screen sits under the HUD's panels, so the
-/// training-end panel covers it. Call from a scene builder.
+/// training-end and pause panels cover it; of the HUD's controls only the pause button shows. Call from a scene builder.
 /// </summary>
 public static class TutorialStage
 {
@@ -61,12 +61,13 @@ public static class TutorialStage
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
         // and a skip (Enter, pad Start) would open an objective it does not have. It has no weapons either, so
-        // the mini-guns' sights (with the shooting controls) stay away.
+        // the mini-guns' sights (with the shooting controls) stay away. The HUD's pause button comes, as in any level.
         OnEnableDisable atStart = root.AddComponent<OnEnableDisable>();
         atStart.onEnable = new List<Action>
         {
             () => hud.skip.gameObject.SetActive(false),
             () => hud.display.shootingControls.ForEach(control => control.SetActive(false)),
+            hud.display.ShowTrainingControls,
         };
         return handler;
     }

@@ -47,6 +47,14 @@ internal struct ButtonSlot
         frameUp = false;
     }
 
+    /// <summary>The press was used up: its down edge is gone for this frame and for the physics steps still to come.</summary>
+    public void ConsumeDown()
+    {
+        pendingDown = false;
+        frameDown = false;
+        stepDown = false;
+    }
+
     public void EndStep()
     {
         stepDown = false;

@@ -50,6 +50,10 @@ public static class Input
     public static VirtualButton DefineButton(string name) => system.DefineButton(name);
     public static void ResetInputAxes() => system.ResetInputAxes();
 
+    /// <summary>Frame moment: this frame's press of the key (or pad button) did its work; see <see cref="InputSystem.ConsumePress(Key)"/>.</summary>
+    public static void ConsumePress(Key key) => system.ConsumePress(key);
+    public static void ConsumePress(GamepadButton pad) => system.ConsumePress(pad);
+
     /// <summary>Reads a key name as scripts write it: the enum name ("LeftShift"), a letter or digit ("w", "1"), or "esc", "return", "up"…</summary>
     public static bool TryParseKey(string text, out Key key)
     {

@@ -67,6 +67,7 @@ public sealed partial class InputSystem
         float realDelta = loop.clock.unscaledDeltaTime;
         foreach (VirtualButton button in buttonList) button.Latch(this);
         foreach (VirtualAxis axis in axisList) axis.Ramp(this, realDelta);
+        virtualButtonsLatched = true;
     }
 
     private void OnPhysicsStep(float stepSeconds)
@@ -85,5 +86,6 @@ public sealed partial class InputSystem
         foreach (VirtualButton button in buttonList) button.slot.EndFrame();
         frameMouseDelta = Vector2.Zero;
         frameScroll = Vector2.Zero;
+        virtualButtonsLatched = false;
     }
 }

@@ -7,6 +7,9 @@ public sealed class VirtualButton
     private bool widgetHeld;
     private bool widgetTapped;
 
+    /// <summary>A press of a bound device was used up before this frame's latch; the latch drops its down edge.</summary>
+    internal bool dropNextDown;
+
     internal VirtualButton(string name) => this.name = name;
 
     public string name { get; }
@@ -34,6 +37,8 @@ public sealed class VirtualButton
         slot.Set(held);
         if (widgetTapped && !held) slot.Tap();
         widgetTapped = false;
+        if (dropNextDown) slot.ConsumeDown();
+        dropNextDown = false;
         slot.Latch();
     }
 
@@ -41,6 +46,7 @@ public sealed class VirtualButton
     {
         widgetHeld = false;
         widgetTapped = false;
+        dropNextDown = false;
         slot.Clear();
     }
 }

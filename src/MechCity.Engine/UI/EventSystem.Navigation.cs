@@ -53,6 +53,9 @@ public sealed partial class EventSystem
         {
             selectionVisible = true;
             target.OnSubmit();
+            // Pad A is also the jump: the press that confirmed a control must not reach the game under it.
+            input.ConsumePress(Key.Enter);
+            input.ConsumePress(GamepadButton.A);
         }
     }
 

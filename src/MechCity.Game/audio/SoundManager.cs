@@ -68,20 +68,29 @@ public sealed partial class SoundManager : Behaviour, IRobotSounds
         if (ReferenceEquals(RobotSounds.player, this)) RobotSounds.player = null;
     }
 
-    /// <summary>Music slider (settings screen): saves the volume and applies it to the main-menu music at once.</summary>
+    /// <summary>Saves the music volume and applies it to the main-menu music at once.</summary>
     public void musicValueChanged(float val)
     {
-        musicValue = val;
+        ApplyMusicValue(val);
         SavedKeys.MusicValue.Write(val);
+    }
+
+    /// <summary>Saves the effects volume; it applies from the next effect.</summary>
+    public void soundValueChanged(float val)
+    {
+        ApplySoundValue(val);
+        SavedKeys.FxValue.Write(val);
+    }
+
+    /// <summary>Music slider while it moves: the main-menu music follows at once; nothing is saved (the slider saves when let go).</summary>
+    public void ApplyMusicValue(float val)
+    {
+        musicValue = val;
         mm.volume = musicValue;
     }
 
-    /// <summary>Effects slider (settings screen): saves the volume; it applies from the next effect.</summary>
-    public void soundValueChanged(float val)
-    {
-        soundValue = val;
-        SavedKeys.FxValue.Write(val);
-    }
+    /// <summary>Effects slider while it moves: the next effect plays at it; nothing is saved.</summary>
+    public void ApplySoundValue(float val) => soundValue = val;
 
     /// <summary>Sets the effects volume and plays the source's clip from the start.</summary>
     private void PlayAtEffectsVolume(AudioSource source)

@@ -1,4 +1,5 @@
 using MechCity.Engine.Input;
+using MechCity.Game.Level;
 
 namespace MechCity.Game.Control;
 
@@ -25,7 +26,9 @@ public sealed partial class HeroCtrl
         doLShift = Input.GetKey(Key.LeftShift);
         // Shift frees the look input for the camera alone.
         mX = doLShift ? 0f : Input.GetAxis(InputNames.HorizontalTouch);
-        doJumpDown = Input.GetButtonDown(InputNames.Jump);
+        // Pad A confirms the HUD's panels: a press while one is open (a step can come before the panel's button
+        // takes it) is the panel's, and the button uses the press up for the steps after its frame.
+        doJumpDown = Input.GetButtonDown(InputNames.Jump) && !HudModal.anyOpen;
         doFwd = Input.GetKeyDown(Key.W);
         doBack = Input.GetKeyDown(Key.S);
         doLeft = Input.GetKeyDown(Key.A);

@@ -8,8 +8,9 @@ namespace MechCity.Game.Frontend;
 
 /// <summary>
 /// The settings dialogue's volumes: the sliders show the sound manager's music and effects volumes when the dialogue
-/// first runs, and hand every move to it (it saves them and applies the music at once). Also the dialogue's rate
-/// button and its back button, which closes the dialogue over the menu.
+/// first runs and hand every move to it (the music follows at once); a volume is saved when its slider settles,
+/// not on every frame of a drag. Also the dialogue's rate button and its back button, which closes the dialogue
+/// over the menu.
 /// </summary>
 public sealed class SettingsHandler : Behaviour
 {
@@ -25,9 +26,18 @@ public sealed class SettingsHandler : Behaviour
         soundSlider.SetValueWithoutNotify(sound is null ? SavedKeys.FxValue.Read() : sound.soundValue);
     }
 
-    public void MusicSliderValueChanged() => SoundManager.instance?.musicValueChanged(musicSlider.value);
+    /// <summary>Every move of the music slider, dragging too: the music follows at once.</summary>
+    public void MusicSliderValueChanged() => SoundManager.instance?.ApplyMusicValue(musicSlider.value);
 
-    public void SoundSliderValueChanged() => SoundManager.instance?.soundValueChanged(soundSlider.value);
+    public void SoundSliderValueChanged() => SoundManager.instance?.ApplySoundValue(soundSlider.value);
+
+    /// <summary>
+    /// The slider settled (let go, a click, a key or pad step, or the dialogue closed or the game quit mid-drag):
+    /// saved once, as each save writes the preferences and their twin to disk.
+    /// </summary>
+    public void MusicSliderCommitted() => SavedKeys.MusicValue.Write(musicSlider.value);
+
+    public void SoundSliderCommitted() => SavedKeys.FxValue.Write(soundSlider.value);
 
     public void RateUsClicked()
     {

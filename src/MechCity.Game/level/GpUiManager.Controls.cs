@@ -10,6 +10,12 @@ public sealed partial class GpUiManager
 {
     private static readonly WaitForSeconds PatientDelay = new(1.5f);
 
+    /// <summary>Level 0, the training.</summary>
+    public const int TrainingLevel = 0;
+
+    /// <summary>Where the pause button sits in <see cref="commonControls"/>.</summary>
+    public const int PauseButtonIndex = 3;
+
     /// <summary>
     /// Frame moment. Gives the player the controls of the current mode and level type, closing
     /// <paramref name="dialogue"/> if one is given; the level timer runs from here on.
@@ -19,6 +25,11 @@ public sealed partial class GpUiManager
         SoundManager.instance?.SetGp(true);
         if (dialogue is not null) dialogue.SetActive(false);
         isGamePaused = false;
+        if (GameConstants.currentLevel == TrainingLevel && !GameConstants.isFps)
+        {
+            ShowTrainingControls();
+            return;
+        }
         if (GameConstants.isFps)
         {
             SetAll(fpsControls, true);
@@ -49,6 +60,16 @@ public sealed partial class GpUiManager
             SetAt(AllButtons, 1, true);
             SetAt(AllButtons, 5, true);
         }
+    }
+
+    /// <summary>
+    /// Frame moment. The training brings its own screen under the HUD; of the HUD's controls it shows only the
+    /// pause button, so a player can stop it or leave it like any level.
+    /// </summary>
+    public void ShowTrainingControls()
+    {
+        SetAll(commonControls, false);
+        SetAt(commonControls, PauseButtonIndex, true);
     }
 
     /// <summary>Frame moment. Takes every control away and holds the level timer.</summary>

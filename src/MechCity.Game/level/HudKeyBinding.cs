@@ -56,8 +56,10 @@ public sealed class HudKeyBinding : Behaviour
         }
         if (WentDown() || triggerPressed)
         {
-            if (!hold) target.Press();
-            else if (target.Hold()) holding = true;
+            bool acted = hold ? target.Hold() : target.Press();
+            if (hold && acted) holding = true;
+            // The press is this button's: a panel's confirm on pad A must not also reach the robot as a jump.
+            if (acted) ConsumeBoundPresses();
         }
         else if (holding && (WentUp() || triggerReleased) && !IsHeld(triggerDown))
         {
@@ -102,6 +104,14 @@ public sealed class HudKeyBinding : Behaviour
     /// <summary>With two inputs bound, the button stays held until the last of them lets go.</summary>
     private bool IsHeld(bool triggerDown) =>
         Held(key) || Held(altKey) || PadHeld(padButton) || PadHeld(altPadButton) || triggerDown;
+
+    private void ConsumeBoundPresses()
+    {
+        if (key != Key.None) Input.ConsumePress(key);
+        if (altKey != Key.None) Input.ConsumePress(altKey);
+        if (padButton is { } pad) Input.ConsumePress(pad);
+        if (altPadButton is { } altPad) Input.ConsumePress(altPad);
+    }
 
     private void ReleaseHeld()
     {

@@ -24,6 +24,9 @@ public sealed class HudModal : Behaviour
         }
     }
 
+    /// <summary>Some panel is open over the HUD (the robot then takes no jump: pad A is the panels' confirm).</summary>
+    public static bool anyOpen => open.Count > 0;
+
     protected override void OnEnable() => open.Add(this);
 
     protected override void OnDisable() => open.Remove(this);

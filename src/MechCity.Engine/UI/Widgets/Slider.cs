@@ -20,6 +20,15 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     public UiEvent<float> onValueChanged { get; } = new();
 
+    /// <summary>
+    /// The player has settled on a value: at once for a change while no press holds the slider (a focus step, code),
+    /// else when the press or drag lets go, also when the slider is switched off or made unpressable mid-drag.
+    /// Raised once per settled change, after its <see cref="onValueChanged"/>; save here, not on every change.
+    /// </summary>
+    public UiEvent<float> onValueCommitted { get; } = new();
+
+    private bool uncommitted;
+
     public float minValue
     {
         get => minValueField;
@@ -110,6 +119,18 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         SetFromPointer(eventData.position);
     }
 
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        Commit();
+    }
+
+    protected override void ReleaseHold()
+    {
+        base.ReleaseHold();
+        Commit();
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
     public void OnDrag(PointerEventData eventData)
@@ -157,7 +178,17 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         bool changed = v != valueField;
         valueField = v;
         UpdateVisuals();
-        if (changed && notify) onValueChanged.Invoke(v);
+        if (!changed || !notify) return;
+        onValueChanged.Invoke(v);
+        uncommitted = true;
+        if (!isPointerDown) Commit();
+    }
+
+    private void Commit()
+    {
+        if (!uncommitted) return;
+        uncommitted = false;
+        onValueCommitted.Invoke(valueField);
     }
 
     private void UpdateVisuals()
