@@ -70,6 +70,61 @@ public sealed class InputTests : IDisposable
         Assert.Equal(1, stepsSeeingJump);
     }
 
+    /// <summary>Where the press is used up: in the UI dispatch (before the virtual buttons latch) or in an update.</summary>
+    public enum ConsumeAt { Dispatch, Update }
+
+    [Theory]
+    // Step every third frame: the press lands in a frame with no step; a step in the same frame as the update
+    // comes before it (and is the game's to guard), so only later steps are checked.
+    [InlineData(ConsumeAt.Dispatch, 0.05f)]
+    [InlineData(ConsumeAt.Update, 0.05f)]
+    [InlineData(ConsumeAt.Dispatch, 0.02f)]
+    public void A_used_up_press_gives_its_virtual_buttons_no_edge_later_in_the_frame_or_in_later_steps(ConsumeAt at, float stepSeconds)
+    {
+        host.loop.time.fixedDeltaTime = stepSeconds;
+        // Line the press up with a frame that has no step of its own.
+        host.Frames(3);
+        int jumpSteps = 0, jumpUpdates = 0, submitUpdates = 0, heldFrames = 0;
+        bool consumeNow = false;
+        void Consume()
+        {
+            if (!consumeNow) return;
+            consumeNow = false;
+            input.ConsumePress(GamepadButton.A);
+        }
+        if (at == ConsumeAt.Dispatch) input.DevicesSampled += Consume;
+        InputProbe.Make(
+            onUpdate: () =>
+            {
+                if (at == ConsumeAt.Update) Consume();
+                if (Input.GetButtonDown(InputNames.Jump)) jumpUpdates++;
+                if (Input.GetButtonDown(InputNames.Submit)) submitUpdates++;
+                if (Input.GetGamepadButton(GamepadButton.A)) heldFrames++;
+            },
+            onFixedUpdate: () =>
+            {
+                if (Input.GetButtonDown(InputNames.Jump) && (at == ConsumeAt.Dispatch || !consumeNow)) jumpSteps++;
+            });
+
+        consumeNow = true;
+        input.SetGamepadButton(GamepadButton.A, true);
+        host.Frames(6);
+        input.DevicesSampled -= Consume;
+
+        Assert.Equal(0, jumpSteps);
+        Assert.Equal(0, jumpUpdates);
+        Assert.Equal(0, submitUpdates);
+        Assert.Equal(6, heldFrames);
+
+        // The next press is a press again.
+        input.SetGamepadButton(GamepadButton.A, false);
+        host.Frames(2);
+        input.SetGamepadButton(GamepadButton.A, true);
+        host.Frames(6);
+        Assert.Equal(1, jumpSteps);
+        Assert.Equal(1, jumpUpdates);
+    }
+
     [Theory]
     [InlineData(new[] { Key.D }, 0f, 1f)]
     [InlineData(new[] { Key.LeftArrow }, 0f, -1f)]

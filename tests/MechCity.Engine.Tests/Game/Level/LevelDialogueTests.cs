@@ -43,6 +43,56 @@ public sealed class LevelDialogueTests : IDisposable
         Assert.Equal(GameFace.Level, EngineObject.FindObjectOfType<GameManager>()!.face);
     }
 
+    /// <summary>Pad A held for one frame, then let go; returns how high the robot rose over the next second.</summary>
+    private float PadAAndRise()
+    {
+        InputSystem input = InputSystem.Of(world.host.loop);
+        float ground = world.robot.transform.position.Y, top = ground;
+        input.SetGamepadButton(GamepadButton.A, true);
+        world.host.Frames(1);
+        input.SetGamepadButton(GamepadButton.A, false);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            world.host.Frames(1);
+            top = MathF.Max(top, world.robot.transform.position.Y);
+        }
+        return top - ground;
+    }
+
+    [Theory]
+    // Frames waited before the press: they move the press across the 50 Hz steps' phase against 60 Hz frames,
+    // so it lands in frames with a step and in the frame without one.
+    [InlineData(false, 0)]
+    [InlineData(false, 1)]
+    [InlineData(false, 2)]
+    [InlineData(false, 3)]
+    [InlineData(false, 4)]
+    [InlineData(false, 5)]
+    // Focus moved onto the button first (d-pad), so A confirms it through focus instead of its key binding.
+    [InlineData(true, 0)]
+    [InlineData(true, 3)]
+    public void Pad_A_that_closes_the_objective_is_no_jump_and_the_next_A_is(bool focusFirst, int waitFrames)
+    {
+        world.Load(2);
+        world.RunUntilObjective();
+        Assert.True(world.display.objectiveDialogue!.activeSelf);
+        if (focusFirst)
+        {
+            InputSystem input = InputSystem.Of(world.host.loop);
+            input.SetGamepadButton(GamepadButton.DPadDown, true);
+            world.host.Frames(1);
+            input.SetGamepadButton(GamepadButton.DPadDown, false);
+            Assert.Equal("OK", MechCity.Engine.UI.EventSystem.current.currentSelectedGameObject?.name);
+        }
+        world.host.Frames(1 + waitFrames);
+
+        float rise = PadAAndRise();
+        Assert.False(world.display.objectiveDialogue!.activeSelf);
+        Assert.InRange(rise, 0f, 0.05f);
+
+        Assert.True(PadAAndRise() > 0.3f, "with the panel gone, pad A should jump");
+    }
+
     [Fact]
     public void Home_from_the_pause_panel_restores_the_time_scale_before_the_main_menu_loads()
     {
