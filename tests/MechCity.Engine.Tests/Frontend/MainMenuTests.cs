@@ -167,6 +167,54 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal(2, SavedKeys.RateIt.Read());
     }
 
+    /// <summary>How a drag of the music slider ends.</summary>
+    public enum DragEnd { Release, BackKey, Quit }
+
+    [Theory]
+    [InlineData(DragEnd.Release)]
+    [InlineData(DragEnd.BackKey)]
+    [InlineData(DragEnd.Quit)]
+    public void Dragging_a_volume_moves_the_music_live_and_saves_once_with_the_last_value_when_the_drag_ends(DragEnd end)
+    {
+        SavedKeys.MusicValue.Write(0.25f);
+        front.Load();
+        front.Press("SETTINGS");
+        SettingsHandler settings = Find<SettingsHandler>();
+        var track = settings.musicSlider.handleRect!.transform.parent!.gameObject.GetComponent<MechCity.Engine.UI.RectTransform>()!.screenRect;
+        System.Numerics.Vector2 At(float fraction) => new(track.xMin + fraction * track.width, track.center.Y);
+        InputSystem input = InputSystem.Of(front.host.loop);
+        var saved = new List<float>();
+
+        input.SetMousePosition(At(0.3f));
+        input.SetMouseButton(MouseButton.Left, true);
+        front.host.Frames(1);
+        foreach (float fraction in new[] { 0.4f, 0.5f, 0.6f, 0.7f })
+        {
+            input.SetMousePosition(At(fraction));
+            front.host.Frames(1);
+            Assert.Equal(fraction, SoundManager.instance!.mm.volume, 2);
+            saved.Add(SavedKeys.MusicValue.Read());
+        }
+        Assert.All(saved, value => Assert.Equal(0.25f, value));
+
+        switch (end)
+        {
+            case DragEnd.Release:
+                input.SetMouseButton(MouseButton.Left, false);
+                front.host.Frames(1);
+                break;
+            case DragEnd.BackKey:
+                front.Tap(Key.Escape);
+                Assert.False(Shows(Canvas + "SettingsDialog"));
+                break;
+            case DragEnd.Quit:
+                front.host.loop.Quit();
+                break;
+        }
+        Assert.Equal(0.7f, SavedKeys.MusicValue.Read(), 2);
+        Assert.Equal(0.8f, SavedKeys.FxValue.Read());
+    }
+
     [Fact]
     public void The_daily_award_takes_the_focus_and_the_back_key_leaves_it_up()
     {

@@ -63,6 +63,57 @@ public sealed class SliderTests : UiTestBase
         Assert.Same(slider, events.selected);
     }
 
+    /// <summary>How a press on the slider ends, mid-drag.</summary>
+    public enum DragEnd { Release, ReleaseOffTheSlider, SwitchedOff, MadeUnpressable }
+
+    [Theory]
+    [InlineData(DragEnd.Release)]
+    [InlineData(DragEnd.ReleaseOffTheSlider)]
+    [InlineData(DragEnd.SwitchedOff)]
+    [InlineData(DragEnd.MadeUnpressable)]
+    public void A_drag_reports_every_change_but_settles_once_with_the_last_value_however_it_ends(DragEnd end)
+    {
+        var settled = new List<float>();
+        slider.onValueCommitted.AddListener(settled.Add);
+        PointerDown(Track(0.2f));
+        PointerMove(Track(0.4f));
+        PointerMove(Track(0.6f));
+        PointerMove(Track(0.8f));
+        Assert.Equal(new[] { 2f, 4f, 6f, 8f }, changes);
+        Assert.Empty(settled);
+
+        switch (end)
+        {
+            case DragEnd.Release: PointerUp(Track(0.8f)); break;
+            case DragEnd.ReleaseOffTheSlider: PointerUp(new Vector2(Track(0.8f).X, 40f)); break;
+            case DragEnd.SwitchedOff: slider.gameObject.SetActive(false); break;
+            case DragEnd.MadeUnpressable: slider.interactable = false; break;
+        }
+        host.Frames(2);
+        Assert.Equal(new[] { 8f }, settled);
+        Assert.Equal(new[] { 2f, 4f, 6f, 8f }, changes);
+    }
+
+    [Fact]
+    public void A_click_a_focus_step_and_a_set_from_code_each_settle_at_once_and_a_press_that_changes_nothing_does_not()
+    {
+        var settled = new List<float>();
+        slider.onValueCommitted.AddListener(settled.Add);
+        Tap(Track(0.3f));
+        Assert.Equal(new[] { 3f }, settled);
+        Tap(Track(0.3f));
+        Assert.Equal(new[] { 3f }, settled);
+
+        events.SetSelectedGameObject(slider.gameObject);
+        PressKey(Key.RightArrow);
+        PressKey(Key.RightArrow);
+        Assert.Equal(new[] { 3f, 4f, 5f }, settled);
+
+        slider.value = 9f;
+        slider.SetValueWithoutNotify(1f);
+        Assert.Equal(new[] { 3f, 4f, 5f, 9f }, settled);
+    }
+
     [Fact]
     public void Toggle_flips_on_click_and_shows_its_mark_only_when_on()
     {

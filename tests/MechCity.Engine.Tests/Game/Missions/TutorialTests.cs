@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Engine.Input;
 using MechCity.Engine.Tests.Game.Level;
 using MechCity.Engine.UI;
+using MechCity.Game.Flow;
 using MechCity.Game.Missions;
 using MechCity.Game.State;
 
@@ -202,6 +203,80 @@ public sealed class TutorialTests : IDisposable
         world.Run(5f);
         Assert.Equal(1, completions);
         Assert.Equal(coins + 50, SavedKeys.Coins.Read());
+    }
+
+    /// <summary>Holds the key (or pad button) for one frame, then lets go for one.</summary>
+    private void PressPauseInput(bool pad)
+    {
+        if (!pad)
+        {
+            world.Press(Key.Escape);
+            return;
+        }
+        InputSystem input = InputSystem.Of(world.host.loop);
+        input.SetGamepadButton(GamepadButton.Start, true);
+        world.host.Frames(1);
+        input.SetGamepadButton(GamepadButton.Start, false);
+        world.host.Frames(1);
+    }
+
+    /// <summary>Of the HUD's controls, the training shows the pause button alone.</summary>
+    private void AssertOnlyThePauseButtonShows()
+    {
+        List<GameObject> common = world.display.commonControls;
+        for (int i = 0; i < common.Count; i++)
+        {
+            Assert.Equal(i == MechCity.Game.Level.GpUiManager.PauseButtonIndex, common[i].activeSelf);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_or_pad_Start_pauses_the_training_and_resume_goes_on_where_it_stopped(bool pad)
+    {
+        TutorialHandler t = Begin();
+        AssertOnlyThePauseButtonShows();
+        WalkAllMarks(t);
+        RunUntil(() => t.tutorialHeading.activeSelf, 4f, "the look lesson should follow the fade");
+        Assert.Equal(1, Prompt(t));
+
+        PressPauseInput(pad);
+        Assert.True(world.display.pauseDialogue!.activeSelf);
+        Assert.Equal(MechCity.Game.Level.GpUiManager.PausedTimeScale, Time.timeScale);
+        // Paused well past the look lesson's six seconds: it holds.
+        world.Run(2f * TutorialHandler.HintTime);
+        Assert.Equal(1, Prompt(t));
+        Assert.False(t.FlyButton.activeSelf);
+
+        PressPauseInput(pad);
+        Assert.False(world.display.pauseDialogue!.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        AssertOnlyThePauseButtonShows();
+        RunUntil(() => t.FlyButton.activeInHierarchy, TutorialHandler.HintTime + 1f, "the look lesson should go on after resume");
+        Assert.Equal(2, Prompt(t));
+    }
+
+    [Fact]
+    public void Leaving_the_training_from_its_pause_panel_pays_no_coins_and_does_not_finish_it()
+    {
+        TutorialHandler t = TakeOff();
+        RunUntil(() => t.secondPosition.activeSelf, 20f, "the flight target should come after the flight hints");
+        Visit(t, t.secondPosition);
+        int coins = SavedKeys.Coins.Read();
+        // The landing press starts the 4 s to the end; the player pauses and leaves inside them.
+        Assert.True(t.FlyButton.GetComponent<Button>()!.Press());
+        world.Run(1f);
+        world.Press(Key.Escape);
+        Assert.True(world.display.pauseDialogue!.activeSelf);
+        Assert.True(UiQuery.Click("MAIN MENU"));
+        world.Run(8f);
+
+        Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+        Assert.Equal(0, completions);
+        Assert.Equal(coins, SavedKeys.Coins.Read());
+        Assert.False(GameConstants.levelComplete);
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]
