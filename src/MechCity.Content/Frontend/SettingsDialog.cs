@@ -46,7 +46,8 @@ public static class SettingsDialog
             DesktopSettings.MinMouseSensitivity, DesktopSettings.MaxMouseSensitivity, out Text sensitivityValue);
         sensitivityValue.gameObject.AddComponent<SliderReadout>().Bind(desktop.mouseSensitivitySlider, sensitivityValue,
             static v => v.ToString("0.0", CultureInfo.InvariantCulture) + "x");
-        desktop.mouseSensitivitySlider.onValueChanged.AddListener(desktop.MouseSensitivityChanged);
+        // Saved once the drag settles; nothing looks around while the dialogue is open, and the read-out follows live.
+        desktop.mouseSensitivitySlider.onValueCommitted.AddListener(desktop.MouseSensitivityChanged);
         desktop.invertLookToggle = ToggleRow(body, "InvertLook", "Invert look", RowSize, new Vector2(right, -66f), desktop.InvertLookToggled);
 
         Section(body, "MORE", new Vector2(right, 4f));

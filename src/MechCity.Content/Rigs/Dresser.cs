@@ -23,24 +23,36 @@ internal sealed class Dresser
     /// <summary>Vertex tint for new parts (shading accents; white leaves the swatch as it is).</summary>
     public Color tint { get; set; } = Color.white;
 
+    /// <summary>
+    /// Share of the authored segments and rings round shapes get (1 as authored): the far copy of a model is dressed at
+    /// about half, and loses its box bevels, since at that distance a part is a few pixels across.
+    /// </summary>
+    public float detail { get; set; } = 1f;
+
     public Vector3 At(string bone) => skeleton.RestPosition(bone);
 
+    private int Around(int segments) => detail >= 1f ? segments : Math.Max(Math.Min(segments, 5), (int)MathF.Round(segments * detail));
+
+    private int Rings(int rings) => detail >= 1f ? rings : Math.Max(Math.Min(rings, 3), (int)MathF.Round(rings * detail));
+
+    private float Bevel(float bevel) => detail >= 1f ? bevel : 0f;
+
     public void Box(string bone, int swatch, Vector3 centre, Vector3 size, float bevel = 0f, Vector3 euler = default) =>
-        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, bevel));
+        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel)));
 
     public void Wedge(string bone, int swatch, Vector3 centre, Vector3 size, Vector3 euler = default) =>
         Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Wedge(b, size));
 
     public void Ball(string bone, int swatch, Vector3 centre, float radius, int segments = 10, int rings = 6) =>
-        Shape(bone, swatch, centre, default, Vector3.One, b => Shapes.Sphere(b, radius, segments, rings));
+        Shape(bone, swatch, centre, default, Vector3.One, b => Shapes.Sphere(b, radius, Around(segments), Rings(rings)));
 
     public void Ellipsoid(string bone, int swatch, Vector3 centre, Vector3 radii, Vector3 euler = default, int segments = 10, int rings = 7) =>
-        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Ellipsoid(b, radii, segments, rings));
+        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Ellipsoid(b, radii, Around(segments), Rings(rings)));
 
     public void Tube(string bone, int swatch, Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int segments = 8)
     {
         MeshBuilder b = Begin(bone, swatch);
-        Shapes.Tube(b, from, to, radiusFrom, radiusTo, segments);
+        Shapes.Tube(b, from, to, radiusFrom, radiusTo, Around(segments));
     }
 
     public void Capsule(string bone, int swatch, Vector3 from, Vector3 to, float radius, int segments = 8)
@@ -49,22 +61,22 @@ internal sealed class Dresser
         float length = axis.Length();
         Quaternion turn = Quat.FromToRotation(Vec3.up, axis / MathF.Max(length, 1e-5f));
         MeshBuilder b = Begin(bone, swatch);
-        using (b.Push((from + to) * 0.5f, turn)) Shapes.Capsule(b, radius, length + radius * 2f, segments, 3);
+        using (b.Push((from + to) * 0.5f, turn)) Shapes.Capsule(b, radius, length + radius * 2f, Around(segments), 3);
     }
 
     /// <summary>A flat disc-ended cylinder along <paramref name="axisEuler"/>-turned Y, centred on <paramref name="centre"/>.</summary>
     public void Cylinder(string bone, int swatch, Vector3 centre, float radius, float length, Vector3 axisEuler = default, int segments = 10, bool smooth = true) =>
         Shape(bone, swatch, centre, axisEuler, Vector3.One, b =>
         {
-            using (b.Push(new Vector3(0f, -length * 0.5f, 0f))) Shapes.Frustum(b, radius, radius, length, segments, smooth);
+            using (b.Push(new Vector3(0f, -length * 0.5f, 0f))) Shapes.Frustum(b, radius, radius, length, Around(segments), smooth);
         });
 
     /// <summary>An elliptical tapered tube standing on <paramref name="baseCentre"/> (torsos, hips, skirts).</summary>
     public void Loft(string bone, int swatch, Vector3 baseCentre, Vector2 bottomRadii, Vector2 topRadii, float height, int segments = 10, bool smooth = true) =>
-        Shape(bone, swatch, baseCentre, default, Vector3.One, b => Shapes.Loft(b, bottomRadii, topRadii, height, segments, smooth));
+        Shape(bone, swatch, baseCentre, default, Vector3.One, b => Shapes.Loft(b, bottomRadii, topRadii, height, Around(segments), smooth));
 
     public void Frustum(string bone, int swatch, Vector3 baseCentre, float bottomRadius, float topRadius, float height, Vector3 euler = default, int segments = 10, bool smooth = true) =>
-        Shape(bone, swatch, baseCentre, euler, Vector3.One, b => Shapes.Frustum(b, bottomRadius, topRadius, height, segments, smooth));
+        Shape(bone, swatch, baseCentre, euler, Vector3.One, b => Shapes.Frustum(b, bottomRadius, topRadius, height, Around(segments), smooth));
 
     /// <summary>Any shape drawn about the origin, placed at <paramref name="centre"/> turned by <paramref name="euler"/> and scaled.</summary>
     public void Shape(string bone, int swatch, Vector3 centre, Vector3 euler, Vector3 scale, Action<MeshBuilder> draw)

@@ -24,6 +24,15 @@ public static class PersonModel
     public const int BloodSwatch = 11;
     public const int BandageSwatch = 12;
 
+    /// <summary>
+    /// Camera distance (m) past which people are drawn from their plainer copy: about 40 pixels tall at 1280x720,
+    /// where half the segments and no bevels do not show.
+    /// </summary>
+    public const float FarDistance = 28f;
+
+    /// <summary>Share of the segments the far copy keeps.</summary>
+    public const float FarDetail = 0.5f;
+
     private static readonly Dictionary<(HumanoidSkeleton, object), RigModel> cache = new();
 
     /// <summary>The meshes for a look on a skeleton, shared by everyone with the same shape choices.</summary>
@@ -32,7 +41,7 @@ public static class PersonModel
         (HumanoidSkeleton, object) key = (skeleton, look.shapeKey);
         if (!cache.TryGetValue(key, out RigModel? model))
         {
-            model = Build(skeleton, look);
+            model = Build(skeleton, look, 1f).WithFar(Build(skeleton, look, FarDetail), FarDistance);
             cache[key] = model;
         }
         return model;
@@ -44,10 +53,10 @@ public static class PersonModel
         new Color(0.08f, 0.06f, 0.06f), look.skin * new Color(0.82f, 0.6f, 0.58f), new Color(0.15f, 0.1f, 0.07f),
         look.undershirt, look.accessory, new Color(0.55f, 0.04f, 0.04f), new Color(0.94f, 0.93f, 0.9f));
 
-    private static RigModel Build(HumanoidSkeleton skeleton, PersonLook look)
+    private static RigModel Build(HumanoidSkeleton skeleton, PersonLook look, float detail)
     {
-        var model = new RigModel("Person", skeleton);
-        var d = new Dresser(model);
+        var model = new RigModel(detail >= 1f ? "Person" : "Person far", skeleton);
+        var d = new Dresser(model) { detail = detail };
         float g = skeleton.proportions.hipWidth / 0.1f;
         Body(d, look, g);
         HeadParts(d, look, g);

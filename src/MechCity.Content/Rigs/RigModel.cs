@@ -27,6 +27,22 @@ public sealed class RigModel
 
     public IReadOnlyList<RigPart> meshes => parts;
 
+    /// <summary>The plainer copy characters made from this model show past <see cref="farDistance"/>, if any.</summary>
+    public RigModel? far { get; private set; }
+
+    /// <summary>Camera distance (world units) past which <see cref="far"/>'s parts stand in.</summary>
+    public float farDistance { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Gives characters made from now on <paramref name="plainer"/>'s part for each of theirs past <paramref name="distance"/>.</summary>
+    public RigModel WithFar(RigModel plainer, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(plainer);
+        if (!plainer.finished) throw new InvalidOperationException($"{plainer.name} must be finished before it stands in.");
+        far = plainer;
+        farDistance = distance;
+        return this;
+    }
+
     /// <summary>
     /// The builder for <paramref name="bone"/>'s geometry in material slot <paramref name="slot"/>; coordinates
     /// are character space in the rest pose.
@@ -61,6 +77,15 @@ public sealed class RigModel
 
     public int triangleCount => parts.Sum(p => p.mesh.triangleCount);
 
+    private Mesh? PartMesh(string bone, int slot)
+    {
+        foreach (RigPart part in parts)
+        {
+            if (part.bone == bone && part.slot == slot) return part.mesh;
+        }
+        return null;
+    }
+
     /// <summary>
     /// Builds a character: a root object named <paramref name="characterName"/> with the bone objects in their rest
     /// pose, and under each bone a child "{bone}_mesh{slot}" with a mesh renderer using materials[slot]. Call from a
@@ -88,6 +113,11 @@ public sealed class RigModel
             MeshRenderer renderer = child.AddComponent<MeshRenderer>();
             renderer.mesh = part.mesh;
             renderer.sharedMaterial = materials[part.slot];
+            if (far?.PartMesh(part.bone, part.slot) is { } plain)
+            {
+                renderer.farMesh = plain;
+                renderer.farDistance = farDistance;
+            }
         }
         return root;
     }

@@ -65,13 +65,15 @@ public sealed class RenderQueue
             if (mesh is null || !renderer.isVisible || mesh.triangleCount == 0) continue;
             Matrix4x4 model = renderer.transform.localToWorldMatrix;
             Bounds bounds = mesh.bounds.Transformed(model);
-            if (!frustum.Intersects(bounds) || DistanceFade.NearestSquared(bounds, cameraPosition) > reachSquared
+            float nearestSquared = DistanceFade.NearestSquared(bounds, cameraPosition);
+            if (!frustum.Intersects(bounds) || nearestSquared > reachSquared
                 || !DistanceFade.Reaches(bounds, cameraPosition, renderer.drawDistance))
             {
                 culledCount++;
                 continue;
             }
             visibleCount++;
+            if (renderer.farMesh is { triangleCount: > 0 } far && nearestSquared > renderer.farDistance * renderer.farDistance) mesh = far;
             // The shared material: reading `material` would give every renderer its own copy.
             Material material = renderer.sharedMaterial;
             var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model), renderer.drawDistance);

@@ -65,7 +65,7 @@ public sealed partial class StaticBatcher
         if (mesh is null || mesh.vertexCount > MaximumMergedVertices || mesh.triangleCount == 0) return false;
         if (renderer.sharedMaterial.blend != BlendMode.Opaque) return false;
         // A chunk has one reach; a renderer that dissolves by its own distance is drawn on its own.
-        if (!float.IsPositiveInfinity(renderer.drawDistance)) return false;
+        if (!float.IsPositiveInfinity(renderer.drawDistance) || renderer.farMesh is not null) return false;
         Vector3 size = mesh.bounds.Transformed(renderer.transform.localToWorldMatrix).size;
         return MathF.Max(size.X, size.Z) <= cellSize;
     }

@@ -54,6 +54,15 @@ public sealed class MeshRenderer : LiveComponent
     /// </summary>
     public float drawDistance { get; set; } = float.PositiveInfinity;
 
+    /// <summary>
+    /// A plainer stand-in drawn instead of <see cref="mesh"/> once the nearest point of the renderer's box is farther
+    /// than <see cref="farDistance"/> from the camera (world units); null draws <see cref="mesh"/> at any distance.
+    /// Its box should match the mesh's: culling uses the mesh's.
+    /// </summary>
+    public Mesh? farMesh { get; set; }
+
+    public float farDistance { get; set; } = float.PositiveInfinity;
+
     public bool isVisible => isActiveAndEnabled && mesh is not null;
 
     /// <summary>World-space box of the mesh.</summary>

@@ -5,8 +5,14 @@ using MechCity.Engine;
 namespace MechCity.Engine.Tests.Content;
 
 /// <summary>People in different clothes share textures and body-part meshes, so crowds draw in few calls.</summary>
-public sealed class PeopleBatchingTests
+public sealed class PeopleBatchingTests : IDisposable
 {
+    private readonly HeadlessHost host = new();
+
+    public PeopleBatchingTests() => host.loop.MakeCurrent();
+
+    public void Dispose() => host.Dispose();
+
     private static Color Sample(Material material, Vector2 uv)
     {
         Texture2D t = material.mainTexture!;
@@ -65,5 +71,26 @@ public sealed class PeopleBatchingTests
         AssertClose(Color.red, Sample(m1, Palette.Uv(0)), "in the atlas");
         AssertClose(Color.blue, Sample(m2, Palette.Uv(0)), "on its own");
         Assert.Equal(1, atlas.count);
+    }
+
+    [Theory]
+    [InlineData(Outfit.Casual, 5)]
+    [InlineData(Outfit.Woman, 2)]
+    public void Far_away_a_person_stands_in_with_about_half_the_triangles_and_the_same_shape(Outfit outfit, int seed)
+    {
+        GameObject person = Characters.Civilian(outfit, seed);
+        int near = 0, far = 0;
+        foreach (MeshRenderer r in person.GetComponentsInChildren<MeshRenderer>())
+        {
+            Mesh plain = r.farMesh ?? throw new Xunit.Sdk.XunitException($"{r.gameObject.name} has no far mesh");
+            Assert.Equal(PersonModel.FarDistance, r.farDistance);
+            near += r.mesh!.triangleCount;
+            far += plain.triangleCount;
+            // Fewer segments cut a little off round shapes, never much: the silhouette stays.
+            Vector3 grow = r.mesh.bounds.size - plain.bounds.size;
+            Assert.True(MathF.Max(grow.X, MathF.Max(grow.Y, grow.Z)) < 0.03f && Vector3.Distance(r.mesh.bounds.center, plain.bounds.center) < 0.03f,
+                $"{r.gameObject.name}: {r.mesh.bounds.size} near, {plain.bounds.size} far");
+        }
+        Assert.InRange(far, near / 4, near * 3 / 5);
     }
 }

@@ -127,6 +127,32 @@ public sealed class BatchingTests : IDisposable
         Assert.NotEqual(BatchKey.For(cube, grey), BatchKey.For(cube, grey, drawDistance: 60f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Past_its_far_distance_a_renderer_draws_its_plainer_mesh_and_is_never_merged(bool isStatic)
+    {
+        var grey = new Material("grey", Color.gray);
+        Mesh plain = Cube();
+        foreach (float z in new[] { 0f, 20f })
+        {
+            MeshRenderer r = Spawn(new Vector3(0, 0, z), grey, isStatic); // near faces 49.5 and 69.5 from the eye
+            r.farMesh = plain;
+            r.farDistance = 60f;
+        }
+
+        var batcher = new StaticBatcher();
+        var queue = new RenderQueue { staticBatcher = batcher };
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50));
+
+        Assert.Equal(0, batcher.mergedCount);
+        RenderBatch detailed = Assert.Single(queue.opaqueBatches, b => b.key.mesh == cube);
+        RenderBatch far = Assert.Single(queue.opaqueBatches, b => b.key.mesh == plain);
+        Assert.Equal(1, detailed.count);
+        Assert.Equal(1, far.count);
+        Assert.True(far.bounds.min.Z > detailed.bounds.max.Z, "the farther copy should be the plain one");
+    }
+
     [Fact]
     public void Static_renderers_merge_by_cell_and_rebuild_when_a_member_changes()
     {

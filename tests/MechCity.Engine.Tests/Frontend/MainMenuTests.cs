@@ -216,6 +216,48 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Dragging_the_look_sensitivity_shows_it_live_and_saves_it_once_on_release()
+    {
+        DesktopSettings.mouseSensitivity = 1f;
+        front.Load();
+        front.Press("SETTINGS");
+        MechCity.Engine.UI.Slider slider = Find<DesktopSettingsPanel>().mouseSensitivitySlider!;
+        var track = slider.handleRect!.transform.parent!.gameObject.GetComponent<MechCity.Engine.UI.RectTransform>()!.screenRect;
+        System.Numerics.Vector2 At(float fraction) => new(track.xMin + fraction * track.width, track.center.Y);
+        InputSystem input = InputSystem.Of(front.host.loop);
+        int changes = 0;
+        DesktopSettings.Changed += Count;
+        try
+        {
+            input.SetMousePosition(At(0.2f));
+            input.SetMouseButton(MouseButton.Left, true);
+            front.host.Frames(1);
+            foreach (float fraction in new[] { 0.4f, 0.6f, 0.8f })
+            {
+                input.SetMousePosition(At(fraction));
+                front.host.Frames(1);
+                Assert.Equal(1f, DesktopSettings.MouseSensitivityKey.Read());
+            }
+            Assert.Equal(0, changes);
+            input.SetMouseButton(MouseButton.Left, false);
+            front.host.Frames(1);
+        }
+        finally
+        {
+            DesktopSettings.Changed -= Count;
+        }
+
+        Assert.Equal(1, changes);
+        Assert.Equal(slider.value, DesktopSettings.MouseSensitivityKey.Read(), 3);
+        Assert.True(slider.value > 2f, $"the slider ended at {slider.value}");
+
+        void Count(DesktopSetting which)
+        {
+            if (which == DesktopSetting.MouseSensitivity) changes++;
+        }
+    }
+
+    [Fact]
     public void The_daily_award_takes_the_focus_and_the_back_key_leaves_it_up()
     {
         SavedKeys.PlayingForTheFirstTime.Write(0);
