@@ -22,6 +22,9 @@ public sealed record EnemyBuild(
     /// <summary>Body size against a person's (1): the capsule, hit volume and aim points scale with it.</summary>
     public float size { get; init; } = 1f;
 
+    /// <summary>Rocket blasts that alone bring it down: a person falls to one.</summary>
+    public int blastsToDie { get; init; } = 1;
+
     /// <summary>From how far the enemy charges the robot (metres).</summary>
     public float attackRadius { get; init; } = MeleeEnemies.AttackRadius;
 
@@ -36,9 +39,10 @@ public sealed record EnemyBuild(
             attackDistance: 1.6f, attackForce: 4f, blowsToDie: 2),
         EnemyKind.Fighter => new(kind, Outfit.Casual, idles: 2, runs: 3, attacks: 3, walkSpeed: 1.5f, runSpeed: 4f, attackSpeed: 3.8f,
             attackDistance: 1.55f, attackForce: 3f, blowsToDie: 2),
-        // Spawned 20 m out on the plaza, it comes for the robot from anywhere on it.
+        // Spawned 20 m out on the plaza, it comes for the robot from anywhere on it. Armoured: three times a
+        // person's wear, so three rockets or six blows (or any mix) bring it down.
         EnemyKind.Mech => new(kind, Outfit.Casual, idles: 2, runs: 2, attacks: 3, walkSpeed: 1.2f, runSpeed: 3.2f, attackSpeed: 3.4f,
-            attackDistance: 1.8f, attackForce: 5f, blowsToDie: 4) { size = 1.38f, attackRadius = 32f },
+            attackDistance: 1.8f, attackForce: 5f, blowsToDie: 6) { size = 1.38f, attackRadius = 32f, blastsToDie = 3 },
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 }

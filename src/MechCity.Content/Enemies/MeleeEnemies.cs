@@ -125,6 +125,7 @@ public static class MeleeEnemies
         hit.pivot = pivot;
         hit.forceAmount = KnockBack;
         hit.totalCountsToDie = build.blowsToDie;
+        hit.blastsToDie = build.blastsToDie;
     }
 
     private static Transform Child(Transform parent, string name, Vector3 localPosition)

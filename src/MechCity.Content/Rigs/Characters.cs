@@ -1,5 +1,6 @@
 using MechCity.Content.Clips;
 using MechCity.Engine;
+using MechCity.Game.Missions;
 
 namespace MechCity.Content.Rigs;
 
@@ -7,7 +8,8 @@ namespace MechCity.Content.Rigs;
 /// Makes the game's characters as object trees: a root at the feet facing +Z, the bones of
 /// <see cref="HumanoidBones"/> under it, mesh parts under the bones and, unless asked not to, a legacy
 /// <see cref="Animation"/> on the root holding every clip of the build's <see cref="ClipLibrary"/> (playing "idle").
-/// Call from a scene builder or prefab factory.
+/// Animated people and hostile mechs act: they carry <see cref="ActingBlows"/>, the receiver of the fighting clips'
+/// events (the player's robot has its controller for that). Call from a scene builder or prefab factory.
 /// </summary>
 public static class Characters
 {
@@ -23,7 +25,7 @@ public static class Characters
     public static GameObject EnemyRobot(int seed = 0, string name = "EnemyRobot", bool animated = true)
     {
         GameObject root = EnemyRobotModel.model.Instantiate(name, EnemyRobotModel.Skin(seed).materials);
-        if (animated) Animate(root, ClipLibrary.Robot);
+        if (animated) Act(root, ClipLibrary.Robot);
         return root;
     }
 
@@ -39,8 +41,14 @@ public static class Characters
     public static GameObject Person(HumanoidSkeleton skeleton, PersonLook look, string name, ClipLibrary? clips)
     {
         GameObject root = PersonModel.For(skeleton, look).Instantiate(name, new[] { People.MaterialOf(look) });
-        if (clips is not null) Animate(root, clips);
+        if (clips is not null) Act(root, clips);
         return root;
+    }
+
+    private static void Act(GameObject root, ClipLibrary clips)
+    {
+        Animate(root, clips);
+        root.AddComponent<ActingBlows>();
     }
 
     private static void Animate(GameObject root, ClipLibrary clips)

@@ -7,9 +7,10 @@ namespace MechCity.Game.Combat;
 
 /// <summary>
 /// An enemy's hit volume (a trigger). Melee volumes (tag "attack"), fire (tag "fire") and plastic bombs (tag
-/// "plasticbomb") that enter it make the enemy flinch; the blow that brings <see cref="count"/> to
-/// <see cref="totalCountsToDie"/> throws the body and raises <see cref="OnHitted"/>, on which the enemy hub kills
-/// the enemy. After each counted blow the volume ignores contacts for a second.
+/// "plasticbomb") that enter it make the enemy flinch. Blows wear the enemy down by 1 / <see cref="totalCountsToDie"/>
+/// each, blasts by 1 / <see cref="blastsToDie"/> each; the contact that wears it through throws the body and raises
+/// <see cref="OnHitted"/>, on which the enemy hub kills the enemy. A person falls to one blast, an armoured mech
+/// takes several. After each counted blow the volume ignores contacts for a second.
 /// </summary>
 public sealed class Hit : Behaviour
 {
@@ -31,6 +32,9 @@ public sealed class Hit : Behaviour
     public bool once;
     public int count;
     public int totalCountsToDie = 2;
+    /// <summary>Blasts taken so far, and how many alone would finish the enemy.</summary>
+    public int blasts;
+    public int blastsToDie = 1;
     public Animation? hitAnim;
     /// <summary>Where the sideways knock-back pushes (world space).</summary>
     public Transform? pivot;
@@ -68,7 +72,7 @@ public sealed class Hit : Behaviour
     {
         count++;
         SoundManager.instance?.PlayHitSound();
-        if (count == totalCountsToDie && OnHitted is not null && parent_ is not null)
+        if (WornThrough && OnHitted is not null && parent_ is not null)
         {
             died = true;
             ThrowBody();
@@ -91,7 +95,7 @@ public sealed class Hit : Behaviour
         once = true;
         count++;
         SoundManager.instance?.PlayHitSound();
-        if (count == totalCountsToDie && OnHitted is not null && parent_ is not null)
+        if (WornThrough && OnHitted is not null && parent_ is not null)
         {
             died = true;
             ThrowBody();
@@ -107,10 +111,22 @@ public sealed class Hit : Behaviour
         EnableHit();
     }
 
-    /// <summary>Fire kills at its first accepted contact and goes out; it leaves the count and the latch alone.</summary>
+    /// <summary>
+    /// Fire goes out at its first accepted contact and leaves the blow count and the latch alone. It kills when it
+    /// wears the enemy through (a person at once); armour that holds flinches, and the next blast counts at once.
+    /// </summary>
     private void Burn(Collider fire)
     {
-        if (OnHitted is null || parent_ is null) return;
+        if (OnHitted is null || parent_ is null || died) return;
+        blasts++;
+        if (!WornThrough)
+        {
+            SoundManager.instance?.PlayHitSound();
+            hitAnim?.CrossFade("hit", HitFade);
+            StartCoroutine(BackToAttack());
+            Destroy(fire.gameObject);
+            return;
+        }
         died = true;
         ThrowBody();
         Vector3 push = fire.transform.forward * forceAmount;
@@ -119,6 +135,16 @@ public sealed class Hit : Behaviour
         OnHitted.Invoke(parent_);
         Destroy(fire.gameObject);
     }
+
+    /// <summary>The next blast finishes the enemy (what the rocket's strike plays the death clip for).</summary>
+    public bool nextBlastKills => !died && Wear(blasts + 1, count) >= 1f;
+
+    /// <summary>Blows and blasts together have used up the enemy; a kill is reported once.</summary>
+    private bool WornThrough => !died && Wear(blasts, count) >= 1f;
+
+    // Each kind of contact wears its share; tallied in whole numbers so two blasts of three and two blows of six make one.
+    private float Wear(int blastCount, int blowCount) =>
+        (float)(blastCount * Math.Max(totalCountsToDie, 1) + blowCount * Math.Max(blastsToDie, 1)) / (Math.Max(totalCountsToDie, 1) * Math.Max(blastsToDie, 1));
 
     private void ThrowBody()
     {
@@ -129,9 +155,15 @@ public sealed class Hit : Behaviour
 
     private IEnumerator Rearm()
     {
+        yield return BackToAttack();
+        once = false;
+    }
+
+    /// <summary>A second after a flinch the enemy goes back to its attack clip, unless it died meanwhile.</summary>
+    private IEnumerator BackToAttack()
+    {
         yield return rearmDelay;
         if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
-        once = false;
     }
 
     private static IEnumerator RemoveBomb(GameObject bomb)

@@ -103,11 +103,15 @@ public sealed partial class GamePlayManager
         levelHandler.SetObjectiveText();
     }
 
-    /// <summary>A dialogue closed: the controls come (with the control-mode switching) and the timer runs.</summary>
+    /// <summary>
+    /// A dialogue closed: the controls come (with the control-mode switching) and the timer runs. In a contract
+    /// level the wave spawner lets its first wave onto the plaza only now, once the objective has been shown.
+    /// </summary>
     private void ShowControls(GameObject dialogue)
     {
         switchControls_Logic_GB?.SetActive(true);
         gpUiManager.ShowControls(dialogue);
+        if (showonlyOnceObjectivePanel && GameConstants.currentLevel > GameConstants.TotalLevels) WaveSpawner()?.ControlsGiven();
     }
 
     /// <summary>Next on a level-end panel: reload into level selection (the panel set the flags).</summary>

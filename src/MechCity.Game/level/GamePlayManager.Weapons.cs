@@ -16,8 +16,15 @@ public sealed partial class GamePlayManager
     // for everything else acts. Melee enemies die by their hit volumes (the blasts' "fire", the bombs' blows).
     private void GunBulletsFired(GameObject hit) { }
 
-    /// <summary>A rocket struck something without character damage: it plays its death clip.</summary>
-    private void RocketFired(GameObject hit, HomingMissile_Launcher launcher) => hit.GetComponent<Animation>()?.CrossFade("death");
+    /// <summary>
+    /// A rocket struck something without character damage: it plays its death clip, unless it is an enemy whose
+    /// armour outlasts this blast (its hit volume lets it flinch instead).
+    /// </summary>
+    private void RocketFired(GameObject hit, HomingMissile_Launcher launcher)
+    {
+        if (hit.GetComponentInChildren<Hit>() is { nextBlastKills: false }) return;
+        hit.GetComponent<Animation>()?.CrossFade("death");
+    }
 
     private void plasticBombFired(GameObject hit, HomingMissile_Launcher launcher, float damage) { }
 }

@@ -6,10 +6,12 @@ namespace MechCity.Game.Missions;
 /// <summary>
 /// The contract levels' wave spawner. When first run it plays the opening on cut-scene track 3 with the city's
 /// ambient life and traffic off: the second group of the opening comes after <see cref="group2ActiveTime"/>, and
-/// <see cref="cutSceneLength"/> later the first wave stands at its spawn points, the opening goes and
-/// <see cref="ShowLevelObjective"/> asks for the objective. After that the coordinator calls
-/// <see cref="ManageEnemies"/> each time a wave is destroyed; there is no last wave. Each wave's size goes out
-/// through <see cref="SetEnemiesToKill"/> as it is chosen. All waits are game time.
+/// <see cref="cutSceneLength"/> later the first wave is chosen, the opening goes and <see cref="ShowLevelObjective"/>
+/// asks for the objective. The first wave comes onto the plaza only when the player has the controls
+/// (<see cref="ControlsGiven"/>), so nothing hunts the robot while the objective is read; a skipped opening ends
+/// there too. After that the coordinator calls <see cref="ManageEnemies"/> each time a wave is destroyed; there is
+/// no last wave. Each wave's size goes out through <see cref="SetEnemiesToKill"/> as it is chosen. All waits are
+/// game time.
 /// </summary>
 public sealed class RobotBattleHandler : Behaviour
 {
@@ -64,7 +66,35 @@ public sealed class RobotBattleHandler : Behaviour
     /// <summary>Draws wave sizes and spawn points; a scene or test may seed its own.</summary>
     public Random random = new();
 
+    /// <summary>The player has the controls: waves come as soon as they are chosen.</summary>
+    public bool controlsGiven;
+
+    /// <summary>The opening has ended (played out or cut short by the controls) and the first wave is chosen.</summary>
+    public bool openingOver;
+
+    /// <summary>The first wave is chosen but held off the plaza until the controls are given.</summary>
+    public bool waveHeld;
+
     protected override void Start() => StartCoroutine(HandlerCutScene());
+
+    /// <summary>
+    /// Frame, from the coordinator when the player gets the controls (the objective's OK). A held first wave comes
+    /// now; an opening still running (it was skipped) ends at once, with its first wave, so the counter shows the
+    /// contract's count from the first moment of play. Later calls (back from the pause) change nothing.
+    /// </summary>
+    public void ControlsGiven()
+    {
+        if (controlsGiven) return;
+        controlsGiven = true;
+        if (!openingOver)
+        {
+            EndOpening();
+            return;
+        }
+        if (!waveHeld) return;
+        waveHeld = false;
+        SpawnEnemy();
+    }
 
     /// <summary>Frame, from the coordinator when the current wave is destroyed: the next wave is chosen and spawned.</summary>
     public void ManageEnemies()
@@ -79,12 +109,22 @@ public sealed class RobotBattleHandler : Behaviour
         liveEnvironment.SetActive(false);
         traffic.SetActive(false);
         yield return new WaitForSeconds(group2ActiveTime);
+        if (openingOver) yield break;
         foreach (GameObject go in group2Objects) go.SetActive(true);
         yield return new WaitForSeconds(cutSceneLength);
-        SelectSpawnPositions();
-        SpawnEnemy();
-        cutScene.SetActive(false);
+        if (openingOver) yield break;
+        EndOpening();
         ShowLevelObjective?.Invoke();
+    }
+
+    /// <summary>The first wave is chosen (and announced), the opening goes and the plaza's life comes back.</summary>
+    private void EndOpening()
+    {
+        openingOver = true;
+        SelectSpawnPositions();
+        if (controlsGiven) SpawnEnemy();
+        else waveHeld = true;
+        cutScene.SetActive(false);
         liveEnvironment.SetActive(true);
         traffic.SetActive(true);
         CutSceneTrack.Set(Track, false);
