@@ -8,8 +8,9 @@ namespace MechCity.Content.Rigs;
 /// Makes the game's characters as object trees: a root at the feet facing +Z, the bones of
 /// <see cref="HumanoidBones"/> under it, mesh parts under the bones and, unless asked not to, a legacy
 /// <see cref="Animation"/> on the root holding every clip of the build's <see cref="ClipLibrary"/> (playing "idle").
-/// Animated people and hostile mechs act: they carry <see cref="ActingBlows"/>, the receiver of the fighting clips'
-/// events (the player's robot has its controller for that). Call from a scene builder or prefab factory.
+/// Every animated figure made here acts: it carries <see cref="ActingBlows"/>, the receiver of the fighting clips'
+/// events (the player's robot and the enemies are built without these clips and bring their own receivers). Call
+/// from a scene builder or prefab factory.
 /// </summary>
 public static class Characters
 {
@@ -17,7 +18,7 @@ public static class Characters
     public static GameObject Robot(int skin = 0, string name = "Robot", bool animated = true)
     {
         GameObject root = RobotModel.model.Instantiate(name, RobotSkins.Get(skin).materials);
-        if (animated) Animate(root, ClipLibrary.Robot);
+        if (animated) Act(root, ClipLibrary.Robot);
         return root;
     }
 
@@ -47,14 +48,9 @@ public static class Characters
 
     private static void Act(GameObject root, ClipLibrary clips)
     {
-        Animate(root, clips);
-        root.AddComponent<ActingBlows>();
-    }
-
-    private static void Animate(GameObject root, ClipLibrary clips)
-    {
         Animation animation = root.AddComponent<Animation>();
         clips.AddTo(animation);
         animation.clip = clips.Get(ClipNames.Idle);
+        root.AddComponent<ActingBlows>();
     }
 }

@@ -17,10 +17,10 @@ public sealed class CoordinatorWeaponTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private EnemyAI Thug(Vector3 at)
+    private EnemyAI Thug(Vector3 at, EnemyKind kind = EnemyKind.Thug)
     {
         if (EngineObject.FindObjectOfType<EnemyManager>() is null) new GameObject("EnemyManager").AddComponent<EnemyManager>();
-        GameObject root = new Prefab("thug", () => MeleeEnemies.Create(EnemyKind.Thug, 1, at, Quaternion.Identity, withAlertZone: false)).Instantiate();
+        GameObject root = new Prefab("thug", () => MeleeEnemies.Create(kind, 1, at, Quaternion.Identity, withAlertZone: false)).Instantiate();
         world.host.Frames(2);
         return root.transform.GetChild(0).GetComponent<EnemyAI>()!;
     }
@@ -66,5 +66,21 @@ public sealed class CoordinatorWeaponTests : IDisposable
         Assert.True(clips["death"]!.enabled);
         Assert.Equal(1f, clips["death"]!.targetWeight);
         Assert.False(thug.died);
+    }
+
+    /// <summary>A mech's armour outlasts its first two blasts: the strike plays no death clip until the one that finishes it.</summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void A_rocket_report_on_a_mech_plays_its_death_clip_only_for_the_blast_that_finishes_it(int blastsTaken, bool dies)
+    {
+        EnemyAI mech = Thug(world.robot.transform.position + new Vector3(0f, 0f, 20f), EnemyKind.Mech);
+        mech.GetComponentInChildren<Hit>()!.blasts = blastsTaken;
+        var launcher = new GameObject("Rocket").AddComponent<HomingMissile_Launcher>();
+        launcher.enabled = false;
+        launcher.ApplyDamage(mech.gameObject);
+        Engine.Animation clips = mech.GetComponent<Engine.Animation>()!;
+        Assert.Equal(dies, clips["death"]!.enabled);
     }
 }

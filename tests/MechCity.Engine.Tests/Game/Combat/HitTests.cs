@@ -151,4 +151,43 @@ public sealed class HitTests : IDisposable
         f.Steps(2);
         Assert.True(Body.velocity.Length() < 0.5f, $"velocity {Body.velocity}");
     }
+
+    /// <summary>
+    /// Wear by kind of contact: "F" a blast, "A" a melee blow, each a second after the last. A person (two blows, one
+    /// blast) falls to the first blast; a mech (six blows, three blasts) to its third, its sixth blow, or a mix
+    /// worth as much; a blast it survives goes out, makes it flinch and leaves the body held.
+    /// </summary>
+    [Theory]
+    [InlineData(2, 1, "F", 0)]
+    [InlineData(2, 1, "AF", 1)]
+    [InlineData(6, 3, "FFF", 2)]
+    [InlineData(6, 3, "AAAAAA", 5)]
+    [InlineData(6, 3, "FAAF", 3)]
+    [InlineData(6, 3, "AFAAF", 4)]
+    public void Blows_and_blasts_wear_the_enemy_down_in_proportion_and_only_the_contact_that_wears_it_through_kills(
+        int blowsToDie, int blastsToDie, string contacts, int killing)
+    {
+        f.hubObject.SetActive(false);
+        (hit.totalCountsToDie, hit.blastsToDie) = (blowsToDie, blastsToDie);
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            GameObject striker = f.Striker(contacts[i] == 'F' ? "fire" : "attack", Away);
+            Strike(striker);
+            if (contacts[i] == 'F') Assert.False(striker);
+            if (i < killing)
+            {
+                Assert.Empty(hitted);
+                Assert.False(hit.died);
+                Assert.True(Body.isKinematic);
+                Assert.Equal("hit", EnemyFixture.Playing(enemy));
+            }
+            else
+            {
+                Assert.Equal(new[] { enemy.transform }, hitted);
+                Assert.True(hit.died);
+            }
+            f.Seconds(1.05f);
+        }
+        Assert.Single(hitted);
+    }
 }

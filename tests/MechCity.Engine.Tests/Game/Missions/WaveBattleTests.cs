@@ -200,4 +200,57 @@ public sealed class WaveBattleTests : IDisposable
         world.Run(2.2f);
         Assert.True(world.display.levelFailDialogue!.activeSelf);
     }
+
+    /// <summary>
+    /// The objective read for a while after the opening played out, after a skip 3 s in (so the opening's own end
+    /// comes while it is read), or for a moment after the skip (the controls come before that end).
+    /// </summary>
+    [Theory]
+    [InlineData(false, 10f)]
+    [InlineData(true, 10f)]
+    [InlineData(true, 0.5f)]
+    public void No_raider_comes_while_the_objective_is_read_and_the_first_wave_comes_with_its_count_at_the_controls(bool skip, float reading)
+    {
+        world.Load(19);
+        if (skip)
+        {
+            world.Run(3f);
+            var skipper = (CutSceneSkipHandler)EngineObject.FindObjectsOfType(typeof(CutSceneSkipHandler), includeInactive: true).Single();
+            skipper.SkippButtonPressed();
+        }
+        else
+        {
+            world.RunUntilObjective();
+        }
+        RobotBattleHandler handler = EngineObject.FindObjectOfType<RobotBattleHandler>()!;
+        GameObject objective = world.display.objectiveDialogue!;
+        Assert.True(objective.activeSelf);
+        Assert.False(handler.cutScene.activeSelf);
+        HeroControllerExtension robot = world.robot.GetComponent<HeroControllerExtension>()!;
+        float health = robot.healthLeft;
+
+        // Long enough for a raider to cross the plaza and strike: none is there.
+        world.Run(reading);
+        Assert.Empty(LiveRaiders());
+        Assert.Equal(health, robot.healthLeft);
+        if (!skip) Assert.Equal($"0/{handler.numberOfEnemiesToSpawn}", world.display.criminalCount!.text);
+
+        objective.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.host.Frames(1);
+        Assert.Single(announced);
+        int size = announced[0];
+        Assert.InRange(size, handler.minimumEnemiesToSpawn, handler.maximumEnemiesToSpawn - 1);
+        Assert.Equal(size, LiveRaiders().Count);
+        Assert.Equal(size, world.coordinator.totalEnemiesToKill);
+        Assert.Equal($"0/{size}", world.display.criminalCount!.text);
+
+        // The opening's own end, had it still to come, brings no second wave; the controls handed over again (as back
+        // from the pause) change nothing.
+        world.Run(6f);
+        world.display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.host.Frames(1);
+        Assert.Single(announced);
+        Assert.Equal(size, LiveRaiders().Count);
+        Assert.False(handler.cutScene.activeSelf);
+    }
 }
