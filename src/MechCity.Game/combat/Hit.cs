@@ -137,14 +137,17 @@ public sealed class Hit : Behaviour
     }
 
     /// <summary>The next blast finishes the enemy (what the rocket's strike plays the death clip for).</summary>
-    public bool nextBlastKills => !died && Wear(blasts + 1, count) >= 1f;
+    public bool nextBlastKills => !died && WearsThrough(blasts + 1, count);
 
     /// <summary>Blows and blasts together have used up the enemy; a kill is reported once.</summary>
-    private bool WornThrough => !died && Wear(blasts, count) >= 1f;
+    private bool WornThrough => !died && WearsThrough(blasts, count);
 
-    // Each kind of contact wears its share; tallied in whole numbers so two blasts of three and two blows of six make one.
-    private float Wear(int blastCount, int blowCount) =>
-        (float)(blastCount * Math.Max(totalCountsToDie, 1) + blowCount * Math.Max(blastsToDie, 1)) / (Math.Max(totalCountsToDie, 1) * Math.Max(blastsToDie, 1));
+    // blasts / blastsToDie + blows / blowsToDie >= 1, in whole numbers so two blasts of three and two blows of six make one exactly.
+    private bool WearsThrough(int blastCount, int blowCount)
+    {
+        int blows = Math.Max(totalCountsToDie, 1), blastsNeeded = Math.Max(blastsToDie, 1);
+        return blastCount * blows + blowCount * blastsNeeded >= blows * blastsNeeded;
+    }
 
     private void ThrowBody()
     {
