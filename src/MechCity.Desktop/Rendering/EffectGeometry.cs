@@ -39,11 +39,20 @@ public sealed class EffectGeometry
         {
             Vector3 position = local ? Vector3.Transform(p.position, toWorld) : p.position;
             float half = p.size * 0.5f;
-            Vector3 velocity = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
-            float speed = velocity.Length();
-            bool stretched = look.renderMode == ParticleSystemRenderMode.StretchedBillboard && speed >= 1e-4f;
-            Vector3 along = stretched ? velocity / speed : Vector3.Zero;
-            float length = stretched ? p.size * look.lengthScale + speed * look.velocityScale : 0f;
+            bool stretched = false;
+            Vector3 along = Vector3.Zero;
+            float length = 0f;
+            if (look.renderMode == ParticleSystemRenderMode.StretchedBillboard)
+            {
+                Vector3 velocity = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
+                float speed = velocity.Length();
+                stretched = speed >= 1e-4f;
+                if (stretched)
+                {
+                    along = velocity / speed;
+                    length = p.size * look.lengthScale + speed * look.velocityScale;
+                }
+            }
             if (cull && !frustum.Intersects(position - along * (length * 0.5f), length * 0.5f + half * 1.4143f)) continue;
             uint color = ColorBytes.Pack(p.color * tint);
             switch (look.renderMode)

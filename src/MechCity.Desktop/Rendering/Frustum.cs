@@ -25,7 +25,14 @@ public readonly struct Frustum
         var y = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var z = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var w = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new Frustum(w + x, w - x, w + y, w - y, w + z, w - z);
+        return new Frustum(Unit(w + x), Unit(w - x), Unit(w + y), Unit(w - y), Unit(w + z), Unit(w - z));
+    }
+
+    /// <summary>The plane scaled to a unit normal, so a point's value is its distance (the box test does not mind).</summary>
+    private static Vector4 Unit(Vector4 plane)
+    {
+        float length = MathF.Sqrt(plane.X * plane.X + plane.Y * plane.Y + plane.Z * plane.Z);
+        return length > 0f ? plane / length : plane;
     }
 
     /// <summary>False only when the box lies wholly outside one plane (a conservative test).</summary>
@@ -40,9 +47,8 @@ public readonly struct Frustum
 
     private static bool Inside(Vector4 plane, Vector3 c, float radius)
     {
-        // The planes are not normalised: scale the radius by the normal's length instead.
         float distance = plane.X * c.X + plane.Y * c.Y + plane.Z * c.Z + plane.W;
-        return distance >= -radius * MathF.Sqrt(plane.X * plane.X + plane.Y * plane.Y + plane.Z * plane.Z);
+        return distance >= -radius;
     }
 
     private static bool Inside(Vector4 plane, in Bounds bounds)
