@@ -28,30 +28,47 @@ internal sealed class BehaviourSchedule
         lateUpdates.Remove(b);
     }
 
-    /// <summary>Runs Start for every live behaviour that has not started; behaviours enabled by a Start start in the same pass.</summary>
+    /// <summary>
+    /// Runs Start for every live behaviour that has not started; behaviours enabled by a Start start in the same
+    /// pass. When a Start throws in rethrow mode, the batch's behaviours not yet reached go back to the pending
+    /// list, so they start on the next pass instead of never.
+    /// </summary>
     public void RunStarts(GameLoop loop)
     {
-        while (pendingStart.Count > 0)
+        int reached = 0;
+        try
         {
-            startBatch.Clear();
-            startBatch.AddRange(pendingStart);
-            pendingStart.Clear();
-            foreach (Behaviour b in startBatch)
+            while (pendingStart.Count > 0)
             {
-                if (b.started || !b.onEnableCalled || b.isDestroyed) continue;
-                b.started = true;
-                if (!b.moments.Has(MomentFlags.Start)) continue;
-                try
-                {
-                    b.CallStart();
-                }
-                catch (Exception e)
-                {
-                    loop.ReportException(e, b);
-                }
+                startBatch.Clear();
+                startBatch.AddRange(pendingStart);
+                pendingStart.Clear();
+                for (reached = 0; reached < startBatch.Count; reached++) StartOne(startBatch[reached], loop);
             }
         }
-        startBatch.Clear();
+        finally
+        {
+            for (int i = reached + 1; i < startBatch.Count; i++)
+            {
+                if (!pendingStart.Contains(startBatch[i])) pendingStart.Add(startBatch[i]);
+            }
+            startBatch.Clear();
+        }
+    }
+
+    private static void StartOne(Behaviour b, GameLoop loop)
+    {
+        if (b.started || !b.onEnableCalled || b.isDestroyed) return;
+        b.started = true;
+        if (!b.moments.Has(MomentFlags.Start)) return;
+        try
+        {
+            b.CallStart();
+        }
+        catch (Exception e)
+        {
+            loop.ReportException(e, b);
+        }
     }
 }
 

@@ -61,13 +61,29 @@ internal sealed class InvokeScheduler
         return false;
     }
 
-    /// <summary>Frame moment: calls every entry that is due; a destroyed target drops its entries.</summary>
+    /// <summary>
+    /// Frame moment: calls every entry that is due; a destroyed target drops its entries. A call that throws in
+    /// rethrow mode still leaves the bookkeeping whole (the pass count and the cancelled entries' removal).
+    /// </summary>
     public void Run()
     {
         if (entries.Count == 0) return;
         running++;
+        bool anyRemoved = false;
+        try
+        {
+            anyRemoved = CallDue(entries.Count);
+        }
+        finally
+        {
+            running--;
+            if (running == 0 && (anyRemoved || entries.Exists(static e => e.cancelled))) entries.RemoveAll(static e => e.cancelled);
+        }
+    }
+
+    private bool CallDue(int count)
+    {
         double now = loop.clock.time;
-        int count = entries.Count;
         bool anyRemoved = false;
         for (int i = 0; i < count; i++)
         {
@@ -93,9 +109,11 @@ internal sealed class InvokeScheduler
                 loop.ReportException(ex.InnerException, e.target);
             }
         }
-        running--;
-        if (anyRemoved) entries.RemoveAll(static e => e.cancelled);
+        return anyRemoved;
     }
+
+    /// <summary>Entries held, cancelled ones included until the pass that drops them (tests read it).</summary>
+    internal int entryCount => entries.Count;
 
     public void Clear() => entries.Clear();
 }
