@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 
 namespace MechCity.Engine;
 
@@ -62,19 +64,58 @@ public sealed partial class GameObject
     {
         if (isDestroyed || !activeInHierarchyValue) return false;
         bool received = false;
-        // Copy: a receiver may add or remove components.
-        Component[] snapshot = components.ToArray();
-        foreach (Component c in snapshot)
+        // Copy: a receiver may add or remove components. A rented copy keeps messages sent every frame free of garbage.
+        int count = components.Count;
+        Component[] snapshot = ArrayPool<Component>.Shared.Rent(count);
+        object?[]? args = null;
+        try
         {
-            if (c is not Behaviour behaviour || c.destroyRequested) continue;
-            MethodInfo? method = FindMessageMethod(c.GetType(), methodName);
-            if (method is null) continue;
-            received = true;
-            ParameterInfo[] parameters = method.GetParameters();
-            object?[]? args = parameters.Length == 0 ? null : new[] { ConvertArgument(value, parameters[0].ParameterType) };
-            GameLoop.RequireCurrent().RunGuarded(behaviour, () => method.Invoke(behaviour, args));
+            components.CopyTo(snapshot);
+            for (int i = 0; i < count; i++)
+            {
+                Component c = snapshot[i];
+                if (c is not Behaviour behaviour || c.destroyRequested) continue;
+                MethodInfo? method = FindMessageMethod(c.GetType(), methodName);
+                if (method is null) continue;
+                received = true;
+                ParameterInfo[] parameters = method.GetParameters();
+                if (parameters.Length == 0)
+                {
+                    Deliver(behaviour, method, null);
+                    continue;
+                }
+                args ??= new object?[1];
+                args[0] = ConvertArgument(value, parameters[0].ParameterType);
+                Deliver(behaviour, method, args);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         return received;
+    }
+
+    /// <summary>Calls one receiver; what it throws is reported as its own exception, not the reflection wrapper.</summary>
+    private static void Deliver(Behaviour receiver, MethodInfo method, object?[]? args)
+    {
+        try
+        {
+            method.Invoke(receiver, args);
+        }
+        catch (TargetInvocationException wrapper) when (wrapper.InnerException is BehaviourException rethrown)
+        {
+            ExceptionDispatchInfo.Capture(rethrown).Throw();
+        }
+        catch (TargetInvocationException wrapper) when (wrapper.InnerException is not null)
+        {
+            GameLoop.RequireCurrent().ReportException(wrapper.InnerException, receiver);
+        }
+        catch (Exception e) when (e is not BehaviourException)
+        {
+            GameLoop.RequireCurrent().ReportException(e, receiver);
+        }
     }
 
     internal static MethodInfo? FindMessageMethod(Type type, string methodName) =>
