@@ -26,7 +26,27 @@ public sealed class EnemyManager : Behaviour
     /// <summary>A sea-animal enemy died.</summary>
     public static event SharkDied? SharkKilled;
 
+    /// <summary>Enabled hubs, first enabled first; only the first relays, so two gangs' hubs never relay an event twice.</summary>
+    private static readonly List<EnemyManager> enabledHubs = new();
+
+    /// <summary>True while this hub is the one that relays the level's enemy events.</summary>
+    public bool isRelaying => enabledHubs.Count > 0 && ReferenceEquals(enabledHubs[0], this);
+
     protected override void OnEnable()
+    {
+        if (enabledHubs.Contains(this)) return;
+        enabledHubs.Add(this);
+        if (enabledHubs.Count == 1) Subscribe();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!enabledHubs.Remove(this)) return;
+        // The handlers are static: the subscriptions stand while any hub is enabled, and the next one relays.
+        if (enabledHubs.Count == 0) Unsubscribe();
+    }
+
+    private static void Subscribe()
     {
         EnemyAI.OnStartMove += OnStartMove;
         EnemyAI.OnPauseMove += OnPauseMove;
@@ -41,7 +61,7 @@ public sealed class EnemyManager : Behaviour
         EnemyHealth.OnEnemyHit += OnEnemyHit;
     }
 
-    protected override void OnDisable()
+    private static void Unsubscribe()
     {
         EnemyAI.OnStartMove -= OnStartMove;
         EnemyAI.OnPauseMove -= OnPauseMove;

@@ -91,4 +91,39 @@ public sealed class EnemyManagerTests
         f.Seconds(1f);
         Assert.Equal(3f, enemy.transform.position.Z, 1);
     }
+
+    [Fact]
+    public void Two_enabled_hubs_relay_a_blow_once_and_the_second_carries_on_when_the_first_goes()
+    {
+        using var f = new EnemyFixture();
+        var second = new GameObject("EnemyManager").AddComponent<EnemyManager>();
+        var relayed = new List<float>();
+        EnemyManager.TargetAttacked count = relayed.Add;
+        EnemyManager.OnTargetAttacked_ += count;
+        try
+        {
+            EnemyAI enemy = f.Enemy(Vector3.Zero, setUp: ai => ai.currentState = EnemyAI.State.attack);
+            f.Steps(1);
+            enemy.target = f.robot.transform;
+            f.MoveRobot(new Vector3(0f, 0f, 0.5f));
+            enemy.currentState = EnemyAI.State.attack;
+            enemy.ApplyDamage();
+            Assert.Single(relayed);
+            Assert.True(f.hub.isRelaying);
+            Assert.False(second.isRelaying);
+
+            f.hubObject.SetActive(false);
+            Assert.True(second.isRelaying);
+            enemy.ApplyDamage();
+            Assert.Equal(2, relayed.Count);
+
+            second.gameObject.SetActive(false);
+            enemy.ApplyDamage();
+            Assert.Equal(2, relayed.Count);
+        }
+        finally
+        {
+            EnemyManager.OnTargetAttacked_ -= count;
+        }
+    }
 }
