@@ -20,6 +20,7 @@ public static class GameLauncher
         CrashHandling.Install(folder);
         GameServices.UseDesktop(folder, openLinks: !options.headless && options.scriptPath is null && options.screenshotPath is null);
         WindowHost? window = null;
+        GameLoop? windowLoop = null;
         try
         {
             ContentCatalog.RegisterAll();
@@ -33,12 +34,10 @@ public static class GameLauncher
             Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
             if (options.headless) return RunHeadless(options, scene);
 
-            var loop = new GameLoop();
-            window = new WindowHost(loop, folder, options.verbose, options.windowSize);
+            windowLoop = new GameLoop();
+            window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize);
             SceneManager.LoadScene(scene);
-            int code = options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
-            loop.Quit();
-            return code;
+            return options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
         }
         catch (Exception e)
         {
@@ -48,10 +47,25 @@ public static class GameLauncher
         }
         finally
         {
+            // Quit even after a crash, so behaviours that keep things at quit (settings, the log) still run.
+            QuitQuietly(windowLoop, folder);
             window?.Dispose();
             GameServices.Shutdown();
             Log.Info("Mech City closed.");
             Log.Close();
+        }
+    }
+
+    private static void QuitQuietly(GameLoop? loop, string? folder)
+    {
+        if (loop is null) return;
+        try
+        {
+            loop.Quit();
+        }
+        catch (Exception e)
+        {
+            CrashHandling.Report(e, folder, Console.Error);
         }
     }
 
@@ -95,17 +109,32 @@ public static class GameLauncher
         var driver = new HeadlessFrameDriver(host.loop);
         if (options.scriptPath is { } script) return RunScript(driver, script);
 
-        // Open-ended runs keep real time so an idle headless game does not spin a core; timed runs go flat out.
-        bool paced = options.afterSeconds is null;
-        var quit = false;
-        Console.CancelKeyPress += (_, e) =>
+        // Ctrl+C arrives on another thread: the token makes the request visible to the loop's thread.
+        using var quit = new CancellationTokenSource();
+        ConsoleCancelEventHandler onCancel = (_, e) =>
         {
             e.Cancel = true;
-            quit = true;
+            quit.Cancel();
         };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            return RunHeadlessFrames(driver, options, quit.Token);
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+
+    /// <summary>Runs frames until the loop quits, the token is cancelled or the timed run's seconds are played.</summary>
+    public static int RunHeadlessFrames(IFrameDriver driver, LaunchOptions options, CancellationToken quit)
+    {
+        // Open-ended runs keep real time so an idle headless game does not spin a core; timed runs go flat out.
+        bool paced = options.afterSeconds is null;
         var clock = Stopwatch.StartNew();
         long frame = 0;
-        while (!quit && !driver.loop.isQuitting)
+        while (!quit.IsCancellationRequested && !driver.loop.isQuitting)
         {
             if (options.afterSeconds is { } after && driver.loop.time.unscaledTime + 1e-6 >= after) break;
             driver.RunFrame();
