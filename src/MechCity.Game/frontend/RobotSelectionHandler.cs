@@ -51,9 +51,12 @@ public sealed partial class RobotSelectionHandler : Behaviour
     /// <summary>Shown while the robot on show is the one saved (optional).</summary>
     public GameObject? equippedMark;
 
+    private IAdService? subscribedAds;
+
     protected override void OnEnable()
     {
-        GameServices.Ads.RewardVideoCompleted += onRewardedVideoCompleted;
+        subscribedAds = GameServices.Ads;
+        subscribedAds.RewardVideoCompleted += onRewardedVideoCompleted;
         currentRobot = 0;
         HideAllRobots();
         SetTotalCoins();
@@ -65,7 +68,9 @@ public sealed partial class RobotSelectionHandler : Behaviour
 
     protected override void OnDisable()
     {
-        GameServices.Ads.RewardVideoCompleted -= onRewardedVideoCompleted;
+        // The service may have been replaced since: leave the one this subscribed to, or it keeps the scene alive.
+        if (subscribedAds is not null) subscribedAds.RewardVideoCompleted -= onRewardedVideoCompleted;
+        subscribedAds = null;
         RewardVideo.ReleaseClaim(this);
         HideAllRobots();
     }

@@ -24,9 +24,12 @@ public sealed class WatchAdToGetReward : Behaviour
 
     public Text? SelectionScreenCoinsText, mainMenuCointext, levelSelectionCoinText;
 
+    private IAdService? subscribedAds;
+
     protected override void OnEnable()
     {
-        GameServices.Ads.RewardVideoCompleted += OnVideoCompleted;
+        subscribedAds = GameServices.Ads;
+        subscribedAds.RewardVideoCompleted += OnVideoCompleted;
         GameServices.Ads.LoadRewardVideo(GameServices.RewardPlacement);
         ObjectToHide?.SetActive(false);
         if (CoinsText is not null) CoinsText.text = Coins();
@@ -34,7 +37,9 @@ public sealed class WatchAdToGetReward : Behaviour
 
     protected override void OnDisable()
     {
-        GameServices.Ads.RewardVideoCompleted -= OnVideoCompleted;
+        // The service may have been replaced since: leave the one this subscribed to, or it keeps the scene alive.
+        if (subscribedAds is not null) subscribedAds.RewardVideoCompleted -= OnVideoCompleted;
+        subscribedAds = null;
         RewardVideo.ReleaseClaim(this);
         ObjectToHide?.SetActive(true);
     }

@@ -25,6 +25,9 @@ public sealed class ScriptedAdService : IAdService
 
     public event Action? RewardVideoCompleted;
 
+    /// <summary>Handlers on the completion event (scripts check that closed offers let go).</summary>
+    public int completionListeners => RewardVideoCompleted?.GetInvocationList().Length ?? 0;
+
     public void Initialize(bool userConsent)
     {
         initialized = true;

@@ -1,5 +1,6 @@
 using MechCity.Engine.UI;
 using MechCity.Game.Frontend;
+using MechCity.Game.Services;
 using MechCity.Game.State;
 using static MechCity.Engine.Tests.Frontend.FrontEndFixture;
 
@@ -51,6 +52,25 @@ public sealed class RewardTests : IDisposable
         robots.gameObject.SetActive(false);
         front.ads.FinishVideo();
         Assert.Equal(120, SavedKeys.Coins.Read());
+    }
+
+    [Fact]
+    public void Closed_offers_leave_the_service_they_joined_even_after_it_was_replaced()
+    {
+        (RobotSelectionHandler robots, WatchAdToGetReward offer) = BothOpen();
+        Assert.Equal(2, front.ads.completionListeners);
+        var replaced = GameServices.Ads;
+        GameServices.Ads = new NoVideoAdService();
+        try
+        {
+            robots.gameObject.SetActive(false);
+            offer.gameObject.SetActive(false);
+            Assert.Equal(0, front.ads.completionListeners);
+        }
+        finally
+        {
+            GameServices.Ads = replaced;
+        }
     }
 
     [Fact]
