@@ -79,9 +79,16 @@ public sealed partial class HomingMissile_Launcher
     {
         if (armed || !other.CompareTag(EnemyTag) || !CompareTag(PlasticBombTag)) return;
         stopMove = true;
-        FirstChild()?.SetActive(true);
-        ApplyDamage2(other.gameObject, BombDamage);
-        stopMove = false;
+        try
+        {
+            FirstChild()?.SetActive(true);
+            ApplyDamage2(other.gameObject, BombDamage);
+        }
+        finally
+        {
+            // A throwing subscriber must not leave every projectile frozen.
+            stopMove = false;
+        }
     }
 
     /// <summary>Rocket hit: a vehicle takes 1000 on its damage receiver; anything else is reported.</summary>

@@ -222,6 +222,33 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
+    public void A_throwing_bomb_subscriber_leaves_the_projectiles_free_to_move()
+    {
+        GpUiManager.fireCheckBool = false;
+        f.host.loop.rethrowExceptions = false;
+        EnemyAI near = f.Enemy(new Vector3(0f, 0f, 8f), name: "Near");
+        HomingMissile_Launcher.plasticBombFiredEvent += Throw;
+        var sink = Debug.Sink;
+        Debug.Sink = (_, _) => { };
+        try
+        {
+            f.Steps(2);
+            launcher.rocketLauncher_Clicked();
+            for (int i = 0; i < 40; i++) f.Steps(1);
+            Assert.True(f.host.loop.exceptionCount > 0);
+            Assert.False(HomingMissile_Launcher.stopMove);
+        }
+        finally
+        {
+            Debug.Sink = sink;
+            HomingMissile_Launcher.plasticBombFiredEvent -= Throw;
+            HomingMissile_Launcher.stopMove = false;
+        }
+
+        static void Throw(GameObject enemy, HomingMissile_Launcher source, float damage) => throw new InvalidOperationException("subscriber failed");
+    }
+
+    [Fact]
     public void Every_projectile_is_gone_3_s_after_it_appears()
     {
         marker.SetActive(false);
