@@ -55,9 +55,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         ArgumentOutOfRangeException.ThrowIfLessThan(bufferFrames, 64);
         if (deviceOpen) throw new InvalidOperationException("A Raylib audio output is already open.");
 
+        bool initialised = false;
         try
         {
             Raylib.InitAudioDevice();
+            initialised = true;
             if (!Raylib.IsAudioDeviceReady()) return Silent(mixer, "no sound device");
 
             Raylib.SetAudioStreamBufferSizeDefault(bufferFrames);
@@ -86,7 +88,22 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
+            // A library missing one entry point can fail after the device opened: close it, or it plays on unowned.
+            if (initialised) CloseQuietly();
             return Silent(mixer, $"the audio library did not load ({e.GetType().Name})");
+        }
+    }
+
+    private static void CloseQuietly()
+    {
+        Volatile.Write(ref deviceMixer, null);
+        try
+        {
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Nothing was opened through a library that cannot even close.
         }
     }
 
