@@ -52,7 +52,16 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         AudioMixer.Current = new AudioMixer();
         audio = RaylibAudioOutput.Open(AudioMixer.Current);
         loop.Render += OnRender;
-        ApplySavedSettings();
+        try
+        {
+            ApplySavedSettings();
+        }
+        catch
+        {
+            // The launcher has no host to dispose yet: close the sound device and the window here.
+            Dispose();
+            throw;
+        }
         clock.Start();
     }
 
