@@ -37,6 +37,12 @@ public sealed partial class GameLoop
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>
+    /// State of one kind that belongs to this loop (made by <paramref name="create"/> on first use, gone with the loop),
+    /// for game code whose bookkeeping must not leak from one loop to the next, as a static would.
+    /// </summary>
+    public T Local<T>(Func<GameLoop, T> create) where T : class => PerLoop<T>.Get(this, create);
+
     public GameClock time => clock;
 
     /// <summary>When true, an exception in a behaviour stops the frame (tests); otherwise it is logged and the frame goes on.</summary>

@@ -22,6 +22,12 @@ public sealed class Pointer : Behaviour
 
     protected override void Awake() => Init();
 
+    // The last pointer must not keep its scene alive once it is gone.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
     protected override void LateUpdate()
     {
         if (!target) return;

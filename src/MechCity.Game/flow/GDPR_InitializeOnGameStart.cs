@@ -29,6 +29,12 @@ public sealed class GDPR_InitializeOnGameStart : Behaviour
         }
     }
 
+    // The screen found last must not keep its scene alive once it is gone.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
     protected override void Start()
     {
         if (SavedKeys.GdprEnable.Read() == 0)

@@ -12,8 +12,19 @@ namespace MechCity.Game.Frontend;
 /// </summary>
 public sealed class MenuPanel : Behaviour
 {
-    private static readonly List<MenuPanel> open = new();
-    private static int backHandledFrame = -1;
+    /// <summary>The loop's open panels, oldest first, and the frame whose back press one of them took.</summary>
+    private sealed class PanelStack
+    {
+        public readonly List<MenuPanel> open = new();
+        public int backHandledFrame = -1;
+    }
+
+    private static PanelStack stack => GameLoop.Current is { } loop ? loop.Local(static _ => new PanelStack()) : Orphan;
+
+    // Only reached with no loop on the thread, where no panel updates.
+    private static readonly PanelStack Orphan = new();
+
+    private static List<MenuPanel> open => stack.open;
 
     /// <summary>The control that takes focus when the panel opens.</summary>
     public Selectable? firstSelected;
@@ -59,8 +70,9 @@ public sealed class MenuPanel : Behaviour
         }
         KeepFocus();
         RememberFocus();
-        if (!Input.backPressed || backHandledFrame == Time.frameCount || onBack.listenerCount == 0) return;
-        backHandledFrame = Time.frameCount;
+        PanelStack panels = stack;
+        if (!Input.backPressed || panels.backHandledFrame == Time.frameCount || onBack.listenerCount == 0) return;
+        panels.backHandledFrame = Time.frameCount;
         onBack.Invoke();
     }
 
