@@ -34,7 +34,15 @@ public abstract class EngineObject
 
     public static implicit operator bool(EngineObject? o) => o is not null && !o.isDestroyed;
 
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && isDestroyed;
+    /// <summary>
+    /// Reference equality: collections and lookups must tell two destroyed objects apart (with the null-like
+    /// equality of <c>==</c>, <c>list.Remove(b)</c> could remove another destroyed object). Use <c>==</c>, the bool
+    /// conversion or <see cref="IsAlive"/> to ask whether an object is still there.
+    /// </summary>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+
+    /// <summary>True when <paramref name="o"/> is set and not destroyed: the check for a reference that may outlive its object.</summary>
+    public static bool IsAlive([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? o) => o is not null && !o.isDestroyed;
 
     public override int GetHashCode() => instanceId;
 

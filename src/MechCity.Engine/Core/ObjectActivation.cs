@@ -38,15 +38,30 @@ internal sealed class ObjectActivation
         // Wake each built tree from its top, in the order the tops were created.
         GameObject[] built = constructed.ToArray();
         constructed.Clear();
-        foreach (GameObject go in built) go.constructionPending = false;
+        // A set by reference: a scan of the array per object made big builds quadratic.
+        builtSet.Clear();
         foreach (GameObject go in built)
         {
-            if (go.isDestroyed) continue;
-            Transform? parent = go.transform.parent;
-            bool isTop = parent is null || Array.IndexOf(built, parent.gameObject) < 0;
-            if (isTop) Refresh(go);
+            go.constructionPending = false;
+            builtSet.Add(go);
+        }
+        try
+        {
+            foreach (GameObject go in built)
+            {
+                if (go.isDestroyed) continue;
+                Transform? parent = go.transform.parent;
+                bool isTop = parent is null || !builtSet.Contains(parent.gameObject);
+                if (isTop) Refresh(go);
+            }
+        }
+        finally
+        {
+            builtSet.Clear();
         }
     }
+
+    private readonly HashSet<GameObject> builtSet = new(ReferenceEqualityComparer.Instance);
 
     public void Register(GameObject go)
     {
