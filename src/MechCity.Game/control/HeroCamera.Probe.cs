@@ -1,0 +1,177 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Game.Control;
+
+/// <summary>
+/// Keeping the camera out of things: big things between the robot and the wanted spot (buildings, walls, the
+/// ground) pull it in; thin ones (poles, trees, stalls, people) fade instead, so the camera does not jump to the
+/// robot's face each time one passes. Whatever the probes miss, the camera's final spot is checked to lie in
+/// nothing, the robot included; when the boom has no clear spot left the camera rises over the robot's head.
+/// Late moment, world space.
+/// </summary>
+public sealed partial class HeroCamera
+{
+    /// <summary>Radius of the probe that keeps the near plane out of walls.</summary>
+    public const float ProbeRadius = 0.3f;
+
+    /// <summary>What must be free around the camera's final spot: its near plane.</summary>
+    public const float ClearanceRadius = 0.15f;
+
+    /// <summary>Radius of the probe from the camera to the robot that finds what to fade.</summary>
+    private const float FadeProbeRadius = 0.4f;
+
+    /// <summary>Steps, in metres, by which a blocked camera comes in along its boom.</summary>
+    private const float StepIn = 0.2f;
+
+    /// <summary>Steps, in degrees, by which a camera with no clear spot behind the robot rises over it.</summary>
+    private const float LiftStep = 15f;
+
+    /// <summary>Highest boom pitch when rising over the robot: looking almost straight down.</summary>
+    private const float HighestPitch = 85f;
+
+    /// <summary>A collider no wider than this (either side seen from above, metres) counts as thin and fades.</summary>
+    public float thinSpan = 5f;
+
+    /// <summary>A collider no taller than this (metres) can count as thin.</summary>
+    public float thinHeight = 15f;
+
+    private readonly SeeThroughFader fader = new();
+    private readonly List<RaycastHit> probeHits = new(16);
+    private readonly List<Collider> overlaps = new(16);
+
+    /// <summary>
+    /// A big thing between the robot and the wanted spot snaps the camera in front of it at once; once it is gone
+    /// the camera glides back out.
+    /// </summary>
+    private void PullInFromWalls(Vector3 pivot, Vector3 back, float dt)
+    {
+        float reach = Reach(pivot, back, desDist);
+        if (reach < desDist)
+        {
+            finalDist = reach;
+            if (finalDist <= curDist)
+            {
+                curDist = finalDist;
+                return;
+            }
+        }
+        curDist = Mathf.Lerp(curDist, finalDist, dt * zoomDampening);
+    }
+
+    /// <summary>
+    /// How far along <paramref name="back"/> from the pivot the camera may go before a big thing: a sphere of the
+    /// near plane's size swept along the boom, and the boom's centre line for what the sphere starts inside.
+    /// </summary>
+    private float Reach(Vector3 pivot, Vector3 back, float distance)
+    {
+        float reach = distance;
+        Physics.SphereCastNonAlloc(pivot, ProbeRadius, back, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            // One the sphere starts in is judged by the centre line below.
+            if (hit.distance > 0f && Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - offsetFromWall);
+        }
+        Physics.RaycastNonAlloc(pivot, back, probeHits, distance + ProbeRadius + offsetFromWall, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            if (Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - ProbeRadius - offsetFromWall);
+        }
+        probeHits.Clear();
+        return MathF.Max(reach, NearestDistance);
+    }
+
+    /// <summary>True when nothing solid (the robot's own parts included) is within the near plane of <paramref name="position"/>.</summary>
+    public bool IsClearAt(Vector3 position)
+    {
+        Physics.OverlapSphereNonAlloc(position, ClearanceRadius, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        bool clear = true;
+        foreach (Collider c in overlaps)
+        {
+            if (IsOwn(c) || (collisionLayers & (1 << c.gameObject.layer)) != 0)
+            {
+                clear = false;
+                break;
+            }
+        }
+        overlaps.Clear();
+        return clear;
+    }
+
+    /// <summary>
+    /// The boom's spot lies in something (a thin thing the camera does not pull in for, or the robot itself when a
+    /// wall is right behind it): the first clear spot coming in along the boom, else the boom lifted step by step
+    /// over the robot's head. The distance found is kept, so the camera glides back out from there.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation) ClearSpot(Vector3 pivot, Quaternion rotation, Vector3 back)
+    {
+        for (float d = curDist - StepIn; d >= NearestDistance; d -= StepIn)
+        {
+            Vector3 spot = pivot + back * d;
+            if (!IsClearAt(spot)) continue;
+            curDist = d;
+            return (spot, rotation);
+        }
+        for (float pitch = yAngl + LiftStep; pitch < HighestPitch + LiftStep; pitch += LiftStep)
+        {
+            Quaternion lifted = Quat.Euler(MathF.Min(pitch, HighestPitch), xAngl, 0f);
+            Vector3 up = -Vector3.Transform(Vec3.forward, lifted);
+            for (float d = Reach(pivot, up, curDist); d >= NearestDistance; d -= StepIn)
+            {
+                Vector3 spot = pivot + up * d;
+                if (IsClearAt(spot)) return (spot, lifted);
+            }
+        }
+        // Boxed in on every side: the robot's head, where first person would sit.
+        return (pivot + new Vector3(0f, heroHeight / 4f, 0f), rotation);
+    }
+
+    /// <summary>Marks the renderers of thin things between the camera and the robot, then moves every fade a frame on.</summary>
+    private void FadeWhatIsInTheWay(Vector3 position, Vector3 pivot, float dt)
+    {
+        FadeAlong(position, pivot);
+        FadeAlong(position, hero!.position + new Vector3(0f, heroHeight * 0.3f, 0f));
+        fader.Advance(dt);
+    }
+
+    private void FadeAlong(Vector3 from, Vector3 to)
+    {
+        Vector3 toTarget = to - from;
+        float distance = toTarget.Length();
+        if (distance < 1e-3f) return;
+        Physics.SphereCastNonAlloc(from, FadeProbeRadius, toTarget, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            Collider c = hit.collider;
+            if (c.isTrigger || IsOwn(c) || !IsThin(c.bounds)) continue;
+            foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>())
+            {
+                // Never a big piece that merely shares the thin thing's object.
+                if (IsThin(renderer.bounds)) fader.Mark(renderer);
+            }
+        }
+        probeHits.Clear();
+    }
+
+    /// <summary>A collider that pulls the camera in: solid, not the robot's, and not thin.</summary>
+    private bool Blocks(Collider c) => !c.isTrigger && !IsOwn(c) && !IsThin(c.bounds);
+
+    /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
+    private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);
+
+    private bool IsThin(in Bounds b) => b.size.X <= thinSpan && b.size.Z <= thinSpan && b.size.Y <= thinHeight;
+
+    /// <summary>
+    /// The whole thing a collider belongs to: up the hierarchy while the parent is part of the same body (carries a
+    /// collider, a body or an animator), so a person's limb gives the person and a tree's canopy the tree.
+    /// </summary>
+    private static GameObject OccluderOf(Collider c)
+    {
+        Transform t = c.transform;
+        while (t.parent is { } p && (p.GetComponent<Collider>() is not null || p.GetComponent<Rigidbody>() is not null || p.GetComponent<Animator>() is not null))
+        {
+            t = p;
+        }
+        return t.gameObject;
+    }
+}
