@@ -30,6 +30,12 @@ public sealed partial class HeroCamera
     /// <summary>Highest boom pitch when rising over the robot: looking almost straight down.</summary>
     private const float HighestPitch = 85f;
 
+    /// <summary>Degrees per second by which a risen camera comes back down once there is room.</summary>
+    private const float LowerRate = 120f;
+
+    /// <summary>Degrees the boom is raised over the player's pitch because there was no room behind the robot.</summary>
+    public float lift;
+
     /// <summary>A collider no wider than this (either side seen from above, metres) counts as thin and fades.</summary>
     public float thinSpan = 5f;
 
@@ -112,18 +118,34 @@ public sealed partial class HeroCamera
             curDist = d;
             return (spot, rotation);
         }
-        for (float pitch = yAngl + LiftStep; pitch < HighestPitch + LiftStep; pitch += LiftStep)
+        for (float raised = lift + LiftStep; yAngl + raised < HighestPitch + LiftStep; raised += LiftStep)
         {
-            Quaternion lifted = Quat.Euler(MathF.Min(pitch, HighestPitch), xAngl, 0f);
+            Quaternion lifted = Boom(raised);
             Vector3 up = -Vector3.Transform(Vec3.forward, lifted);
-            for (float d = Reach(pivot, up, curDist); d >= NearestDistance; d -= StepIn)
+            for (float d = Reach(pivot, up, desDist); d >= NearestDistance; d -= StepIn)
             {
                 Vector3 spot = pivot + up * d;
-                if (IsClearAt(spot)) return (spot, lifted);
+                if (!IsClearAt(spot)) continue;
+                lift = raised;
+                curDist = d;
+                return (spot, lifted);
             }
         }
         // Boxed in on every side: the robot's head, where first person would sit.
         return (pivot + new Vector3(0f, heroHeight / 4f, 0f), rotation);
+    }
+
+    /// <summary>The boom's rotation: the player's pitch and yaw, raised by <paramref name="raised"/> degrees.</summary>
+    private Quaternion Boom(float raised) => Quat.Euler(MathF.Min(yAngl + raised, MathF.Max(yAngl, HighestPitch)), xAngl, 0f);
+
+    /// <summary>A risen camera comes down a step each frame while the lower boom has a clear spot at its distance.</summary>
+    private void LowerLift(Vector3 pivot, float dt)
+    {
+        if (lift <= 0f) return;
+        float lower = MathF.Max(lift - LowerRate * dt, 0f);
+        Vector3 back = -Vector3.Transform(Vec3.forward, Boom(lower));
+        float d = MathF.Min(curDist, Reach(pivot, back, desDist));
+        if (IsClearAt(pivot + back * d)) lift = lower;
     }
 
     /// <summary>Marks the renderers of thin things between the camera and the robot, then moves every fade a frame on.</summary>

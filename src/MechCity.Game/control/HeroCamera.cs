@@ -181,9 +181,10 @@ public sealed partial class HeroCamera : Behaviour
         else xAngl += camInput.mX * xSpeed * 0.02f;
         yAngl = Mathf.ClampAngle(yAngl % 360f, minAngleY, maxAngleY);
 
-        Quaternion r = Quat.Euler(yAngl, xAngl, 0f);
-        Vector3 back = -Vector3.Transform(Vec3.forward, r);
         Vector3 pivot = hero!.position + new Vector3(0f, heroHeight / 1.2f, 0f);
+        LowerLift(pivot, dt);
+        Quaternion r = Boom(lift);
+        Vector3 back = -Vector3.Transform(Vec3.forward, r);
         PullInFromWalls(pivot, back, dt);
 
         if (!camInput.doLShift) PitchByInput();
