@@ -42,6 +42,15 @@ public sealed partial class HeroCamera
     /// <summary>A collider no taller than this (metres) can count as thin.</summary>
     public float thinHeight = 15f;
 
+    /// <summary>
+    /// A thin thing with no look of its own to fade (its mesh merged with its neighbours', like the city's trees)
+    /// still pulls the camera in when wider than this: a canopy would fill the view; a pole hardly hides anything.
+    /// </summary>
+    public float lookPastSpan = 1.5f;
+
+    /// <summary>Whether a collider's thing has renderers of its own to fade; asked often, rarely changes.</summary>
+    private readonly Dictionary<Collider, bool> fadeable = new();
+
     private readonly SeeThroughFader fader = new();
     private readonly List<RaycastHit> probeHits = new(16);
     private readonly List<Collider> overlaps = new(16);
@@ -175,8 +184,28 @@ public sealed partial class HeroCamera
         probeHits.Clear();
     }
 
-    /// <summary>A collider that pulls the camera in: solid, not the robot's, and not thin.</summary>
-    private bool Blocks(Collider c) => !c.isTrigger && !IsOwn(c) && !IsThin(c.bounds);
+    /// <summary>
+    /// A collider that pulls the camera in: solid, not the robot's, and either big or a thin thing too wide to
+    /// look past that cannot fade.
+    /// </summary>
+    private bool Blocks(Collider c)
+    {
+        if (c.isTrigger || IsOwn(c)) return false;
+        Bounds b = c.bounds;
+        if (!IsThin(b)) return true;
+        return MathF.Max(b.size.X, b.size.Z) > lookPastSpan && !CanFade(c);
+    }
+
+    private bool CanFade(Collider c)
+    {
+        if (fadeable.TryGetValue(c, out bool known)) return known;
+        // Things come and go with the levels; a full cache starts over rather than holding on to them.
+        if (fadeable.Count > 256) fadeable.Clear();
+        bool any = false;
+        foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>()) any |= IsThin(renderer.bounds);
+        fadeable[c] = any;
+        return any;
+    }
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);

@@ -121,6 +121,24 @@ public sealed class CameraProbeTests : IDisposable
         Assert.Equal(1f, renderer.fade);
     }
 
+    public static TheoryData<string, Vector3, bool> LooklessThings => new()
+    {
+        { "pole", new Vector3(0.3f, 6f, 0.3f), false },
+        { "canopy", new Vector3(3.6f, 3f, 3.6f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LooklessThings))]
+    public void A_thin_thing_with_no_look_of_its_own_pulls_the_camera_in_only_when_too_wide_to_look_past(string name, Vector3 size, bool pulls)
+    {
+        f.Seconds(1f);
+        // Its mesh is merged elsewhere: only the collider stands here.
+        PhysicsFixture.StaticBox(name, new Vector3(0f, 1.67f, -3.5f), size);
+        f.Steps(3);
+        if (pulls) Assert.InRange(f.heroCamera.curDist, 0.2f, 3.5f - size.Z / 2f);
+        else Assert.True(f.heroCamera.curDist > 4.9f, $"{name} pulled the camera in to {f.heroCamera.curDist}");
+    }
+
     [Fact]
     public void A_trunk_and_canopy_fade_together_and_nothing_of_the_robot_counts_as_in_the_way()
     {
