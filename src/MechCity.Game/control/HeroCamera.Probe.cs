@@ -18,6 +18,15 @@ public sealed partial class HeroCamera
     /// <summary>What must be free around the camera's final spot: its near plane.</summary>
     public const float ClearanceRadius = 0.15f;
 
+    /// <summary>
+    /// What must be free of the robot's own colliders around the camera: its armour sticks out past its capsules,
+    /// and a camera among its plates sees nothing else.
+    /// </summary>
+    public const float RobotClearance = 0.6f;
+
+    /// <summary>A camera pushed this close to the look-at point fades the robot itself, so the player still sees past it.</summary>
+    private const float FadeRobotWithin = 1.2f;
+
     /// <summary>Radius of the probe from the camera to the robot that finds what to fade.</summary>
     private const float FadeProbeRadius = 0.4f;
 
@@ -27,13 +36,19 @@ public sealed partial class HeroCamera
     /// <summary>Steps, in degrees, by which a camera with no clear spot behind the robot rises over it.</summary>
     private const float LiftStep = 15f;
 
+    /// <summary>Steps, in degrees, by which a camera boxed in behind and above swings round the robot.</summary>
+    private const float SwingStep = 30f;
+
     /// <summary>Highest boom pitch when rising over the robot: looking almost straight down.</summary>
     private const float HighestPitch = 85f;
 
-    /// <summary>Degrees per second by which a risen camera comes back down once there is room.</summary>
+    /// <summary>Lowest boom pitch when dropping under a ledge: looking up at the robot from near its feet.</summary>
+    private const float LowestPitch = -70f;
+
+    /// <summary>Degrees per second by which a tilted camera comes back to the player's pitch once there is room.</summary>
     private const float LowerRate = 120f;
 
-    /// <summary>Degrees the boom is raised over the player's pitch because there was no room behind the robot.</summary>
+    /// <summary>Degrees the boom is tilted from the player's pitch (up positive) because there was no room behind the robot.</summary>
     public float lift;
 
     /// <summary>A collider no wider than this (either side seen from above, metres) counts as thin and fades.</summary>
@@ -52,6 +67,9 @@ public sealed partial class HeroCamera
     private readonly Dictionary<Collider, bool> fadeable = new();
 
     private readonly SeeThroughFader fader = new();
+
+    /// <summary>The side (−1 left, 1 right) a boxed-in camera last swung round to.</summary>
+    private int swingSide = -1;
     private readonly List<RaycastHit> probeHits = new(16);
     private readonly List<Collider> overlaps = new(16);
 
@@ -97,17 +115,21 @@ public sealed partial class HeroCamera
     }
 
     /// <summary>True when nothing solid (the robot's own parts included) is within the near plane of <paramref name="position"/>.</summary>
-    public bool IsClearAt(Vector3 position)
+    public bool IsClearAt(Vector3 position) => IsClearAt(position, RobotClearance);
+
+    private bool IsClearAt(Vector3 position, float robotClearance)
     {
-        Physics.OverlapSphereNonAlloc(position, ClearanceRadius, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        // Anything else within the near plane; the robot's own parts (on any layer) within its armour's reach.
         bool clear = true;
+        Physics.OverlapSphereNonAlloc(position, ClearanceRadius, overlaps, collisionLayers, QueryTriggerInteraction.Ignore);
         foreach (Collider c in overlaps)
         {
-            if (IsOwn(c) || (collisionLayers & (1 << c.gameObject.layer)) != 0)
-            {
-                clear = false;
-                break;
-            }
+            if (!IsOwn(c)) clear = false;
+        }
+        Physics.OverlapSphereNonAlloc(position, robotClearance, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (Collider c in overlaps)
+        {
+            if (IsOwn(c)) clear = false;
         }
         overlaps.Clear();
         return clear;
@@ -115,46 +137,85 @@ public sealed partial class HeroCamera
 
     /// <summary>
     /// The boom's spot lies in something (a thin thing the camera does not pull in for, or the robot itself when a
-    /// wall is right behind it): the first clear spot coming in along the boom, else the boom lifted step by step
-    /// over the robot's head. The distance found is kept, so the camera glides back out from there.
+    /// wall is right behind it): the first clear spot coming in along the boom, else the boom tilted step by step
+    /// up over the robot's head or down under a ledge, else swung round to the side. The distance and tilt found
+    /// are kept, so the camera glides back from there. A robot boxed in too tightly for its armour to keep clear
+    /// is tried again only clear of its colliders.
     /// </summary>
     private (Vector3 position, Quaternion rotation) ClearSpot(Vector3 pivot, Quaternion rotation, Vector3 back)
     {
-        for (float d = curDist - StepIn; d >= NearestDistance; d -= StepIn)
-        {
-            Vector3 spot = pivot + back * d;
-            if (!IsClearAt(spot)) continue;
-            curDist = d;
-            return (spot, rotation);
-        }
-        for (float raised = lift + LiftStep; yAngl + raised < HighestPitch + LiftStep; raised += LiftStep)
-        {
-            Quaternion lifted = Boom(raised);
-            Vector3 up = -Vector3.Transform(Vec3.forward, lifted);
-            for (float d = Reach(pivot, up, desDist); d >= NearestDistance; d -= StepIn)
-            {
-                Vector3 spot = pivot + up * d;
-                if (!IsClearAt(spot)) continue;
-                lift = raised;
-                curDist = d;
-                return (spot, lifted);
-            }
-        }
+        if (FindSpot(pivot, rotation, back, RobotClearance, out (Vector3, Quaternion) found)) return found;
+        if (FindSpot(pivot, rotation, back, ClearanceRadius, out found)) return found;
         // Boxed in on every side: the robot's head, where first person would sit.
         return (pivot + new Vector3(0f, heroHeight / 4f, 0f), rotation);
     }
 
-    /// <summary>The boom's rotation: the player's pitch and yaw, raised by <paramref name="raised"/> degrees.</summary>
-    private Quaternion Boom(float raised) => Quat.Euler(MathF.Min(yAngl + raised, MathF.Max(yAngl, HighestPitch)), xAngl, 0f);
+    private bool FindSpot(Vector3 pivot, Quaternion rotation, Vector3 back, float robotClearance, out (Vector3, Quaternion) found)
+    {
+        if (ClearAlong(pivot, back, curDist - StepIn, robotClearance, out float d))
+        {
+            curDist = d;
+            found = (pivot + back * d, rotation);
+            return true;
+        }
+        for (float tilt = LiftStep; tilt <= HighestPitch - LowestPitch; tilt += LiftStep)
+        {
+            for (int sign = 1; sign >= -1; sign -= 2)
+            {
+                float tilted = lift + sign * tilt;
+                float pitch = yAngl + tilted;
+                if (pitch > HighestPitch + LiftStep || pitch < LowestPitch - LiftStep) continue;
+                Quaternion boom = Boom(tilted);
+                Vector3 away = -Vector3.Transform(Vec3.forward, boom);
+                if (!ClearAlong(pivot, away, Reach(pivot, away, desDist), robotClearance, out d)) continue;
+                lift = tilted;
+                curDist = d;
+                found = (pivot + away * d, boom);
+                return true;
+            }
+        }
+        // In a nook (a wall behind, a ledge above): round to the side, nearest the wanted heading first.
+        for (float turn = SwingStep; turn <= 180f; turn += SwingStep)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                // The side it went round last time first, so it does not flip from side to side.
+                int side = i == 0 ? swingSide : -swingSide;
+                Quaternion swung = Quat.Euler(yAngl, xAngl + side * turn, 0f);
+                Vector3 around = -Vector3.Transform(Vec3.forward, swung);
+                if (!ClearAlong(pivot, around, Reach(pivot, around, desDist), robotClearance, out d)) continue;
+                swingSide = side;
+                found = (pivot + around * d, swung);
+                return true;
+            }
+        }
+        found = default;
+        return false;
+    }
 
-    /// <summary>A risen camera comes down a step each frame while the lower boom has a clear spot at its distance.</summary>
+    /// <summary>The farthest clear spot along a boom from <paramref name="from"/> in, if any.</summary>
+    private bool ClearAlong(Vector3 pivot, Vector3 direction, float from, float robotClearance, out float distance)
+    {
+        for (distance = from; distance >= NearestDistance; distance -= StepIn)
+        {
+            if (IsClearAt(pivot + direction * distance, robotClearance)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The boom's rotation: the player's pitch tilted by <paramref name="tilt"/> degrees (up positive), and yaw.</summary>
+    private Quaternion Boom(float tilt) =>
+        Quat.Euler(Math.Clamp(yAngl + tilt, MathF.Min(yAngl, LowestPitch), MathF.Max(yAngl, HighestPitch)), xAngl, 0f);
+
+    /// <summary>A tilted camera comes back toward the player's pitch a step each frame while that boom has a clear spot.</summary>
     private void LowerLift(Vector3 pivot, float dt)
     {
-        if (lift <= 0f) return;
-        float lower = MathF.Max(lift - LowerRate * dt, 0f);
-        Vector3 back = -Vector3.Transform(Vec3.forward, Boom(lower));
-        float d = MathF.Min(curDist, Reach(pivot, back, desDist));
-        if (IsClearAt(pivot + back * d)) lift = lower;
+        if (lift == 0f) return;
+        float step = LowerRate * dt;
+        float back = lift > 0f ? MathF.Max(lift - step, 0f) : MathF.Min(lift + step, 0f);
+        Vector3 away = -Vector3.Transform(Vec3.forward, Boom(back));
+        float d = MathF.Min(curDist, Reach(pivot, away, desDist));
+        if (IsClearAt(pivot + away * d)) lift = back;
     }
 
     /// <summary>Marks the renderers of thin things between the camera and the robot, then moves every fade a frame on.</summary>
@@ -162,6 +223,10 @@ public sealed partial class HeroCamera
     {
         FadeAlong(position, pivot);
         FadeAlong(position, hero!.position + new Vector3(0f, heroHeight * 0.3f, 0f));
+        if (Vector3.Distance(position, pivot) < FadeRobotWithin)
+        {
+            foreach (MeshRenderer renderer in hero.GetComponentsInChildren<MeshRenderer>()) fader.Mark(renderer);
+        }
         fader.Advance(dt);
     }
 
