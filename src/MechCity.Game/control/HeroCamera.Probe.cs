@@ -144,15 +144,25 @@ public sealed partial class HeroCamera
     /// </summary>
     private (Vector3 position, Quaternion rotation) ClearSpot(Vector3 pivot, Quaternion rotation, Vector3 back)
     {
-        if (FindSpot(pivot, rotation, back, RobotClearance, out (Vector3, Quaternion) found)) return found;
-        if (FindSpot(pivot, rotation, back, ClearanceRadius, out found)) return found;
+        // A tilt or swing is taken first only where it leaves the camera its usual distance at least.
+        if (FindSpot(pivot, rotation, back, RobotClearance, minDistance, out (Vector3, Quaternion) found)) return found;
+        if (FindSpot(pivot, rotation, back, RobotClearance, NearestDistance, out found)) return found;
+        if (FindSpot(pivot, rotation, back, ClearanceRadius, NearestDistance, out found)) return found;
         // Boxed in on every side: the robot's head, where first person would sit.
         return (pivot + new Vector3(0f, heroHeight / 4f, 0f), rotation);
     }
 
-    private bool FindSpot(Vector3 pivot, Quaternion rotation, Vector3 back, float robotClearance, out (Vector3, Quaternion) found)
+    /// <summary>
+    /// A tilted camera left close to the robot (a ledge over a nook) looks for a tilt or swing that gives it its
+    /// usual distance; it stays where it is when there is none.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation) RoomierSpot(Vector3 pivot, Vector3 position, Quaternion rotation) =>
+        FindSpot(pivot, rotation, Vector3.Zero, RobotClearance, minDistance, out (Vector3, Quaternion) found, alongBoom: false) ? found : (position, rotation);
+
+    private bool FindSpot(Vector3 pivot, Quaternion rotation, Vector3 back, float robotClearance, float nearest, out (Vector3, Quaternion) found, bool alongBoom = true)
     {
-        if (ClearAlong(pivot, back, curDist - StepIn, robotClearance, out float d))
+        float d;
+        if (alongBoom && ClearAlong(pivot, back, curDist - StepIn, NearestDistance, robotClearance, out d))
         {
             curDist = d;
             found = (pivot + back * d, rotation);
@@ -167,7 +177,7 @@ public sealed partial class HeroCamera
                 if (pitch > HighestPitch + LiftStep || pitch < LowestPitch - LiftStep) continue;
                 Quaternion boom = Boom(tilted);
                 Vector3 away = -Vector3.Transform(Vec3.forward, boom);
-                if (!ClearAlong(pivot, away, Reach(pivot, away, desDist), robotClearance, out d)) continue;
+                if (!ClearAlong(pivot, away, Reach(pivot, away, desDist), nearest, robotClearance, out d)) continue;
                 lift = tilted;
                 curDist = d;
                 found = (pivot + away * d, boom);
@@ -183,7 +193,7 @@ public sealed partial class HeroCamera
                 int side = i == 0 ? swingSide : -swingSide;
                 Quaternion swung = Quat.Euler(yAngl, xAngl + side * turn, 0f);
                 Vector3 around = -Vector3.Transform(Vec3.forward, swung);
-                if (!ClearAlong(pivot, around, Reach(pivot, around, desDist), robotClearance, out d)) continue;
+                if (!ClearAlong(pivot, around, Reach(pivot, around, desDist), nearest, robotClearance, out d)) continue;
                 swingSide = side;
                 found = (pivot + around * d, swung);
                 return true;
@@ -193,10 +203,10 @@ public sealed partial class HeroCamera
         return false;
     }
 
-    /// <summary>The farthest clear spot along a boom from <paramref name="from"/> in, if any.</summary>
-    private bool ClearAlong(Vector3 pivot, Vector3 direction, float from, float robotClearance, out float distance)
+    /// <summary>The farthest clear spot along a boom from <paramref name="from"/> in to <paramref name="nearest"/>, if any.</summary>
+    private bool ClearAlong(Vector3 pivot, Vector3 direction, float from, float nearest, float robotClearance, out float distance)
     {
-        for (distance = from; distance >= NearestDistance; distance -= StepIn)
+        for (distance = from; distance >= nearest; distance -= StepIn)
         {
             if (IsClearAt(pivot + direction * distance, robotClearance)) return true;
         }

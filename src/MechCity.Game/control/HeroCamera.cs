@@ -190,6 +190,7 @@ public sealed partial class HeroCamera : Behaviour
         if (!camInput.doLShift) PitchByInput();
         Vector3 position = pivot + back * curDist;
         if (!IsClearAt(position)) (position, r) = ClearSpot(pivot, r, back);
+        else if (lift != 0f && curDist < minDistance) (position, r) = RoomierSpot(pivot, position, r);
         cam!.SetPositionAndRotation(position, r);
         FadeWhatIsInTheWay(position, pivot, dt);
     }
