@@ -7,8 +7,8 @@ namespace MechCity.Game.Control;
 /// Keeping the camera out of things: big things between the robot and the wanted spot (buildings, walls, the
 /// ground) pull it in; thin ones (poles, trees, stalls, people) fade instead, so the camera does not jump to the
 /// robot's face each time one passes. Whatever the probes miss, the camera's final spot is checked to lie in
-/// nothing, the robot included; when the boom has no clear spot left the camera rises over the robot's head.
-/// Late moment, world space.
+/// nothing, the robot included; when the boom has no clear spot left the camera tilts over the robot's head or
+/// under a ledge, or swings round to its side. Late moment, world space.
 /// </summary>
 public sealed partial class HeroCamera
 {
@@ -33,7 +33,7 @@ public sealed partial class HeroCamera
     /// <summary>Steps, in metres, by which a blocked camera comes in along its boom.</summary>
     private const float StepIn = 0.2f;
 
-    /// <summary>Steps, in degrees, by which a camera with no clear spot behind the robot rises over it.</summary>
+    /// <summary>Steps, in degrees, by which a camera with no clear spot behind the robot tilts up or down.</summary>
     private const float LiftStep = 15f;
 
     /// <summary>Steps, in degrees, by which a camera boxed in behind and above swings round the robot.</summary>
@@ -67,11 +67,11 @@ public sealed partial class HeroCamera
     private readonly Dictionary<Collider, bool> fadeable = new();
 
     private readonly SeeThroughFader fader = new();
+    private readonly List<RaycastHit> probeHits = new(16);
+    private readonly List<Collider> overlaps = new(16);
 
     /// <summary>The side (−1 left, 1 right) a boxed-in camera last swung round to.</summary>
     private int swingSide = -1;
-    private readonly List<RaycastHit> probeHits = new(16);
-    private readonly List<Collider> overlaps = new(16);
 
     /// <summary>
     /// A big thing between the robot and the wanted spot snaps the camera in front of it at once; once it is gone

@@ -96,6 +96,7 @@ public sealed partial class HeroCamera : Behaviour
         if (cam is null) return;
         hero ??= transform;
         turnToYaw = null;
+        lift = 0f;
         xAngl = hero.eulerAngles.Y;
         cam.rotation = Quat.Euler(yAngl, xAngl, 0f);
     }
