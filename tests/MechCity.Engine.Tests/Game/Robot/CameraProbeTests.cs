@@ -156,6 +156,16 @@ public sealed class CameraProbeTests : IDisposable
     }
 
     [Fact]
+    public void When_the_robot_goes_what_it_faded_is_whole_at_once()
+    {
+        MeshRenderer renderer = Solid("stall", new Vector3(0f, 1.25f, -2.5f), new Vector3(3f, 2.5f, 2f));
+        f.Seconds(0.5f);
+        Assert.True(renderer.fade < 0.5f);
+        f.robot.SetActive(false);
+        Assert.Equal(1f, renderer.fade);
+    }
+
+    [Fact]
     public void With_no_room_behind_the_robot_the_camera_rises_over_it_and_comes_back_down_when_there_is()
     {
         BoxCollider wall = PhysicsFixture.StaticBox("wall", new Vector3(0f, 3f, -1f), new Vector3(12f, 6f, 1f));
