@@ -16,7 +16,7 @@ internal sealed class GpuMesh : IDisposable
 
     // Attribute locations, matching the layout qualifiers of the lit shader.
     public const uint PositionLocation = 0, TexCoordLocation = 1, NormalLocation = 2, ColorLocation = 3;
-    public const uint InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceEmissionLocation = 13, InstanceUvLocation = 14;
+    public const uint InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceEmissionLocation = 13, InstanceUvLocation = 14, InstanceSeeThroughLocation = 15;
 
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
@@ -87,7 +87,7 @@ internal sealed class GpuMesh : IDisposable
             Rlgl.EnableVertexAttribute(NormalLocation);
             Rlgl.EnableVertexAttribute(TexCoordLocation);
             Rlgl.EnableVertexAttribute(ColorLocation);
-            for (uint a = InstanceModelLocation; a <= InstanceUvLocation; a++)
+            for (uint a = InstanceModelLocation; a <= InstanceSeeThroughLocation; a++)
             {
                 Rlgl.EnableVertexAttribute(a);
                 Rlgl.SetVertexAttributeDivisor(a, 1);

@@ -64,6 +64,7 @@ internal sealed class InstanceBuffer : IDisposable
         Rlgl.SetVertexAttribute(GpuMesh.InstanceColorLocation, 4, GlFloat, false, InstanceData.Stride, offset + 64);
         Rlgl.SetVertexAttribute(GpuMesh.InstanceEmissionLocation, 4, GlFloat, false, InstanceData.Stride, offset + 80);
         Rlgl.SetVertexAttribute(GpuMesh.InstanceUvLocation, 4, GlFloat, false, InstanceData.Stride, offset + 96);
+        Rlgl.SetVertexAttribute(GpuMesh.InstanceSeeThroughLocation, 1, GlFloat, false, InstanceData.Stride, offset + 112);
     }
 
     private void EnsureStaging(int needed)

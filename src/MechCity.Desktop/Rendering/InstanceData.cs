@@ -4,11 +4,11 @@ using MechCity.Engine;
 
 namespace MechCity.Desktop.Rendering;
 
-/// <summary>One drawn copy of a mesh as the lit shader's instance attributes read it (112 bytes).</summary>
+/// <summary>One drawn copy of a mesh as the lit shader's instance attributes read it (116 bytes).</summary>
 [StructLayout(LayoutKind.Sequential)]
 public struct InstanceData
 {
-    public const int Stride = 112;
+    public const int Stride = 116;
 
     /// <summary>Local to world, row-vector form; its memory is the column-major matrix GL reads.</summary>
     public Matrix4x4 model;
@@ -20,6 +20,9 @@ public struct InstanceData
 
     /// <summary>Texture offset in xy, scale in zw.</summary>
     public Vector4 uvTransform;
+
+    /// <summary>Share of its pixels dropped, 0 solid to 1 gone (1 − <see cref="MeshRenderer.fade"/>); zero by default.</summary>
+    public float seeThrough;
 
     public static InstanceData From(in Matrix4x4 localToWorld, Material material)
     {

@@ -24,4 +24,7 @@ public enum LitFeatures
 
     /// <summary>Pixels near the draw distance are dropped in a screen pattern (see <see cref="DistanceFade"/>).</summary>
     Dissolve = 32,
+
+    /// <summary>Some instance is faded (<see cref="Engine.MeshRenderer.fade"/>): its pixels drop out in the same pattern.</summary>
+    SeeThrough = 64,
 }

@@ -19,7 +19,7 @@ internal sealed class LitPrograms : IDisposable
     public LitProgram Get(LitFeatures features)
     {
         // Unlit draws have no use for the lighting variants.
-        if (features.HasFlag(LitFeatures.Unlit)) features &= LitFeatures.Unlit | LitFeatures.Textured | LitFeatures.Dissolve;
+        if (features.HasFlag(LitFeatures.Unlit)) features &= LitFeatures.Unlit | LitFeatures.Textured | LitFeatures.Dissolve | LitFeatures.SeeThrough;
         if (programs.TryGetValue(features, out LitProgram? program)) return program;
         program = new LitProgram(features);
         programs.Add(features, program);

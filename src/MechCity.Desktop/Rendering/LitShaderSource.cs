@@ -29,6 +29,7 @@ internal static class LitShaderSource
         if (features.HasFlag(LitFeatures.DoubleSided)) text.Append("#define DOUBLE_SIDED\n");
         if (features.HasFlag(LitFeatures.Unlit)) text.Append("#define UNLIT\n");
         if (features.HasFlag(LitFeatures.Dissolve)) text.Append("#define DISSOLVE\n");
+        if (features.HasFlag(LitFeatures.SeeThrough)) text.Append("#define SEE_THROUGH\n");
         if (!features.HasFlag(LitFeatures.Unlit) && (features & (LitFeatures.Specular | LitFeatures.PointLights | LitFeatures.DoubleSided)) != 0)
         {
             text.Append("#define PIXEL_NORMAL\n");
@@ -46,6 +47,10 @@ internal static class LitShaderSource
         layout(location = 12) in vec4 instanceColor;
         layout(location = 13) in vec4 instanceEmission;
         layout(location = 14) in vec4 instanceUv;
+        #ifdef SEE_THROUGH
+        layout(location = 15) in float instanceSeeThrough;
+        flat out float seeThrough;
+        #endif
 
         uniform mat4 viewProjection;
         uniform vec3 ambientSky;
@@ -76,6 +81,9 @@ internal static class LitShaderSource
             worldPosition = world.xyz;
             tint = vertexColor * instanceColor;
             emission = instanceEmission.rgb;
+        #ifdef SEE_THROUGH
+            seeThrough = instanceSeeThrough;
+        #endif
         #ifdef TEXTURED
             texCoord = vertexTexCoord * instanceUv.zw + instanceUv.xy;
         #endif
@@ -133,6 +141,11 @@ internal static class LitShaderSource
         uniform int mirrored;
         #ifdef DISSOLVE
         uniform vec2 dissolveRange;
+        #endif
+        #ifdef SEE_THROUGH
+        flat in float seeThrough;
+        #endif
+        #if defined(DISSOLVE) || defined(SEE_THROUGH)
         // An ordered 4x4 pattern: as the fade grows, pixels drop out evenly spread instead of in clumps.
         const int Bayer[16] = int[16](0, 8, 2, 10, 12, 4, 14, 6, 3, 11, 1, 9, 15, 7, 13, 5);
         #endif
@@ -141,8 +154,14 @@ internal static class LitShaderSource
 
         void main()
         {
+        #if defined(DISSOLVE) || defined(SEE_THROUGH)
+            float fade = 0.0;
         #ifdef DISSOLVE
-            float fade = clamp((length(cameraPosition - worldPosition) - dissolveRange.x) * dissolveRange.y, 0.0, 1.0);
+            fade = clamp((length(cameraPosition - worldPosition) - dissolveRange.x) * dissolveRange.y, 0.0, 1.0);
+        #endif
+        #ifdef SEE_THROUGH
+            fade = max(fade, seeThrough);
+        #endif
             ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
             if (fade > (float(Bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0) discard;
         #endif

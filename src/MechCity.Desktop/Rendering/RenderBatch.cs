@@ -24,12 +24,16 @@ public sealed class RenderBatch
     /// <summary>The smoothest instance this frame: whether the batch needs highlights at all.</summary>
     public float maximumSmoothness { get; private set; }
 
+    /// <summary>The most faded instance this frame: whether the batch needs the see-through program.</summary>
+    public float maximumSeeThrough { get; private set; }
+
     public ReadOnlySpan<InstanceData> instances => items.AsSpan(0, count);
 
     public void Add(in InstanceData instance, float distanceSquared, in Engine.Bounds worldBounds)
     {
         bounds = count == 0 ? worldBounds : bounds.Encapsulate(worldBounds);
         maximumSmoothness = count == 0 ? instance.emission.W : MathF.Max(maximumSmoothness, instance.emission.W);
+        maximumSeeThrough = count == 0 ? instance.seeThrough : MathF.Max(maximumSeeThrough, instance.seeThrough);
         if (count == items.Length)
         {
             Array.Resize(ref items, items.Length * 2);

@@ -78,6 +78,7 @@ public sealed class RenderQueue
             Material material = renderer.sharedMaterial;
             var key = BatchKey.For(mesh, material, BatchKey.IsMirrored(model), renderer.drawDistance);
             var instance = InstanceData.From(model, material);
+            instance.seeThrough = 1f - renderer.fade;
             float distanceSquared = Vector3.DistanceSquared(bounds.center, cameraPosition);
             if (material.blend == BlendMode.Opaque && IsBackdrop(bounds)) distanceSquared = float.MaxValue;
             if (material.blend == BlendMode.Opaque) AddOpaque(key, instance, distanceSquared, bounds);

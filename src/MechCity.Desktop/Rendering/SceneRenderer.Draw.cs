@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
         for (int i = 0; i < opaque.Count; i++)
         {
             RenderBatch batch = opaque[i];
-            Draw(batch.key, batchStarts[i], batch.count, Features(batch.key, batch.maximumSmoothness, batch.bounds, eye), eye);
+            Draw(batch.key, batchStarts[i], batch.count, Features(batch.key, batch.maximumSmoothness, batch.bounds, eye) | SeeThrough(batch.maximumSeeThrough), eye);
         }
 
         if (drawSky)
@@ -54,7 +54,7 @@ public sealed partial class SceneRenderer
         {
             TransparentItem item = blended[i];
             SetBlend(item.key.blend);
-            Draw(item.key, transparentStarts[i], 1, Features(item.key, item.instance.emission.W, item.bounds, eye), eye);
+            Draw(item.key, transparentStarts[i], 1, Features(item.key, item.instance.emission.W, item.bounds, eye) | SeeThrough(item.instance.seeThrough), eye);
         }
     }
 
@@ -80,6 +80,8 @@ public sealed partial class SceneRenderer
         if (key.doubleSided) features |= LitFeatures.DoubleSided;
         return features;
     }
+
+    private static LitFeatures SeeThrough(float seeThrough) => seeThrough > 0f ? LitFeatures.SeeThrough : LitFeatures.None;
 
     private void SetBlend(BlendMode blend)
     {

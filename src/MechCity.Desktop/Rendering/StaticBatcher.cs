@@ -46,7 +46,8 @@ public sealed partial class StaticBatcher
         {
             MeshRenderer renderer = renderers[i];
             if (!renderer.isVisible) continue;
-            if (!renderer.isStatic || !Mergeable(renderer, cellSize))
+            // A faded one needs its own instance value; it goes back into its chunk once whole.
+            if (!renderer.isStatic || renderer.fade < 1f || !Mergeable(renderer, cellSize))
             {
                 Forget(renderer);
                 unmerged.Add(renderer);

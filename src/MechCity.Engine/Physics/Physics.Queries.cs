@@ -77,6 +77,26 @@ public static partial class Physics
         QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         world.SphereCast(ray.origin, radius, ray.direction, maxDistance, layerMask, queryTriggerInteraction, out _);
 
+    /// <summary>
+    /// Every collider the sphere swept from <paramref name="origin"/> along <paramref name="direction"/> touches,
+    /// each once, nearest first (world space). Colliders it overlaps at the start come first, at distance 0.
+    /// </summary>
+    public static RaycastHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        var results = new List<RaycastHit>();
+        world.SphereCastAll(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, results);
+        return results.ToArray();
+    }
+
+    /// <summary>As <see cref="SphereCastAll(Vector3, float, Vector3, float, int, QueryTriggerInteraction)"/>, into <paramref name="results"/> (cleared first); returns the count.</summary>
+    public static int SphereCastNonAlloc(Vector3 origin, float radius, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        return world.SphereCastAll(origin, radius, direction, maxDistance, layerMask, queryTriggerInteraction, results);
+    }
+
     // Overlaps.
 
     /// <summary>Every collider touching or inside the sphere (world space), each once.</summary>

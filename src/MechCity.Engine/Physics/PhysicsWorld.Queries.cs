@@ -20,6 +20,7 @@ internal sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPost rayAllPost;
     private readonly DynamicTree.SweepCastFilterPre sweepPre;
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
+    private readonly DynamicTree.SweepCastFilterPost sweepAllPost;
     private readonly List<IDynamicTreeProxy> overlapCandidates = new(64);
     private readonly List<RaycastHit> allHits = new(16);
     private int queryMask;
@@ -64,6 +65,27 @@ internal sealed partial class PhysicsWorld
         // Jitter's normal points from the sphere into the hit shape; ours points back at the caster.
         hit = MakeHit((RigidBodyShape)proxy!, pointB.ToN(), -normal.ToN(), lambda);
         return true;
+    }
+
+    /// <summary>
+    /// Every collider the swept sphere touches once (its first touch), nearest first. Unlike the nearest-hit sweep,
+    /// colliders it overlaps at the start are reported too, at distance 0 with the point at the origin and the
+    /// normal against the sweep: a caller that must keep clear of everything needs to know of them.
+    /// </summary>
+    public int SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, List<RaycastHit> results)
+    {
+        results.Clear();
+        if (!(radius > 0f)) return RaycastAll(origin, direction, maxDistance, layerMask, triggers, results);
+        if (!BeginRay(origin, direction, maxDistance, layerMask, triggers, out float max)) return 0;
+        allHits.Clear();
+        world.DynamicTree.SweepCastSphere(radius, origin.ToJ(), queryDirection.ToJ(), max, sweepPre, sweepAllPost, out _, out _, out _, out _, out _);
+        allHits.Sort(static (x, y) => x.distance.CompareTo(y.distance));
+        foreach (RaycastHit hit in allHits)
+        {
+            if (!ContainsCollider(results, hit.collider)) results.Add(hit);
+        }
+        allHits.Clear();
+        return results.Count;
     }
 
     /// <summary>Colliders whose shape overlaps the sphere, each once, in the tree's order.</summary>
@@ -154,6 +176,15 @@ internal sealed partial class PhysicsWorld
 
     // A sweep that starts overlapping reports lambda 0; skip it so only surfaces ahead are found.
     private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
+
+    private bool CollectSweepHit(DynamicTree.SweepCastResult result)
+    {
+        if (result.Entity is not RigidBodyShape shape) return false;
+        if (result.Lambda > 0f) allHits.Add(MakeHit(shape, result.PointB.ToN(), -result.Normal.ToN(), result.Lambda));
+        else allHits.Add(MakeHit(shape, queryOrigin, -queryDirection, 0f));
+        // Refused, so the tree goes on to the next candidate.
+        return false;
+    }
 
     private static RaycastHit MakeHit(RigidBodyShape shape, Vector3 point, Vector3 normal, float distance) =>
         new() { collider = OwnerOf(shape)!, point = point, normal = Vec3.Normalized(normal), distance = distance };

@@ -33,6 +33,7 @@ internal sealed partial class PhysicsWorld : IDisposable
         rayAllPost = CollectRayHit;
         sweepPre = AcceptProxy;
         sweepPost = AcceptSweepHit;
+        sweepAllPost = CollectSweepHit;
         loop.PhysicsStep += Step;
         GameObject.LayerChanged += OnLayerChanged;
     }

@@ -63,6 +63,19 @@ public sealed class MeshRenderer : LiveComponent
 
     public float farDistance { get; set; } = float.PositiveInfinity;
 
+    private float fadeValue = 1f;
+
+    /// <summary>
+    /// How much of it is drawn, 1 whole to 0 gone: below 1 its pixels drop out in an even screen pattern, so a
+    /// camera sees through it to what it hides. Written in the late moment (a camera fading what stands in its
+    /// way); a faded static renderer is drawn on its own until it is whole again.
+    /// </summary>
+    public float fade
+    {
+        get => fadeValue;
+        set => fadeValue = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
     public bool isVisible => isActiveAndEnabled && mesh is not null;
 
     /// <summary>World-space box of the mesh.</summary>

@@ -65,8 +65,6 @@ public sealed partial class HeroCamera : Behaviour
     public HeroCtrl? hCtrl;
     public CamInput camInput;
 
-    /// <summary>Radius of the probe that keeps the near plane out of walls.</summary>
-    private const float ProbeRadius = 0.3f;
     private const float NearestDistance = 0.2f;
     private const float FirstPersonFieldOfView = 80f;
     private const float FieldOfView = 70f;
@@ -98,9 +96,13 @@ public sealed partial class HeroCamera : Behaviour
         if (cam is null) return;
         hero ??= transform;
         turnToYaw = null;
+        lift = 0f;
         xAngl = hero.eulerAngles.Y;
         cam.rotation = Quat.Euler(yAngl, xAngl, 0f);
     }
+
+    /// <summary>The robot goes (first-person switch, death): nothing stays faded behind it.</summary>
+    protected override void OnDisable() => fader.RestoreAll();
 
     /// <summary>After animation: input, mode, then the camera's placement for the mode.</summary>
     protected override void LateUpdate()
@@ -180,31 +182,18 @@ public sealed partial class HeroCamera : Behaviour
         else xAngl += camInput.mX * xSpeed * 0.02f;
         yAngl = Mathf.ClampAngle(yAngl % 360f, minAngleY, maxAngleY);
 
-        Quaternion r = Quat.Euler(yAngl, xAngl, 0f);
-        Vector3 back = -Vector3.Transform(Vec3.forward, r);
         Vector3 pivot = hero!.position + new Vector3(0f, heroHeight / 1.2f, 0f);
+        LowerLift(pivot, dt);
+        Quaternion r = Boom(lift);
+        Vector3 back = -Vector3.Transform(Vec3.forward, r);
         PullInFromWalls(pivot, back, dt);
 
         if (!camInput.doLShift) PitchByInput();
-        cam!.SetPositionAndRotation(pivot + back * curDist, r);
-    }
-
-    /// <summary>
-    /// A wall between the robot and the wanted spot snaps the camera in front of it at once; once it is gone the
-    /// camera glides back out. The probe is a sphere along the boom, so the near plane stays out of walls too.
-    /// </summary>
-    private void PullInFromWalls(Vector3 pivot, Vector3 back, float dt)
-    {
-        if (Physics.SphereCast(pivot, ProbeRadius, back, out RaycastHit hit, desDist, collisionLayers, QueryTriggerInteraction.Ignore))
-        {
-            finalDist = MathF.Max(hit.distance - offsetFromWall, NearestDistance);
-            if (finalDist <= curDist)
-            {
-                curDist = finalDist;
-                return;
-            }
-        }
-        curDist = Mathf.Lerp(curDist, finalDist, dt * zoomDampening);
+        Vector3 position = pivot + back * curDist;
+        if (!IsClearAt(position)) (position, r) = ClearSpot(pivot, r, back);
+        else if (lift != 0f && curDist < minDistance) (position, r) = RoomierSpot(pivot, position, r);
+        cam!.SetPositionAndRotation(position, r);
+        FadeWhatIsInTheWay(position, pivot, dt);
     }
 
     private void PlaceFirstPerson()
@@ -216,6 +205,7 @@ public sealed partial class HeroCamera : Behaviour
         Vector3 head = headBone is null ? hero.position + new Vector3(0f, heroHeight, 0f) : headBone.position;
         cam.position = head - cam.forward * desDist - cam.up * (heroHeight / 4f);
         if (!camInput.doLShift) PitchByInput();
+        fader.Advance(Time.deltaTime);
     }
 
     /// <summary>Pushing the look input up looks up, unless inverted.</summary>

@@ -127,6 +127,32 @@ public sealed class BatchingTests : IDisposable
         Assert.NotEqual(BatchKey.For(cube, grey), BatchKey.For(cube, grey, drawDistance: 60f));
     }
 
+    [Fact]
+    public void A_faded_renderer_carries_its_fade_per_instance_and_leaves_its_chunk_until_whole()
+    {
+        var grey = new Material("grey", Color.gray);
+        MeshRenderer faded = Spawn(new Vector3(0, 0, 0), grey, isStatic: true);
+        Spawn(new Vector3(2, 0, 0), grey, isStatic: true);
+        Spawn(new Vector3(4, 0, 0), grey);
+        var batcher = new StaticBatcher();
+        var queue = new RenderQueue { staticBatcher = batcher };
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50));
+        Assert.Equal(2, batcher.mergedCount);
+
+        faded.fade = 0.25f;
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50));
+        Assert.Equal(1, batcher.mergedCount);
+        RenderBatch own = Assert.Single(queue.opaqueBatches, b => b.key.mesh == cube);
+        Assert.Equal(new[] { 0f, 0.75f }, own.instances.ToArray().Select(i => i.seeThrough).OrderBy(x => x));
+        Assert.Equal(0.75f, own.maximumSeeThrough);
+        Assert.All(queue.opaqueBatches.Where(b => b.key.mesh != cube), b => Assert.Equal(0f, b.maximumSeeThrough));
+
+        faded.fade = 1f;
+        queue.Build(host.loop.renderables.all, Everything, new Vector3(0, 0, -50));
+        Assert.Equal(2, batcher.mergedCount);
+        Assert.Equal(0f, Assert.Single(queue.opaqueBatches, b => b.key.mesh == cube).maximumSeeThrough);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

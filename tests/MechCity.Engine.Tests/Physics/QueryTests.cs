@@ -87,4 +87,27 @@ public sealed class QueryTests : IDisposable
         Assert.Empty(Physics.OverlapSphere(new Vector3(0f, 0f, 3f), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Ignore));
         Assert.Same(zone, Assert.Single(Physics.OverlapSphere(new Vector3(0f, 0f, 3f), 0.2f, Physics.AllLayers, QueryTriggerInteraction.Collide)));
     }
+
+    [Fact]
+    public void Sphere_cast_all_reports_every_collider_once_nearest_first_with_those_it_starts_in_at_zero()
+    {
+        // Off-centre by 1.3 m: the sphere clips the near box (half width 1) and the far one (half width 2).
+        RaycastHit[] all = Physics.SphereCastAll(new Vector3(1.3f, 0f, -1f), 0.5f, Vec3.forward, 50f, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        Assert.Equal(new[] { "near", "far" }, all.Select(h => h.collider.name));
+        Assert.InRange(all[0].distance, 6.5f - 0.5f, 6.5f);
+        Assert.Equal(10.5f - 0.5f, all[1].distance, 2);
+        Assert.All(all, h => Assert.True(h.normal.Z < -0.5f, $"{h.collider.name}: {h.normal}"));
+
+        // Starting inside the near box: it comes first at distance 0, where the nearest-hit sweep skips it.
+        var results = new List<RaycastHit>();
+        Assert.Equal(2, Physics.SphereCastNonAlloc(new Vector3(0f, 0f, 6f), 0.3f, Vec3.forward, results, 50f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Equal(new[] { "near", "far" }, results.Select(h => h.collider.name));
+        Assert.Equal(0f, results[0].distance);
+        Assert.True(Physics.SphereCast(new Vector3(0f, 0f, 6f), 0.3f, Vec3.forward, out RaycastHit nearest, 50f, Physics.AllLayers, QueryTriggerInteraction.Collide));
+        Assert.Same(far, nearest.collider);
+
+        // Mask, triggers and length hold as for rays.
+        Assert.Equal(new[] { "zone" }, Physics.SphereCastAll(Vector3.Zero, 0.2f, Vec3.forward, 5f, Physics.AllLayers, QueryTriggerInteraction.Collide).Select(h => h.collider.name));
+        Assert.Equal(new[] { "far" }, Physics.SphereCastAll(Vector3.Zero, 0.2f, Vec3.forward, 50f, ~(1 << 8), QueryTriggerInteraction.Ignore).Select(h => h.collider.name));
+    }
 }

@@ -1,0 +1,303 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Game.Control;
+
+/// <summary>
+/// Keeping the camera out of things: big things between the robot and the wanted spot (buildings, walls, the
+/// ground) pull it in; thin ones (poles, trees, stalls, people) fade instead, so the camera does not jump to the
+/// robot's face each time one passes. Whatever the probes miss, the camera's final spot is checked to lie in
+/// nothing, the robot included; when the boom has no clear spot left the camera tilts over the robot's head or
+/// under a ledge, or swings round to its side. Late moment, world space.
+/// </summary>
+public sealed partial class HeroCamera
+{
+    /// <summary>Radius of the probe that keeps the near plane out of walls.</summary>
+    public const float ProbeRadius = 0.3f;
+
+    /// <summary>What must be free around the camera's final spot: its near plane.</summary>
+    public const float ClearanceRadius = 0.15f;
+
+    /// <summary>
+    /// What must be free of the robot's own colliders around the camera: its armour sticks out past its capsules,
+    /// and a camera among its plates sees nothing else.
+    /// </summary>
+    public const float RobotClearance = 0.6f;
+
+    /// <summary>A camera pushed this close to the look-at point fades the robot itself, so the player still sees past it.</summary>
+    private const float FadeRobotWithin = 1.2f;
+
+    /// <summary>Radius of the probe from the camera to the robot that finds what to fade.</summary>
+    private const float FadeProbeRadius = 0.4f;
+
+    /// <summary>Steps, in metres, by which a blocked camera comes in along its boom.</summary>
+    private const float StepIn = 0.2f;
+
+    /// <summary>Steps, in degrees, by which a camera with no clear spot behind the robot tilts up or down.</summary>
+    private const float LiftStep = 15f;
+
+    /// <summary>Steps, in degrees, by which a camera boxed in behind and above swings round the robot.</summary>
+    private const float SwingStep = 30f;
+
+    /// <summary>Highest boom pitch when rising over the robot: looking almost straight down.</summary>
+    private const float HighestPitch = 85f;
+
+    /// <summary>Lowest boom pitch when dropping under a ledge: looking up at the robot from near its feet.</summary>
+    private const float LowestPitch = -70f;
+
+    /// <summary>Degrees per second by which a tilted camera comes back to the player's pitch once there is room.</summary>
+    private const float LowerRate = 120f;
+
+    /// <summary>Degrees the boom is tilted from the player's pitch (up positive) because there was no room behind the robot.</summary>
+    public float lift;
+
+    /// <summary>A collider no wider than this (either side seen from above, metres) counts as thin and fades.</summary>
+    public float thinSpan = 5f;
+
+    /// <summary>A collider no taller than this (metres) can count as thin.</summary>
+    public float thinHeight = 15f;
+
+    /// <summary>
+    /// A thin thing with no look of its own to fade (its mesh merged with its neighbours', like the city's trees)
+    /// still pulls the camera in when wider than this: a canopy would fill the view; a pole hardly hides anything.
+    /// </summary>
+    public float lookPastSpan = 1.5f;
+
+    /// <summary>Whether a collider's thing has renderers of its own to fade; asked often, rarely changes.</summary>
+    private readonly Dictionary<Collider, bool> fadeable = new();
+
+    private readonly SeeThroughFader fader = new();
+    private readonly List<RaycastHit> probeHits = new(16);
+    private readonly List<Collider> overlaps = new(16);
+
+    /// <summary>The side (−1 left, 1 right) a boxed-in camera last swung round to.</summary>
+    private int swingSide = -1;
+
+    /// <summary>
+    /// A big thing between the robot and the wanted spot snaps the camera in front of it at once; once it is gone
+    /// the camera glides back out.
+    /// </summary>
+    private void PullInFromWalls(Vector3 pivot, Vector3 back, float dt)
+    {
+        float reach = Reach(pivot, back, desDist);
+        if (reach < desDist)
+        {
+            finalDist = reach;
+            if (finalDist <= curDist)
+            {
+                curDist = finalDist;
+                return;
+            }
+        }
+        curDist = Mathf.Lerp(curDist, finalDist, dt * zoomDampening);
+    }
+
+    /// <summary>
+    /// How far along <paramref name="back"/> from the pivot the camera may go before a big thing: a sphere of the
+    /// near plane's size swept along the boom, and the boom's centre line for what the sphere starts inside.
+    /// </summary>
+    private float Reach(Vector3 pivot, Vector3 back, float distance)
+    {
+        float reach = distance;
+        Physics.SphereCastNonAlloc(pivot, ProbeRadius, back, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            // One the sphere starts in is judged by the centre line below.
+            if (hit.distance > 0f && Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - offsetFromWall);
+        }
+        Physics.RaycastNonAlloc(pivot, back, probeHits, distance + ProbeRadius + offsetFromWall, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            if (Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - ProbeRadius - offsetFromWall);
+        }
+        probeHits.Clear();
+        return MathF.Max(reach, NearestDistance);
+    }
+
+    /// <summary>True when nothing solid (the robot's own parts included) is within the near plane of <paramref name="position"/>.</summary>
+    public bool IsClearAt(Vector3 position) => IsClearAt(position, RobotClearance);
+
+    private bool IsClearAt(Vector3 position, float robotClearance)
+    {
+        // Anything else within the near plane; the robot's own parts (on any layer) within its armour's reach.
+        bool clear = true;
+        Physics.OverlapSphereNonAlloc(position, ClearanceRadius, overlaps, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (Collider c in overlaps)
+        {
+            if (!IsOwn(c)) clear = false;
+        }
+        Physics.OverlapSphereNonAlloc(position, robotClearance, overlaps, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+        foreach (Collider c in overlaps)
+        {
+            if (IsOwn(c)) clear = false;
+        }
+        overlaps.Clear();
+        return clear;
+    }
+
+    /// <summary>
+    /// The boom's spot lies in something (a thin thing the camera does not pull in for, or the robot itself when a
+    /// wall is right behind it): the first clear spot coming in along the boom, else the boom tilted step by step
+    /// up over the robot's head or down under a ledge, else swung round to the side. The distance and tilt found
+    /// are kept, so the camera glides back from there. A robot boxed in too tightly for its armour to keep clear
+    /// is tried again only clear of its colliders.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation) ClearSpot(Vector3 pivot, Quaternion rotation, Vector3 back)
+    {
+        // A tilt or swing is taken first only where it leaves the camera its usual distance at least.
+        if (FindSpot(pivot, rotation, back, RobotClearance, minDistance, out (Vector3, Quaternion) found)) return found;
+        if (FindSpot(pivot, rotation, back, RobotClearance, NearestDistance, out found)) return found;
+        if (FindSpot(pivot, rotation, back, ClearanceRadius, NearestDistance, out found)) return found;
+        // Boxed in on every side: the robot's head, where first person would sit.
+        return (pivot + new Vector3(0f, heroHeight / 4f, 0f), rotation);
+    }
+
+    /// <summary>
+    /// A tilted camera left close to the robot (a ledge over a nook) looks for a tilt or swing that gives it its
+    /// usual distance; it stays where it is when there is none.
+    /// </summary>
+    private (Vector3 position, Quaternion rotation) RoomierSpot(Vector3 pivot, Vector3 position, Quaternion rotation) =>
+        FindSpot(pivot, rotation, Vector3.Zero, RobotClearance, minDistance, out (Vector3, Quaternion) found, alongBoom: false) ? found : (position, rotation);
+
+    private bool FindSpot(Vector3 pivot, Quaternion rotation, Vector3 back, float robotClearance, float nearest, out (Vector3, Quaternion) found, bool alongBoom = true)
+    {
+        float d;
+        if (alongBoom && ClearAlong(pivot, back, curDist - StepIn, NearestDistance, robotClearance, out d))
+        {
+            curDist = d;
+            found = (pivot + back * d, rotation);
+            return true;
+        }
+        for (float tilt = LiftStep; tilt <= HighestPitch - LowestPitch; tilt += LiftStep)
+        {
+            for (int sign = 1; sign >= -1; sign -= 2)
+            {
+                float tilted = lift + sign * tilt;
+                float pitch = yAngl + tilted;
+                if (pitch > HighestPitch + LiftStep || pitch < LowestPitch - LiftStep) continue;
+                Quaternion boom = Boom(tilted);
+                Vector3 away = -Vector3.Transform(Vec3.forward, boom);
+                if (!ClearAlong(pivot, away, Reach(pivot, away, desDist), nearest, robotClearance, out d)) continue;
+                lift = tilted;
+                curDist = d;
+                found = (pivot + away * d, boom);
+                return true;
+            }
+        }
+        // In a nook (a wall behind, a ledge above): round to the side, nearest the wanted heading first.
+        for (float turn = SwingStep; turn <= 180f; turn += SwingStep)
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                // The side it went round last time first, so it does not flip from side to side.
+                int side = i == 0 ? swingSide : -swingSide;
+                Quaternion swung = Quat.Euler(yAngl, xAngl + side * turn, 0f);
+                Vector3 around = -Vector3.Transform(Vec3.forward, swung);
+                if (!ClearAlong(pivot, around, Reach(pivot, around, desDist), nearest, robotClearance, out d)) continue;
+                swingSide = side;
+                found = (pivot + around * d, swung);
+                return true;
+            }
+        }
+        found = default;
+        return false;
+    }
+
+    /// <summary>The farthest clear spot along a boom from <paramref name="from"/> in to <paramref name="nearest"/>, if any.</summary>
+    private bool ClearAlong(Vector3 pivot, Vector3 direction, float from, float nearest, float robotClearance, out float distance)
+    {
+        for (distance = from; distance >= nearest; distance -= StepIn)
+        {
+            if (IsClearAt(pivot + direction * distance, robotClearance)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The boom's rotation: the player's pitch tilted by <paramref name="tilt"/> degrees (up positive), and yaw.</summary>
+    private Quaternion Boom(float tilt) =>
+        Quat.Euler(Math.Clamp(yAngl + tilt, MathF.Min(yAngl, LowestPitch), MathF.Max(yAngl, HighestPitch)), xAngl, 0f);
+
+    /// <summary>A tilted camera comes back toward the player's pitch a step each frame while that boom has a clear spot.</summary>
+    private void LowerLift(Vector3 pivot, float dt)
+    {
+        if (lift == 0f) return;
+        float step = LowerRate * dt;
+        float back = lift > 0f ? MathF.Max(lift - step, 0f) : MathF.Min(lift + step, 0f);
+        Vector3 away = -Vector3.Transform(Vec3.forward, Boom(back));
+        float d = MathF.Min(curDist, Reach(pivot, away, desDist));
+        if (IsClearAt(pivot + away * d)) lift = back;
+    }
+
+    /// <summary>Marks the renderers of thin things between the camera and the robot, then moves every fade a frame on.</summary>
+    private void FadeWhatIsInTheWay(Vector3 position, Vector3 pivot, float dt)
+    {
+        FadeAlong(position, pivot);
+        FadeAlong(position, hero!.position + new Vector3(0f, heroHeight * 0.3f, 0f));
+        if (Vector3.Distance(position, pivot) < FadeRobotWithin)
+        {
+            foreach (MeshRenderer renderer in hero.GetComponentsInChildren<MeshRenderer>()) fader.Mark(renderer);
+        }
+        fader.Advance(dt);
+    }
+
+    private void FadeAlong(Vector3 from, Vector3 to)
+    {
+        Vector3 toTarget = to - from;
+        float distance = toTarget.Length();
+        if (distance < 1e-3f) return;
+        Physics.SphereCastNonAlloc(from, FadeProbeRadius, toTarget, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in probeHits)
+        {
+            Collider c = hit.collider;
+            if (c.isTrigger || IsOwn(c) || !IsThin(c.bounds)) continue;
+            foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>())
+            {
+                // Never a big piece that merely shares the thin thing's object.
+                if (IsThin(renderer.bounds)) fader.Mark(renderer);
+            }
+        }
+        probeHits.Clear();
+    }
+
+    /// <summary>
+    /// A collider that pulls the camera in: solid, not the robot's, and either big or a thin thing too wide to
+    /// look past that cannot fade.
+    /// </summary>
+    private bool Blocks(Collider c)
+    {
+        if (c.isTrigger || IsOwn(c)) return false;
+        Bounds b = c.bounds;
+        if (!IsThin(b)) return true;
+        return MathF.Max(b.size.X, b.size.Z) > lookPastSpan && !CanFade(c);
+    }
+
+    private bool CanFade(Collider c)
+    {
+        if (fadeable.TryGetValue(c, out bool known)) return known;
+        // Things come and go with the levels; a full cache starts over rather than holding on to them.
+        if (fadeable.Count > 256) fadeable.Clear();
+        bool any = false;
+        foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>()) any |= IsThin(renderer.bounds);
+        fadeable[c] = any;
+        return any;
+    }
+
+    /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
+    private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);
+
+    private bool IsThin(in Bounds b) => b.size.X <= thinSpan && b.size.Z <= thinSpan && b.size.Y <= thinHeight;
+
+    /// <summary>
+    /// The whole thing a collider belongs to: up the hierarchy while the parent is part of the same body (carries a
+    /// collider, a body or an animator), so a person's limb gives the person and a tree's canopy the tree.
+    /// </summary>
+    private static GameObject OccluderOf(Collider c)
+    {
+        Transform t = c.transform;
+        while (t.parent is { } p && (p.GetComponent<Collider>() is not null || p.GetComponent<Rigidbody>() is not null || p.GetComponent<Animator>() is not null))
+        {
+            t = p;
+        }
+        return t.gameObject;
+    }
+}
