@@ -16,7 +16,7 @@ public static class CarriedPatients
     /// Where the rider's spine sits, in the robot's rest space: just above the backpack and behind the head, so
     /// the mini-guns on the shoulders (in front, at ±0.74 m) stay clear and the camera behind sees the whole person.
     /// </summary>
-    public static readonly Vector3 SpineOnBack = new(0.02f, 2.42f, -0.5f);
+    public static readonly Vector3 SpineOnBack = new(0.02f, 2.3f, -0.48f);
 
     /// <summary>
     /// The rider's orientation in the robot's rest space: lying face down across the back, head to the robot's

@@ -160,7 +160,7 @@ public static class RobotModel
     }
 
     /// <summary>
-    /// An armoured boot rather than a block: a grey sole with a dark tread line, the shell in the main colour, a
+    /// An armoured boot rather than a block: a grey sole with a dark welt and tread bars, the shell in the main colour, a
     /// toe cap and heel guard in the second colour, a stripe down the outer side and lit strips at the heel and
     /// along the outer edge, so the feet keep their shape by day and at night.
     /// </summary>
@@ -168,6 +168,11 @@ public static class RobotModel
     {
         d.Box(Foot(side), Metal, m.P(ankle.X, 0.022f, 0.06f), new(0.3f, 0.044f, 0.47f), 0.012f);
         d.Box(Foot(side), Shadow, m.P(ankle.X, 0.046f, 0.06f), new(0.305f, 0.012f, 0.475f), 0f);
+        // Tread bars under the sole: what the camera sees of the feet in flight.
+        foreach (float z in new[] { 0.22f, 0.08f, -0.12f })
+        {
+            d.Box(Foot(side), Frame, m.P(ankle.X, 0.002f, z), new(0.27f, 0.012f, 0.06f), 0.004f);
+        }
         d.Box(Foot(side), Primary, m.P(ankle.X, 0.1f, 0.04f), new(0.26f, 0.1f, 0.36f), 0.04f);
         d.Wedge(Foot(side), Secondary, m.P(ankle.X, 0.1f, 0.23f), new(0.27f, 0.1f, 0.15f), new(0f, 180f, 0f));
         d.Box(Foot(side), Secondary, m.P(ankle.X, 0.115f, -0.14f), new(0.25f, 0.13f, 0.1f), 0.03f);
