@@ -17,6 +17,7 @@ public static class CommandLine
           --headless            no window and no audio device; simulate at 60 frames a second
           --script FILE         run a scenario script, then quit with its result
           --window WxH          open the window at that size (default 1280x720)
+          --weather N           every level in weather N: 0 sunny, 1 cloudy, 2 night, 3 rain, 4 thick clouds
           --verbose             log frame statistics every few seconds
           --help                show this text
         """;
@@ -43,6 +44,7 @@ public static class CommandLine
                 "--script" => options with { scriptPath = Value(args, ref i) },
                 "--headless" => options with { headless = true },
                 "--window" => options with { windowSize = Size(flag, Value(args, ref i)) },
+                "--weather" => options with { weather = Weather(flag, Value(args, ref i)) },
                 "--verbose" => options with { verbose = true },
                 "--help" or "-h" => options with { showHelp = true },
                 _ => throw new UsageException($"unknown flag '{flag}'"),
@@ -90,6 +92,13 @@ public static class CommandLine
             return (width, height);
         }
         throw new UsageException($"{flag} takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '{text}'");
+    }
+
+    /// <summary>The index of one of the five weathers.</summary>
+    private static int Weather(string flag, string text)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int weather) && weather is >= 0 and <= 4) return weather;
+        throw new UsageException($"{flag} takes a weather from 0 to 4 (sunny, cloudy, night, rain, thick clouds), not '{text}'");
     }
 
     private static float Seconds(string flag, string text)

@@ -16,6 +16,9 @@ public sealed record LaunchOptions
     /// <summary>Window size in window pixels; null for the default 1280x720.</summary>
     public (int width, int height)? windowSize { get; init; }
 
+    /// <summary>The weather every level takes (0 sunny, 1 cloudy, 2 night, 3 rain, 4 thick clouds); null for the usual draw.</summary>
+    public int? weather { get; init; }
+
     /// <summary>Writes frame statistics to the log every few seconds.</summary>
     public bool verbose { get; init; }
 

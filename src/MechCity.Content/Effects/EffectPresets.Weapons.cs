@@ -54,19 +54,39 @@ public static partial class EffectPresets
         return ps.gameObject;
     }
 
-    /// <summary>A jet thruster's flame pointing down the object's −Y, white-hot at the nozzle to orange; loops (flight).</summary>
+    /// <summary>
+    /// A jet thruster's flame pointing down the object's −Y; loops (flight). Three additive layers: a white-blue core
+    /// at the nozzle that shrinks fast, an orange plume that cools to red as it goes, and a wide dim halo that lets
+    /// the flame light up the dark round it. The flame rides the nozzle (local space), so it never trails squares.
+    /// </summary>
     public static GameObject Thruster(Vector3 position, Transform? parent = null, float scale = 1f)
     {
-        ParticleSystem ps = System("Thruster", position, parent);
+        ParticleSystem core = System("Thruster", position, parent);
+        ThrusterLayer(core, new ParticleRange(0.07f, 0.11f), Scaled(3f, 4f, scale), Scaled(0.2f, 0.26f, scale), 70f, 3f);
+        Grow(core, 1f, 0.35f);
+        FadeOut(core, (0f, new Color(0.8f, 0.9f, 1f)), (0.5f, new Color(1f, 0.95f, 0.8f, 0.9f)), (1f, new Color(1f, 0.7f, 0.3f, 0f)));
+        Look(core, EffectTextures.Glow, BlendMode.Additive);
+
+        ParticleSystem plume = Child(core, "Thruster Plume");
+        ThrusterLayer(plume, new ParticleRange(0.16f, 0.26f), Scaled(4f, 6f, scale), Scaled(0.22f, 0.32f, scale), 55f, 7f);
+        Grow(plume, 0.8f, 1.4f);
+        FadeOut(plume, (0f, new Color(1f, 0.85f, 0.55f, 0.9f)), (0.35f, new Color(1f, 0.55f, 0.15f, 0.7f)), (0.75f, new Color(0.7f, 0.18f, 0.04f, 0.35f)), (1f, new Color(0.3f, 0.05f, 0f, 0f)));
+        Look(plume, EffectTextures.Soft, BlendMode.Additive);
+
+        ParticleSystem halo = Child(core, "Thruster Halo");
+        ThrusterLayer(halo, new ParticleRange(0.2f, 0.3f), Scaled(1f, 1.6f, scale), Scaled(0.9f, 1.2f, scale), 14f, 4f);
+        FadeOut(halo, (0f, new Color(1f, 0.6f, 0.25f, 0f)), (0.3f, new Color(1f, 0.55f, 0.2f, 0.22f)), (1f, new Color(0.8f, 0.25f, 0.05f, 0f)));
+        Look(halo, EffectTextures.Soft, BlendMode.Additive);
+        return core.gameObject;
+    }
+
+    private static void ThrusterLayer(ParticleSystem ps, ParticleRange lifetime, ParticleRange speed, ParticleRange size, float rate, float spread)
+    {
         ps.main.simulationSpace = ParticleSystemSimulationSpace.Local;
-        Launch(ps, new ParticleRange(0.15f, 0.25f), Scaled(4f, 6f, scale), Scaled(0.22f, 0.32f, scale), new Color(1f, 0.9f, 0.7f));
-        ps.emission.rateOverTime = 60f;
+        Launch(ps, lifetime, speed, size, Color.white, spin: 120f);
+        ps.emission.rateOverTime = rate;
         ps.shape.rotation = new Vector3(90f, 0f, 0f);
-        ps.shape.angle = 6f;
-        ps.shape.radius = 0.05f * scale;
-        Grow(ps, 1f, 0.2f);
-        FadeOut(ps, (0f, new Color(0.85f, 0.95f, 1f)), (0.3f, new Color(1f, 0.75f, 0.3f, 0.95f)), (1f, new Color(1f, 0.3f, 0.05f, 0f)));
-        Look(ps, EffectTextures.Soft, BlendMode.Additive);
-        return ps.gameObject;
+        ps.shape.angle = spread;
+        ps.shape.radius = 0.04f;
     }
 }

@@ -6,7 +6,7 @@ namespace MechCity.Content.Effects;
 /// <summary>White-on-alpha sprites for particles (the particle colour tints them), made once and shared.</summary>
 public static class EffectTextures
 {
-    private static Texture2D? soft, puff, spark, flash, streak;
+    private static Texture2D? soft, glow, puff, spark, flash, streak;
 
     /// <summary>A round glow fading smoothly to nothing: fire, dust, glows.</summary>
     public static Texture2D Soft => soft ??= Paint("soft particle", 64, (dx, dy) =>
@@ -14,6 +14,17 @@ public static class EffectTextures
         float d = MathF.Sqrt(dx * dx + dy * dy);
         float a = Mathf.Clamp01(1f - d);
         return a * a * (3f - 2f * a);
+    });
+
+    /// <summary>
+    /// A white-hot pinpoint inside a wide, faint halo (a sharp peak over a long tail): flame cores and light
+    /// sources, which read as light rather than as a disc.
+    /// </summary>
+    public static Texture2D Glow => glow ??= Paint("glow", 64, (dx, dy) =>
+    {
+        float d2 = dx * dx + dy * dy;
+        float edge = Mathf.Clamp01(1f - MathF.Sqrt(d2));
+        return Mathf.Clamp01(MathF.Exp(-d2 * 14f) + 0.35f * MathF.Exp(-d2 * 3f) * edge);
     });
 
     /// <summary>A lumpy cloud with a soft edge: smoke and dust clouds.</summary>

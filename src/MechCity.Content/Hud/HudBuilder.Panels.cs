@@ -66,8 +66,8 @@ public static partial class HudBuilder
         display.levelCompleteDialogue10Dialogue.SetActive(false);
         display.coinText = CoinRow(body, V(0f, 150f), "+50");
 
+        // No rate prompt over this panel: the offer waits for the main menu.
         EndButtons(body, handler, next: true);
-        handler.rateUsPopUp = RatePrompt(root, handler);
         display.levelCompleteDialogue = root;
         return handler;
     }
@@ -143,22 +143,5 @@ public static partial class HudBuilder
         }
         HudWidgets.TextButton(body, "Home", "MENU", HudLook.System, V(260f, 64f), V(-145f, -44f), Home, 1, bottom).onClick.AddListener(handler.HomeClicked);
         HudWidgets.TextButton(body, "Restart", "RETRY", HudLook.Rescue, V(260f, 64f), V(145f, -44f), Confirm, 1, bottom).onClick.AddListener(handler.RestartClicked);
-    }
-
-    /// <summary>The rate-the-game card over a level-end panel; it answers before the panel's own buttons do.</summary>
-    private static GameObject RatePrompt(GameObject panel, LevelEndHandler handler)
-    {
-        Image shade = UiBuilder.Panel(panel.transform, "RateUsPopUp", new Color(0f, 0f, 0f, 0.45f));
-        shade.gameObject.AddComponent<HudModal>().layer = 2;
-        RectTransform card = HudWidgets.Place(shade, "Card", HudWidgets.Centre, V(0f, 0f), V(560f, 210f));
-        Image body = card.gameObject.AddComponent<Image>();
-        body.sprite = HudArt.Rounded(560, 210, 20);
-        body.color = Color.FromHex("#243049");
-        RectTransform question = HudWidgets.Place(card, "Question", HudWidgets.TopCentre, V(0f, 56f), V(500f, 70f));
-        HudWidgets.Label(question, "Text", "Enjoying Mech City? A rating helps a lot.", 27, HudLook.Ink);
-        var bottom = new Vector2(0.5f, 1f);
-        HudWidgets.TextButton(card, "Later", "LATER", HudLook.System, V(220f, 60f), V(-125f, -50f), Back, 2, bottom).onClick.AddListener(handler.RateLaterClicked);
-        HudWidgets.TextButton(card, "Rate", "RATE", HudLook.Gold, V(220f, 60f), V(125f, -50f), Confirm, 2, bottom).onClick.AddListener(handler.RateUsClicked);
-        return shade.gameObject;
     }
 }

@@ -25,9 +25,6 @@ public sealed record LevelPlayParts(LevelHandler levelHandler, HudParts hud, Gam
 /// </summary>
 public static class LevelPlayRig
 {
-    /// <summary>Height of the robot's back, where carried people ride.</summary>
-    private const float BackHeight = 2.3f;
-
     /// <summary>Just over the robot's head: higher, the robot's camera crops the arrow at the top of the screen.</summary>
     private const float ArrowHeight = 3.5f;
 
@@ -69,7 +66,7 @@ public static class LevelPlayRig
 
         display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);
         display.startTargetObjects = ArrowTargets(city, coordinatorObject.transform);
-        (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform, BackHeight);
+        (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform);
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
         MissionStages.Build(levels, city, hud, coordinator);

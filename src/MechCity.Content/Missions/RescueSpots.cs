@@ -2,6 +2,7 @@ using System.Numerics;
 using MechCity.Content.City;
 using MechCity.Content.Clips;
 using MechCity.Content.Hud;
+using MechCity.Content.Levels;
 using MechCity.Engine;
 using MechCity.Game.Control;
 using MechCity.Game.Level;
@@ -70,15 +71,13 @@ public static class RescueSpots
         Transform robot = coordinator.myPlayer.transform;
         HeroCtrl? hero = robot.GetComponent<HeroCtrl>();
         LevelModel? model = root.GetComponentInParent<LevelModel>();
-        // Riding where the single rescues' patients ride.
-        Transform? back = display.mareez?.transform;
         var picks = new RescuePickUpPosition[people.Count];
         RescueDropPosition? previous = null;
         for (int k = 0; k < people.Count; k++)
         {
             GameObject carried = people[k].carried;
-            carried.transform.SetParent(robot, false);
-            if (back is not null) carried.transform.SetLocalPositionAndRotation(back.localPosition, back.localRotation);
+            // Riding where the single rescues' patients ride, in the same hanging pose.
+            CarriedPatients.Ride(carried, robot);
             carried.SetActive(false);
 
             GameObject pickObject = MissionProps.Spot($"PickUpPoint{k}", layout.pickups[k].position, MissionProps.PickUpColour, root);

@@ -77,6 +77,14 @@ public static class RobotModel
         d.material = GlowSlot;
         d.Cylinder(Chest, Trim, new(0f, 1.77f, 0.3f), 0.065f, 0.02f, new(90f, 0f, 0f), 12);
         d.BothSides((_, m) => d.Cylinder(Chest, Trim, m.P(0.15f, 1.598f, -0.39f), 0.08f, 0.01f, default, 10));
+        // Lit trim the camera behind sees: panel lines down the backpack's edges, a bar over the thrusters and a
+        // line along each flank of the chest.
+        d.Box(Chest, Trim, new(0f, 2.0f, -0.385f), new(0.18f, 0.018f, 0.012f), 0f);
+        d.BothSides((_, m) =>
+        {
+            d.Box(Chest, Trim, m.P(0.225f, 1.85f, -0.385f), new(0.02f, 0.26f, 0.012f), 0f);
+            d.Box(Chest, Trim, m.P(0.374f, 1.84f, -0.08f), new(0.012f, 0.05f, 0.22f), 0f);
+        });
         d.material = BodySlot;
     }
 
@@ -142,9 +150,37 @@ public static class RobotModel
         d.Tube(LowerLeg(side), Frame, m.P(ankle + new Vector3(0f, 0.09f, 0f)), m.P(ankle + new Vector3(0f, 0.01f, 0f)), 0.08f, 0.08f);
 
         d.Ball(Foot(side), Metal, m.P(ankle), 0.09f);
-        d.Box(Foot(side), Frame, m.P(ankle.X, 0.085f, 0.06f), new(0.28f, 0.13f, 0.44f), 0.04f);
-        d.Wedge(Foot(side), Secondary, m.P(ankle.X, 0.11f, 0.22f), new(0.26f, 0.1f, 0.16f), new(0f, 180f, 0f));
-        d.Box(Foot(side), Primary, m.P(ankle.X, 0.13f, -0.11f), new(0.24f, 0.09f, 0.12f), 0.03f);
-        d.Box(Foot(side), Shadow, m.P(ankle.X, 0.012f, 0.07f), new(0.3f, 0.024f, 0.47f), 0.008f);
+        Feet(d, side, m, ankle);
+
+        // Lit strips down the backs of thigh and calf, where the camera behind the robot looks.
+        d.material = GlowSlot;
+        d.Box(UpperLeg(side), Trim, m.P(hip + new Vector3(0.01f, -0.22f, -0.148f)), new(0.03f, 0.2f, 0.012f), 0f);
+        d.Box(LowerLeg(side), Trim, m.P(knee + new Vector3(0.09f, -0.25f, -0.148f)), new(0.02f, 0.28f, 0.012f), 0f);
+        d.material = BodySlot;
+    }
+
+    /// <summary>
+    /// An armoured boot rather than a block: a grey sole with a dark welt and tread bars, the shell in the main colour, a
+    /// toe cap and heel guard in the second colour, a stripe down the outer side and lit strips at the heel and
+    /// along the outer edge, so the feet keep their shape by day and at night.
+    /// </summary>
+    private static void Feet(Dresser d, Side side, Mirror m, Vector3 ankle)
+    {
+        d.Box(Foot(side), Metal, m.P(ankle.X, 0.022f, 0.06f), new(0.3f, 0.044f, 0.47f), 0.012f);
+        d.Box(Foot(side), Shadow, m.P(ankle.X, 0.046f, 0.06f), new(0.305f, 0.012f, 0.475f), 0f);
+        // Tread bars under the sole: what the camera sees of the feet in flight.
+        foreach (float z in new[] { 0.22f, 0.08f, -0.12f })
+        {
+            d.Box(Foot(side), Frame, m.P(ankle.X, 0.002f, z), new(0.27f, 0.012f, 0.06f), 0.004f);
+        }
+        d.Box(Foot(side), Primary, m.P(ankle.X, 0.1f, 0.04f), new(0.26f, 0.1f, 0.36f), 0.04f);
+        d.Wedge(Foot(side), Secondary, m.P(ankle.X, 0.1f, 0.23f), new(0.27f, 0.1f, 0.15f), new(0f, 180f, 0f));
+        d.Box(Foot(side), Secondary, m.P(ankle.X, 0.115f, -0.14f), new(0.25f, 0.13f, 0.1f), 0.03f);
+        d.Box(Foot(side), Frame, m.P(ankle.X, 0.16f, -0.05f), new(0.18f, 0.06f, 0.14f), 0.02f);
+        d.Box(Foot(side), Accent, m.P(ankle.X + 0.131f, 0.1f, 0.04f), new(0.012f, 0.04f, 0.26f), 0f);
+        d.material = GlowSlot;
+        d.Box(Foot(side), Trim, m.P(ankle.X, 0.13f, -0.192f), new(0.14f, 0.022f, 0.008f), 0f);
+        d.Box(Foot(side), Trim, m.P(ankle.X + 0.152f, 0.035f, 0.06f), new(0.008f, 0.014f, 0.36f), 0f);
+        d.material = BodySlot;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Effects;
 using MechCity.Content.Meshes;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
@@ -117,43 +118,16 @@ public static class RobotPrefab
         Ragdoll.Build(root, parts);
     }
 
-    /// <summary>A flame under each back thruster, hidden until the robot flies.</summary>
+    /// <summary>A flame under each back thruster, hidden until the robot flies: soft additive layers, no solid cone.</summary>
     private static List<GameObject> ThrusterFlames(GameObject root)
     {
         Transform chest = Bone(root, Chest);
         Vector3 chestRest = HumanoidSkeleton.Robot.RestPosition(Chest);
-        Mesh flame = Shapes.Make("thruster flame", b =>
-        {
-            // A cone pointing down from the nozzle.
-            using (b.Push(Vector3.Zero, Quat.Euler(180f, 0f, 0f))) Shapes.Cone(b, 0.09f, 0.55f, 10);
-        });
-        var fire = new Material("Thruster flame", new Color(1f, 0.65f, 0.25f, 0.85f))
-        {
-            emission = new Color(1f, 0.55f, 0.15f),
-            blend = BlendMode.Additive,
-            unlit = true,
-        };
         var flames = new List<GameObject>();
         foreach (float side in new[] { -1f, 1f })
         {
-            var go = new GameObject(side < 0f ? "Thruster flame L" : "Thruster flame R");
-            go.transform.SetParent(chest, false);
-            go.transform.localPosition = new Vector3(0.15f * side, 1.58f, -0.39f) - chestRest;
-            MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-            renderer.mesh = flame;
-            renderer.sharedMaterial = fire;
-            renderer.castShadows = false;
-            ParticleSystem exhaust = go.AddComponent<ParticleSystem>();
-            exhaust.main.startLifetime = 0.25f;
-            exhaust.main.startSpeed = 6f;
-            exhaust.main.startSize = 0.14f;
-            exhaust.main.startColor = new Color(1f, 0.7f, 0.35f, 0.8f);
-            exhaust.main.simulationSpace = ParticleSystemSimulationSpace.World;
-            exhaust.emission.rateOverTime = 40f;
-            exhaust.shape.angle = 8f;
-            exhaust.shape.radius = 0.05f;
-            exhaust.shape.rotation = new Vector3(90f, 0f, 0f);
-            exhaust.particleRenderer.material = fire;
+            GameObject go = EffectPresets.Thruster(new Vector3(0.15f * side, 1.58f, -0.39f) - chestRest, chest);
+            go.name = side < 0f ? "Thruster flame L" : "Thruster flame R";
             go.SetActive(false);
             flames.Add(go);
         }

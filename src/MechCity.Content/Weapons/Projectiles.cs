@@ -128,14 +128,24 @@ public static class Projectiles
         effect.flash = light;
         effect.flashIntensity = 3f * scale;
 
-        Burst(go, "Smoke", count: 22, life: (1.3f, 2f), speed: (1f, 3f * scale), size: (1.8f * scale, 3f * scale),
+        // Flash, hot core and sparks add light; the fireball's body and the smoke are drawn over, so they keep
+        // their colour on a bright street. Each cools over its life: white to yellow to orange to dark red.
+        ParticleSystem flashBurst = Burst(go, "Flash", count: 2, life: (0.1f, 0.16f), speed: (0f, 0f), size: (4.5f * scale, 5.5f * scale),
+            new Color(1f, 0.97f, 0.88f), new Color(1f, 0.9f, 0.7f), WeaponArt.BlastFlash, grow: 1.4f, gravity: 0f);
+        Fade(flashBurst, (0f, Color.white), (1f, new Color(1f, 0.6f, 0.2f, 0f)));
+        ParticleSystem smoke = Burst(go, "Smoke", count: 22, life: (1.3f, 2f), speed: (1f, 3f * scale), size: (1.8f * scale, 3f * scale),
             new Color(0.22f, 0.2f, 0.19f, 0.85f), new Color(0.42f, 0.4f, 0.38f, 0.7f), WeaponArt.Smoke, grow: 2.2f, gravity: -0.15f);
-        Burst(go, "Fireball", count: 30, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.4f * scale, 2.6f * scale),
+        smoke.main.startDelay = 0.08f;
+        Fade(smoke, (0f, Color.white.WithAlpha(0f)), (0.12f, Color.white), (0.6f, Color.white.WithAlpha(0.6f)), (1f, Color.white.WithAlpha(0f)));
+        ParticleSystem fireball = Burst(go, "Fireball", count: 30, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.4f * scale, 2.6f * scale),
             new Color(1f, 0.55f, 0.12f, 0.95f), new Color(0.95f, 0.3f, 0.05f, 0.9f), WeaponArt.Fire, grow: 1.6f, gravity: -0.3f);
-        Burst(go, "Core", count: 10, life: (0.15f, 0.3f), speed: (0.5f, 2f), size: (1.8f * scale, 3f * scale),
-            new Color(1f, 0.9f, 0.6f, 0.9f), new Color(1f, 0.75f, 0.35f, 0.8f), WeaponArt.Glow, grow: 1.3f, gravity: 0f);
+        Fade(fireball, (0f, new Color(1f, 0.95f, 0.75f)), (0.3f, new Color(1f, 0.75f, 0.4f, 0.9f)), (0.7f, new Color(0.55f, 0.25f, 0.12f, 0.55f)), (1f, new Color(0.25f, 0.15f, 0.1f, 0f)));
+        ParticleSystem core = Burst(go, "Core", count: 12, life: (0.2f, 0.4f), speed: (0.5f, 2.5f), size: (1.8f * scale, 3f * scale),
+            new Color(1f, 0.9f, 0.6f, 0.9f), new Color(1f, 0.75f, 0.35f, 0.8f), WeaponArt.Glow, grow: 1.5f, gravity: -0.2f);
+        Fade(core, (0f, new Color(1f, 1f, 0.9f)), (0.4f, new Color(1f, 0.6f, 0.2f, 0.8f)), (1f, new Color(0.8f, 0.2f, 0.05f, 0f)));
         ParticleSystem sparks = Burst(go, "Sparks", count: 36, life: (0.4f, 0.9f), speed: (8f, 16f * scale), size: (0.05f, 0.1f),
             new Color(1f, 0.85f, 0.5f), new Color(1f, 0.6f, 0.2f), WeaponArt.Spark, grow: 0.4f, gravity: 1.2f);
+        Fade(sparks, (0f, Color.white), (0.7f, new Color(1f, 0.55f, 0.2f)), (1f, new Color(0.8f, 0.2f, 0.05f, 0f)));
         sparks.particleRenderer.renderMode = ParticleSystemRenderMode.StretchedBillboard;
         sparks.particleRenderer.velocityScale = 0.04f;
 
@@ -175,6 +185,8 @@ public static class Projectiles
         ps.particleRenderer.material = material;
         return ps;
     }
+
+    private static void Fade(ParticleSystem ps, params (float time, Color color)[] keys) => ps.colorOverLifetime.color = new Gradient(keys);
 
     /// <summary>A spent case thrown out of the gun's side; it falls, bounces and goes (the gun removes it).</summary>
     private static GameObject Shell()

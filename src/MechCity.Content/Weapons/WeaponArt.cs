@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Content.Effects;
 using MechCity.Content.Meshes;
 using MechCity.Engine;
 
@@ -8,7 +9,7 @@ namespace MechCity.Content.Weapons;
 internal static class WeaponArt
 {
     private static Mesh? gunHousing, barrels, muzzleFlash, shell, rocket, bomb;
-    private static Material? gunMetal, darkMetal, flash, brass, rocketPaint, bombWrap, fire, glow, smoke, spark, tracer;
+    private static Material? gunMetal, darkMetal, flash, brass, rocketPaint, bombWrap, fire, glow, smoke, spark, tracer, blastFlash;
     private static Texture2D? softDisc;
 
     public static Texture2D SoftDisc => softDisc ??= PaintSoftDisc(64);
@@ -30,7 +31,9 @@ internal static class WeaponArt
     /// <summary>Flame that stays orange against a bright street: drawn over, not added.</summary>
     public static Material Fire => fire ??= Particles("Fire", BlendMode.Transparent);
     /// <summary>The white-hot core of a blast and the rockets' exhaust.</summary>
-    public static Material Glow => glow ??= Particles("Glow", BlendMode.Additive);
+    public static Material Glow => glow ??= new Material("Glow", Color.white) { mainTexture = EffectTextures.Glow, blend = BlendMode.Additive, unlit = true };
+    /// <summary>The star-shaped flash of a blast's first instant.</summary>
+    public static Material BlastFlash => blastFlash ??= new Material("Blast flash", Color.white) { mainTexture = EffectTextures.Flash, blend = BlendMode.Additive, unlit = true };
     public static Material Smoke => smoke ??= Particles("Smoke", BlendMode.Transparent);
     public static Material Spark => spark ??= Particles("Spark", BlendMode.Additive);
     public static Material Tracer => tracer ??= Particles("Tracer", BlendMode.Additive);

@@ -3,6 +3,7 @@ using MechCity.Content;
 using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Storage;
+using MechCity.Game.Level;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -24,6 +25,7 @@ public static class GameLauncher
         try
         {
             ContentCatalog.RegisterAll();
+            if (options.weather is { } weather) WeatherSystem.forcedWeather = weather;
             string scene = options.scene ?? ContentCatalog.startScene;
             if (!SceneRegistry.Contains(scene))
             {

@@ -192,6 +192,13 @@ internal static class LitShaderSource
         #if defined(SPECULAR) || defined(POINT_LIGHTS)
             vec3 v = toCamera / max(distance, 1e-4);
         #endif
+        #ifdef PIXEL_NORMAL
+            // Under a dark sky the sky's light catches the edges that turn away from the camera, so figures keep
+            // their outline at night; a bright sky (day, cloud, rain) gives no rim.
+            float rimAmount = clamp((0.45 - dot(ambientSky, vec3(0.3, 0.5, 0.2))) * 4.0, 0.0, 1.0);
+            float edge = 1.0 - max(dot(n, toCamera / max(distance, 1e-4)), 0.0);
+            light += ambientSky * (rimAmount * 3.0 * edge * edge * edge);
+        #endif
         #ifdef SPECULAR
             float shininess = specularShape.x;
             float specularScale = specularShape.y;

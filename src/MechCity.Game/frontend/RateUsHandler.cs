@@ -22,6 +22,8 @@ public sealed class RateUsHandler : Behaviour
         Click();
         SavedKeys.RateUs.Write(1);
         SavedKeys.ShouldShowRateUsDialog.Write(1);
+        // Rated here counts as rated everywhere: no won level asks again.
+        SavedKeys.AlreadyRated.Write(1);
         GameServices.Links.Open(rateUsAddress);
         gameObject.SetActive(false);
     }

@@ -9,7 +9,8 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// The buttons of a level-end panel (level complete or level fail, told by <see cref="dialogueTypeName"/>): next,
-/// restart, home, and the rate-the-game prompt inside the panel, which stays hidden for good once rated.
+/// restart, home, and the rate-the-game prompt inside the panel, which stays hidden for good once rated. The
+/// level-complete panel never shows its prompt over itself; it leaves the offer to the main menu.
 /// Frame moment.
 /// </summary>
 public sealed class LevelEndHandler : Behaviour
@@ -34,6 +35,12 @@ public sealed class LevelEndHandler : Behaviour
     protected override void OnEnable()
     {
         HideRatePromptIfRated();
+        // The rating never covers the win panel: it waits for the menu that comes after it.
+        if (dialogueTypeName == LevelComplete)
+        {
+            rateUsPopUp?.SetActive(false);
+            if (SavedKeys.AlreadyRated.Read() != 1) GameConstants.offerRatingOnMenu = true;
+        }
         string level = GameConstants.currentLevel.ToString(CultureInfo.InvariantCulture);
         if (dialogueTypeName == LevelFail) CustomAnalytics.logDesignEvent("level_failed_" + level);
         else if (dialogueTypeName == LevelComplete) CustomAnalytics.logDesignEvent("level_completed_" + level);

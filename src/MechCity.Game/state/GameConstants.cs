@@ -18,6 +18,12 @@ public static class GameConstants
     /// <summary>The next load of "GamePlay" opens level selection; wins over <see cref="PlayLevel"/>.</summary>
     public static bool TakeToSs;
 
+    /// <summary>
+    /// A level was won by a player who has not rated the game: the rating is offered when the main menu next comes
+    /// up, never over the level-complete panel.
+    /// </summary>
+    public static bool offerRatingOnMenu;
+
     /// <summary>The current level has been won; latches out every later win or loss.</summary>
     public static bool levelComplete;
 
@@ -57,6 +63,7 @@ public static class GameConstants
         currentLevel = 0;
         PlayLevel = false;
         TakeToSs = false;
+        offerRatingOnMenu = false;
         levelComplete = false;
         levelFailed = false;
         reasonOfFailure = 0;

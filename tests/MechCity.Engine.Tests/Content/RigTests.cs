@@ -87,13 +87,17 @@ public sealed class RigTests : IDisposable
         GameObject robot = Characters.Robot(0);
         RobotSkins.Apply(robot, 4);
         RobotSkin skin = RobotSkins.Get(4);
-        int glow = 0;
+        var lit = new HashSet<string>();
         foreach (MeshRenderer r in robot.GetComponentsInChildren<MeshRenderer>())
         {
             Assert.Contains(r.sharedMaterial, skin.materials);
-            if (ReferenceEquals(r.sharedMaterial, skin.materials[RobotModel.GlowSlot])) glow++;
+            if (ReferenceEquals(r.sharedMaterial, skin.materials[RobotModel.GlowSlot])) lit.Add(r.transform.parent!.name);
         }
-        Assert.InRange(glow, 2, 6);
+        // The visor, the core and the lit trim down the back and legs to the heels, in the new skin's glow.
+        foreach (string bone in new[] { HumanoidBones.Head, HumanoidBones.Chest, HumanoidBones.LeftFoot, HumanoidBones.RightFoot, HumanoidBones.LeftLowerLeg, HumanoidBones.RightLowerLeg })
+        {
+            Assert.Contains(bone, lit);
+        }
     }
 
     [Fact]

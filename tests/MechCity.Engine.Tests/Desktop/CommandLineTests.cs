@@ -17,12 +17,14 @@ public sealed class CommandLineTests
         LaunchOptions options = CommandLine.Parse(new[]
         {
             "--scene", "DemoStress", "--data-dir", "/tmp/x y", "--screenshot", "out.png", "--after", "1.5", "--verbose",
+            "--weather", "2",
         });
         Assert.Equal("DemoStress", options.scene);
         Assert.Equal("/tmp/x y", options.dataDirectory);
         Assert.Equal("out.png", options.screenshotPath);
         Assert.Equal(1.5f, options.afterSeconds);
         Assert.True(options.verbose);
+        Assert.Equal(2, options.weather);
         Assert.False(options.headless);
 
         LaunchOptions headless = CommandLine.Parse(new[] { "--headless", "--script", "a.txt", "--after", "0" });
@@ -48,6 +50,8 @@ public sealed class CommandLineTests
     [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '1920'", "--window", "1920")]
     [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '100x100'", "--window", "100x100")]
     [InlineData("--window takes WIDTHxHEIGHT between 320x180 and 7680x4320, not '-5x600'", "--window", "-5x600")]
+    [InlineData("--weather takes a weather from 0 to 4 (sunny, cloudy, night, rain, thick clouds), not '5'", "--weather", "5")]
+    [InlineData("--weather takes a weather from 0 to 4 (sunny, cloudy, night, rain, thick clouds), not 'night'", "--weather", "night")]
     public void Bad_input_is_refused_with_a_reason(string reason, params string[] args)
     {
         var error = Assert.Throws<UsageException>(() => CommandLine.Parse(args));
@@ -57,7 +61,7 @@ public sealed class CommandLineTests
     [Fact]
     public void Usage_names_every_flag()
     {
-        foreach (string flag in new[] { "--scene", "--data-dir", "--screenshot", "--after", "--headless", "--script", "--window", "--verbose", "--help" })
+        foreach (string flag in new[] { "--scene", "--data-dir", "--screenshot", "--after", "--headless", "--script", "--window", "--weather", "--verbose", "--help" })
         {
             Assert.Contains(flag, CommandLine.Usage);
         }

@@ -132,6 +132,33 @@ public sealed class MainMenuTests : IDisposable
         else Assert.Equal(expected, Assert.Single(front.links.opened));
     }
 
+    /// <summary>Odd count (no offer of its own); whether a level was just won; what the player had done.</summary>
+    public static TheoryData<bool, string, bool> AfterWinCases => new()
+    {
+        { true, "nothing", true },
+        { false, "nothing", false },
+        { true, "rated on a level panel", false },
+        { true, "disliked", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AfterWinCases))]
+    public void A_won_level_s_rating_offer_comes_up_on_the_menu_after_it(bool won, string before, bool offered)
+    {
+        SavedKeys.ShowConsent.Write(1);
+        SavedKeys.CurrentStatus.Write(3);
+        if (before == "rated on a level panel") SavedKeys.AlreadyRated.Write(1);
+        if (before == "disliked") SavedKeys.ShouldShowRateUsDialog.Write(1);
+        GameConstants.offerRatingOnMenu = won;
+        front.Load();
+        Assert.Equal(offered, Shows(Canvas + "RateUsDialog"));
+        Assert.False(GameConstants.offerRatingOnMenu);
+        if (!offered) return;
+        // Rating here stops the offers after later wins too.
+        front.Press(Canvas + "RateUsDialog/Panel/RateIt");
+        Assert.Equal(1, SavedKeys.AlreadyRated.Read());
+    }
+
     [Fact]
     public void The_rate_us_dialogue_closes_itself_for_a_player_who_declined_consent()
     {

@@ -146,18 +146,21 @@ public sealed class LevelDialogueTests : IDisposable
         Assert.False(world.coordinator.miniGunsFiring);
     }
 
-    [Fact]
-    public void The_rate_prompt_answers_before_the_panel_and_later_only_hides_it()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_win_panel_opens_alone_and_the_rating_waits_for_the_menu(bool rated)
     {
+        SavedKeys.AlreadyRated.Write(rated ? 1 : 0);
         world.Play(2);
         world.coordinator.LevelCompleteHandler();
-        GameObject prompt = Panel(world.display.levelCompleteDialogue).rateUsPopUp!;
-        Assert.True(prompt.activeSelf);
+        LevelEndHandler panel = Panel(world.display.levelCompleteDialogue);
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.False(panel.rateUsPopUp is { } prompt && prompt.activeInHierarchy);
+        // Nothing is stacked over the panel: it is the top layer, and its own NEXT takes Enter.
+        Assert.Equal(1, HudModal.topLayer);
+        Assert.Equal(!rated, GameConstants.offerRatingOnMenu);
         world.host.Frames(1);
-        Press(Key.Escape);
-        Assert.False(prompt.activeSelf);
-        Assert.Equal(0, SavedKeys.AlreadyRated.Read());
-        Assert.True(world.display.levelCompleteDialogue!.activeSelf);
         Press(Key.Enter);
         world.host.Frames(1);
         Assert.Equal(GameFace.LevelSelection, EngineObject.FindObjectOfType<GameManager>()!.face);

@@ -4,7 +4,7 @@ namespace MechCity.Engine.Tests.Game.Level;
 
 /// <summary>
 /// The level-play scenario scripts of tests/scenarios, run headless against the stand-in "GamePlay" (the scenario
-/// file tests run them against the real one too); the rating pair needs a restart of the game between its halves.
+/// file tests run them against the real one too).
 /// </summary>
 public sealed class LevelPlayScenarioTests : IDisposable
 {
@@ -20,14 +20,6 @@ public sealed class LevelPlayScenarioTests : IDisposable
     [InlineData("level-next.scenario")]
     [InlineData("level-restart.scenario")]
     public void Script_passes(string script) => Run(script);
-
-    [Fact]
-    public void Rating_once_hides_the_prompt_across_restarts_of_the_game()
-    {
-        Run("restart/level-rating-first-run.scenario");
-        world.RestartProcess();
-        Run("restart/level-rating-next-run.scenario");
-    }
 
     private void Run(string script)
     {
