@@ -29,7 +29,10 @@ public sealed class VirtualAxis
     /// <summary>Axis units per window pixel of mouse motion (per scroll step for the wheel).</summary>
     public float mouseSensitivity { get; set; } = 0.1f;
 
-    /// <summary>When set, mouse motion counts only while this button is held, so pointing at buttons does not turn the view.</summary>
+    /// <summary>
+    /// When set, mouse motion counts only while this button is held, so pointing at buttons does not turn the view;
+    /// while the pointer is captured (<see cref="InputSystem.pointerCaptured"/>) there is nothing to point at and it counts always.
+    /// </summary>
     public MouseButton? mouseButtonGate { get; set; }
 
     /// <summary>Flips the whole axis, whatever the source.</summary>
@@ -66,7 +69,7 @@ public sealed class VirtualAxis
         float value = widgetValue;
         value = Larger(value, raw ? RawKeys(input) : smoothedKeys);
         if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
-        if (mouseMotion != MouseMotion.None && (mouseButtonGate is not { } gate || input.MouseHeld(gate)))
+        if (mouseMotion != MouseMotion.None && (mouseButtonGate is not { } gate || input.pointerCaptured || input.MouseHeld(gate)))
         {
             value = Larger(value, input.MouseMotionValue(mouseMotion) * mouseSensitivity);
         }
