@@ -64,12 +64,16 @@ public sealed class VirtualAxis
         smoothedKeys = Mathf.MoveTowards(smoothedKeys, target, keyRampPerSecond * realDeltaSeconds);
     }
 
-    internal float Evaluate(InputSystem input, bool raw)
+    internal float Evaluate(InputSystem input, bool raw, AxisSources sources = AxisSources.All)
     {
-        float value = widgetValue;
-        value = Larger(value, raw ? RawKeys(input) : smoothedKeys);
-        if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
-        if (mouseMotion != MouseMotion.None && (mouseButtonGate is not { } gate || input.pointerCaptured || input.MouseHeld(gate)))
+        float value = 0f;
+        if (sources.HasFlag(AxisSources.Held))
+        {
+            value = Larger(widgetValue, raw ? RawKeys(input) : smoothedKeys);
+            if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
+        }
+        if (sources.HasFlag(AxisSources.Mouse) && mouseMotion != MouseMotion.None
+            && (mouseButtonGate is not { } gate || input.pointerCaptured || input.MouseHeld(gate)))
         {
             value = Larger(value, input.MouseMotionValue(mouseMotion) * mouseSensitivity);
         }
@@ -84,4 +88,16 @@ public sealed class VirtualAxis
     }
 
     private static float Larger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}
+
+/// <summary>
+/// Which sources of a <see cref="VirtualAxis"/> to read: the held ones (keys, stick, widgets) give a rate, the
+/// mouse gives a displacement per frame, so look code that integrates over time reads them apart.
+/// </summary>
+[Flags]
+public enum AxisSources
+{
+    Held = 1,
+    Mouse = 2,
+    All = Held | Mouse,
 }
