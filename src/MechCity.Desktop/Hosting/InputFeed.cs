@@ -39,11 +39,32 @@ internal sealed class InputFeed
     public InputFeed(GameLoop loop)
     {
         input = InputSystem.Of(loop);
-        capture = new PointerCapture(input);
+        capture = new PointerCapture();
     }
 
     /// <summary>On shutdown: a captured pointer is freed.</summary>
-    public void ReleasePointer() => capture.Release();
+    public void ReleasePointer()
+    {
+        if (capture.Release()) ApplyCapture();
+    }
+
+    // Set in the frame the capture began or ended: the motion raylib reports then is its warp, not the player.
+    private bool captureChanged;
+
+    private void UpdateCapture()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        bool freeKey = alt || Raylib.IsKeyPressed(KeyboardKey.Escape);
+        captureChanged = capture.Update(input.pointerCaptureWanted, focused, freeKey, Raylib.IsMouseButtonPressed(RaylibMouse.Left));
+        if (captureChanged) ApplyCapture();
+    }
+
+    private void ApplyCapture()
+    {
+        if (capture.isCaptured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        input.SetPointerCaptured(capture.isCaptured);
+    }
 
     public void Feed()
     {
@@ -58,7 +79,7 @@ internal sealed class InputFeed
             Array.Clear(keyWasDown);
         }
         focused = nowFocused;
-        capture.Update(focused);
+        UpdateCapture();
         if (!focused) return;
 
         FeedKeys();
@@ -133,7 +154,7 @@ internal sealed class InputFeed
     {
         if (capture.isCaptured)
         {
-            if (!capture.changedThisFrame) input.AddMouseMotion(Raylib.GetMouseDelta());
+            if (!captureChanged) input.AddMouseMotion(Raylib.GetMouseDelta());
         }
         else
         {
