@@ -53,8 +53,9 @@ internal sealed class InputFeed
 
     private void UpdateCapture()
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        bool freeKey = alt || Raylib.IsKeyPressed(KeyboardKey.Escape);
+        // A tap of Alt or Esc shorter than a frame is only in the press queue.
+        bool freeKey = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt) || WasPressed(KeyboardKey.Escape);
         captureChanged = capture.Update(input.pointerCaptureWanted, focused, freeKey, Raylib.IsMouseButtonPressed(RaylibMouse.Left));
         if (captureChanged) ApplyCapture();
     }
@@ -79,6 +80,7 @@ internal sealed class InputFeed
             Array.Clear(keyWasDown);
         }
         focused = nowFocused;
+        DrainPressQueue();
         UpdateCapture();
         if (!focused) return;
 
@@ -111,17 +113,24 @@ internal sealed class InputFeed
         }
     }
 
-    /// <summary>
-    /// Held state from IsKeyDown, plus raylib's queue of presses since the last poll: a key that went down and up
-    /// between two frames reads up by now, and only the queue still knows it was pressed.
-    /// </summary>
-    private void FeedKeys()
+    /// <summary>Raylib's queue of key presses since the last poll, into <see cref="pressedThisFrame"/>.</summary>
+    private void DrainPressQueue()
     {
         Array.Clear(pressedThisFrame);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             if (keyIndex.TryGetValue((KeyboardKey)code, out int i)) pressedThisFrame[i] = true;
         }
+    }
+
+    private bool WasPressed(KeyboardKey key) => keyIndex.TryGetValue(key, out int i) && pressedThisFrame[i];
+
+    /// <summary>
+    /// Held state from IsKeyDown, plus raylib's queue of presses since the last poll: a key that went down and up
+    /// between two frames reads up by now, and only the queue still knows it was pressed.
+    /// </summary>
+    private void FeedKeys()
+    {
         for (int i = 0; i < keyWasDown.Length; i++)
         {
             (Key key, KeyboardKey raylib) = DeviceMap.Keys[i];
