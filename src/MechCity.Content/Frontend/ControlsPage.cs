@@ -10,7 +10,8 @@ namespace MechCity.Content.Frontend;
 /// <summary>The controls page: every binding of <see cref="ControlBindings"/> in three columns (action, keyboard and mouse, gamepad).</summary>
 public static class ControlsPage
 {
-    private const float RowHeight = 22f;
+    // Every heading and row of the bindings fits above the back button at this height.
+    private const float RowHeight = 21f;
 
     public static GameObject Build(Canvas canvas, DesktopSettingsPanel settings)
     {

@@ -44,8 +44,9 @@ public static class SettingsDialog
         Section(body, "MOUSE", new Vector2(right, -190f));
         desktop.mouseSensitivitySlider = SliderRow(body, "MouseSensitivity", "Look sensitivity", SliderSize, new Vector2(right, -138f),
             DesktopSettings.MinMouseSensitivity, DesktopSettings.MaxMouseSensitivity, out Text sensitivityValue);
+        desktop.mouseSensitivitySlider.stepSize = DesktopSettings.MouseSensitivityStep;
         sensitivityValue.gameObject.AddComponent<SliderReadout>().Bind(desktop.mouseSensitivitySlider, sensitivityValue,
-            static v => v.ToString("0.0", CultureInfo.InvariantCulture) + "x");
+            static v => v.ToString("0.00", CultureInfo.InvariantCulture) + "x");
         // Saved once the drag settles; nothing looks around while the dialogue is open, and the read-out follows live.
         desktop.mouseSensitivitySlider.onValueCommitted.AddListener(desktop.MouseSensitivityChanged);
         desktop.invertLookToggle = ToggleRow(body, "InvertLook", "Invert look", RowSize, new Vector2(right, -66f), desktop.InvertLookToggled);

@@ -20,6 +20,7 @@ internal sealed class InputFeed
     private const int Pad = 0;
 
     private readonly InputSystem input;
+    private readonly PointerCapture capture;
     private bool focused = true;
     private bool padConnected;
     private bool padChecked;
@@ -28,7 +29,43 @@ internal sealed class InputFeed
     // released by an idle keyboard.
     private readonly bool[] keyWasDown = new bool[DeviceMap.Keys.Count];
 
-    public InputFeed(GameLoop loop) => input = InputSystem.Of(loop);
+    // Raylib's key codes back to ours, for the keys its press queue reports.
+    private readonly Dictionary<KeyboardKey, int> keyIndex = DeviceMap.Keys.Select((k, i) => (k.raylib, i)).ToDictionary(p => p.raylib, p => p.i);
+    private readonly bool[] pressedThisFrame = new bool[DeviceMap.Keys.Count];
+
+    private static readonly (MouseButton button, RaylibMouse raylib)[] MouseButtons =
+        [(MouseButton.Left, RaylibMouse.Left), (MouseButton.Right, RaylibMouse.Right), (MouseButton.Middle, RaylibMouse.Middle)];
+
+    public InputFeed(GameLoop loop)
+    {
+        input = InputSystem.Of(loop);
+        capture = new PointerCapture();
+    }
+
+    /// <summary>On shutdown: a captured pointer is freed.</summary>
+    public void ReleasePointer()
+    {
+        if (capture.Release()) ApplyCapture();
+    }
+
+    // Set in the frame the capture began or ended: the motion raylib reports then is its warp, not the player.
+    private bool captureChanged;
+
+    private void UpdateCapture()
+    {
+        // A tap of Alt or Esc shorter than a frame is only in the press queue.
+        bool freeKey = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)
+            || WasPressed(KeyboardKey.LeftAlt) || WasPressed(KeyboardKey.RightAlt) || WasPressed(KeyboardKey.Escape);
+        captureChanged = capture.Update(input.pointerCaptureWanted, focused, freeKey, Raylib.IsMouseButtonPressed(RaylibMouse.Left));
+        if (captureChanged) ApplyCapture();
+    }
+
+    private void ApplyCapture()
+    {
+        if (capture.isCaptured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        input.SetPointerCaptured(capture.isCaptured);
+    }
 
     public void Feed()
     {
@@ -43,21 +80,12 @@ internal sealed class InputFeed
             Array.Clear(keyWasDown);
         }
         focused = nowFocused;
+        DrainPressQueue();
+        UpdateCapture();
         if (!focused) return;
 
-        for (int i = 0; i < keyWasDown.Length; i++)
-        {
-            (Key key, KeyboardKey raylib) = DeviceMap.Keys[i];
-            bool down = Raylib.IsKeyDown(raylib);
-            if (down == keyWasDown[i]) continue;
-            keyWasDown[i] = down;
-            input.SetKey(key, down);
-        }
-
-        input.SetMousePosition(Raylib.GetMousePosition());
-        input.SetMouseButton(MouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouse.Left));
-        input.SetMouseButton(MouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouse.Right));
-        input.SetMouseButton(MouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouse.Middle));
+        FeedKeys();
+        FeedMouse();
         Vector2 wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) input.AddMouseScroll(wheel);
 
@@ -82,6 +110,70 @@ internal sealed class InputFeed
         foreach ((GamepadAxis axis, Raylib_cs.GamepadAxis raylib) in DeviceMap.PadTriggers)
         {
             input.SetGamepadAxis(axis, DeviceMap.TriggerValue(Raylib.GetGamepadAxisMovement(Pad, raylib)));
+        }
+    }
+
+    /// <summary>Raylib's queue of key presses since the last poll, into <see cref="pressedThisFrame"/>.</summary>
+    private void DrainPressQueue()
+    {
+        Array.Clear(pressedThisFrame);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (keyIndex.TryGetValue((KeyboardKey)code, out int i)) pressedThisFrame[i] = true;
+        }
+    }
+
+    private bool WasPressed(KeyboardKey key) => keyIndex.TryGetValue(key, out int i) && pressedThisFrame[i];
+
+    /// <summary>
+    /// Held state from IsKeyDown, plus raylib's queue of presses since the last poll: a key that went down and up
+    /// between two frames reads up by now, and only the queue still knows it was pressed.
+    /// </summary>
+    private void FeedKeys()
+    {
+        for (int i = 0; i < keyWasDown.Length; i++)
+        {
+            (Key key, KeyboardKey raylib) = DeviceMap.Keys[i];
+            bool down = Raylib.IsKeyDown(raylib);
+            if (pressedThisFrame[i] && keyWasDown[i] == down)
+            {
+                // Down and up again since the last frame (or up and down again while held): one more press.
+                if (down)
+                {
+                    input.SetKey(key, false);
+                    input.SetKey(key, true);
+                }
+                else
+                {
+                    input.TapKey(key);
+                }
+                continue;
+            }
+            if (down == keyWasDown[i]) continue;
+            keyWasDown[i] = down;
+            input.SetKey(key, down);
+        }
+    }
+
+    /// <summary>
+    /// Captured, the pointer stays parked and its relative motion is passed on; free, its position is. A press
+    /// raylib saw that is already over by now is passed on as a tap.
+    /// </summary>
+    private void FeedMouse()
+    {
+        if (capture.isCaptured)
+        {
+            if (!captureChanged) input.AddMouseMotion(Raylib.GetMouseDelta());
+        }
+        else
+        {
+            input.SetMousePosition(Raylib.GetMousePosition());
+        }
+        foreach ((MouseButton button, RaylibMouse raylib) in MouseButtons)
+        {
+            bool down = Raylib.IsMouseButtonDown(raylib);
+            input.SetMouseButton(button, down);
+            if (!down && Raylib.IsMouseButtonPressed(raylib)) input.TapMouseButton(button);
         }
     }
 }

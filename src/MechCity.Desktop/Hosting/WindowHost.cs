@@ -189,6 +189,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         loop.Render -= OnRender;
         ForgetSettings();
+        input.ReleasePointer();
         Log.Info("Window: " + frames.Summary());
         audio.Dispose();
         fonts.Dispose();

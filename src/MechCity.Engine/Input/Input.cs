@@ -35,7 +35,9 @@ public static class Input
     public static float GetGamepadAxis(GamepadAxis axis) => system.GetGamepadAxis(axis);
 
     public static float GetAxis(string name) => system.GetAxis(name);
+    public static float GetAxis(string name, AxisSources sources) => system.GetAxis(name, sources);
     public static float GetAxisRaw(string name) => system.GetAxisRaw(name);
+    public static bool pointerCaptured => system.pointerCaptured;
     public static void SetAxis(string name, float value) => system.SetAxis(name, value);
     public static bool GetButton(string name) => system.GetButton(name);
     public static bool GetButtonDown(string name) => system.GetButtonDown(name);

@@ -13,6 +13,9 @@ public sealed partial class InputSystem
 
     internal bool KeyHeld(Key key) => key != Key.None && keys[(int)key].held;
 
+    /// <summary>The key went down since the last frame (its latched frame edge, before any press was used up).</summary>
+    internal bool KeyWentDown(Key key) => key != Key.None && keys[(int)key].Down(inPhysicsStep: false);
+
     /// <summary>Any key, mouse button or pad button is held.</summary>
     public bool anyKey => AnyHeld(keys) || AnyHeld(mouseButtons) || AnyHeld(padButtons);
 
@@ -66,6 +69,8 @@ public sealed partial class InputSystem
     public bool GetGamepadButtonUp(GamepadButton button) => padButtons[(int)button].Up(inPhysicsStep);
 
     internal bool GamepadHeld(GamepadButton button) => padButtons[(int)button].held;
+
+    internal bool GamepadWentDown(GamepadButton button) => padButtons[(int)button].Down(inPhysicsStep: false);
 
     /// <summary>The raw pad axis, no dead zone (virtual axes apply theirs).</summary>
     public float GetGamepadAxis(GamepadAxis axis) => padAxes[(int)axis];

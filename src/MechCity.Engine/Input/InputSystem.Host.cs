@@ -23,6 +23,44 @@ public sealed partial class InputSystem
 
     public void SetMouseButton(MouseButton button, bool down) => mouseButtons[(int)button].Set(down);
 
+    /// <summary>
+    /// Host, between frames: a press and release of the button that both came since the last poll (a click shorter
+    /// than a frame); it still gives one down and one up edge. A button that is held now should be set, not tapped.
+    /// </summary>
+    public void TapMouseButton(MouseButton button) => mouseButtons[(int)button].Tap();
+
+    /// <inheritdoc cref="TapMouseButton"/>
+    public void TapKey(Key key)
+    {
+        if (key == Key.None) return;
+        keys[(int)key].Tap();
+    }
+
+    /// <summary>
+    /// Host, between frames, while the pointer is captured: relative motion in window pixels (+Y down). It adds to
+    /// the next frame's <see cref="mouseDelta"/>; the pointer's position stays parked.
+    /// </summary>
+    public void AddMouseMotion(Vector2 windowPixels) => pendingMotion += windowPixels;
+
+    /// <summary>
+    /// Host, between frames: the pointer is captured (hidden, locked, relative) or free again. While captured the
+    /// pointer sits off the window, so no widget is hovered or clicked, and mouse motion drives the look axes
+    /// without their button gate. Either way the next position is taken as it is, not as a jump.
+    /// </summary>
+    public void SetPointerCaptured(bool captured)
+    {
+        if (captured == pointerCaptured) return;
+        pointerCaptured = captured;
+        pendingMotion = Vector2.Zero;
+        if (captured)
+        {
+            hostMousePosition = ParkedPointer;
+            latchedMousePosition = ParkedPointer;
+            return;
+        }
+        hasMousePosition = false;
+    }
+
     /// <summary>Host, between frames: adds wheel steps (+Y away from the user); they count for the next frame.</summary>
     public void AddMouseScroll(Vector2 steps) => pendingScroll += steps;
 
@@ -46,5 +84,6 @@ public sealed partial class InputSystem
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Set(false);
         for (int i = 0; i < padButtons.Length; i++) padButtons[i].Set(false);
         Array.Clear(padAxes);
+        pendingMotion = Vector2.Zero;
     }
 }

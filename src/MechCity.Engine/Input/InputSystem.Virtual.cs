@@ -40,6 +40,12 @@ public sealed partial class InputSystem
     /// <summary>The axis with key values smoothed (see <see cref="VirtualAxis.keyRampPerSecond"/>); an unknown name reads 0.</summary>
     public float GetAxis(string name) => Axis(name)?.Evaluate(this, raw: false) ?? 0f;
 
+    /// <summary>
+    /// Part of the axis (smoothed keys): <see cref="AxisSources.Held"/> is a rate to integrate over time,
+    /// <see cref="AxisSources.Mouse"/> this frame's motion, to apply once per frame.
+    /// </summary>
+    public float GetAxis(string name, AxisSources sources) => Axis(name)?.Evaluate(this, raw: false, sources) ?? 0f;
+
     /// <summary>The axis with keys read as -1, 0 or 1.</summary>
     public float GetAxisRaw(string name) => Axis(name)?.Evaluate(this, raw: true) ?? 0f;
 

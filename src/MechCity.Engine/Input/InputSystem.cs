@@ -25,6 +25,7 @@ public sealed partial class InputSystem
     private bool hasMousePosition;
     private Vector2 latchedMousePosition;
     private Vector2 frameMouseDelta;
+    private Vector2 pendingMotion;
     private Vector2 pendingScroll;
     private Vector2 frameScroll;
 
@@ -51,12 +52,26 @@ public sealed partial class InputSystem
 
     private bool inPhysicsStep => loop.clock.inFixedTimeStep;
 
+    /// <summary>Where a captured pointer reads: off the window, so nothing is under it.</summary>
+    public static readonly Vector2 ParkedPointer = new(-1f, -1f);
+
+    /// <summary>
+    /// Written by the game each frame (update moment): a level is being played with nothing over it, so the host
+    /// should capture the pointer. The host reads it between frames and may still hold the pointer free (the
+    /// player pressed Esc or Alt, or the window lost focus). False until the game says otherwise.
+    /// </summary>
+    public bool pointerCaptureWanted { get; set; }
+
+    /// <summary>Whether the host has the pointer captured now (hidden, locked to the window, relative motion).</summary>
+    public bool pointerCaptured { get; private set; }
+
     private void OnInputUpdate()
     {
         for (int i = 0; i < keys.Length; i++) keys[i].Latch();
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Latch();
         for (int i = 0; i < padButtons.Length; i++) padButtons[i].Latch();
-        frameMouseDelta = hostMousePosition - latchedMousePosition;
+        frameMouseDelta = hostMousePosition - latchedMousePosition + pendingMotion;
+        pendingMotion = Vector2.Zero;
         latchedMousePosition = hostMousePosition;
         frameScroll = pendingScroll;
         pendingScroll = Vector2.Zero;

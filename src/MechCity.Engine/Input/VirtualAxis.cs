@@ -29,7 +29,10 @@ public sealed class VirtualAxis
     /// <summary>Axis units per window pixel of mouse motion (per scroll step for the wheel).</summary>
     public float mouseSensitivity { get; set; } = 0.1f;
 
-    /// <summary>When set, mouse motion counts only while this button is held, so pointing at buttons does not turn the view.</summary>
+    /// <summary>
+    /// When set, mouse motion counts only while this button is held, so pointing at buttons does not turn the view;
+    /// while the pointer is captured (<see cref="InputSystem.pointerCaptured"/>) there is nothing to point at and it counts always.
+    /// </summary>
     public MouseButton? mouseButtonGate { get; set; }
 
     /// <summary>Flips the whole axis, whatever the source.</summary>
@@ -61,12 +64,16 @@ public sealed class VirtualAxis
         smoothedKeys = Mathf.MoveTowards(smoothedKeys, target, keyRampPerSecond * realDeltaSeconds);
     }
 
-    internal float Evaluate(InputSystem input, bool raw)
+    internal float Evaluate(InputSystem input, bool raw, AxisSources sources = AxisSources.All)
     {
-        float value = widgetValue;
-        value = Larger(value, raw ? RawKeys(input) : smoothedKeys);
-        if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
-        if (mouseMotion != MouseMotion.None && (mouseButtonGate is not { } gate || input.MouseHeld(gate)))
+        float value = 0f;
+        if (sources.HasFlag(AxisSources.Held))
+        {
+            value = Larger(widgetValue, raw ? RawKeys(input) : smoothedKeys);
+            if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
+        }
+        if (sources.HasFlag(AxisSources.Mouse) && mouseMotion != MouseMotion.None
+            && (mouseButtonGate is not { } gate || input.pointerCaptured || input.MouseHeld(gate)))
         {
             value = Larger(value, input.MouseMotionValue(mouseMotion) * mouseSensitivity);
         }
@@ -81,4 +88,16 @@ public sealed class VirtualAxis
     }
 
     private static float Larger(float a, float b) => MathF.Abs(b) > MathF.Abs(a) ? b : a;
+}
+
+/// <summary>
+/// Which sources of a <see cref="VirtualAxis"/> to read: the held ones (keys, stick, widgets) give a rate, the
+/// mouse gives a displacement per frame, so look code that integrates over time reads them apart.
+/// </summary>
+[Flags]
+public enum AxisSources
+{
+    Held = 1,
+    Mouse = 2,
+    All = Held | Mouse,
 }

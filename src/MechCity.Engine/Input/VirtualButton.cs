@@ -34,8 +34,10 @@ public sealed class VirtualButton
     {
         bool held = widgetHeld || input.KeyHeld(key) || input.KeyHeld(altKey)
             || (gamepadButton is { } pad && input.GamepadHeld(pad));
+        // A bound key that went down and up again since the last frame is up already; its press still counts.
+        bool deviceTapped = input.KeyWentDown(key) || input.KeyWentDown(altKey) || (gamepadButton is { } p && input.GamepadWentDown(p));
         slot.Set(held);
-        if (widgetTapped && !held) slot.Tap();
+        if ((widgetTapped || deviceTapped) && !held) slot.Tap();
         widgetTapped = false;
         if (dropNextDown) slot.ConsumeDown();
         dropNextDown = false;

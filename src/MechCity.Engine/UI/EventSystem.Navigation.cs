@@ -37,6 +37,8 @@ public sealed partial class EventSystem
     {
         MoveDirection? direction = ReadDirection();
         double now = loop.clock.unscaledTime;
+        // A tap shorter than a frame is up again by now; its press still moves focus once.
+        if (direction is null && TappedDirection() is { } tapped) Move(tapped);
         if (direction != heldDirection)
         {
             heldDirection = direction;
@@ -57,6 +59,15 @@ public sealed partial class EventSystem
             input.ConsumePress(Key.Enter);
             input.ConsumePress(GamepadButton.A);
         }
+    }
+
+    private MoveDirection? TappedDirection()
+    {
+        if (input.GetKeyDown(Key.UpArrow) || input.GetGamepadButtonDown(GamepadButton.DPadUp)) return MoveDirection.Up;
+        if (input.GetKeyDown(Key.DownArrow) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) return MoveDirection.Down;
+        if (input.GetKeyDown(Key.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) return MoveDirection.Left;
+        if (input.GetKeyDown(Key.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) return MoveDirection.Right;
+        return null;
     }
 
     private MoveDirection? ReadDirection()

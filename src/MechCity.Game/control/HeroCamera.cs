@@ -73,6 +73,9 @@ public sealed partial class HeroCamera : Behaviour
     /// <summary>Yaw the robot is turning to after the player starts moving out of orbit.</summary>
     private float? turnToYaw;
 
+    /// <summary>Degrees the robot's look input turned it since the last frame; the view turns with it.</summary>
+    private float robotLookTurn;
+
     protected override void Start()
     {
         hero = transform;
@@ -122,6 +125,7 @@ public sealed partial class HeroCamera : Behaviour
         camInput.doLShift = Input.GetKey(Key.LeftShift);
         camInput.mX = Input.GetAxis(InputNames.HorizontalTouch);
         camInput.mY = Input.GetAxis(InputNames.VerticalTouch);
+        robotLookTurn = hCtrl?.TakeLookTurn() ?? 0f;
     }
 
     /// <summary>
@@ -167,6 +171,8 @@ public sealed partial class HeroCamera : Behaviour
     private void TurnRobotToCamera()
     {
         if (turnToYaw is not { } yaw) return;
+        yaw += robotLookTurn;
+        turnToYaw = yaw;
         Quaternion target = Quat.Euler(0f, yaw, 0f);
         hero!.rotation = Quat.Lerp(hero.rotation, target, Time.deltaTime * TurnToCameraRate);
         if (Quat.Angle(hero.rotation, target) < 1f) turnToYaw = null;
@@ -178,7 +184,7 @@ public sealed partial class HeroCamera : Behaviour
         desDist = Mathf.Clamp(desDist - camInput.mSW * dt * zoomRate * MathF.Abs(desDist), minDistance, maxDistance);
         finalDist = desDist;
 
-        if (camState == CameraState.ThirdPerson) xAngl = Mathf.LerpAngle(cam!.eulerAngles.Y, hero!.eulerAngles.Y, rotationDampening * dt);
+        if (camState == CameraState.ThirdPerson) xAngl = Mathf.LerpAngle(cam!.eulerAngles.Y + robotLookTurn, hero!.eulerAngles.Y, rotationDampening * dt);
         else xAngl += camInput.mX * xSpeed * 0.02f;
         yAngl = Mathf.ClampAngle(yAngl % 360f, minAngleY, maxAngleY);
 

@@ -10,6 +10,8 @@ public sealed partial class HeroCtrl
     private const float TakeOffSpeed = 5f;
     private const float GroundPushDelay = 0.6f;
     private const float GroundPushSpeed = 22f;
+    /// <summary>Vertical speed the climb and dive keys add in flight, metres per second.</summary>
+    public const float FlyRiseSpeed = 6f;
 
     /// <summary>A flight request is sent again after this long until the state code has acted on it.</summary>
     private static readonly WaitForSeconds flightRetry = new(0.1f);
@@ -93,19 +95,27 @@ public sealed partial class HeroCtrl
     private void FlyStep()
     {
         if (rb is not null) rb.drag = flyDrag;
-        if (mX != 0f) hero!.Rotate(0f, mX * Time.fixedDeltaTime * diveRotSpeed * 5f, 0f);
+        TurnByLook(diveRotSpeed * 5f);
         if (doFly && !isFlying)
         {
             Land();
             if (baseState != BaseState.Fly) return;
         }
-        if (h == 0f && v == 0f || rb is null) return;
+        if (rb is null) return;
+        // Climbing lifts off the ground too; diving onto it does nothing.
+        float rise = grounded ? MathF.Max(flyRise, 0f) : flyRise;
+        if (h == 0f && v == 0f)
+        {
+            // No stick: the climb and dive keys set the vertical speed alone, the rest is left to drag.
+            if (rise != 0f) rb.velocity = new Vector3(rb.velocity.X, rise * FlyRiseSpeed, rb.velocity.Z);
+            return;
+        }
         Vector3 forward = cam is null ? hero!.forward : cam.forward;
         Vector3 direction = hero!.right * h + forward * v;
-        if (!grounded)
+        if (!grounded || rise > 0f)
         {
-            // The camera's pitch makes the robot climb or dive.
-            rb.velocity = Vec3.Normalized(direction) * flySpeed;
+            // The camera's pitch makes the robot climb or dive; the keys add to it.
+            rb.velocity = Vec3.Normalized(direction) * flySpeed + Vec3.up * (rise * FlyRiseSpeed);
             return;
         }
         groundTime += Time.deltaTime;

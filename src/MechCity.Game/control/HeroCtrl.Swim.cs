@@ -62,7 +62,7 @@ public sealed partial class HeroCtrl
     {
         float depth = distY - hero!.position.Y;
         a!.SetFloat(HeroAnim.WaterLevel, depth);
-        if (mX != 0f) hero.Rotate(0f, mX * Time.fixedDeltaTime * diveRotSpeed * 55f, 0f);
+        TurnByLook(diveRotSpeed * 55f);
         if (rb is null) return;
         rb.drag = waterDrag;
         bool deep = depth >= offsetToSurf + SurfaceBand;

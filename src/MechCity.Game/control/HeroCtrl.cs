@@ -57,9 +57,11 @@ public sealed partial class HeroCtrl : Behaviour
     /// <summary>Movement input, sideways and forward (-1..1).</summary>
     public float h;
     public float v;
-    /// <summary>Look (turn) input.</summary>
+    /// <summary>Look (turn) input from keys, stick and the look pad, a rate; the mouse's turn is taken apart (HeroCtrl.Look.cs).</summary>
     public float mX;
     public bool doJumpDown;
+    /// <summary>Climb (+1) or dive (-1) input in flight, on top of the camera's pitch.</summary>
+    public float flyRise;
     public bool doAtk1Down;
     public bool doAtk1;
     public bool doAtk2Down;
@@ -225,8 +227,8 @@ public sealed partial class HeroCtrl : Behaviour
     /// <summary>Turns about the up axis by the look input, as on foot and in the air.</summary>
     private void TurnByLook()
     {
-        if (!canRotate || mX == 0f) return;
-        hero!.Rotate(0f, Time.deltaTime * mX * rotSpeed * 0.5f, 0f);
+        if (!canRotate) return;
+        TurnByLook(rotSpeed * 0.5f);
     }
 
     private void SetFlyParticles(bool on) => extension?.SetFlyParticles(on);

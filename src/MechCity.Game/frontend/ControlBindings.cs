@@ -12,9 +12,9 @@ public static class ControlBindings
     public static IReadOnlyList<ControlBinding> robot { get; } =
     [
         new("Move", "W A S D or arrow keys", "Left stick"),
-        new("Look around", "Mouse with the right button held", "Right stick"),
+        new("Look around, turn", "Mouse; right button held when freed", "Right stick"),
         new("Jump", "Space", "A"),
-        new("Fly, land", "F", "Y"),
+        new("Fly, land; in flight climb, dive (hold)", "F; Space, C", "Y; A, B"),
         new("Punch, kick", "J, K", "X, B"),
         new("Mini-guns (hold)", "L", "Right trigger"),
         new("Rocket, bomb", "R, B", "RB, LB"),
@@ -29,6 +29,7 @@ public static class ControlBindings
         new("Move focus", "Arrow keys", "D-pad or left stick"),
         new("Press the focused button", "Enter", "A"),
         new("Press an on-screen button", "Left mouse button", "-"),
+        new("Free the pointer, take it back", "Alt or Esc, click", "-"),
         new("Pause, back, close a dialogue", "Esc", "Start, B"),
     ];
 

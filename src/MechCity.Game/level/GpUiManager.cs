@@ -155,7 +155,11 @@ public sealed partial class GpUiManager : Behaviour
 
     protected override void Start() => AimGuideArrows();
 
-    protected override void Update() => RunLevelTimer();
+    protected override void Update()
+    {
+        RunLevelTimer();
+        WantPointerCapture();
+    }
 
     /// <summary>Sets the enemy counter's text (the coordinator's refresh).</summary>
     public void SetEnemyCounter(int killed, int total)

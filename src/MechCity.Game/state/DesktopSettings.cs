@@ -22,6 +22,9 @@ public static class DesktopSettings
     public const float MinMouseSensitivity = 0.2f;
     public const float MaxMouseSensitivity = 3f;
 
+    /// <summary>The sensitivity moves in steps of this; a saved value between steps reads as the nearest one.</summary>
+    public const float MouseSensitivityStep = 0.05f;
+
     public static readonly IntKey FullscreenKey = new("desktop.fullscreen", 0);
     public static readonly IntKey VSyncKey = new("desktop.vsync", 1);
     public static readonly IntKey ShowFrameRateKey = new("desktop.showFrameRate", 0);
@@ -55,7 +58,10 @@ public static class DesktopSettings
         set => SetFlag(ShowFrameRateKey, value, DesktopSetting.ShowFrameRate);
     }
 
-    /// <summary>Multiplier on mouse look, <see cref="MinMouseSensitivity"/> to <see cref="MaxMouseSensitivity"/>; a damaged saved value reads as 1.</summary>
+    /// <summary>
+    /// Multiplier on mouse look, <see cref="MinMouseSensitivity"/> to <see cref="MaxMouseSensitivity"/> in steps of
+    /// <see cref="MouseSensitivityStep"/>; a damaged saved value reads as 1, one between steps as the nearest step.
+    /// </summary>
     public static float mouseSensitivity
     {
         get => ClampSensitivity(MouseSensitivityKey.Read());
@@ -78,8 +84,13 @@ public static class DesktopSettings
     /// <summary>The vertical look input after the invert setting: look code multiplies its raw mouse or stick Y by this.</summary>
     public static float lookYSign => invertLook ? -1f : 1f;
 
-    private static float ClampSensitivity(float value) =>
-        float.IsFinite(value) ? Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) : MouseSensitivityKey.defaultValue;
+    private static float ClampSensitivity(float value)
+    {
+        if (!float.IsFinite(value)) return MouseSensitivityKey.defaultValue;
+        float steps = MathF.Round(Math.Clamp(value, MinMouseSensitivity, MaxMouseSensitivity) / MouseSensitivityStep, MidpointRounding.AwayFromZero);
+        // Rounded to two places so a step reads back as the number the slider shows (0.05 has no exact float).
+        return MathF.Round(steps * MouseSensitivityStep, 2);
+    }
 
     private static void SetFlag(IntKey key, bool value, DesktopSetting which)
     {

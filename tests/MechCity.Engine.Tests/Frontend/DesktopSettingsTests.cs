@@ -76,7 +76,11 @@ public sealed class DesktopSettingsTests : IDisposable
     [InlineData(9f, DesktopSettings.MaxMouseSensitivity)]
     [InlineData(float.NaN, 1f)]
     [InlineData(float.PositiveInfinity, 1f)]
-    public void Sensitivity_stays_in_its_range_whether_set_or_read_from_a_damaged_save(float value, float expected)
+    [InlineData(1.23f, 1.25f)]
+    [InlineData(0.96f, 0.95f)]
+    [InlineData(2.99f, 3f)]
+    [InlineData(0.35f, 0.35f)]
+    public void Sensitivity_stays_in_its_range_and_on_its_steps_whether_set_or_read_from_a_damaged_or_older_save(float value, float expected)
     {
         PreferenceStore.Current.SetFloat("desktop.mouseSensitivity", value);
         Assert.Equal(expected, DesktopSettings.mouseSensitivity);
@@ -95,7 +99,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.False(panel.vsyncToggle!.isOn);
         Assert.False(panel.fullscreenToggle!.isOn);
         Assert.Equal(2f, panel.mouseSensitivitySlider!.value);
-        Assert.Equal("2.0x", UiQuery.GetText("MainMenu/MainMenuCanvas/SettingsDialog/Panel/MouseSensitivity/Value"));
+        Assert.Equal("2.00x", UiQuery.GetText("MainMenu/MainMenuCanvas/SettingsDialog/Panel/MouseSensitivity/Value"));
 
         panel.fullscreenToggle.OnSubmit();
         Assert.True(DesktopSettings.fullscreen);
@@ -103,6 +107,16 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(DesktopSettings.invertLook);
         panel.mouseSensitivitySlider.value = 0.5f;
         Assert.Equal(0.5f, DesktopSettings.mouseSensitivity);
+        // A drag lands on a step; a focus step (arrow key, d-pad) moves by one.
+        panel.mouseSensitivitySlider.value = 1.23f;
+        Assert.Equal(1.25f, DesktopSettings.mouseSensitivity);
+        Assert.True(panel.mouseSensitivitySlider.OnMove(MoveDirection.Right));
+        Assert.Equal(1.3f, DesktopSettings.mouseSensitivity);
+        front.host.Frames(1);
+        Assert.Equal("1.30x", UiQuery.GetText("MainMenu/MainMenuCanvas/SettingsDialog/Panel/MouseSensitivity/Value"));
+        Assert.True(panel.mouseSensitivitySlider.OnMove(MoveDirection.Left));
+        Assert.True(panel.mouseSensitivitySlider.OnMove(MoveDirection.Left));
+        Assert.Equal(1.2f, DesktopSettings.mouseSensitivity);
 
         // The window's own key (F11) flips the saved value while the dialogue is open.
         DesktopSettings.fullscreen = false;

@@ -55,6 +55,19 @@ public sealed class NavigationTests : UiTestBase
     }
 
     [Fact]
+    public void Arrow_taps_shorter_than_a_frame_move_focus_one_step_each()
+    {
+        events.SetSelectedGameObject(buttons["Play"].gameObject);
+        host.Frames(1);
+        input.TapKey(Key.RightArrow);
+        host.Frames(1);
+        Assert.Equal("Levels", events.currentSelectedGameObject?.name);
+        input.TapKey(Key.RightArrow);
+        host.Frames(3);
+        Assert.Equal("Robots", events.currentSelectedGameObject?.name);
+    }
+
+    [Fact]
     public void Pad_stick_and_dpad_move_focus_and_a_held_direction_repeats_after_a_delay()
     {
         events.SetSelectedGameObject(buttons["Play"].gameObject);

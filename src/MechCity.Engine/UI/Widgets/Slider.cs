@@ -103,6 +103,22 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         set => this.value = Mathf.Lerp(minValueField, maxValueField, value);
     }
 
+    /// <summary>
+    /// When above zero, values snap to whole multiples of it and a focus step moves by it (0: free, a tenth of the
+    /// range per focus step). Ignored with <see cref="wholeNumbers"/>.
+    /// </summary>
+    public float stepSize
+    {
+        get => stepSizeField;
+        set
+        {
+            stepSizeField = float.IsFinite(value) && value > 0f ? value : 0f;
+            Set(valueField, notify: true);
+        }
+    }
+
+    private float stepSizeField;
+
     /// <summary>Sets the value without raising <see cref="onValueChanged"/> (when loading saved settings into the control).</summary>
     public void SetValueWithoutNotify(float newValue) => Set(newValue, notify: false);
 
@@ -110,7 +126,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     private bool isReversed => directionField is SliderDirection.RightToLeft or SliderDirection.BottomToTop;
 
-    private float step => wholeNumbersField ? 1f : (maxValueField - minValueField) * 0.1f;
+    private float step => wholeNumbersField ? 1f : stepSizeField > 0f ? stepSizeField : (maxValueField - minValueField) * 0.1f;
 
     public override void OnPointerDown(PointerEventData eventData)
     {
@@ -175,6 +191,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         float lo = MathF.Min(minValueField, maxValueField), hi = MathF.Max(minValueField, maxValueField);
         float v = float.IsNaN(requested) ? lo : Math.Clamp(requested, lo, hi);
         if (wholeNumbersField) v = MathF.Round(v, MidpointRounding.AwayFromZero);
+        else if (stepSizeField > 0f) v = Math.Clamp(MathF.Round(v / stepSizeField, MidpointRounding.AwayFromZero) * stepSizeField, lo, hi);
         bool changed = v != valueField;
         valueField = v;
         UpdateVisuals();

@@ -1,0 +1,49 @@
+using MechCity.Engine.Input;
+using MechCity.Game.Level;
+
+namespace MechCity.Engine.Tests.Game.Level;
+
+/// <summary>The game wants the pointer captured exactly while a level is played with nothing over its controls.</summary>
+public sealed class PointerCaptureWishTests : IDisposable
+{
+    private readonly LevelPlayFixture world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private bool wanted => InputSystem.Of(world.host.loop).pointerCaptureWanted;
+
+    [Fact]
+    public void Wanted_in_play_only_not_in_the_opening_the_objective_the_pause_panel_or_the_level_end()
+    {
+        world.Load(2);
+        world.host.Frames(2);
+        Assert.False(wanted, "the opening, before the controls");
+        world.RunUntilObjective();
+        Assert.False(wanted, "the objective dialogue is up");
+        world.display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.host.Frames(1);
+        Assert.True(wanted);
+
+        world.Press(Key.Escape);
+        Assert.True(world.display.pauseDialogue!.activeSelf);
+        Assert.False(wanted, "paused");
+        world.Press(Key.Escape);
+        Assert.False(world.display.pauseDialogue.activeSelf);
+        Assert.True(wanted, "resumed");
+
+        world.display.ShowLevelFailDialogue();
+        world.host.Frames(1);
+        Assert.False(wanted, "the level-end panel");
+    }
+
+    [Fact]
+    public void Leaving_the_level_for_the_main_menu_takes_the_wish_back()
+    {
+        world.Play(2);
+        Assert.True(wanted);
+        world.display.ShowPauseDialogue();
+        world.display.pauseDialogue!.GetComponent<PauseHandler>()!.HomeClicked();
+        world.Run(1f);
+        Assert.False(wanted);
+    }
+}
