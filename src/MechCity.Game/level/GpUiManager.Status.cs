@@ -22,6 +22,20 @@ public sealed partial class GpUiManager
         _ => 0f,
     };
 
+    /// <summary>The drain before the level's factor: a tenth of the scene's value, and a tenth again from level 15.</summary>
+    public static float TimerDrain(int level, float timeDecreaseAmount)
+    {
+        float drain = timeDecreaseAmount / 10f;
+        return level - 1 >= 14 ? drain / 10f : drain;
+    }
+
+    /// <summary>Scaled seconds a full timer lasts on a level; infinity for a level without a timer.</summary>
+    public static float TimerSeconds(int level, float timeDecreaseAmount)
+    {
+        float perSecond = TimerDrain(level, timeDecreaseAmount) * TimerFactor(level);
+        return perSecond > 0f ? 1f / perSecond : float.PositiveInfinity;
+    }
+
     /// <summary>Fill taken off the timer bar per scaled second while the player has the controls.</summary>
     public float timerDrainPerSecond => timerDrain * TimerFactor(GameConstants.currentLevel);
 

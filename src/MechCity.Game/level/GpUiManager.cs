@@ -145,8 +145,7 @@ public sealed partial class GpUiManager : Behaviour
         CustomAnalytics.logDesignEvent("GamePlay");
         levelNumber = GameConstants.currentLevel - 1;
         // Worked out from the scene's value each time, so enabling the display again cannot shrink it further.
-        timerDrain = timeDecreaseAmount / 10f;
-        if (levelNumber >= 14) timerDrain /= 10f;
+        timerDrain = TimerDrain(GameConstants.currentLevel, timeDecreaseAmount);
         ShowTimeLeft();
         GameConstants.levelFailed = false;
         GameConstants.levelComplete = false;
