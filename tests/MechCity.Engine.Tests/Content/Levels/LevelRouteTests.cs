@@ -11,8 +11,9 @@ namespace MechCity.Engine.Tests.Content.Levels;
 /// <summary>
 /// Fair timers: on every timed level the route a player must cover fits in 60 % of the level's time, which
 /// leaves the rest for the fights and for finding the way. Walked legs are measured along the city's walkable
-/// grid (the streets round the buildings, <see cref="StreetWalk"/>), flown legs in a straight line with a climb
-/// to cruising height and a fall back down; the robot's speeds are measured on its prefab (<see cref="RobotSpeeds"/>).
+/// grid (the streets round the buildings, <see cref="StreetWalk"/>); flown legs in a straight line at cruising
+/// height where no roof rises above it, else over the highest roof or round the tall buildings, whichever is
+/// shorter, with the climb to cruising height and the fall back down; the robot's speeds are measured on its prefab (<see cref="RobotSpeeds"/>).
 /// Every pick-up adds its clip's time until the controls come back, and the level's end adds the wait its spot imposes.
 /// </summary>
 public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
@@ -22,6 +23,9 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
 
     /// <summary>Over the lamps, trees and parked vehicles: the climb after a take-off and the fall of a landing.</summary>
     private const float CruiseHeight = 8f;
+
+    /// <summary>Room kept from a roof or wall on the way.</summary>
+    private const float RoofClearance = 2f;
 
     /// <summary>The robot sends a flight request again after this long until it is in the air.</summary>
     private const float FlightRequest = 0.1f;
@@ -114,9 +118,9 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
             }
             else
             {
-                metres = Vector3.Distance(from, to);
+                (metres, string way) = FlightLength(city, from, to);
                 seconds = FlightRequest + (CruiseHeight + metres) / speeds.fly + MathF.Sqrt(2f * CruiseHeight / speeds.gravity);
-                speed = $"fly {speeds.fly:0.00} m/s (straight, +take-off, landing)";
+                speed = $"fly {speeds.fly:0.00} m/s ({way}, +take-off, landing)";
             }
             if (ends[1].StartsWith(LevelAnchors.Pickup, StringComparison.Ordinal)) seconds += PickUpSeconds();
             needed += seconds;
@@ -151,6 +155,26 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
     {
         AnimationEvent handBack = RobotClips.Get(RobotClips.PickUp).events.Single(e => e.functionName == "HasPickedUp");
         return PickUpBlend + handBack.time / speeds.animSpeed;
+    }
+
+    /// <summary>
+    /// A flown leg's length: the straight line at cruising height when no roof rises above it; else the shorter
+    /// of going over the highest roof on the line (climbing to it and coming down again) and flying round the tall
+    /// buildings at cruising height.
+    /// </summary>
+    private static (float metres, string way) FlightLength(CityLayout city, Vector3 from, Vector3 to)
+    {
+        float straight = Vector3.Distance(from, to);
+        float top = 0f;
+        for (float t = 0f; t <= 1f; t += 1f / MathF.Max(1f, straight))
+        {
+            Vector3 p = Vector3.Lerp(from, to, t);
+            if (city.BuildingAt(p.X, p.Z) is { } below) top = MathF.Max(top, below.height);
+        }
+        if (top <= CruiseHeight) return (straight, "straight");
+        float over = straight + 2f * (top + RoofClearance - CruiseHeight);
+        float round = StreetWalk.Flight(city, CruiseHeight, RoofClearance, from.X, from.Z, to.X, to.Z);
+        return round < over ? (round, "round the towers") : (over, $"over a {top:0} m roof");
     }
 
     private static Vector3 Point(LevelLayout layout, string name, Vector3 near) => name == LevelAnchors.Enemy
