@@ -7,7 +7,8 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level1()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, -100f, 52f, 0f);
+        // On the park path east of the kiosk, out of the opening's frame: the flight to the hospital is the long leg.
+        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, -34f, 80f, -46f, 86.5f);
         Actor(at, "Man", P(-46f, 86.5f), 180f);
         at.Ground("Blast", AnchorKind.Marker, -40f, 92f);
         Pickup(at, 0, P(-46f, 86.5f), P(-46f, 84.5f));
@@ -31,16 +32,18 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level3()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, -120f, -37f, 90f);
-        Actor(at, "Man", P(-96f, -48f), 0f);
-        Actor(at, "Woman", P(-94f, -48f), 0f);
-        ActorPath(at, "Man", PathUse.Actor, P(-96f, -48f), P(-96f, -30f));
-        ActorPath(at, "Woman", PathUse.Actor, P(-94f, -48f), P(-94f, -41f));
-        Actor(at, "Car", P(-146f, -43f), 90f);
-        ActorPath(at, "Car", PathUse.Actor, P(-146f, -43f), P(-60f, -43f));
-        Pickup(at, 0, P(-94f, -41f), P(-94f, -43f));
-        HospitalDrop(at, 0, 1);
-        Camera(at, at.set.Get("Pickup.0"), 120f);
+        // East of Central Avenue, so the hospital is a short flight up Bank Street.
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 22f, -37f, 90f);
+        Actor(at, "Man", P(46f, -48f), 0f);
+        Actor(at, "Woman", P(48f, -48f), 0f);
+        ActorPath(at, "Man", PathUse.Actor, P(46f, -48f), P(46f, -30f));
+        ActorPath(at, "Woman", PathUse.Actor, P(48f, -48f), P(48f, -41f));
+        Actor(at, "Car", P(-4f, -43f), 90f);
+        ActorPath(at, "Car", PathUse.Actor, P(-4f, -43f), P(82f, -43f));
+        Pickup(at, 0, P(48f, -41f), P(48f, -43f));
+        HospitalDrop(at, 0, 0);
+        // From the plaza side, across the road to the crossing.
+        Camera(at, at.set.Get("Pickup.0"), 30f);
         return Make(3, LevelKind.Rescue, Landmark.None, "Hit by a car on Station Road",
             "A car ran down a woman crossing Station Road. Carry her to the hospital, fast.", at);
     }
@@ -94,22 +97,25 @@ internal sealed partial class LevelPlanner
         Actor(at, "Car", P(-196f, 151f), 90f);
         Copy(at, "Blast", AnchorKind.Marker, "PetrolStation.Pump.1");
         Pickup(at, 0, P(-182f, 140f), P(-182f, 138f));
-        HospitalDrop(at, 0, 2);
+        // The hospital is across the city: an ambulance waits on Park Avenue by the station's forecourt.
+        Actor(at, "Ambulance", P(-166f, 160f), 0f);
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, 0), AnchorKind.Drop, -161f, 160f);
         Camera(at, at.set.Get("Blast"), 150f, 24f, 8f);
         return Make(6, LevelKind.Rescue, Landmark.PetrolStation, "Blast at the petrol station",
-            "A pump exploded at the petrol station. Get the injured woman to the hospital.", at);
+            "A pump exploded at the petrol station. Carry the injured woman to the ambulance waiting on Park Avenue.", at);
     }
 
     private LevelLayout Level7()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, 122f, 90f);
+        // On the avenue's east pavement just south of the crossing, behind the opening's camera.
+        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, 14f, 148f, -4f, 160f);
         Actor(at, "Walker", P(-14f, 160f), 90f);
         ActorPath(at, "Walker", PathUse.Actor, P(-14f, 160f), P(-4f, 160f), P(14f, 160f));
         Actor(at, "TrafficCar", P(-3f, 192f), 180f);
         ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 192f), P(-3f, 128f));
         Pickup(at, 0, P(-4f, 160f), P(-6f, 160f));
-        HospitalDrop(at, 0, 3);
+        HospitalDrop(at, 0, 0);
         Camera(at, at.set.Get("Pickup.0"), 60f);
         return Make(7, LevelKind.Rescue, Landmark.None, "Hit on Central Avenue",
             "A car hit a man crossing Central Avenue. Fly him to the hospital.", at);
@@ -118,13 +124,14 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level8()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, 152f, 210f, 0f);
-        Actor(at, "Ambulance", P(167.5f, 215f), 0f);
-        ActorPath(at, "Ambulance", PathUse.Actor, P(167.5f, 215f), P(167.5f, 262f));
-        Actor(at, "Patient", P(172.5f, 230f), -90f);
-        Actor(at, "Driver", P(172.5f, 225f), -90f);
-        Pickup(at, 0, P(172.5f, 230f), P(172.5f, 232f));
-        HospitalDrop(at, 0, 0);
+        // Between Park Road and Hill Street, a short flight from the hospital's east bay.
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 152f, 140f, 0f);
+        Actor(at, "Ambulance", P(167.5f, 145f), 0f);
+        ActorPath(at, "Ambulance", PathUse.Actor, P(167.5f, 145f), P(167.5f, 192f));
+        Actor(at, "Patient", P(172.5f, 160f), -90f);
+        Actor(at, "Driver", P(172.5f, 155f), -90f);
+        Pickup(at, 0, P(172.5f, 160f), P(172.5f, 162f));
+        HospitalDrop(at, 0, 3);
         Camera(at, at.set.Get("Actor.Ambulance"), 300f, 20f, 7f);
         return Make(8, LevelKind.Rescue, Landmark.None, "The ambulance will not start",
             "The ambulance broke down on Harbour Avenue. Carry the patient to the hospital yourself.", at);
@@ -146,10 +153,12 @@ internal sealed partial class LevelPlanner
         Actor(at, "Kicker.2", P(victim.X, -118.6f), 180f);
         Pickup(at, 0, victim, P(victim.X, -122f));
         Enemies(at, victim, P(victim.X - 7f, -117f), P(victim.X + 6f, -117f), P(victim.X - 9f, -123f));
-        HospitalDrop(at, 0, 1);
-        // The two who follow him to the hospital wait in its bay, past his drop spot.
+        // The hospital is across the city: an ambulance waits on Elm Street, just south of Market Street.
+        Actor(at, "Ambulance", P(-77f, -136f), 0f);
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, 0), AnchorKind.Drop, -81.5f, -136f);
+        // The two who follow him there wait at the crossing, past his drop spot.
         Vector3 bay = at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 0)).position;
-        Vector2[] followers = { P(bay.X + 9f, bay.Z - 5f), P(bay.X + 13f, bay.Z - 1f) };
+        Vector2[] followers = { P(-84f, -128f), P(-77f, -127f) };
         for (int k = 0; k < followers.Length; k++)
         {
             Vector2 m = followers[k];
@@ -160,7 +169,7 @@ internal sealed partial class LevelPlanner
         // Low down the lane from the west, the two side on.
         Camera(at, at.set.Get("Actor.Victim"), 270f, 5.5f, 1.6f);
         return Make(9, LevelKind.Dual, Landmark.Market, "A beating on Market Street",
-            "A gang is beating a man among the market stalls. Fight them off, carry him to the hospital and deal with the gang members who follow.", at);
+            "A gang is beating a man among the market stalls. Fight them off, carry him to the ambulance on Elm Street and deal with the gang members who follow.", at);
     }
 
     private LevelLayout Level10()
@@ -177,20 +186,21 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level11()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, -37f, 90f);
-        // The fast car comes up the avenue's northbound lane into the side of the slow one crossing from Station Road.
-        Actor(at, "CarA", P(6f, -128.5f), 0f);
-        ActorPath(at, "CarA", PathUse.Actor, P(6f, -128.5f), P(6f, -40.6f));
-        Actor(at, "CarB", P(34f, -38f), -90f);
-        ActorPath(at, "CarB", PathUse.Actor, P(34f, -38f), P(6f, -38f));
-        at.Ground("Crash", AnchorKind.Marker, 6f, -38.5f);
-        Pickup(at, 0, P(2f, -43f), P(2f, -45f));
-        Pickup(at, 1, P(10.5f, -35.5f), P(12.5f, -35.5f));
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -30f, 43f, 90f);
+        // The fast car comes up the avenue's northbound lane into the side of the slow one crossing from Civic
+        // Boulevard, the hospital's street, so both drivers are a short flight from its bays.
+        Actor(at, "CarA", P(6f, -48.5f), 0f);
+        ActorPath(at, "CarA", PathUse.Actor, P(6f, -48.5f), P(6f, 39.4f));
+        Actor(at, "CarB", P(34f, 42f), -90f);
+        ActorPath(at, "CarB", PathUse.Actor, P(34f, 42f), P(6f, 42f));
+        at.Ground("Crash", AnchorKind.Marker, 6f, 41.5f);
+        Pickup(at, 0, P(2f, 37f), P(2f, 35f));
+        Pickup(at, 1, P(10.5f, 44.5f), P(12.5f, 44.5f));
         HospitalDrop(at, 0, 0);
         HospitalDrop(at, 1, 1);
         Camera(at, at.set.Get("Crash"), 225f, 13f, 4.5f);
         return Make(11, LevelKind.Rescue, Landmark.None, "Two-car crash",
-            "Two cars collided at Central Avenue and Station Road. Carry both drivers to the hospital, one at a time.", at);
+            "Two cars collided at Central Avenue and Civic Boulevard. Carry both drivers to the hospital, one at a time.", at);
     }
 
     private LevelLayout Level12()
@@ -205,12 +215,14 @@ internal sealed partial class LevelPlanner
         Pickup(at, 1, P(79.5f, 9f), P(77f, 9f));
         Anchor door = city.anchors.Get("Bank.Door");
         Copy(at, "Door", AnchorKind.Marker, "Bank.Door");
-        Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f), P(83f, -20f), P(83f, 16f));
+        Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
+        // The last two give chase and wait at the hospital for the second officer: the last kill needs both drops.
+        Followers(at, 4, at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 1)).position, P(132f, 59f), P(140f, 60f));
         at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(84f, door.position.Y, -2f), 230f, 22f, 11f);
         return Make(12, LevelKind.Dual, Landmark.Bank, "Bank heist",
-            "Robbers are hitting the bank and two officers are down. Beat the robbers and fly the officers to the hospital.", at);
+            "Robbers are hitting the bank and two officers are down. Beat the robbers, fly both officers to the hospital and stop the two who give chase.", at);
     }
 
     private LevelLayout Level13()
@@ -221,19 +233,22 @@ internal sealed partial class LevelPlanner
         // Just out from the shop door, where the robbers come out.
         Anchor door = city.anchors.Get("Jeweller.Door");
         at.Ground("Door", AnchorKind.Marker, door.position.X, door.position.Z - 0.6f, 180f);
-        Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-56f, 126.5f), P(-58f, 122f), P(-42f, 122f), P(-66f, 122f));
+        Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-56f, 126.5f), P(-58f, 122f));
         // The guard at the shop's corner, a few steps from the door.
         Pickup(at, 0, P(-48.5f, 128.5f), P(-48.5f, 126.5f));
         HospitalDrop(at, 0, 0);
+        // Two of the gang follow him to the hospital: the last kill needs the guard dropped there.
+        Followers(at, 3, at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 0)).position, P(96f, 59f), P(108f, 59f));
         at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(-52f, at.set.Get("Door").position.Y, 127f), 190f, 16f, 7f);
         return Make(13, LevelKind.Dual, Landmark.Jeweller, "Jewellery heist",
-            "A gang is robbing the jeweller on Park Road and the guard is hurt. Stop them and save the guard.", at);
+            "A gang is robbing the jeweller on Park Road and the guard is hurt. Stop the gang, carry the guard to the hospital and deal with the two who follow.", at);
     }
 
     private LevelLayout Level14()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, -80f, -160f, -90f);
+        // On the forecourt's east end, behind the opening's camera.
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, -95f, -150f, -90f);
         // The bus that blows up has just pulled in on the forecourt, clear of the bays' parked buses.
         Actor(at, "Bus", P(-117f, -163.5f), -90f);
         at.Ground("Blast", AnchorKind.Marker, -117f, -163.5f);
@@ -241,10 +256,12 @@ internal sealed partial class LevelPlanner
         Pickup(at, 0, P(-126f, -160f), P(-126f, -158f));
         Pickup(at, 1, P(-115f, -158.5f), P(-115f, -156.5f));
         Pickup(at, 2, P(-106f, -166f), P(-104f, -166f));
-        for (int k = 0; k < 3; k++) HospitalDrop(at, k, k);
+        // The hospital is across the city: an ambulance waits on Elm Street by the forecourt, a spot for each person beside it.
+        Actor(at, "Ambulance", P(-76.5f, -158f), 0f);
+        for (int k = 0; k < 3; k++) at.Ground(LevelAnchors.Numbered(LevelAnchors.Drop, k), AnchorKind.Drop, -80f, -150f - 8f * k);
         Camera(at, at.set.Get("Blast"), 55f, 16f, 5f);
         return Make(14, LevelKind.Rescue, Landmark.BusTerminal, "Bus explosion at the terminal",
-            "A bus exploded at the terminal. Carry the injured to the hospital one by one.", at);
+            "A bus exploded at the terminal. Carry the injured one by one to the ambulance waiting on Elm Street.", at);
     }
 
     private LevelLayout Level15()
@@ -311,15 +328,17 @@ internal sealed partial class LevelPlanner
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 100f, -196f, 180f);
         Actor(at, "Van", P(150f, -232f), 90f);
-        Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f), P(110f, -232f), P(90f, -244f));
+        Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f));
         Actor(at, "Hostage.0", P(130f, -244f), 0f);
         Actor(at, "Hostage.1", P(180f, -240f), 0f);
         Pickup(at, 0, P(130f, -244f), P(130f, -242f));
         Pickup(at, 1, P(180f, -240f), P(180f, -238f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
+        // The last two of the gang follow the second hostage to the hospital: the last kill needs both drops.
+        Followers(at, 6, at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 1)).position, P(132f, 59f), P(140f, 60f));
         Camera(at, at.set.Get("Picking"), 330f, 10f, 4f);
         return Make(18, LevelKind.Dual, Landmark.Docks, "Showdown at the docks",
-            "The gang's bosses hold hostages on the docks. Defeat them all and carry the hostages to safety.", at);
+            "The gang's bosses hold hostages on the docks. Carry both hostages to the hospital and defeat the whole gang, the two who follow you there too.", at);
     }
 }

@@ -59,6 +59,20 @@ internal sealed partial class LevelPlanner
         }
     }
 
+    /// <summary>
+    /// Enemy marks from "Enemy.<paramref name="first"/>" on, facing <paramref name="drop"/>, each with its beat:
+    /// the gang members a mission holds back until a drop there.
+    /// </summary>
+    private static void Followers(AnchorPlacer at, int first, Vector3 drop, params Vector2[] marks)
+    {
+        for (int k = 0; k < marks.Length; k++)
+        {
+            Vector2 m = marks[k];
+            at.GroundFacing(LevelAnchors.Numbered(LevelAnchors.Enemy, first + k), AnchorKind.EnemySpawn, m.X, m.Y, drop.X, drop.Z);
+            at.Path(LevelAnchors.Numbered(LevelAnchors.Patrol, first + k), PathUse.Patrol, true, P(m.X - BeatHalfLength, m.Y), P(m.X + BeatHalfLength, m.Y));
+        }
+    }
+
     /// <summary>A pick-up spot with its person, and the picking position a couple of metres short of it, facing it.</summary>
     private static void Pickup(AnchorPlacer at, int index, Vector2 person, Vector2 standFrom)
     {

@@ -17,6 +17,9 @@ public static partial class HudBuilder
         display.healthBarFiller = health;
         Image timer = HudWidgets.Bar(canvas, "TimerBar", HudArt.Clock(), HudLook.Timer, HudWidgets.TopLeft, V(24f, 72f), 320f, 18f);
         display.timerFiller = timer;
+        // The time left, on its own plate past the bar's end so it reads on any bar colour.
+        Image timeLeft = HudWidgets.Plate(StatusRoot(timer).transform, "TimeLeft", new Vector2(1f, 0.5f), V(50f, 0f), V(88f, 32f));
+        display.timerText = HudWidgets.Label(timeLeft, "Text", "", 24, HudLook.Ink, bold: true);
 
         Image counter = HudWidgets.Plate(canvas, "EnemyCounter", HudWidgets.TopCentre, V(0f, 46f), V(196f, 58f));
         Image mark = UiBuilder.Image(counter, "Icon", HudLook.Danger, V(38f, 38f), V(-58f, 0f), HudArt.Target());

@@ -13,7 +13,8 @@ namespace MechCity.Content.Missions;
 /// <summary>
 /// Level 12 at the bank: robbers burst out of the bank, two of them run at the officers by their police cars and
 /// strike them down. The robbers then hold the forecourt; the two officers stay where they fell and, once the
-/// robot reaches the forecourt, are carried to the hospital one after the other through chained points.
+/// robot reaches the forecourt, are carried to the hospital one after the other through chained points. Two of
+/// the robbers give chase and show at the hospital with the second officer's drop, so the last kill needs both.
 /// </summary>
 public static class BankHeistStage
 {
@@ -21,6 +22,9 @@ public static class BankHeistStage
     public const float DelayTime = 8f;
 
     private const float SetOff = 0.8f;
+
+    /// <summary>The robbers from this enemy mark on wait at the hospital.</summary>
+    private const int FollowersFrom = 4;
 
     public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
     {
@@ -64,7 +68,10 @@ public static class BankHeistStage
         // The officers are carried from where they fell.
         var people = new ChainedPerson[2];
         for (int k = 0; k < 2; k++) people[k] = new ChainedPerson(fallen[k], Characters.Civilian(Outfit.Police, 40 + k, $"CarriedOfficer{k}", animated: false));
-        RescuePickUpPosition first = HeistCast.FightingChain(layout, real.transform, hud, coordinator, people)[0];
+        IReadOnlyList<RescuePickUpPosition> chain = HeistCast.FightingChain(layout, real.transform, hud, coordinator, people);
+        RescuePickUpPosition first = chain[0];
+        // The last two robbers give chase to the hospital and wait for the second officer.
+        HeistCast.FollowersOfTheLastDrop(gang, FollowersFrom, root.transform, chain[^1].dropPointOfThisPickUpPoint!);
 
         HiestHandler script = root.AddComponent<HiestHandler>();
         (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);

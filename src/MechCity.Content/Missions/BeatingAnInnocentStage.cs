@@ -66,6 +66,7 @@ public static class BeatingAnInnocentStage
 
         GameObject carried = hud.display.mareez ?? throw new InvalidOperationException("The HUD has no carried man.");
         GameObject pickingSpot = RescueSpots.DropAndContinue(layout, root.transform, hud, afterDrop, carried);
+        RescueSpots.WaitingAmbulance(layout, root.transform);
         pickingSpot.transform.SetParent(rescue.transform, true);
         pickingSpot.SetActive(true);
 

@@ -80,6 +80,7 @@ public static class BusBlastStage
 
         GameObject cam = MissionProps.CutSceneCamera(layout.Get(LevelAnchors.CutCam), root.transform);
         IReadOnlyList<RescuePickUpPosition> chain = RescueSpots.Chain(layout, root.transform, hud, coordinator, people);
+        RescueSpots.WaitingAmbulance(layout, root.transform);
 
         BusBlast script = root.AddComponent<BusBlast>();
         (script.explosionParticles, script.afterexplosion, script.driver, script.pickingSpot, script.cutSceneCam) = (explosion, after, driver, chain[0].gameObject, cam);

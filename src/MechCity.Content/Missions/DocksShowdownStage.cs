@@ -14,12 +14,16 @@ namespace MechCity.Content.Missions;
 /// Level 18 on the docks, the final showdown: the gang's boss strikes down one of two hostages and two of the
 /// gang run for their van. The robot carries the hurt hostage to the hospital; behind a fade at the drop the
 /// gang comes back out on the quay with the second hostage, whose point shows when the robot reaches the east
-/// end of the quay. The last of the gang down ends the level.
+/// end of the quay. The last two of the gang show at the hospital with the second hostage's drop; the last of the
+/// gang down ends the level, so it needs both hostages carried.
 /// </summary>
 public static class DocksShowdownStage
 {
     /// <summary>Game seconds the opening lasts.</summary>
     public const float DelayTime = 8f;
+
+    /// <summary>The gang from this enemy mark on waits at the hospital.</summary>
+    private const int FollowersFrom = 6;
 
     public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
     {
@@ -68,6 +72,8 @@ public static class DocksShowdownStage
             new ChainedPerson(held, Characters.Civilian(Outfit.OfficeWorker, 82, "CarriedHostage1", animated: false)),
         });
         (RescuePickUpPosition pick, RescuePickUpPosition pick2) = (points[0], points[1]);
+        // The last two of the gang follow the second hostage to the hospital.
+        HeistCast.FollowersOfTheLastDrop(gang, FollowersFrom, root.transform, pick2.dropPointOfThisPickUpPoint!);
         // The first drop is where the gang comes back out: the script's fade hands the robot back, and the second
         // point waits for the script rather than this drop.
         GameObject firstDrop = pick.dropPointOfThisPickUpPoint!;

@@ -65,6 +65,23 @@ public static class HeistCast
     }
 
     /// <summary>
+    /// The gang members at enemy marks <paramref name="firstMark"/> on, held back in an inactive group under
+    /// <paramref name="parent"/> that <paramref name="lastDrop"/> (the last drop of <see cref="FightingChain"/>)
+    /// opens as its next point: they follow the last person carried, so the last kill, which wins a dual level,
+    /// needs every drop. The gang's hub stays with the gang. Returns the group.
+    /// </summary>
+    public static GameObject FollowersOfTheLastDrop(GameObject gang, int firstMark, Transform parent, GameObject lastDrop)
+    {
+        GameObject followers = GangActors.Group("Followers", parent, active: false);
+        EnemyAI[] members = gang.GetComponentsInChildren<EnemyAI>(true);
+        MeleeGang.MoveInto(followers.transform, members.Skip(firstMark).ToList());
+        RescueDropPosition drop = lastDrop.GetComponent<RescueDropPosition>() ?? throw new InvalidOperationException("The drop is not a chained drop point.");
+        drop.NextPickUpPoint = followers;
+        drop.isNextPickUpPointAvailable = true;
+        return followers;
+    }
+
+    /// <summary>
     /// A chained rescue in a fight (<see cref="RescueSpots.Chain"/>): every drop, the last one too, gives the robot
     /// back to the fight, with the fight's controls through <paramref name="arrived"/> (the coordinator's drop
     /// handling unless a mission does it); the last criminal ends the level. Returns the pick-up points in order.

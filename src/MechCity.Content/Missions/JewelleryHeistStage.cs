@@ -13,7 +13,8 @@ namespace MechCity.Content.Missions;
 /// <summary>
 /// Level 13 at the jeweller on Park Road: robbers run out of the shop to their van and one of them strikes the
 /// guard down on the pavement. The gang then holds the street in front of the shop and the guard lies hurt where
-/// he fell; once the robot reaches the shop front his pick-up point shows and he is carried to the hospital.
+/// he fell; once the robot reaches the shop front his pick-up point shows and he is carried to the hospital,
+/// where two of the gang who followed show with his drop, so the last kill needs him carried.
 /// </summary>
 public static class JewelleryHeistStage
 {
@@ -21,6 +22,9 @@ public static class JewelleryHeistStage
     public const float DelayTime = 8f;
 
     private const float SetOff = 0.8f;
+
+    /// <summary>The gang from this enemy mark on waits at the hospital.</summary>
+    private const int FollowersFrom = 3;
 
     public static GameObject Build(LevelLayout layout, Transform level, HudParts hud, GamePlayManager coordinator)
     {
@@ -58,6 +62,8 @@ public static class JewelleryHeistStage
         lying.SetActive(true);
         var guardCarried = new ChainedPerson(lying, Characters.Civilian(Outfit.Police, 61, "CarriedGuard", animated: false));
         RescuePickUpPosition pick = HeistCast.FightingChain(layout, real.transform, hud, coordinator, new[] { guardCarried })[0];
+        // Two of the gang follow the guard to the hospital.
+        HeistCast.FollowersOfTheLastDrop(gang, FollowersFrom, root.transform, pick.dropPointOfThisPickUpPoint!);
 
         HiestHandler script = root.AddComponent<HiestHandler>();
         (script.cutSceneCam, script.dummyCriminals, script.realCriminals, script.delayTime) = (cam, dummies, gang, DelayTime);

@@ -50,6 +50,7 @@ public static class PetrolPumpStage
         Vector3 between = (womanMark.position + blastAt) * 0.5f;
         GameObject cam = MissionProps.CutSceneCamera(between, 160f, 16f, 4f, root.transform);
         GameObject pickingSpot = RescueSpots.Single(layout, root.transform, hud);
+        RescueSpots.WaitingAmbulance(layout, root.transform);
 
         petrolPumpBlastHandler script = root.AddComponent<petrolPumpBlastHandler>();
         (script.man, script.female, script.inPainFemale, script.pickingSpot, script.cutSceneCam) = (man, female, inPain, pickingSpot, cam);

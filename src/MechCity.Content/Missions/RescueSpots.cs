@@ -123,6 +123,15 @@ public static class RescueSpots
     private static void Share(RescuePoint point, HeroCtrl? hero, GamePlayManager coordinator, GpUiManager display, LevelModel? model) =>
         (point.hero_control_script, point.game_play_manager_script, point.gp_ui_manager_script, point.level_model_script) = (hero, coordinator, display, model);
 
+    /// <summary>The ambulance a level's people are carried to when the hospital is too far, at its "Actor.Ambulance" mark if it has one.</summary>
+    public static GameObject? WaitingAmbulance(LevelLayout layout, Transform root)
+    {
+        if (!layout.anchors.TryGet("Actor.Ambulance", out Anchor mark)) return null;
+        GameObject ambulance = MissionProps.Vehicle("Ambulance", PropKind.Ambulance, 0, root);
+        ambulance.transform.SetPositionAndRotation(mark.position, mark.rotation);
+        return ambulance;
+    }
+
     /// <summary>An actor placed in world space under <paramref name="root"/>.</summary>
     public static GameObject Actor(GameObject actor, Vector3 position, Quaternion rotation, Transform root)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using MechCity.Engine;
 using MechCity.Game.Audio;
 using MechCity.Game.State;
@@ -21,8 +22,40 @@ public sealed partial class GpUiManager
         _ => 0f,
     };
 
+    /// <summary>The drain before the level's factor: a tenth of the scene's value, and a tenth again from level 15.</summary>
+    public static float TimerDrain(int level, float timeDecreaseAmount)
+    {
+        float drain = timeDecreaseAmount / 10f;
+        return level - 1 >= 14 ? drain / 10f : drain;
+    }
+
+    /// <summary>Scaled seconds a full timer lasts on a level; infinity for a level without a timer.</summary>
+    public static float TimerSeconds(int level, float timeDecreaseAmount)
+    {
+        float perSecond = TimerDrain(level, timeDecreaseAmount) * TimerFactor(level);
+        return perSecond > 0f ? 1f / perSecond : float.PositiveInfinity;
+    }
+
     /// <summary>Fill taken off the timer bar per scaled second while the player has the controls.</summary>
     public float timerDrainPerSecond => timerDrain * TimerFactor(GameConstants.currentLevel);
+
+    /// <summary>Seconds of play left on the timer at its drain; infinity for a level without a timer.</summary>
+    public float secondsLeft
+    {
+        get
+        {
+            float perSecond = timerDrainPerSecond;
+            if (perSecond <= 0f) return float.PositiveInfinity;
+            return (timerFiller?.fillAmount ?? 1f) / perSecond;
+        }
+    }
+
+    /// <summary>A time in whole seconds as the HUD shows it: "m:ss", rounded up so 0:00 means the time is out.</summary>
+    public static string TimeText(float seconds)
+    {
+        int whole = (int)MathF.Ceiling(MathF.Max(0f, seconds) - 0.0001f);
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
 
     /// <summary>
     /// The health bar with health left 0..1 (frame or physics step). At or below 0.01 while the player has the
@@ -57,11 +90,23 @@ public sealed partial class GpUiManager
         float factor = TimerFactor(GameConstants.currentLevel);
         if (factor == 0f || isGamePaused || timerFiller is null) return;
         timerFiller.fillAmount -= timerDrain * Time.deltaTime * factor;
+        ShowTimeLeft();
         if (timerFiller.fillAmount > 0f) return;
         timerFiller.fillAmount = 0f;
         isGamePaused = true;
         GameConstants.reasonOfFailure = 0;
         ShowLevelFailDialogue();
+    }
+
+    /// <summary>The read-out beside the bar; the text changes only when the whole second does.</summary>
+    private void ShowTimeLeft()
+    {
+        if (timerText is null) return;
+        float left = secondsLeft;
+        int whole = float.IsInfinity(left) ? -1 : (int)MathF.Ceiling(MathF.Max(0f, left) - 0.0001f);
+        if (whole == shownSeconds) return;
+        shownSeconds = whole;
+        timerText.text = whole < 0 ? "" : TimeText(whole);
     }
 
     private void HealthLost()
@@ -80,6 +125,8 @@ public sealed partial class GpUiManager
         SoundManager.instance?.PlayWarningBeepSound(false);
         GameConstants.isShowingWarning = false;
     }
+
+    private int shownSeconds = int.MinValue;
 
     private bool levelOver => robotLost || GameConstants.levelComplete || GameConstants.levelFailed;
 }

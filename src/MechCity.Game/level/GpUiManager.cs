@@ -39,6 +39,9 @@ public sealed partial class GpUiManager : Behaviour
 
     public Image? healthBarFiller;
     public Image? timerFiller;
+
+    /// <summary>The time left on the level timer, counting down as m:ss.</summary>
+    public Text? timerText;
     public GameObject? GlowImage;
     public Text? criminalCount;
     public Text? bulletsCountTextField;
@@ -142,8 +145,8 @@ public sealed partial class GpUiManager : Behaviour
         CustomAnalytics.logDesignEvent("GamePlay");
         levelNumber = GameConstants.currentLevel - 1;
         // Worked out from the scene's value each time, so enabling the display again cannot shrink it further.
-        timerDrain = timeDecreaseAmount / 10f;
-        if (levelNumber >= 14) timerDrain /= 10f;
+        timerDrain = TimerDrain(GameConstants.currentLevel, timeDecreaseAmount);
+        ShowTimeLeft();
         GameConstants.levelFailed = false;
         GameConstants.levelComplete = false;
         robotLost = false;

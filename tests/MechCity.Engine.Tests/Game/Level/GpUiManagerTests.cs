@@ -56,6 +56,30 @@ public sealed class GpUiManagerTests : IDisposable
         Assert.False(display.reasonsOfLevelFail[1].activeSelf);
     }
 
+    /// <summary>The read-out beside the bar: the time left at the level's drain, counting down once the controls are shown.</summary>
+    [Theory]
+    [InlineData(1, "0:50", "0:40")]
+    [InlineData(3, "0:53", "0:43")]
+    [InlineData(12, "1:55", "1:45")]
+    [InlineData(15, "19:10", "19:00")]
+    public void The_timer_shows_the_time_left_as_minutes_and_seconds(int level, string atStart, string tenSecondsOn)
+    {
+        world.Play(level);
+        GpUiManager display = world.display;
+        Assert.Equal(atStart, display.timerText!.text);
+        world.Run(10.02f);
+        Assert.Equal(tenSecondsOn, display.timerText.text);
+        Assert.Equal(display.timerFiller!.fillAmount / display.timerDrainPerSecond, display.secondsLeft, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, "0:00")]
+    [InlineData(0.2f, "0:01")]
+    [InlineData(59.5f, "1:00")]
+    [InlineData(61f, "1:01")]
+    [InlineData(-3f, "0:00")]
+    public void Time_left_reads_in_whole_seconds_rounded_up(float seconds, string text) => Assert.Equal(text, GpUiManager.TimeText(seconds));
+
     [Fact]
     public void The_timer_holds_until_the_controls_are_shown()
     {
