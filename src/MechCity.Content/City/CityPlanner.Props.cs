@@ -15,7 +15,8 @@ internal sealed partial class CityPlanner
 
     private const float LineCell = 4f;
 
-    private readonly List<Vector3> reserved = new();
+    /// <summary>The spots and walked paths' points props keep clear of, by square cell of <see cref="LineCell"/>.</summary>
+    private readonly Dictionary<(int, int), List<Vector3>> reserved = new();
 
     /// <summary>Points along the walkers' and the cars' lines, by square cell, with the room each needs.</summary>
     private readonly Dictionary<(int, int), List<(float x, float z, float y, float room)>> lines = new();
@@ -42,7 +43,7 @@ internal sealed partial class CityPlanner
         {
             foreach (Anchor a in set.anchors)
             {
-                if (a.surface != AnchorSurface.Air) reserved.Add(a.position);
+                if (a.surface != AnchorSurface.Air) Reserve(a.position);
             }
             foreach (AnchorPath path in set.paths)
             {
@@ -54,7 +55,7 @@ internal sealed partial class CityPlanner
                 for (int i = 1; i < path.points.Count; i++)
                 {
                     float length = Vector3.Distance(path.points[i - 1], path.points[i]);
-                    for (float d = 0f; d <= length; d += 1f) reserved.Add(Vector3.Lerp(path.points[i - 1], path.points[i], d / MathF.Max(length, 1e-3f)));
+                    for (float d = 0f; d <= length; d += 1f) Reserve(Vector3.Lerp(path.points[i - 1], path.points[i], d / MathF.Max(length, 1e-3f)));
                 }
             }
         }
@@ -97,25 +98,43 @@ internal sealed partial class CityPlanner
         return false;
     }
 
-    /// <summary>A big prop (a crane, a bus) may reach a spot from a foot well clear of it: its solids keep a robot's room from every spot.</summary>
+    private void Reserve(Vector3 point)
+    {
+        var cell = ((int)MathF.Floor(point.X / LineCell), (int)MathF.Floor(point.Z / LineCell));
+        if (!reserved.TryGetValue(cell, out List<Vector3>? list)) reserved[cell] = list = new();
+        list.Add(point);
+    }
+
+    /// <summary>The reserved points in the cells that overlap a rectangle.</summary>
+    private IEnumerable<Vector3> ReservedNear(GroundRect area)
+    {
+        for (int cx = (int)MathF.Floor(area.minX / LineCell); cx <= (int)MathF.Floor(area.maxX / LineCell); cx++)
+        {
+            for (int cz = (int)MathF.Floor(area.minZ / LineCell); cz <= (int)MathF.Floor(area.maxZ / LineCell); cz++)
+            {
+                if (!reserved.TryGetValue((cx, cz), out List<Vector3>? list)) continue;
+                foreach (Vector3 r in list) yield return r;
+            }
+        }
+    }
+
+    /// <summary>A prop longer than its clearance (a car, a crane) may reach a spot from a foot clear of it: its solids keep a robot's room from every spot.</summary>
     private bool CoversASpot(CityProp prop)
     {
         if (!PropSolids.TryFootprint(prop, out GroundRect foot, out _)) return false;
-        if (foot.width < PropClearance * 2f && foot.depth < PropClearance * 2f) return false;
-        GroundRect near = foot.Inset(-PropClearance);
-        foreach (Vector3 r in reserved)
+        foreach (Vector3 r in ReservedNear(foot.Inset(-SpotRoom)))
         {
-            if (near.Contains(r.X, r.Z) && PropSolids.Blocks(prop, r.X, r.Z, SpotRoom)) return true;
+            if (PropSolids.Blocks(prop, r.X, r.Z, SpotRoom)) return true;
         }
         return false;
     }
 
-    /// <summary>Room kept round a spot from a big prop's solids: a robot's radius and a step.</summary>
+    /// <summary>Room kept round a spot from a prop's solids: a robot's radius and a step.</summary>
     private const float SpotRoom = 1.2f;
 
     private bool IsReserved(float x, float z, float radius = PropClearance)
     {
-        foreach (Vector3 r in reserved)
+        foreach (Vector3 r in ReservedNear(GroundRect.Around(x, z, radius, radius)))
         {
             float dx = r.X - x, dz = r.Z - z;
             if (dx * dx + dz * dz < radius * radius) return true;
