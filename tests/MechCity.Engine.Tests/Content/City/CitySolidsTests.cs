@@ -97,6 +97,44 @@ public sealed class CitySolidsTests : IDisposable
         Assert.True(CityBuilder.WorldEdgeHeight > city.buildings.Max(b => b.height) + 50f);
     }
 
+    [Fact]
+    public void A_body_that_falls_through_the_ground_is_put_back_where_it_last_stood()
+    {
+        FallGuard guard = GameObject.Find(CityBuilder.RootName)!.GetComponent<FallGuard>()!;
+        Intersection junction = city.intersections[10];
+        var spot = new Vector3(junction.x, 0.5f, junction.z);
+        var ball = new GameObject("Ball");
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        Rigidbody body = ball.AddComponent<Rigidbody>();
+        body.position = spot;
+        host.Frames(60);
+        Assert.Equal(0.5f, ball.transform.position.Y, 0.1f);
+
+        // Tunnelled through the street: well under the river bed, still falling.
+        body.position = new Vector3(junction.x + 3f, guard.floor - 2f, junction.z);
+        body.velocity = new Vector3(0f, -30f, 0f);
+        host.Frames(3);
+        Assert.Equal(1, guard.rescues);
+        Assert.True(Vector3.Distance(ball.transform.position, spot) < FallGuard.DropHeight + 1f, $"put back at {ball.transform.position}");
+        host.Frames(90);
+        Assert.Equal(0.5f, ball.transform.position.Y, 0.1f);
+        Assert.True(body.velocity.Length() < 0.5f);
+    }
+
+    [Fact]
+    public void A_body_first_seen_under_the_world_is_put_on_the_ground_over_it()
+    {
+        FallGuard guard = GameObject.Find(CityBuilder.RootName)!.GetComponent<FallGuard>()!;
+        Intersection junction = city.intersections[10];
+        var ball = new GameObject("Ball");
+        ball.transform.position = new Vector3(junction.x, guard.floor - 20f, junction.z);
+        ball.AddComponent<SphereCollider>().radius = 0.5f;
+        ball.AddComponent<Rigidbody>();
+        host.Frames(120);
+        Assert.Equal(1, guard.rescues);
+        Assert.Equal(0.5f, ball.transform.position.Y, 0.1f);
+    }
+
     /// <summary>Each level's own spots and paths, and the city's (-1): the walkers' loops and the traffic.</summary>
     public static IEnumerable<object[]> Levels() => CityLayout.Default.levels.Select(l => new object[] { l.level }).Prepend([-1]);
 
