@@ -7,8 +7,9 @@ namespace MechCity.Content.City;
 /// Puts back any body (the robot, an enemy, a thrown person, a prop that flies) that ends up below the city's
 /// lowest ground, the river bed, by <see cref="FallDepth"/>: a fast body can tunnel through a slab, and a
 /// rescue keeps the level playable where a fall would leave it stuck. The body goes back to the last place it
-/// was seen above that floor (a rope's length up from it, so it lands), or, never seen, onto the highest surface
-/// over it. Lives on the city's root; runs each physics step (FixedUpdate, before the solver). World metres.
+/// was seen above that floor inside the world's walls (a metre up from it, so it lands), or, never seen there,
+/// onto the highest surface over it. Lives on the city's root; runs each physics step (FixedUpdate, before the
+/// solver). World metres.
 /// </summary>
 public sealed class FallGuard : Behaviour
 {
@@ -46,7 +47,8 @@ public sealed class FallGuard : Behaviour
             if (at.Y >= floor)
             {
                 // A body carried by another (a ragdoll's bone) follows its carrier back; only the top one is kept.
-                if (remember && at.Y >= lowestGround - 0.5f && CarrierOf(body) is null) lastSafe[body] = at;
+                // Only spots inside the walls: a flight can pass over them, and a fall out there must not come back to it.
+                if (remember && at.Y >= lowestGround - 0.5f && Inside(at) && CarrierOf(body) is null) lastSafe[body] = at;
                 continue;
             }
             Rigidbody top = CarrierOf(body) ?? body;
@@ -67,6 +69,8 @@ public sealed class FallGuard : Behaviour
         rescues++;
         Debug.Log($"{body.gameObject.name} fell out of the world; put back at {to}");
     }
+
+    private static bool Inside(Vector3 at) => MathF.Abs(at.X) < CityBuilder.WorldReach && MathF.Abs(at.Z) < CityBuilder.WorldReach;
 
     /// <summary>A point on the highest solid surface over the body, inside the world's walls.</summary>
     private static Vector3 Above(Vector3 at)
