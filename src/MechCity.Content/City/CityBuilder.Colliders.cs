@@ -10,8 +10,9 @@ public static partial class CityBuilder
 
     /// <summary>
     /// Static colliders: a slab under the streets and outskirts, one per block and pier, the river bed and far bank,
-    /// the slipways, and one box per building tier (each building on its own object, named after it). Props
-    /// carry none. Everything stays on the default layer: the climbable layer would make roofs read as beams.
+    /// the slipways, one box per building tier (each building on its own object, named after it), the boxes of
+    /// every prop (<see cref="PropSolids"/>, one object per prop) and the walls at the edge of the world.
+    /// Everything stays on the default layer: the climbable layer would make roofs read as beams.
     /// </summary>
     private static void AddColliders(CityLayout city, Transform parent)
     {
@@ -37,6 +38,54 @@ public static partial class CityBuilder
         var buildings = new GameObject("Building Colliders");
         buildings.transform.SetParent(parent, false);
         foreach (Building b in city.buildings.Concat(city.outskirts)) BuildingCollider(buildings.transform, b);
+
+        var props = new GameObject("Prop Colliders");
+        props.transform.SetParent(parent, false);
+        foreach (CityProp prop in city.props) PropCollider(props.transform, prop);
+
+        AddWorldEdge(parent);
+    }
+
+    /// <summary>Height of the walls round the ground's edge: above the highest tower, so a flight cannot pass over them.</summary>
+    public const float WorldEdgeHeight = 400f;
+
+    /// <summary>The ground's half width: the walls stand just outside it.</summary>
+    public const float WorldReach = GroundReach;
+
+    /// <summary>Four walls along the edge of the ground slabs: past them is nothing to stand on.</summary>
+    private static void AddWorldEdge(Transform parent)
+    {
+        var edge = new GameObject("World Edge");
+        edge.transform.SetParent(parent, false);
+        const float thick = 4f, reach = GroundReach;
+        float bottom = CityPlanner.RiverBed - 4f, mid = (bottom + WorldEdgeHeight) * 0.5f, tall = WorldEdgeHeight - bottom;
+        Wall("North", new Vector3(0f, mid, reach + thick * 0.5f), new Vector3(reach * 2f + thick * 2f, tall, thick));
+        Wall("South", new Vector3(0f, mid, -reach - thick * 0.5f), new Vector3(reach * 2f + thick * 2f, tall, thick));
+        Wall("East", new Vector3(reach + thick * 0.5f, mid, 0f), new Vector3(thick, tall, reach * 2f));
+        Wall("West", new Vector3(-reach - thick * 0.5f, mid, 0f), new Vector3(thick, tall, reach * 2f));
+
+        void Wall(string name, Vector3 centre, Vector3 size)
+        {
+            var wall = new GameObject(name);
+            wall.transform.SetParent(edge.transform, false);
+            wall.transform.position = centre;
+            wall.AddComponent<BoxCollider>().size = size;
+        }
+    }
+
+    private static void PropCollider(Transform parent, CityProp prop)
+    {
+        IReadOnlyList<PropSolid> solids = PropSolids.Of(prop.kind);
+        if (solids.Count == 0) return;
+        var solid = new GameObject(prop.kind.ToString());
+        solid.transform.SetParent(parent, false);
+        solid.transform.SetPositionAndRotation(prop.position, Quat.Euler(0f, prop.yaw, 0f));
+        foreach (PropSolid s in solids)
+        {
+            BoxCollider box = solid.AddComponent<BoxCollider>();
+            box.center = s.center;
+            box.size = s.size;
+        }
     }
 
     private static void Slab(Transform parent, string name, GroundRect rect, float bottom, float top)

@@ -5,7 +5,8 @@ namespace MechCity.Content.City;
 
 /// <summary>
 /// Turns a <see cref="CityLayout"/> into scene objects under one root named <see cref="RootName"/>: the merged
-/// static meshes (one renderer per chunk and surface), the sun, the water volumes and the colliders; it also sets
+/// static meshes (one renderer per chunk and surface), the sun, the water volumes, the colliders and the
+/// <see cref="FallGuard"/>; it also sets
 /// the scene's sky, ambient light and haze (<see cref="CityLook"/>). Called while a scene is built.
 /// </summary>
 public static partial class CityBuilder
@@ -48,6 +49,8 @@ public static partial class CityBuilder
         }
         AddColliders(city, root.transform);
         AddWaterVolumes(city, root.transform);
+        FallGuard guard = root.AddComponent<FallGuard>();
+        guard.lowestGround = city.water.Select(w => w.bottom).DefaultIfEmpty(0f).Min();
         return root;
     }
 

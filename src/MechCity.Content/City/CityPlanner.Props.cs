@@ -10,7 +10,16 @@ internal sealed partial class CityPlanner
     private const float LightSpacing = 28f;
     private const float KerbInset = 0.7f;
 
-    private readonly List<Vector3> reserved = new();
+    /// <summary>Half the room a walker and a car take on their lines: no prop's solids come closer to one.</summary>
+    private const float WalkerRoom = 0.35f, CarRoom = 0.9f;
+
+    private const float LineCell = 4f;
+
+    /// <summary>The spots and walked paths' points props keep clear of, by square cell of <see cref="LineCell"/>.</summary>
+    private readonly Dictionary<(int, int), List<Vector3>> reserved = new();
+
+    /// <summary>Points along the walkers' and the cars' lines, by square cell, with the room each needs.</summary>
+    private readonly Dictionary<(int, int), List<(float x, float z, float y, float room)>> lines = new();
     private CityRandom propRandom = null!;
 
     private void PlanProps()
@@ -34,23 +43,98 @@ internal sealed partial class CityPlanner
         {
             foreach (Anchor a in set.anchors)
             {
-                if (a.surface != AnchorSurface.Air) reserved.Add(a.position);
+                if (a.surface != AnchorSurface.Air) Reserve(a.position);
             }
             foreach (AnchorPath path in set.paths)
             {
-                if (path.use is PathUse.Traffic or PathUse.Pedestrian) continue;
+                if (path.use is PathUse.Traffic or PathUse.Pedestrian)
+                {
+                    KeepLineClear(path, path.use == PathUse.Traffic ? CarRoom : WalkerRoom);
+                    continue;
+                }
                 for (int i = 1; i < path.points.Count; i++)
                 {
                     float length = Vector3.Distance(path.points[i - 1], path.points[i]);
-                    for (float d = 0f; d <= length; d += 1f) reserved.Add(Vector3.Lerp(path.points[i - 1], path.points[i], d / MathF.Max(length, 1e-3f)));
+                    for (float d = 0f; d <= length; d += 1f) Reserve(Vector3.Lerp(path.points[i - 1], path.points[i], d / MathF.Max(length, 1e-3f)));
                 }
             }
         }
     }
 
+    /// <summary>Street furniture may stand beside the pavements' and lanes' lines, but not on them.</summary>
+    private void KeepLineClear(AnchorPath path, float room)
+    {
+        int count = path.loop ? path.points.Count + 1 : path.points.Count;
+        for (int i = 1; i < count; i++)
+        {
+            Vector3 a = path.points[i - 1], b = path.points[i % path.points.Count];
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector3.Distance(a, b) / 0.5f));
+            for (int k = 0; k <= steps; k++)
+            {
+                Vector3 p = Vector3.Lerp(a, b, k / (float)steps);
+                var cell = ((int)MathF.Floor(p.X / LineCell), (int)MathF.Floor(p.Z / LineCell));
+                if (!lines.TryGetValue(cell, out var list)) lines[cell] = list = new();
+                list.Add((p.X, p.Z, p.Y, room));
+            }
+        }
+    }
+
+    /// <summary>Whether the prop's solids would stand on a walker's or a car's line.</summary>
+    private bool OnALine(CityProp prop)
+    {
+        if (!PropSolids.TryFootprint(prop, out GroundRect foot, out _)) return false;
+        GroundRect near = foot.Inset(-CarRoom);
+        for (int cx = (int)MathF.Floor(near.minX / LineCell); cx <= (int)MathF.Floor(near.maxX / LineCell); cx++)
+        {
+            for (int cz = (int)MathF.Floor(near.minZ / LineCell); cz <= (int)MathF.Floor(near.maxZ / LineCell); cz++)
+            {
+                if (!lines.TryGetValue((cx, cz), out var list)) continue;
+                foreach ((float x, float z, float y, float room) in list)
+                {
+                    if (MathF.Abs(y - prop.position.Y) < 2f && PropSolids.Blocks(prop, x, z, room)) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void Reserve(Vector3 point)
+    {
+        var cell = ((int)MathF.Floor(point.X / LineCell), (int)MathF.Floor(point.Z / LineCell));
+        if (!reserved.TryGetValue(cell, out List<Vector3>? list)) reserved[cell] = list = new();
+        list.Add(point);
+    }
+
+    /// <summary>The reserved points in the cells that overlap a rectangle.</summary>
+    private IEnumerable<Vector3> ReservedNear(GroundRect area)
+    {
+        for (int cx = (int)MathF.Floor(area.minX / LineCell); cx <= (int)MathF.Floor(area.maxX / LineCell); cx++)
+        {
+            for (int cz = (int)MathF.Floor(area.minZ / LineCell); cz <= (int)MathF.Floor(area.maxZ / LineCell); cz++)
+            {
+                if (!reserved.TryGetValue((cx, cz), out List<Vector3>? list)) continue;
+                foreach (Vector3 r in list) yield return r;
+            }
+        }
+    }
+
+    /// <summary>A prop longer than its clearance (a car, a crane) may reach a spot from a foot clear of it: its solids keep a robot's room from every spot.</summary>
+    private bool CoversASpot(CityProp prop)
+    {
+        if (!PropSolids.TryFootprint(prop, out GroundRect foot, out _)) return false;
+        foreach (Vector3 r in ReservedNear(foot.Inset(-SpotRoom)))
+        {
+            if (PropSolids.Blocks(prop, r.X, r.Z, SpotRoom)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Room kept round a spot from a prop's solids: a robot's radius and a step.</summary>
+    private const float SpotRoom = 1.2f;
+
     private bool IsReserved(float x, float z, float radius = PropClearance)
     {
-        foreach (Vector3 r in reserved)
+        foreach (Vector3 r in ReservedNear(GroundRect.Around(x, z, radius, radius)))
         {
             float dx = r.X - x, dz = r.Z - z;
             if (dx * dx + dz * dz < radius * radius) return true;
@@ -58,14 +142,16 @@ internal sealed partial class CityPlanner
         return false;
     }
 
-    /// <summary>Adds a ground prop unless it would block an anchor or stand against a wall.</summary>
+    /// <summary>Adds a ground prop unless it would block an anchor, stand against a wall or on a walker's or car's line.</summary>
     private bool TryProp(PropKind kind, float x, float z, float yaw, int variant = 0, float wallClearance = 0.5f)
     {
         if (IsReserved(x, z)) return false;
         if (city.DistanceToBuildings(x, z) < wallClearance) return false;
         float? ground = city.GroundHeight(x, z);
         if (ground is null) return false;
-        city.propList.Add(new CityProp(kind, new Vector3(x, ground.Value, z), yaw, variant));
+        var prop = new CityProp(kind, new Vector3(x, ground.Value, z), yaw, variant);
+        if (OnALine(prop) || CoversASpot(prop)) return false;
+        city.propList.Add(prop);
         return true;
     }
 
@@ -83,7 +169,8 @@ internal sealed partial class CityPlanner
                 float kerb = s.line + side * s.width * 0.5f;
                 // Facing across the street, toward its centre.
                 float faceYaw = s.axis == StreetAxis.NorthSouth ? (side > 0 ? -90f : 90f) : (side > 0 ? 180f : 0f);
-                float lightLine = kerb + side * KerbInset, treeLine = kerb + side * 1.6f, smallLine = kerb + side * 3.2f;
+                // Trees close to the kerb, bins and hydrants at the back: the walkers' line down the middle of the pavement stays clear.
+                float lightLine = kerb + side * KerbInset, treeLine = kerb + side * 1.1f, smallLine = kerb + side * 3.2f;
                 float phase = side > 0 ? LightSpacing * 0.5f : 0f;
                 for (float d = start + phase; d <= end; d += LightSpacing)
                 {
@@ -264,7 +351,8 @@ internal sealed partial class CityPlanner
         GroundRect promenade = city.Block(Landmark.Harbour).rect;
         for (float x = promenade.minX + 10f; x < promenade.maxX - 10f; x += 12f)
         {
-            TryProp(PropKind.Bench, x, QuayEdge + 2.2f, 180f);
+            // Behind the walkers' line along the quay, facing the water.
+            TryProp(PropKind.Bench, x, QuayEdge + 3.4f, 180f);
             TryProp(PropKind.StreetLight, x + 6f, QuayEdge + 1f, 180f);
         }
         TryProp(PropKind.Kiosk, -160f, QuayEdge + 12f, 180f, 0, 1f);

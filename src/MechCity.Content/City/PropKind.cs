@@ -1,6 +1,6 @@
 namespace MechCity.Content.City;
 
-/// <summary>Street furniture and small objects placed on the ground or on roofs. They carry no colliders.</summary>
+/// <summary>Street furniture and small objects placed on the ground or on roofs. Each is solid where <see cref="PropSolids"/> says.</summary>
 public enum PropKind
 {
     StreetLight,

@@ -2,7 +2,7 @@ namespace MechCity.Content.City;
 
 /// <summary>
 /// The city's walkable ground as square cells: a cell is walkable when it has ground (not open water) and no
-/// building wall is within the clearance of its centre. Cells are grouped into connected regions, so two points
+/// building wall or solid prop (<see cref="PropSolids"/>) is within the clearance of its centre. Cells are grouped into connected regions, so two points
 /// can be asked whether one is reachable on foot from the other. Built once from a layout; world metres.
 /// </summary>
 public sealed class WalkableGrid
@@ -25,6 +25,7 @@ public sealed class WalkableGrid
         MarkGround(city);
         CarveBuildings(city.buildings);
         CarveBuildings(city.outskirts);
+        CarveProps(city.props);
         LabelRegions();
     }
 
@@ -86,6 +87,28 @@ public sealed class WalkableGrid
                 {
                     float x = area.minX + (cx + 0.5f) * cellSize;
                     if (b.footprint.SignedDistance(x, z) < clearance) walkable[cz * width + cx] = false;
+                }
+            }
+        }
+    }
+
+    private void CarveProps(IReadOnlyList<CityProp> props)
+    {
+        foreach (CityProp prop in props)
+        {
+            if (!PropSolids.TryFootprint(prop, out GroundRect foot, out _)) continue;
+            GroundRect grown = foot.Inset(-clearance);
+            int x0 = Math.Max(0, (int)MathF.Floor((grown.minX - area.minX) / cellSize - 0.5f));
+            int x1 = Math.Min(width - 1, (int)MathF.Ceiling((grown.maxX - area.minX) / cellSize - 0.5f));
+            int z0 = Math.Max(0, (int)MathF.Floor((grown.minZ - area.minZ) / cellSize - 0.5f));
+            int z1 = Math.Min(depth - 1, (int)MathF.Ceiling((grown.maxZ - area.minZ) / cellSize - 0.5f));
+            for (int cz = z0; cz <= z1; cz++)
+            {
+                float z = area.minZ + (cz + 0.5f) * cellSize;
+                for (int cx = x0; cx <= x1; cx++)
+                {
+                    float x = area.minX + (cx + 0.5f) * cellSize;
+                    if (PropSolids.Blocks(prop, x, z, clearance)) walkable[cz * width + cx] = false;
                 }
             }
         }

@@ -55,6 +55,14 @@ public static partial class Physics
 
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => world.filter.PairIgnored(collider1, collider2);
 
+    /// <summary>Copies the live bodies (dynamic and kinematic) into <paramref name="results"/>, cleared first; any moment.</summary>
+    public static void GetBodies(List<Rigidbody> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        world.CopyBodies(results);
+    }
+
     /// <summary>Pushes transforms moved since the last physics step into physics now, for queries in the same frame.</summary>
     public static void SyncTransforms() => world.SyncTransforms();
 }

@@ -56,6 +56,8 @@ internal sealed partial class PhysicsWorld
         }
     }
 
+    public void CopyBodies(List<Rigidbody> results) => results.AddRange(bodies);
+
     public void UpdateMass(Rigidbody rb) => rb.body?.SetMassInertia(rb.mass);
 
     /// <summary>Places a body and its object at a world pose at once.</summary>

@@ -209,7 +209,7 @@ public sealed partial class HeroCtrl : Behaviour
     {
         if (a is null || hero is null) return;
         if (baseState is not (BaseState.Base or BaseState.Combat)) return;
-        Vector3 delta = a.deltaPosition * moveSpeed;
+        Vector3 delta = AroundScenery(a.deltaPosition * moveSpeed);
         Quaternion turn = a.deltaRotation;
         hero.SetPositionAndRotation(hero.position + delta, turn * hero.rotation);
     }

@@ -83,7 +83,10 @@ public sealed class CitySceneTests : IDisposable
             foreach (Anchor a in level.anchors.anchors.Where(a => a.surface != AnchorSurface.Air))
             {
                 Vector3 above = a.position + new Vector3(0f, 3f, 0f);
-                Assert.True(Physics.Raycast(above, Vec3.down, out RaycastHit hit, 10f, Physics.AllLayers, QueryTriggerInteraction.Ignore), $"level {level.level}: nothing under {a}");
+                // A marker may name a solid prop (the pump a blast goes off at): the ground is then under the prop.
+                RaycastHit[] hits = Physics.RaycastAll(above, Vec3.down, 10f, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+                Assert.True(hits.Length > 0, $"level {level.level}: nothing under {a}");
+                RaycastHit hit = a.kind == AnchorKind.Marker ? hits.OrderBy(h => MathF.Abs(h.point.Y - a.position.Y)).First() : hits.OrderBy(h => h.distance).First();
                 Assert.Equal(a.position.Y, hit.point.Y, 0.05f);
             }
         }

@@ -79,7 +79,7 @@ public sealed class LevelLayoutTests
                 case AnchorSurface.Ground:
                     Assert.Equal(city.GroundHeight(p.X, p.Z)!.Value, p.Y, 3);
                     Assert.True(city.DistanceToBuildings(p.X, p.Z) >= 1.2f, $"level {level}: {a} is against a wall");
-                    Assert.True(grid.Connected(p.X, p.Z, plaza.X, plaza.Z), $"level {level}: {a} cannot be walked to");
+                    Assert.True(Reachable(a), $"level {level}: {a} cannot be walked to");
                     break;
                 case AnchorSurface.Roof:
                     Building? roof = city.BuildingAt(p.X, p.Z);
@@ -95,6 +95,20 @@ public sealed class LevelLayoutTests
             }
             if (a.target is Vector3 target) Assert.True(city.LineOfSight(p, target), $"level {level}: {a} looks into a wall");
         }
+        // A marker may name a solid prop (the pump a blast goes off at): it is reached by walking up beside it.
+        bool Reachable(Anchor a)
+        {
+            if (grid.Connected(a.position.X, a.position.Z, plaza.X, plaza.Z)) return true;
+            if (a.kind != AnchorKind.Marker) return false;
+            for (int k = 0; k < 16; k++)
+            {
+                float angle = k * MathF.PI / 8f;
+                float x = a.position.X + MathF.Cos(angle) * 2.5f, z = a.position.Z + MathF.Sin(angle) * 2.5f;
+                if (grid.Connected(x, z, plaza.X, plaza.Z)) return true;
+            }
+            return false;
+        }
+
         foreach (AnchorPath path in layout.anchors.paths)
         {
             for (int i = 1; i < path.points.Count; i++)
