@@ -117,6 +117,22 @@ public static class HudArt
         return canvas.ToTexture("hud target");
     });
 
+    /// <summary>
+    /// A pointer head for the way marker and the radar's robot, by screen direction: 0 right, then clockwise in
+    /// eighths (2 down, 4 left, 6 up). White; tint it.
+    /// </summary>
+    public static Sprite Pointer(int octant) => Cached($"pointer {octant}", () =>
+    {
+        const int px = 48 * Scale;
+        var canvas = new Icons.IconCanvas(px);
+        // Icon space is +Y up; screen octants turn clockwise with +Y down.
+        float angle = -octant * MathF.PI / 4f;
+        Vector2 dir = new(MathF.Cos(angle), MathF.Sin(angle));
+        Vector2 side = new(dir.Y, -dir.X);
+        canvas.Fill(Icons.Shapes2D.RoundPolygon(0.08f, -dir * 0.45f - side * 0.62f, dir * 0.82f, -dir * 0.45f + side * 0.62f));
+        return canvas.ToTexture($"hud pointer {octant}");
+    });
+
     /// <summary>A clock face for the level timer. White.</summary>
     public static Sprite Clock() => Cached("clock", () =>
     {

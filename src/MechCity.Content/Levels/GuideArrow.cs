@@ -10,6 +10,12 @@ public static class GuideArrow
 {
     private static Mesh? mesh;
 
+    /// <summary>
+    /// Over the robot's head, low enough that from the robot's usual camera the arrow shows between the head and
+    /// the training's prompt panel (higher, the panel hid it, and the screen's top cropped it).
+    /// </summary>
+    public const float Height = 3.1f;
+
     public static GameObject Create(Transform carrier, string name, float height)
     {
         var go = new GameObject(name);

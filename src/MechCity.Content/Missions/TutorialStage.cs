@@ -38,9 +38,6 @@ public static class TutorialStage
 
     private static readonly Color WalkColour = HudLook.Gold, TargetColour = MissionProps.DropColour;
 
-    /// <summary>Height of the guide arrow over the robot: low enough to stay in view under the prompt panel.</summary>
-    private const float ArrowHeight = 3.5f;
-
     public static TutorialHandler Build(LevelLayout layout, Transform level, HudParts hud, GameObject robot)
     {
         var root = new GameObject(nameof(TutorialHandler));
@@ -52,12 +49,15 @@ public static class TutorialStage
 
         handler.playerPoint = WalkPoints(layout, root.transform, handler);
         handler.secondPosition = FlightTarget(layout, root.transform, handler);
-        GameObject arrow = GuideArrow.Create(robot.transform, "FlyTargetArrow", ArrowHeight);
+        GameObject arrow = GuideArrow.Create(robot.transform, "FlyTargetArrow", GuideArrow.Height);
         arrow.GetComponent<LookingTarget>()!.target = handler.secondPosition.transform;
         arrow.SetActive(false);
         handler.mapData = arrow;
 
         TrainingScreen(root.transform, handler, hud);
+        // The HUD's marker and radar lead to each walk mark, then the roof; the badge stays off the prompt panel.
+        hud.wayTargets.training = handler;
+        hud.wayMarker.keepOut.Add(handler.tutorialHeading.GetComponent<RectTransform>()!);
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
         // and a skip (Enter, pad Start) would open an objective it does not have. It has no weapons either, so
@@ -165,18 +165,23 @@ public static class TutorialStage
         return (area.gameObject, plate.gameObject, finger.gameObject);
     }
 
-    /// <summary>The prompt panel across the top: a caption and the prompt, large enough to read at a glance.</summary>
+    /// <summary>
+    /// The prompt panel across the top: a caption and the prompt, large enough to read at a glance and shallow
+    /// enough that the guide arrow over the robot shows under it, and the radar under the health bars beside it.
+    /// </summary>
+    public static readonly Vector2 HeadingSize = new(980f, 104f);
+
     private static (GameObject heading, Text prompt) Heading(Canvas canvas)
     {
-        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 92f), new Vector2(980f, 132f));
+        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 12f + HeadingSize.Y * 0.5f), HeadingSize);
         Image body = panel.gameObject.AddComponent<Image>();
-        body.sprite = HudArt.Rounded(980, 132, 24);
+        body.sprite = HudArt.Rounded((int)HeadingSize.X, (int)HeadingSize.Y, 22);
         body.color = HudLook.PanelBody;
         body.raycastTarget = false;
-        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 20f), new Vector2(300f, 26f));
-        HudWidgets.Label(caption, "Text", "TRAINING", 18, HudLook.Gold, bold: true);
-        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 78f), new Vector2(920f, 84f));
-        Text prompt = HudWidgets.Label(textArea, "Text", "", 28, HudLook.Ink, bold: true);
+        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 15f), new Vector2(300f, 22f));
+        HudWidgets.Label(caption, "Text", "TRAINING", 16, HudLook.Gold, bold: true);
+        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 61f), new Vector2(940f, 70f));
+        Text prompt = HudWidgets.Label(textArea, "Text", "", 26, HudLook.Ink, bold: true);
         panel.gameObject.SetActive(false);
         return (panel.gameObject, prompt);
     }
