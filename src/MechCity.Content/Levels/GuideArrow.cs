@@ -5,7 +5,7 @@ using MechCity.Game.Enemies;
 
 namespace MechCity.Content.Levels;
 
-/// <summary>A glowing arrow that floats over a player form and turns to point at its target (the first levels' guide).</summary>
+/// <summary>A glowing arrow that floats level over a player form and turns to point at its target (the first levels' guide).</summary>
 public static class GuideArrow
 {
     private static Mesh? mesh;
@@ -24,7 +24,7 @@ public static class GuideArrow
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh ??= Build();
         renderer.sharedMaterial = new Material("GuideArrow", new Color(1f, 0.78f, 0.16f)) { emission = new Color(0.55f, 0.38f, 0.05f) };
-        go.AddComponent<LookingTarget>();
+        go.AddComponent<LookingTarget>().levelOnly = true;
         return go;
     }
 

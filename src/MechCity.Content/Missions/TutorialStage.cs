@@ -55,9 +55,13 @@ public static class TutorialStage
         handler.mapData = arrow;
 
         TrainingScreen(root.transform, handler, hud);
-        // The HUD's marker and radar lead to each walk mark, then the roof; the badge stays off the prompt panel.
+        // The HUD's marker and radar lead to each walk mark, then the roof; the badge stays off the prompt panel,
+        // the look hint and the fly button.
         hud.wayTargets.training = handler;
-        hud.wayMarker.keepOut.Add(handler.tutorialHeading.GetComponent<RectTransform>()!);
+        foreach (GameObject panel in new[] { handler.tutorialHeading, handler.touchDetails[0], handler.FlyButton })
+        {
+            hud.wayMarker.keepOut.Add(panel.GetComponent<RectTransform>()!);
+        }
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
         // and a skip (Enter, pad Start) would open an objective it does not have. It has no weapons either, so

@@ -59,8 +59,8 @@ public sealed class Camera : Behaviour
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         Vector3 local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
-        // A point in the camera's own plane has no projection; a hair off it keeps the direction.
-        float depth = MathF.Abs(local.Z) > 1e-5f ? local.Z : local.Z < 0f ? -1e-5f : 1e-5f;
+        // A point in the camera's own plane has no projection; a hair off it (behind, as Z says) keeps the direction.
+        float depth = MathF.Abs(local.Z) > 1e-5f ? local.Z : local.Z > 0f ? 1e-5f : -1e-5f;
         float tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
         float halfHeight = Screen.height * 0.5f;
         float x = Screen.width * 0.5f + local.X / (depth * tan) * halfHeight;
