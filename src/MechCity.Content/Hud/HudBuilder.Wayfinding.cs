@@ -58,7 +58,7 @@ public static partial class HudBuilder
         rim.raycastTarget = false;
         Image half = UiBuilder.Image(face, "HalfRange", HudLook.Ink.WithAlpha(0.16f), V(RadarSize * 0.5f, RadarSize * 0.5f), sprite: HudArt.Ring((int)(RadarSize * 0.5f), 2f));
         half.raycastTarget = false;
-        Image robot = UiBuilder.Image(face, "Robot", HudLook.Move, V(26f, 26f), sprite: HudArt.Pointer(6));
+        Image robot = UiBuilder.Image(face, "Robot", HudLook.Move, V(20f, 20f), sprite: HudArt.Pointer(6));
         robot.raycastTarget = false;
         // Built back to front with the target's dot last, so it draws over the others.
         var dots = new Image[RadarDots];
