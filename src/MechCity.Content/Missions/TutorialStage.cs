@@ -111,7 +111,7 @@ public static class TutorialStage
         return target;
     }
 
-    /// <summary>Back to front: look pad, look hints, stick, fly button, prompt panel, fade. All but the look pad start hidden.</summary>
+    /// <summary>Back to front: look pad, look hints, stick, fly button, prompt panel (on its own canvas), fade. All but the look pad start hidden.</summary>
     private static void TrainingScreen(Transform root, TutorialHandler handler, HudParts hud)
     {
         Canvas canvas = UiBuilder.Canvas("TrainingScreen", SortingOrder);
@@ -135,7 +135,7 @@ public static class TutorialStage
         Pulse(handler.FlyButton, 1.12f);
         fly.gameObject.SetActive(false);
 
-        (handler.tutorialHeading, handler.tutorialTextField) = Heading(canvas);
+        (handler.tutorialHeading, handler.tutorialTextField) = Heading(root);
 
         Image black = UiBuilder.Panel(canvas, "Black", Color.black);
         black.gameObject.SetActive(false);
@@ -171,21 +171,27 @@ public static class TutorialStage
 
     /// <summary>
     /// The prompt panel across the top: a caption and the prompt, large enough to read at a glance and shallow
-    /// enough that the guide arrow over the robot shows under it, and the radar under the health bars beside it.
+    /// enough that the guide arrow over the robot shows under it. Its own canvas scales with the window's height
+    /// alone, so the panel takes the same share of the height as the 3D view does at any width (on a wide window
+    /// the usual blend of width and height would grow it down over the arrow); it sits just under the training's
+    /// screen, so the fade covers it.
     /// </summary>
-    public static readonly Vector2 HeadingSize = new(980f, 104f);
+    public static readonly Vector2 HeadingSize = new(940f, 96f);
 
-    private static (GameObject heading, Text prompt) Heading(Canvas canvas)
+    private static (GameObject heading, Text prompt) Heading(Transform root)
     {
-        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 12f + HeadingSize.Y * 0.5f), HeadingSize);
+        Canvas canvas = UiBuilder.Canvas("TrainingPrompt", SortingOrder - 1);
+        canvas.matchWidthOrHeight = 1f;
+        canvas.transform.SetParent(root, false);
+        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 10f + HeadingSize.Y * 0.5f), HeadingSize);
         Image body = panel.gameObject.AddComponent<Image>();
         body.sprite = HudArt.Rounded((int)HeadingSize.X, (int)HeadingSize.Y, 22);
         body.color = HudLook.PanelBody;
         body.raycastTarget = false;
-        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 15f), new Vector2(300f, 22f));
+        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 14f), new Vector2(300f, 20f));
         HudWidgets.Label(caption, "Text", "TRAINING", 16, HudLook.Gold, bold: true);
-        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 61f), new Vector2(940f, 70f));
-        Text prompt = HudWidgets.Label(textArea, "Text", "", 26, HudLook.Ink, bold: true);
+        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 57f), new Vector2(HeadingSize.X - 40f, 64f));
+        Text prompt = HudWidgets.Label(textArea, "Text", "", 25, HudLook.Ink, bold: true);
         panel.gameObject.SetActive(false);
         return (panel.gameObject, prompt);
     }

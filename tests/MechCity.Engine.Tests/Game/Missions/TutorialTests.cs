@@ -380,6 +380,8 @@ public sealed class TutorialTests : IDisposable
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
     public void Through_the_prompts_the_guide_arrow_and_the_way_marker_stay_clear_of_every_shown_panel(int width, int height)
     {
         Screen.SetSize(width, height);
