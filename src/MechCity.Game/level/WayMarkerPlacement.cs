@@ -5,8 +5,9 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// Places the way marker from the target's projected point: on it when it is in front and inside the area,
-/// otherwise on the area's edge where the line from the centre toward the target leaves it, so a target behind
-/// the camera shows on the side it lies on (straight behind: the bottom edge). All in window pixels, +Y down.
+/// otherwise on the area's edge where the line from the centre toward the target leaves it; a target behind the
+/// camera goes to the bottom edge, toward the side it lies on, or to that side's edge when it lies well aside.
+/// All in window pixels, +Y down.
 /// </summary>
 public static class WayMarkerPlacement
 {
@@ -21,8 +22,10 @@ public static class WayMarkerPlacement
         if (inFront && area.Contains(point)) return new WayMarkerSpot(point, true, Vector2.Zero);
 
         Vector2 centre = area.center;
-        // Behind the camera the projection is mirrored through the centre; turning it back gives the side.
-        Vector2 toward = inFront ? point - centre : centre - point;
+        // Behind the camera the projection is mirrored through the centre; turning it back gives the side. A
+        // pull downward then puts what is more or less straight behind on the bottom edge (the way back), and
+        // only what lies well to a side on that side's edge.
+        Vector2 toward = inFront ? point - centre : centre - point + new Vector2(0f, area.height * 0.5f);
         if (toward.LengthSquared() < 1e-6f) toward = new Vector2(0f, 1f);
         float halfWidth = area.width * 0.5f, halfHeight = area.height * 0.5f;
         float reachX = MathF.Abs(toward.X) > 1e-6f ? halfWidth / MathF.Abs(toward.X) : float.PositiveInfinity;

@@ -30,7 +30,7 @@ public sealed class WayfindingTests : IDisposable
     /// <summary>x = 640 + X / Z / tan 30° * 360 for a camera at the origin looking along +Z.</summary>
     private static float ProjectedX(float x, float z) => 640f + x / z / MathF.Tan(MathF.PI / 6f) * 360f;
 
-    // Target (camera at the origin facing +Z), camera yaw, expected: on screen, side (0 none, +1 right, -1 left, +2 bottom, -2 top).
+    // Target (camera at the origin facing +Z), camera yaw, expected: on screen, side (0 none, +1 right, -1 left, +2 bottom, -2 top, +3 / -3 bottom right / left of the middle).
     public static TheoryData<Vector3, float, bool, int> Cases => new()
     {
         { new Vector3(0f, 0f, 20f), 0f, true, 0 },
@@ -38,8 +38,11 @@ public sealed class WayfindingTests : IDisposable
         { new Vector3(60f, 0f, 10f), 0f, false, 1 },
         { new Vector3(-60f, 0f, 10f), 0f, false, -1 },
         { new Vector3(0f, 40f, 10f), 0f, false, -2 },
-        { new Vector3(5f, 0f, -30f), 0f, false, 1 },
-        { new Vector3(-5f, 0f, -30f), 0f, false, -1 },
+        // Behind: more or less straight behind on the bottom edge, toward its side; well aside on that side's edge.
+        { new Vector3(5f, 0f, -30f), 0f, false, 3 },
+        { new Vector3(-5f, 0f, -30f), 0f, false, -3 },
+        { new Vector3(30f, 0f, -5f), 0f, false, 1 },
+        { new Vector3(-30f, 2f, -5f), 0f, false, -1 },
         { new Vector3(0f, -1f, -30f), 0f, false, 2 },
         { new Vector3(0f, 0f, -30f), 0f, false, 2 },
         // Turned to face +X: a target at +Z is to the camera's left, one at -Z to its right (both off screen).
@@ -69,6 +72,11 @@ public sealed class WayfindingTests : IDisposable
             case -1: Assert.Equal(Area.xMin, spot.position.X, 0.5f); Assert.True(spot.direction.X < -0.7f); break;
             case 2: Assert.Equal(Area.yMax, spot.position.Y, 0.5f); Assert.True(spot.direction.Y > 0.7f); break;
             case -2: Assert.Equal(Area.yMin, spot.position.Y, 0.5f); Assert.True(spot.direction.Y < -0.7f); break;
+            case 3 or -3:
+                Assert.Equal(Area.yMax, spot.position.Y, 0.5f);
+                Assert.Equal(MathF.Sign(side), MathF.Sign(spot.position.X - 640f));
+                Assert.True(spot.direction.Y > 0f);
+                break;
         }
         Assert.InRange(spot.position.X, Area.xMin - 0.5f, Area.xMax + 0.5f);
         Assert.InRange(spot.position.Y, Area.yMin - 0.5f, Area.yMax + 0.5f);
