@@ -89,6 +89,7 @@ public static partial class HudBuilder
         ring.raycastTarget = false;
         Image distancePlate = HudWidgets.Plate(badge, "Distance", HudWidgets.Centre, V(0f, 28f), V(96f, 30f));
         marker.distance = HudWidgets.Label(distancePlate, "Text", "", 19, HudLook.Ink, bold: true);
+        marker.distancePlate = distancePlate.rectTransform;
         Image pointer = UiBuilder.Image(badge, "Pointer", WayColour, V(30f, 30f), V(0f, -19f), HudArt.Pointer(6));
         pointer.raycastTarget = false;
         pointer.gameObject.SetActive(false);

@@ -30,6 +30,9 @@ public sealed class WayMarker : Behaviour
 
     public Text? distance;
 
+    /// <summary>The plate under the distance: below the ring, or above it while the pointer points down past it.</summary>
+    public RectTransform? distancePlate;
+
     /// <summary>Panels the badge keeps out of while they show (prompts, read-outs, the radar).</summary>
     public List<RectTransform> keepOut = new();
 
@@ -41,7 +44,7 @@ public sealed class WayMarker : Behaviour
 
     private readonly string[] metreTexts = new string[MetreTexts];
     private int shownMetres = -1;
-    private Vector2 pointerHome;
+    private Vector2 pointerHome, plateHome;
 
     /// <summary>Where the badge went this frame (window pixels, after keeping out of the panels).</summary>
     public WayMarkerSpot lastSpot { get; private set; }
@@ -50,6 +53,7 @@ public sealed class WayMarker : Behaviour
     {
         for (int m = 0; m < MetreTexts; m++) metreTexts[m] = m.ToString(CultureInfo.InvariantCulture) + " m";
         pointerHome = pointer?.rectTransform?.anchoredPosition ?? Vector2.Zero;
+        plateHome = distancePlate?.anchoredPosition ?? Vector2.Zero;
     }
 
     /// <summary>Rejoining the late moment puts this after the robot's camera rig, so the badge follows this frame's view.</summary>
@@ -97,6 +101,13 @@ public sealed class WayMarker : Behaviour
 
     private void ShowPointer(WayMarkerSpot spot)
     {
+        if (distancePlate is not null)
+        {
+            bool pointingDown = !spot.onScreen && spot.direction.Y > 0.35f;
+            // Mirrored through the ring's centre, which is where the pointer rests.
+            Vector2 plate = pointingDown ? new Vector2(plateHome.X, 2f * pointerHome.Y - plateHome.Y) : plateHome;
+            if (distancePlate.anchoredPosition != plate) distancePlate.anchoredPosition = plate;
+        }
         if (pointer is null) return;
         bool show = !spot.onScreen;
         if (pointer.gameObject.activeSelf != show) pointer.gameObject.SetActive(show);
