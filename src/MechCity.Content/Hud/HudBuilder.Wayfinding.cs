@@ -26,17 +26,21 @@ public static partial class HudBuilder
     /// The way marker and the radar, with the target finder they share. Built under the panels, so an open panel
     /// covers them (they also hide while one is open). The level face wires the robot, its camera and arrows.
     /// </summary>
-    private static Wayfinding BuildWayfinding(Canvas canvas, Status status)
+    private static Wayfinding BuildWayfinding(Canvas canvas, Status status, Robot robot, FirstPerson fps)
     {
         GameObject root = canvas.gameObject;
         WayTargets targets = root.AddComponent<WayTargets>();
         Radar radar = BuildRadar(canvas, targets);
         WayMarker marker = BuildMarker(canvas, targets);
-        marker.keepOut.Add(radar.face!.GetComponent<RectTransform>()!);
-        marker.keepOut.Add(status.pause.GetComponent<RectTransform>()!);
-        marker.keepOut.Add(status.enemyCounter.GetComponent<RectTransform>()!);
-        marker.keepOut.Add(status.health.GetComponent<RectTransform>()!);
-        marker.keepOut.Add(status.timer.GetComponent<RectTransform>()!);
+        // The read-outs and every button: the badge never hides what the player reads or presses.
+        GameObject[] clear =
+        {
+            radar.face!, status.pause.gameObject, status.enemyCounter, status.health, status.timer,
+            robot.stick.gameObject, robot.fly.gameObject, robot.punch.gameObject, robot.kick.gameObject, robot.miniGun.gameObject,
+            robot.rocket.gameObject, robot.bomb.gameObject, robot.equip.gameObject, robot.pickUp.gameObject, robot.passenger.gameObject,
+            fps.fire.gameObject, fps.aim, fps.reload, fps.grenade, fps.switchGun, fps.sprint, fps.walk, fps.healthPack.gameObject, fps.ammo,
+        };
+        foreach (GameObject element in clear) marker.keepOut.Add(element.GetComponent<RectTransform>()!);
         return new Wayfinding(targets, marker, radar);
     }
 
@@ -64,8 +68,8 @@ public static partial class HudBuilder
         var dots = new Image[RadarDots];
         for (int i = RadarDots - 1; i >= 0; i--)
         {
-            float size = i == 0 ? 18f : 12f;
-            Image dot = UiBuilder.Image(face, i == 0 ? "TargetDot" : $"Dot {i}", Color.white, V(size, size), sprite: HudArt.Disc(i == 0 ? 18 : 12));
+            float size = i == 0 ? 16f : 12f;
+            Image dot = UiBuilder.Image(face, i == 0 ? "TargetDot" : $"Dot {i}", Color.white, V(size, size), sprite: HudArt.Dot(i == 0 ? 16 : 12));
             dot.raycastTarget = false;
             dot.gameObject.SetActive(false);
             dots[i] = dot;

@@ -40,7 +40,7 @@ public static partial class HudBuilder
         Status status = BuildStatus(canvas, display);
         Robot robot = BuildRobotControls(canvas, display);
         FirstPerson fps = BuildFirstPersonControls(canvas, display);
-        Wayfinding way = BuildWayfinding(canvas, status);
+        Wayfinding way = BuildWayfinding(canvas, status, robot, fps);
         CutSceneSkipHandler skip = BuildSkip(canvas);
         Panels panels = BuildPanels(canvas, display);
         BuildFadeAndLoading(canvas, display);

@@ -13,6 +13,7 @@ namespace MechCity.Game.Level;
 public sealed class WayMarker : Behaviour
 {
     private const int MetreTexts = 1000;
+    private const int MaxPasses = 4;
 
     public WayTargets? targets;
 
@@ -84,14 +85,16 @@ public sealed class WayMarker : Behaviour
         var area = new Rect(left, top, MathF.Max(1f, Screen.width - left - right), MathF.Max(1f, Screen.height - top - bottom));
         WayMarkerSpot spot = WayMarkerPlacement.Place(view.WorldToScreenPoint(target.position + new Vector3(0f, lift, 0f)), area);
         Vector2 position = spot.position;
-        // Twice, in case leaving one panel puts it on another.
-        for (int pass = 0; pass < 2; pass++)
+        // Again while it moves, as leaving one panel can put it on another (a column of buttons).
+        for (int pass = 0; pass < MaxPasses; pass++)
         {
+            Vector2 before = position;
             foreach (RectTransform panel in keepOut)
             {
                 if (panel is null || !panel.gameObject.activeInHierarchy) continue;
                 position = WayMarkerPlacement.OutOf(panel.screenRect, position, extent, Screen.height * 0.5f);
             }
+            if (position == before) break;
         }
         badge.screenPivot = position;
         lastSpot = spot with { position = position };
