@@ -8,7 +8,8 @@ namespace MechCity.Game.Level;
 /// <summary>
 /// The HUD's way marker: a badge over the current target where the robot's camera sees it, or held at the window's
 /// edge with a pointer toward it when it is off screen or behind; under it the distance from the robot ("124 m").
-/// It never sits under a panel of <see cref="keepOut"/>. Late moment, after the camera is placed; allocates nothing.
+/// It never sits on what <see cref="keepOut"/> holds. Late moment, after the camera is placed; allocates nothing
+/// (below 1 km).
 /// </summary>
 public sealed class WayMarker : Behaviour
 {
@@ -20,7 +21,7 @@ public sealed class WayMarker : Behaviour
     /// <summary>The badge group, its pivot on the ring that goes on the target; its rect stays clear of the edges and panels.</summary>
     public RectTransform? badge;
 
-    /// <summary>Shown only at the edge, offset from the badge's centre toward the target.</summary>
+    /// <summary>Shown only at the edge, offset from the ring toward the target.</summary>
     public Image? pointer;
 
     /// <summary>The pointer's looks by <see cref="WayMarkerPlacement.Octant"/>: right, then clockwise.</summary>
@@ -34,7 +35,7 @@ public sealed class WayMarker : Behaviour
     /// <summary>The plate under the distance: below the ring, or above it while the pointer points down past it.</summary>
     public RectTransform? distancePlate;
 
-    /// <summary>Panels the badge keeps out of while they show (prompts, read-outs, the radar).</summary>
+    /// <summary>What the badge keeps out of while it shows: panels, prompts, read-outs, buttons and the radar.</summary>
     public List<RectTransform> keepOut = new();
 
     /// <summary>How far above the target's foot the badge floats (metres), so it marks the spot rather than the ground.</summary>
