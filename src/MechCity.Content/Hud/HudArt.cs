@@ -117,6 +117,39 @@ public static class HudArt
         return canvas.ToTexture("hud target");
     });
 
+    /// <summary>A small flat dot with a dark edge, so a tinted dot reads on any background (radar blips). Tint it.</summary>
+    public static Sprite Dot(int size) => Cached($"dot {size}", () =>
+    {
+        int px = size * Scale;
+        var paint = new TexturePainter(px, px);
+        float r = px * 0.5f - 0.5f;
+        paint.Shade((u, v, _) =>
+        {
+            float d = new Vector2((u - 0.5f) * px, (v - 0.5f) * px).Length();
+            float body = Coverage(d - r);
+            float core = Coverage(d - (r - 1.5f * Scale));
+            var edge = new Color(0.05f, 0.06f, 0.1f, 0.85f * body);
+            return TexturePainter.Over(edge, new Color(1f, 1f, 1f, core));
+        });
+        return paint.ToTexture($"hud dot {size}", FilterMode.Bilinear, TextureWrapMode.Clamp);
+    });
+
+    /// <summary>
+    /// A pointer head for the way marker and the radar's robot, by screen direction: 0 right, then clockwise in
+    /// eighths (2 down, 4 left, 6 up). White; tint it.
+    /// </summary>
+    public static Sprite Pointer(int octant) => Cached($"pointer {octant}", () =>
+    {
+        const int px = 48 * Scale;
+        var canvas = new Icons.IconCanvas(px);
+        // Icon space is +Y up; screen octants turn clockwise with +Y down.
+        float angle = -octant * MathF.PI / 4f;
+        Vector2 dir = new(MathF.Cos(angle), MathF.Sin(angle));
+        Vector2 side = new(dir.Y, -dir.X);
+        canvas.Fill(Icons.Shapes2D.RoundPolygon(0.08f, -dir * 0.45f - side * 0.62f, dir * 0.82f, -dir * 0.45f + side * 0.62f));
+        return canvas.ToTexture($"hud pointer {octant}");
+    });
+
     /// <summary>A clock face for the level timer. White.</summary>
     public static Sprite Clock() => Cached("clock", () =>
     {

@@ -40,7 +40,7 @@ public static partial class HudBuilder
         walk.onPointerDown.AddListener(() => display.WalkButtonPressed(true));
         walk.onPointerUp.AddListener(() => display.WalkButtonPressed(false));
 
-        Button healthPack = HudWidgets.ActionButton(canvas, "HealthPack", Icon(HudIcon.HealthPack), HudLook.Rescue, 84f, HudWidgets.TopLeft, V(62f, 150f), new HudKeys(Key.H, GamepadButton.DPadDown));
+        Button healthPack = HudWidgets.ActionButton(canvas, "HealthPack", Icon(HudIcon.HealthPack), HudLook.Rescue, 84f, HudWidgets.TopLeft, RadarCorner + V(RadarSize + 48f, 36f), new HudKeys(Key.H, GamepadButton.DPadDown));
         healthPack.onClick.AddListener(display.HealthPackUsed);
         display.healthPackButton = healthPack;
         Image packCount = HudWidgets.Plate(healthPack, "Count", new Vector2(1f, 1f), V(4f, -6f), V(44f, 32f));

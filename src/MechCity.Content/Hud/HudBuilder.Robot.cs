@@ -47,8 +47,8 @@ public static partial class HudBuilder
         UiPulse pulse = pickUp.gameObject.AddComponent<UiPulse>();
         pulse.maxScale = 1.08f;
 
-        // Lit while a person rides on the robot's back; it has nothing to press.
-        Button passenger = HudWidgets.ActionButton(melee, "Passenger", Icon(HudIcon.PickUp), HudLook.Rescue, 72f, HudWidgets.TopLeft, V(62f, 150f), HudKeys.None);
+        // Lit while a person rides on the robot's back; it has nothing to press. Beside the radar, under the bars.
+        Button passenger = HudWidgets.ActionButton(melee, "Passenger", Icon(HudIcon.PickUp), HudLook.Rescue, 72f, HudWidgets.TopLeft, RadarCorner + V(RadarSize + 48f, 36f), HudKeys.None);
         passenger.interactable = false;
 
         Image reticle = UiBuilder.Image(canvas, "LockOnReticle", HudLook.Danger.WithAlpha(0.9f), V(64f, 64f), sprite: HudArt.Target());

@@ -28,7 +28,7 @@ public static partial class HudBuilder
         root.SetActive(false);
         GpUiManager display = root.AddComponent<GpUiManager>();
 
-        // Back to front: look pad, glow, status, controls, panels, fade, loading.
+        // Back to front: look pad, glow, status, controls, way-finding, panels, fade, loading.
         TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");
         look.sensitivity = 0.12f;
         Image glow = UiBuilder.Panel(canvas, "LowHealthGlow", HudLook.Danger);
@@ -40,6 +40,7 @@ public static partial class HudBuilder
         Status status = BuildStatus(canvas, display);
         Robot robot = BuildRobotControls(canvas, display);
         FirstPerson fps = BuildFirstPersonControls(canvas, display);
+        Wayfinding way = BuildWayfinding(canvas, status, robot, fps);
         CutSceneSkipHandler skip = BuildSkip(canvas);
         Panels panels = BuildPanels(canvas, display);
         BuildFadeAndLoading(canvas, display);
@@ -101,6 +102,9 @@ public static partial class HudBuilder
             tutorialEnd = panels.tutorialEnd,
             vehicleSlots = robot.vehicleSlots,
             skip = skip,
+            wayTargets = way.targets,
+            wayMarker = way.marker,
+            radar = way.radar,
         };
     }
 

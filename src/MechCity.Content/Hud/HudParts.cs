@@ -34,4 +34,11 @@ public sealed class HudParts
 
     /// <summary>The cut-scene skip button's behaviour; stages add their actors and enemy groups to it (see CutSceneSkips).</summary>
     public required CutSceneSkipHandler skip { get; init; }
+
+    /// <summary>What the way marker and the radar show; the level face gives it the robot, its camera and the guide arrows.</summary>
+    public required WayTargets wayTargets { get; init; }
+
+    public required WayMarker wayMarker { get; init; }
+
+    public required Radar radar { get; init; }
 }

@@ -5,10 +5,16 @@ using MechCity.Game.Enemies;
 
 namespace MechCity.Content.Levels;
 
-/// <summary>A glowing arrow that floats over a player form and turns to point at its target (the first levels' guide).</summary>
+/// <summary>A glowing arrow that floats level over a player form and turns to point at its target (the first levels' guide).</summary>
 public static class GuideArrow
 {
     private static Mesh? mesh;
+
+    /// <summary>
+    /// Over the robot's head, low enough that from the robot's usual camera the arrow shows between the head and
+    /// the training's prompt panel (higher, the panel hid it, and the screen's top cropped it).
+    /// </summary>
+    public const float Height = 3.1f;
 
     public static GameObject Create(Transform carrier, string name, float height)
     {
@@ -18,7 +24,7 @@ public static class GuideArrow
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         renderer.mesh = mesh ??= Build();
         renderer.sharedMaterial = new Material("GuideArrow", new Color(1f, 0.78f, 0.16f)) { emission = new Color(0.55f, 0.38f, 0.05f) };
-        go.AddComponent<LookingTarget>();
+        go.AddComponent<LookingTarget>().levelOnly = true;
         return go;
     }
 

@@ -25,9 +25,6 @@ public sealed record LevelPlayParts(LevelHandler levelHandler, HudParts hud, Gam
 /// </summary>
 public static class LevelPlayRig
 {
-    /// <summary>Just over the robot's head: higher, the robot's camera crops the arrow at the top of the screen.</summary>
-    private const float ArrowHeight = 3.5f;
-
     public static LevelPlayParts Build(GameObject robot, GameObject robotCamera, CityLayout? city = null, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(robot);
@@ -64,7 +61,12 @@ public static class LevelPlayRig
         arms.sights.root.SetActive(false);
         display.shootingControls.Add(arms.sights.root);
 
-        display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", ArrowHeight);
+        display.ArrowPointer = GuideArrow.Create(robot.transform, "ArrowPointer", GuideArrow.Height);
+        WayTargets way = hud.wayTargets;
+        way.robot = robot.transform;
+        way.view = robotCamera.GetComponent<Camera>();
+        way.arrows.Add(display.ArrowPointer);
+        way.scanRoot = levels.transform;
         display.startTargetObjects = ArrowTargets(city, coordinatorObject.transform);
         (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform);
         // Rescue and drop spots answer only to the robot's tag.

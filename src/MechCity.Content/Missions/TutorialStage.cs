@@ -38,9 +38,6 @@ public static class TutorialStage
 
     private static readonly Color WalkColour = HudLook.Gold, TargetColour = MissionProps.DropColour;
 
-    /// <summary>Height of the guide arrow over the robot: low enough to stay in view under the prompt panel.</summary>
-    private const float ArrowHeight = 3.5f;
-
     public static TutorialHandler Build(LevelLayout layout, Transform level, HudParts hud, GameObject robot)
     {
         var root = new GameObject(nameof(TutorialHandler));
@@ -52,12 +49,19 @@ public static class TutorialStage
 
         handler.playerPoint = WalkPoints(layout, root.transform, handler);
         handler.secondPosition = FlightTarget(layout, root.transform, handler);
-        GameObject arrow = GuideArrow.Create(robot.transform, "FlyTargetArrow", ArrowHeight);
+        GameObject arrow = GuideArrow.Create(robot.transform, "FlyTargetArrow", GuideArrow.Height);
         arrow.GetComponent<LookingTarget>()!.target = handler.secondPosition.transform;
         arrow.SetActive(false);
         handler.mapData = arrow;
 
         TrainingScreen(root.transform, handler, hud);
+        // The HUD's marker and radar lead to each walk mark, then the roof; the badge stays off the prompt panel,
+        // the look hint and the fly button.
+        hud.wayTargets.training = handler;
+        foreach (GameObject panel in new[] { handler.tutorialHeading, handler.touchDetails[0], handler.FlyButton })
+        {
+            hud.wayMarker.keepOut.Add(panel.GetComponent<RectTransform>()!);
+        }
         RescueSpots.OpeningAsksForTheObjective(level);
         // A replayed level shows the skip button as the training starts; the training has no opening to skip,
         // and a skip (Enter, pad Start) would open an objective it does not have. It has no weapons either, so
@@ -107,7 +111,7 @@ public static class TutorialStage
         return target;
     }
 
-    /// <summary>Back to front: look pad, look hints, stick, fly button, prompt panel, fade. All but the look pad start hidden.</summary>
+    /// <summary>Back to front: look pad, look hints, stick, fly button, prompt panel (on its own canvas), fade. All but the look pad start hidden.</summary>
     private static void TrainingScreen(Transform root, TutorialHandler handler, HudParts hud)
     {
         Canvas canvas = UiBuilder.Canvas("TrainingScreen", SortingOrder);
@@ -131,7 +135,7 @@ public static class TutorialStage
         Pulse(handler.FlyButton, 1.12f);
         fly.gameObject.SetActive(false);
 
-        (handler.tutorialHeading, handler.tutorialTextField) = Heading(canvas);
+        (handler.tutorialHeading, handler.tutorialTextField) = Heading(root);
 
         Image black = UiBuilder.Panel(canvas, "Black", Color.black);
         black.gameObject.SetActive(false);
@@ -165,18 +169,29 @@ public static class TutorialStage
         return (area.gameObject, plate.gameObject, finger.gameObject);
     }
 
-    /// <summary>The prompt panel across the top: a caption and the prompt, large enough to read at a glance.</summary>
-    private static (GameObject heading, Text prompt) Heading(Canvas canvas)
+    /// <summary>
+    /// The prompt panel across the top: a caption and the prompt, large enough to read at a glance and shallow
+    /// enough that the guide arrow over the robot shows under it. Its own canvas scales with the window's height
+    /// alone, so the panel takes the same share of the height as the 3D view does at any width (on a wide window
+    /// the usual blend of width and height would grow it down over the arrow); it sits just under the training's
+    /// screen, so the fade covers it.
+    /// </summary>
+    public static readonly Vector2 HeadingSize = new(940f, 96f);
+
+    private static (GameObject heading, Text prompt) Heading(Transform root)
     {
-        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 92f), new Vector2(980f, 132f));
+        Canvas canvas = UiBuilder.Canvas("TrainingPrompt", SortingOrder - 1);
+        canvas.matchWidthOrHeight = 1f;
+        canvas.transform.SetParent(root, false);
+        RectTransform panel = HudWidgets.Place(canvas, "TutorialHeading", HudWidgets.TopCentre, new Vector2(0f, 10f + HeadingSize.Y * 0.5f), HeadingSize);
         Image body = panel.gameObject.AddComponent<Image>();
-        body.sprite = HudArt.Rounded(980, 132, 24);
+        body.sprite = HudArt.Rounded((int)HeadingSize.X, (int)HeadingSize.Y, 22);
         body.color = HudLook.PanelBody;
         body.raycastTarget = false;
-        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 20f), new Vector2(300f, 26f));
-        HudWidgets.Label(caption, "Text", "TRAINING", 18, HudLook.Gold, bold: true);
-        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 78f), new Vector2(920f, 84f));
-        Text prompt = HudWidgets.Label(textArea, "Text", "", 28, HudLook.Ink, bold: true);
+        RectTransform caption = HudWidgets.Place(panel, "Caption", HudWidgets.TopCentre, new Vector2(0f, 14f), new Vector2(300f, 20f));
+        HudWidgets.Label(caption, "Text", "TRAINING", 16, HudLook.Gold, bold: true);
+        RectTransform textArea = HudWidgets.Place(panel, "Prompt", HudWidgets.TopCentre, new Vector2(0f, 57f), new Vector2(HeadingSize.X - 40f, 64f));
+        Text prompt = HudWidgets.Label(textArea, "Text", "", 25, HudLook.Ink, bold: true);
         panel.gameObject.SetActive(false);
         return (panel.gameObject, prompt);
     }

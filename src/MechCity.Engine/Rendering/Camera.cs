@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace MechCity.Engine;
 
 public enum CameraClearFlags
@@ -48,6 +50,23 @@ public sealed class Camera : Behaviour
     }
 
     public static IReadOnlyList<Camera> allCameras => active;
+
+    /// <summary>
+    /// Any moment after the camera is placed for the frame: a world point in window pixels as this camera shows
+    /// it over the whole window (origin top-left, +Y down, as the UI lays out), with Z its depth along the view in
+    /// metres. A point at zero depth or behind (Z &lt;= 0) comes out mirrored through the window's centre.
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 local = Vector3.Transform(world - transform.position, Quaternion.Inverse(transform.rotation));
+        // A point in the camera's own plane has no projection; a hair off it (behind, as Z says) keeps the direction.
+        float depth = MathF.Abs(local.Z) > 1e-5f ? local.Z : local.Z > 0f ? 1e-5f : -1e-5f;
+        float tan = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * 0.5f * MathF.PI / 180f);
+        float halfHeight = Screen.height * 0.5f;
+        float x = Screen.width * 0.5f + local.X / (depth * tan) * halfHeight;
+        float y = halfHeight - local.Y / (depth * tan) * halfHeight;
+        return new Vector3(x, y, local.Z);
+    }
 
     protected override void OnEnable() => active.Add(this);
 

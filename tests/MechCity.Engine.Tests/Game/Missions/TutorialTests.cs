@@ -2,7 +2,9 @@ using System.Numerics;
 using MechCity.Engine.Input;
 using MechCity.Engine.Tests.Game.Level;
 using MechCity.Engine.UI;
+using MechCity.Content.Hud;
 using MechCity.Game.Flow;
+using MechCity.Game.Level;
 using MechCity.Game.Missions;
 using MechCity.Game.State;
 
@@ -313,5 +315,136 @@ public sealed class TutorialTests : IDisposable
         float expected = 1.5f + (stepsUp + stepsDown) * delay;
         Assert.InRange(Time.time - start, expected - 3 * Frame, expected + 3 * Frame);
         Assert.True(t.tutorialHeading.activeSelf);
+    }
+
+    private static WayTargets Way() => EngineObject.FindObjectOfType<WayTargets>()!;
+
+    private static WayMarker Marker() => EngineObject.FindObjectOfType<WayMarker>()!;
+
+    private static Radar TheRadar() => EngineObject.FindObjectOfType<Radar>()!;
+
+    /// <summary>What the training shows over the world that the arrow and the badge must not go under or over.</summary>
+    private List<(string name, Rect rect)> ShownPanels(TutorialHandler t)
+    {
+        var panels = new List<(string, Rect)>();
+        void Add(string name, GameObject? panel)
+        {
+            if (panel is not null && panel.activeInHierarchy) panels.Add((name, panel.GetComponent<RectTransform>()!.screenRect));
+        }
+        Add("prompt panel", t.tutorialHeading);
+        Add("look hint", t.touchDetails[0]);
+        Add("fly button", t.FlyButton);
+        Add("radar", TheRadar().face);
+        Add("pause button", world.display.commonControls[3]);
+        return panels;
+    }
+
+    /// <summary>The guide arrow's box over the robot as the robot's camera shows it (window pixels).</summary>
+    private static Rect ArrowOnScreen(GameObject arrow, Camera view)
+    {
+        Bounds box = arrow.GetComponent<MeshRenderer>()!.bounds;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            Vector3 c = new(
+                (corner & 1) == 0 ? box.min.X : box.max.X,
+                (corner & 2) == 0 ? box.min.Y : box.max.Y,
+                (corner & 4) == 0 ? box.min.Z : box.max.Z);
+            Vector3 p = view.WorldToScreenPoint(c);
+            Assert.True(p.Z > 0f, "the arrow should be in front of the robot's camera");
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return Rect.MinMax(min, max);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private void AssertClear(TutorialHandler t, string lesson)
+    {
+        List<(string name, Rect rect)> panels = ShownPanels(t);
+        var window = new Rect(0f, 0f, Screen.width, Screen.height);
+        if (t.mapData.activeInHierarchy)
+        {
+            Rect arrow = ArrowOnScreen(t.mapData, Way().view!);
+            Assert.True(arrow.xMin >= 0f && arrow.yMin >= 0f && arrow.xMax <= window.xMax && arrow.yMax <= window.yMax, $"{lesson}: the arrow {arrow} should be wholly in the window");
+            foreach ((string name, Rect rect) in panels) Assert.False(Overlap(arrow, rect), $"{lesson}: the arrow {arrow} is under the {name} {rect}");
+        }
+        RectTransform badge = Marker().badge!;
+        if (!badge.gameObject.activeInHierarchy) return;
+        Rect marker = badge.screenRect;
+        Assert.True(marker.xMin >= 0f && marker.yMin >= 0f && marker.xMax <= window.xMax && marker.yMax <= window.yMax, $"{lesson}: the marker {marker} should be wholly in the window");
+        foreach ((string name, Rect rect) in panels) Assert.False(Overlap(marker, rect), $"{lesson}: the marker {marker} overlaps the {name} {rect}");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void Through_the_prompts_the_guide_arrow_and_the_way_marker_stay_clear_of_every_shown_panel(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            TutorialHandler t = Begin();
+            world.Run(0.5f);
+            AssertClear(t, "walking");
+            WalkAllMarks(t);
+            RunUntil(() => Prompt(t) == 1 && !t.blackImage.gameObject.activeInHierarchy, 8f, "the look lesson should follow the walk");
+            AssertClear(t, "looking");
+            RunUntil(() => t.FlyButton.activeInHierarchy, 12f, "the fly button should come after the look lesson");
+            AssertClear(t, "taking off");
+            Assert.True(t.FlyButton.GetComponent<Button>()!.Press());
+            world.Run(1f);
+            AssertClear(t, "flying");
+            RunUntil(() => t.mapData.activeInHierarchy && !t.blackImage.gameObject.activeInHierarchy, 30f, "the guide arrow should lead to the roof");
+            world.Run(0.5f);
+            Assert.Equal(5, Prompt(t));
+            AssertClear(t, "flying to the roof");
+            // Turned away from the roof, the badge goes to the window's edge; still clear of the panels.
+            world.robot.transform.rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            world.Run(1f);
+            AssertClear(t, "facing away from the roof");
+        }
+        finally
+        {
+            Screen.ResetToDefault();
+        }
+    }
+
+    [Fact]
+    public void The_way_marker_and_the_radar_lead_to_each_walk_mark_in_turn_then_to_the_roof()
+    {
+        TutorialHandler t = Begin();
+        WayMarker marker = Marker();
+        Radar radar = TheRadar();
+        for (int i = 0; i < t.playerPoint.transform.childCount; i++)
+        {
+            world.host.Frames(2);
+            Transform mark = Point(t, i).transform;
+            Assert.Same(mark, Way().current);
+            Assert.True(marker.badge!.gameObject.activeInHierarchy, $"the marker should show walk mark {i}");
+            Assert.True(radar.face!.activeInHierarchy, "the radar should show in the training");
+            Assert.True(radar.dots[0].gameObject.activeInHierarchy);
+            Assert.Equal(HudBuilder.WayColour, radar.dots[0].color);
+            int metres = (int)MathF.Round(Vector3.Distance(world.robot.transform.position, mark.position));
+            Assert.Equal($"{metres} m", marker.distance!.text);
+            Visit(t, Point(t, i));
+        }
+        // The fade between lessons shows neither.
+        world.host.Frames(2);
+        Assert.True(t.blackImage.gameObject.activeInHierarchy);
+        Assert.False(marker.badge!.gameObject.activeInHierarchy);
+        Assert.False(radar.face!.activeInHierarchy);
+
+        RunUntil(() => t.FlyButton.activeInHierarchy, 12f, "the fly button should come after the look lesson");
+        Assert.Null(Way().current);
+        Assert.True(t.FlyButton.GetComponent<Button>()!.Press());
+        RunUntil(() => t.secondPosition.activeInHierarchy && !t.blackImage.gameObject.activeInHierarchy, 30f, "the flight target should come on");
+        world.host.Frames(2);
+        Assert.Same(t.secondPosition.transform, Way().current);
+        Assert.True(marker.badge.gameObject.activeInHierarchy, "the marker should show the roof");
+        Assert.True(radar.dots[0].gameObject.activeInHierarchy);
     }
 }

@@ -1,0 +1,110 @@
+using MechCity.Engine;
+using MechCity.Game.Enemies;
+using MechCity.Game.Missions;
+
+namespace MechCity.Game.Level;
+
+/// <summary>
+/// What the HUD's way marker and radar show: the current target (the training's lesson spot, else what the guide
+/// arrow points at, else the nearest live enemy), the live enemies and the drop spots of the level being played.
+/// Enemies and drop spots are looked up in the level set-up's live objects twice a second into kept lists, so a
+/// frame allocates nothing. Lives on the HUD; read in the late moment, after the robot's camera is placed.
+/// </summary>
+public sealed class WayTargets : Behaviour
+{
+    private const float RescanInterval = 0.5f;
+    private const string EnemyTag = "Enemy";
+
+    /// <summary>The robot; distances and the radar's centre are taken from it.</summary>
+    public Transform? robot;
+
+    /// <summary>The robot's camera: way-finding shows only while it is the one drawn (no cut scene).</summary>
+    public Camera? view;
+
+    /// <summary>The guide arrows whose target is the current one while they show (robot, bike, car).</summary>
+    public List<GameObject> arrows = new();
+
+    /// <summary>The training, whose lessons lead to their own spots.</summary>
+    public TutorialHandler? training;
+
+    /// <summary>Where enemies and drop spots are looked for (the level set-up).</summary>
+    public Transform? scanRoot;
+
+    /// <summary>Live enemies, as of the last look-up; test <see cref="IsAlive"/> before use.</summary>
+    public readonly List<EnemyAI> enemies = new();
+
+    /// <summary>Drop spots that are on, as of the last look-up.</summary>
+    public readonly List<Transform> drops = new();
+
+    private readonly Stack<Transform> walk = new();
+    private float nextScan;
+
+    /// <summary>The robot's camera is drawn and no panel is open over the HUD.</summary>
+    public bool showing => view is not null && view.isActiveAndEnabled && Camera.current == view && !HudModal.anyOpen && !TrainingFading();
+
+    /// <summary>The spot the player is led to now, or null.</summary>
+    public Transform? current
+    {
+        get
+        {
+            if (training is not null && training.isActiveAndEnabled) return training.wayTarget;
+            foreach (GameObject arrow in arrows)
+            {
+                if (arrow is null || !arrow.activeInHierarchy || arrow.GetComponent<LookingTarget>() is not { } looking) continue;
+                if (looking.target is { } target && target.gameObject.activeInHierarchy) return target;
+            }
+            return NearestEnemy();
+        }
+    }
+
+    public static bool IsAlive(EnemyAI? enemy) => enemy is not null && enemy.gameObject.activeInHierarchy && enemy.CompareTag(EnemyTag);
+
+    protected override void OnEnable() => nextScan = 0f;
+
+    protected override void Update()
+    {
+        if (Time.time < nextScan) return;
+        nextScan = Time.time + RescanInterval;
+        Rescan();
+    }
+
+    /// <summary>Looks the live enemies and drop spots up again (also at once after a level change).</summary>
+    public void Rescan()
+    {
+        enemies.Clear();
+        drops.Clear();
+        if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
+        walk.Clear();
+        walk.Push(scanRoot);
+        while (walk.Count > 0)
+        {
+            Transform node = walk.Pop();
+            GameObject go = node.gameObject;
+            if (go.GetComponent<EnemyAI>() is { } enemy && IsAlive(enemy)) enemies.Add(enemy);
+            if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
+            for (int i = node.childCount - 1; i >= 0; i--)
+            {
+                Transform child = node.GetChild(i);
+                if (child.gameObject.activeSelf) walk.Push(child);
+            }
+        }
+    }
+
+    private Transform? NearestEnemy()
+    {
+        if (robot is null) return null;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (EnemyAI enemy in enemies)
+        {
+            if (!IsAlive(enemy)) continue;
+            float d = (enemy.transform.position - robot.position).LengthSquared();
+            if (d >= best) continue;
+            best = d;
+            nearest = enemy.transform;
+        }
+        return nearest;
+    }
+
+    private bool TrainingFading() => training is not null && training.isActiveAndEnabled && training.blackImage is { } black && black.gameObject.activeInHierarchy;
+}
