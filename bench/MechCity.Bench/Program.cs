@@ -11,6 +11,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["levels"] = LevelBench.Run,
+        ["combat"] = () => LevelBench.RunCombat(null),
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
@@ -35,12 +36,18 @@ public static class Program
             args = args.Where((_, i) => i != weatherAt && i != weatherAt + 1).ToArray();
         }
         string[] names = args.Where(a => a != "--alloc").ToArray();
-        // The soak plays for minutes; it runs when named.
-        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak") : names;
+        // The soak plays for minutes; it runs when named. `levels` runs the combat pass too.
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
             WindowedBench.Run(level, weather);
+            return 0;
+        }
+        // `combat N`: the headless fight on one level.
+        if (names.Length == 2 && names[0] == "combat" && int.TryParse(names[1], out int fightLevel))
+        {
+            LevelBench.RunCombat(fightLevel);
             return 0;
         }
         foreach (string name in selected)

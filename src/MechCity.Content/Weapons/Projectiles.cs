@@ -5,14 +5,13 @@ using MechCity.Game.Combat;
 namespace MechCity.Content.Weapons;
 
 /// <summary>
-/// Templates of what the robot's weapons make during play: rockets, plastic bombs, their explosions and the
-/// mini-guns' shell cases. Each is built from a prefab and kept inactive under a holder, so copies come out live
-/// while the template itself never runs. Projectiles and cases are on <see cref="Layer"/>, which passes through the
+/// Templates of what the robot's weapons make during play: rockets, plastic bombs, their explosions. Each is built from a prefab and kept inactive under a holder, so copies come out live
+/// while the template itself never runs. Projectiles are on <see cref="Layer"/>, which passes through the
 /// robot. Call from a scene builder.
 /// </summary>
 public static class Projectiles
 {
-    /// <summary>Rockets, bombs and shell cases: they neither hit the robot nor each other.</summary>
+    /// <summary>Rockets and bombs: they neither hit the robot nor each other.</summary>
     public const int Layer = 12;
 
     /// <summary>Flight speed of rockets and bombs, metres per second.</summary>
@@ -21,7 +20,7 @@ public static class Projectiles
     /// <summary>Reach of an explosion's killing blast (metres).</summary>
     public const float BlastRadius = 2.5f;
 
-    public sealed record Templates(GameObject rocket, GameObject plasticBomb, GameObject explosion, GameObject bombExplosion, GameObject shell);
+    public sealed record Templates(GameObject rocket, GameObject plasticBomb, GameObject explosion, GameObject bombExplosion);
 
     public static Templates Build(Transform holder)
     {
@@ -29,8 +28,7 @@ public static class Projectiles
         GameObject bombExplosion = Keep(holder, new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f)));
         GameObject rocket = Keep(holder, new Prefab("Rocket", () => Rocket(explosion, bombExplosion)));
         GameObject bomb = Keep(holder, new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion)));
-        GameObject shell = Keep(holder, new Prefab("Shell case", Shell));
-        return new Templates(rocket, bomb, explosion, bombExplosion, shell);
+        return new Templates(rocket, bomb, explosion, bombExplosion);
     }
 
     private static GameObject Keep(Transform holder, Prefab prefab)
@@ -174,19 +172,6 @@ public static class Projectiles
         ps.colorOverLifetime.enabled = true;
         ps.particleRenderer.material = material;
         return ps;
-    }
-
-    /// <summary>A spent case thrown out of the gun's side; it falls, bounces and goes (the gun removes it).</summary>
-    private static GameObject Shell()
-    {
-        var go = new GameObject("Shell case") { layer = Layer };
-        Renderer(go, WeaponArt.Shell, WeaponArt.Brass).castShadows = false;
-        go.AddComponent<BoxCollider>().size = new Vector3(0.025f, 0.025f, 0.07f);
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.mass = 0.02f;
-        body.velocity = Vector3.Zero;
-        go.AddComponent<ShellKick>();
-        return go;
     }
 
     private static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)
