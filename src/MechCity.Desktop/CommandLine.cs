@@ -18,6 +18,7 @@ public static class CommandLine
           --script FILE         run a scenario script, then quit with its result
           --window WxH          open the window at that size (default 1280x720)
           --verbose             log frame statistics every few seconds
+          --frame-times         log every frame's real time and draw calls (for the benches)
           --help                show this text
         """;
 
@@ -44,6 +45,7 @@ public static class CommandLine
                 "--headless" => options with { headless = true },
                 "--window" => options with { windowSize = Size(flag, Value(args, ref i)) },
                 "--verbose" => options with { verbose = true },
+                "--frame-times" => options with { frameTimes = true },
                 "--help" or "-h" => options with { showHelp = true },
                 _ => throw new UsageException($"unknown flag '{flag}'"),
             };

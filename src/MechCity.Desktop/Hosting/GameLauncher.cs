@@ -34,7 +34,7 @@ public static class GameLauncher
             if (options.headless) return RunHeadless(options, scene);
 
             var loop = new GameLoop();
-            window = new WindowHost(loop, folder, options.verbose, options.windowSize);
+            window = new WindowHost(loop, folder, options.verbose, options.windowSize) { logFrameTimes = options.frameTimes };
             SceneManager.LoadScene(scene);
             int code = options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
             loop.Quit();
