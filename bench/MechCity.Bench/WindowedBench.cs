@@ -33,9 +33,11 @@ public static class WindowedBench
     }
 
     /// <summary>
-    /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>, if it fights) the fight of
-    /// <see cref="CombatScript"/> played through the keys a second after "LET'S GO", timed frame by frame from the
-    /// game's per-frame log. <paramref name="raiders"/> sets the size of every wave of a contract level.
+    /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>, if it fights) the robot stands
+    /// for 3 s after "LET'S GO" (the baseline of the same run, as the gang comes), then the fight of
+    /// <see cref="CombatScript"/> is played through the keys; both are timed frame by frame from the game's
+    /// per-frame log, so a machine shared with other work still shows what the fight costs over standing.
+    /// <paramref name="raiders"/> sets the size of every wave of a contract level.
     /// </summary>
     public static void RunCombat(int? onlyLevel, int? weather, int? raiders)
     {
@@ -80,32 +82,41 @@ public static class WindowedBench
             "click \"LET'S GO\"",
             "wait 1",
             "print GameConstants.currentLevel",
+            "wait 3",
+            "print GameConstants.currentLevel",
         });
         lines.AddRange(CombatScript.ScenarioLines());
         lines.Add("print GameConstants.currentLevel");
         File.WriteAllLines(script, lines);
         int marks = 0;
+        var standing = new List<double>();
         var times = new List<double>();
         var draws = new List<int>();
         var visible = new List<int>();
         DesktopRun.Run(new[] { "--data-dir", folder, "--window", "1280x720", "--frame-times", "--script", script }, line =>
         {
             if (line.Contains("GameConstants.currentLevel = ", StringComparison.Ordinal)) marks++;
-            else if (marks == 1 && FrameTime.Match(line) is { Success: true } m)
+            else if (marks == 1 && FrameTime.Match(line) is { Success: true } s)
+            {
+                standing.Add(double.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+            else if (marks == 2 && FrameTime.Match(line) is { Success: true } m)
             {
                 times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 draws.Add(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
                 visible.Add(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
             }
-            return marks == 2;
-        }, TimeSpan.FromSeconds(CombatScript.seconds * 10 + 90));
+            return marks == 3;
+        }, TimeSpan.FromSeconds(CombatScript.seconds * 10 + 100));
         Directory.Delete(folder, recursive: true);
-        if (marks < 2 || times.Count == 0) return "did not reach the fight (see the game's log)";
+        if (marks < 3 || times.Count == 0 || standing.Count == 0) return "did not reach the fight (see the game's log)";
         double[] sorted = times.Order().ToArray();
         double median = sorted[sorted.Length / 2];
+        double standingMedian = standing.Order().ElementAt(standing.Count / 2);
         int slow = times.Count(t => t > 33.0);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{1000.0 / median:0.0} fps median, worst {sorted[^1]:0.0} ms, {slow} over 33 ms, {times.Count} frames, draws median {draws.Order().ElementAt(draws.Count / 2)} / most {draws.Max()}, visible most {visible.Max()}");
+            $"{1000.0 / median:0.0} fps median (standing {1000.0 / standingMedian:0.0}, fight/standing {standingMedian / median:0.00}), worst {sorted[^1]:0.0} ms, " +
+            $"{slow} of {times.Count} over 33 ms, draws median {draws.Order().ElementAt(draws.Count / 2)} / most {draws.Max()}, visible most {visible.Max()}");
     }
 
     private static string Measure(int level, float seconds, int? weather)

@@ -44,10 +44,31 @@ public sealed class Hit : Behaviour
     /// <summary>Magnitude of every knock-back force.</summary>
     public float forceAmount = 400f;
 
-    private static readonly WaitForSeconds rearmDelay = new(1f);
+    private const float RearmSeconds = 1f;
     private static readonly WaitForSeconds bombDelay = new(BombRemovalDelay);
 
+    // Game time the flinch ends and the latch opens again; negative when nothing waits. Timers, not routines: a
+    // wave fight lands blows every frame, and each routine was an allocation.
+    private double backToAttackAt = -1.0, rearmAt = -1.0;
+
     protected override void Start() => hitAnim = parent_?.GetComponent<Animation>();
+
+    /// <summary>Frame: a flinch that is a second old goes back to the attack clip (unless dead), then blows count again.</summary>
+    protected override void Update()
+    {
+        if (backToAttackAt < 0.0 && rearmAt < 0.0) return;
+        double now = Time.timeAsDouble;
+        if (backToAttackAt >= 0.0 && now >= backToAttackAt)
+        {
+            backToAttackAt = -1.0;
+            if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
+        }
+        if (rearmAt >= 0.0 && now >= rearmAt)
+        {
+            rearmAt = -1.0;
+            once = false;
+        }
+    }
 
     /// <summary>Physics step: the contact rules in order; at most one applies.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -86,7 +107,11 @@ public sealed class Hit : Behaviour
     }
 
     /// <summary>Re-arm: a second later the enemy goes back to its attack clip (unless dead) and blows count again.</summary>
-    public void EnableHit() => StartCoroutine(Rearm());
+    public void EnableHit()
+    {
+        rearmAt = Time.timeAsDouble + RearmSeconds;
+        backToAttackAt = rearmAt;
+    }
 
     public void disableBomb(GameObject bomb) => StartCoroutine(RemoveBomb(bomb));
 
@@ -123,7 +148,7 @@ public sealed class Hit : Behaviour
         {
             SoundManager.instance?.PlayHitSound();
             hitAnim?.CrossFade("hit", HitFade);
-            StartCoroutine(BackToAttack());
+            backToAttackAt = Time.timeAsDouble + RearmSeconds;
             Destroy(fire.gameObject);
             return;
         }
@@ -155,19 +180,6 @@ public sealed class Hit : Behaviour
     }
 
     private Vector3 PivotPosition => (pivot ?? transform).position;
-
-    private IEnumerator Rearm()
-    {
-        yield return BackToAttack();
-        once = false;
-    }
-
-    /// <summary>A second after a flinch the enemy goes back to its attack clip, unless it died meanwhile.</summary>
-    private IEnumerator BackToAttack()
-    {
-        yield return rearmDelay;
-        if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
-    }
 
     private static IEnumerator RemoveBomb(GameObject bomb)
     {
