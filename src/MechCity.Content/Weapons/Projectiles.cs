@@ -22,10 +22,24 @@ public static class Projectiles
 
     public sealed record Templates(GameObject rocket, GameObject plasticBomb, GameObject explosion, GameObject bombExplosion);
 
+    /// <summary>Blasts of one kind that can be on screen at once (each shows 2 s); a further one takes the oldest.</summary>
+    public const int BlastsAtOnce = 4;
+
+    /// <summary>
+    /// The templates, and a pool under <paramref name="holder"/> that makes every blast's copies at level load, so a
+    /// rocket or a bomb going off builds nothing.
+    /// </summary>
     public static Templates Build(Transform holder)
     {
-        GameObject explosion = Keep(holder, new Prefab("Explosion", () => Explosion("Explosion", 1f)));
-        GameObject bombExplosion = Keep(holder, new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f)));
+        var explosionPrefab = new Prefab("Explosion", () => Explosion("Explosion", 1f));
+        var bombExplosionPrefab = new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f));
+        GameObject explosion = Keep(holder, explosionPrefab);
+        GameObject bombExplosion = Keep(holder, bombExplosionPrefab);
+        var poolObject = new GameObject("Blast pool");
+        poolObject.transform.SetParent(holder, false);
+        ObjectPool blasts = poolObject.AddComponent<ObjectPool>();
+        blasts.Link(explosion, blasts.AddEntry(new PoolEntry(explosionPrefab, BlastsAtOnce, canGrow: false)));
+        blasts.Link(bombExplosion, blasts.AddEntry(new PoolEntry(bombExplosionPrefab, BlastsAtOnce, canGrow: false)));
         GameObject rocket = Keep(holder, new Prefab("Rocket", () => Rocket(explosion, bombExplosion)));
         GameObject bomb = Keep(holder, new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion)));
         return new Templates(rocket, bomb, explosion, bombExplosion);
@@ -66,6 +80,8 @@ public static class Projectiles
         flame.main.startColor = new Color(1f, 0.7f, 0.3f, 0.9f);
         flame.main.simulationSpace = ParticleSystemSimulationSpace.World;
         flame.emission.rateOverTime = 60f;
+        // 60 a second for 0.12 s: a few alive at once, so the buffer stays small.
+        flame.main.maxParticles = 16;
         flame.shape.angle = 6f;
         flame.shape.radius = 0.03f;
         flame.shape.rotation = new Vector3(0f, 180f, 0f);
@@ -142,6 +158,7 @@ public static class Projectiles
         SphereCollider reach = blast.AddComponent<SphereCollider>();
         reach.isTrigger = true;
         reach.radius = BlastRadius * scale;
+        effect.volume = reach;
         return go;
     }
 
@@ -164,6 +181,7 @@ public static class Projectiles
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
         ps.emission.AddBurst(0f, count);
+        ps.main.maxParticles = count;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.3f;
         ps.shape.randomDirection = true;

@@ -149,7 +149,7 @@ public sealed class Hit : Behaviour
             SoundManager.instance?.PlayHitSound();
             hitAnim?.CrossFade("hit", HitFade);
             backToAttackAt = Time.timeAsDouble + RearmSeconds;
-            Destroy(fire.gameObject);
+            PutOut(fire);
             return;
         }
         died = true;
@@ -158,7 +158,14 @@ public sealed class Hit : Behaviour
         rb?.AddForceAtPosition(push, PivotPosition);
         rb?.AddRelativeForce(push);
         OnHitted.Invoke(parent_);
-        Destroy(fire.gameObject);
+        PutOut(fire);
+    }
+
+    /// <summary>A pooled blast keeps its volume for the next showing (only switched off); any other fire goes.</summary>
+    private static void PutOut(Collider fire)
+    {
+        if (fire.GetComponentInParent<PooledObject>() is not null) fire.enabled = false;
+        else Destroy(fire.gameObject);
     }
 
     /// <summary>The next blast finishes the enemy (what the rocket's strike plays the death clip for).</summary>

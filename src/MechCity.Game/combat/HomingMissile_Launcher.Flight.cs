@@ -100,11 +100,7 @@ public sealed partial class HomingMissile_Launcher
     {
         GetComponent<AudioSource>()?.Play();
         GameObject? template = GpUiManager.fireCheckBool ? explosion : explosionPlasticBomb;
-        if (template is not null)
-        {
-            GameObject blast = Instantiate(template, transform.position, transform.rotation);
-            Destroy(blast, ExplosionLifetime);
-        }
+        if (template is not null) ObjectPool.Show(template, transform.position, transform.rotation, ExplosionLifetime);
         Destroy(gameObject, StruckRocketLifetime);
     }
 
