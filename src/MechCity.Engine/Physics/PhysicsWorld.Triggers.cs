@@ -22,12 +22,19 @@ internal sealed partial class PhysicsWorld
     private List<ColliderPair> lastTriggerOrder = new(64);
     private readonly List<ColliderPair> dispatchPairs = new(64);
 
+    /// <summary>Overlapping trigger pairs found by the last step.</summary>
+    internal int triggerPairCount => triggerPairs.Count;
+
+    /// <summary>Pairs the last step tested exactly (what a trigger costs, overlapping or not).</summary>
+    internal int triggerPairsTested { get; private set; }
+
     private void FindTriggerPairs()
     {
         (triggerPairs, lastTriggerPairs) = (lastTriggerPairs, triggerPairs);
         (triggerOrder, lastTriggerOrder) = (lastTriggerOrder, triggerOrder);
         triggerPairs.Clear();
         triggerOrder.Clear();
+        triggerPairsTested = 0;
         foreach (Collider trigger in triggers)
         {
             bool triggerListens = Listens(trigger);
@@ -45,6 +52,7 @@ internal sealed partial class PhysicsWorld
                     if (!TakesLayers(trigger, collider) || (!triggerListens && !Listens(collider))) continue;
                     var pair = new ColliderPair(trigger, collider);
                     if (triggerPairs.Contains(pair) || !MayOverlap(trigger, collider)) continue;
+                    triggerPairsTested++;
                     if (!Overlap(shape, other)) continue;
                     triggerPairs.Add(pair);
                     triggerOrder.Add(pair);
