@@ -5,6 +5,7 @@ using MechCity.Engine;
 using MechCity.Engine.Storage;
 using MechCity.Engine.UI;
 using MechCity.Game.Level;
+using MechCity.Game.Missions;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -48,8 +49,9 @@ public static class LevelBench
     /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>) the scripted fight of
     /// <see cref="CombatScript"/> is played through the keys once the gang is on its way, timed frame by frame.
     /// </summary>
-    public static void RunCombat(int? onlyLevel)
+    public static void RunCombat(int? onlyLevel, int? raiders = null)
     {
+        waveSize = raiders;
         PreferenceStore.Current = PreferenceStore.CreateInMemory();
         GameServices.UseLocal();
         ContentCatalog.RegisterAll();
@@ -65,7 +67,9 @@ public static class LevelBench
             if (f.median > worst.median) worst = (level, f.median);
         }
         rows.Add(("heaviest fight", $"level {worst.level}, median {worst.median:0.000} ms (goal under 2 ms, 0 B per frame)"));
-        BenchTable.Print($"Levels headless, combat pass ({CombatScript.seconds:0.0} s: mini-guns 5 s, 3 rockets, 2 bombs, punches and kicks): frame median/p99/worst ms, phases median ms, bytes/frame", rows.ToArray());
+        string waves = raiders is { } r ? $", waves of {r}" : "";
+        BenchTable.Print($"Levels headless, combat pass ({CombatScript.seconds:0.0} s: mini-guns 5 s, 3 rockets, 2 bombs, punches and kicks{waves}): frame median/p99/worst ms, phases median ms, bytes/frame", rows.ToArray());
+        waveSize = null;
     }
 
     private readonly record struct LevelFigures(double loadMs, double scriptedSeconds, bool reachedControls, double median, double p99,
@@ -89,6 +93,11 @@ public static class LevelBench
         long start = Stopwatch.GetTimestamp();
         host.LoadScene("GamePlay");
         host.Frames(1);
+        if (waveSize is { } size && EngineObject.FindObjectOfType<RobotBattleHandler>() is { } waves)
+        {
+            waves.minimumEnemiesToSpawn = size;
+            waves.maximumEnemiesToSpawn = size + 1;
+        }
         bool reached = true;
         if (level == 0)
         {
@@ -148,6 +157,9 @@ public static class LevelBench
         sampler.Stop();
         Console.WriteLine($"level {level} fight allocates: " + string.Join(", ", sampler.Top(8).Select(t => $"{t.type} x{t.ticks}")));
     }
+
+    /// <summary>With `--raiders N` on the combat pass: every wave of a contract level is N raiders.</summary>
+    private static int? waveSize;
 
     /// <summary>With `levels --alloc`: which types a level's steady-state frames allocate.</summary>
     public static bool sampleAllocations;

@@ -11,7 +11,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["levels"] = LevelBench.Run,
-        ["combat"] = () => LevelBench.RunCombat(null),
+        ["combat"] = () => LevelBench.RunCombat(null, pinnedRaiders),
         ["windowed-combat"] = () => WindowedBench.RunCombat(null, pinnedWeather, pinnedRaiders),
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
@@ -66,7 +66,7 @@ public static class Program
         // `combat N`: the headless fight on one level.
         if (names.Length == 2 && names[0] == "combat" && int.TryParse(names[1], out int fightLevel))
         {
-            LevelBench.RunCombat(fightLevel);
+            LevelBench.RunCombat(fightLevel, pinnedRaiders);
             return 0;
         }
         foreach (string name in selected)

@@ -56,6 +56,22 @@ public sealed class ObjectPool : Behaviour
         return made;
     }
 
+    /// <summary>
+    /// Puts away an object shown through <see cref="Show"/> after <paramref name="seconds"/> of game time: back to its
+    /// pool when it came from one, else destroyed. A later call for the same showing does nothing once it is back.
+    /// </summary>
+    public static void PutAway(GameObject go, float seconds = 0f)
+    {
+        if (!go) return;
+        if (go.GetComponent<PooledObject>() is { pool: { } pool } item && pool)
+        {
+            if (!item.isInPool) pool.Return(go, seconds);
+            return;
+        }
+        if (seconds > 0f) Destroy(go, seconds);
+        else Destroy(go);
+    }
+
     /// <summary>Objects of an entry waiting in the pool.</summary>
     public int CountFree(int index) => Entry(index).free.Count;
 
