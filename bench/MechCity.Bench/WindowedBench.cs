@@ -69,10 +69,11 @@ public static class WindowedBench
             $"set GameConstants.currentLevel {level}",
             "set GameConstants.PlayLevel true",
             "scene GamePlay",
-            "wait 0.5",
         };
         if (raiders is { } n && level > CityLayout.StoryLevels)
         {
+            // The wave spawner is live once the opening runs; the first wave is drawn at its end.
+            lines.Add("wait 3");
             lines.Add($"set RobotBattleHandler.minimumEnemiesToSpawn {n}");
             lines.Add($"set RobotBattleHandler.maximumEnemiesToSpawn {n + 1}");
         }

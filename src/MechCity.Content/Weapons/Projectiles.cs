@@ -137,16 +137,19 @@ public static class Projectiles
         Light light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.62f, 0.25f);
-        light.range = 14f * scale;
+        // Reaches the blast's surroundings, not the blocks round about: every batch a point light reaches is shaded
+        // with the dearer lit program while it burns.
+        light.range = 9f * scale;
         ExplosionEffect effect = go.AddComponent<ExplosionEffect>();
         effect.flash = light;
         effect.flashIntensity = 3f * scale;
 
-        Burst(go, "Smoke", count: 22, life: (1.3f, 2f), speed: (1f, 3f * scale), size: (1.8f * scale, 3f * scale),
+        // Few, large puffs: under software GL a blast in the robot's face is paid for in overdraw, puff by puff.
+        Burst(go, "Smoke", count: 12, life: (1.1f, 1.7f), speed: (1f, 3f * scale), size: (2.1f * scale, 3.4f * scale),
             new Color(0.22f, 0.2f, 0.19f, 0.85f), new Color(0.42f, 0.4f, 0.38f, 0.7f), WeaponArt.Smoke, grow: 2.2f, gravity: -0.15f);
-        Burst(go, "Fireball", count: 30, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.4f * scale, 2.6f * scale),
+        Burst(go, "Fireball", count: 16, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.6f * scale, 3f * scale),
             new Color(1f, 0.55f, 0.12f, 0.95f), new Color(0.95f, 0.3f, 0.05f, 0.9f), WeaponArt.Fire, grow: 1.6f, gravity: -0.3f);
-        Burst(go, "Core", count: 10, life: (0.15f, 0.3f), speed: (0.5f, 2f), size: (1.8f * scale, 3f * scale),
+        Burst(go, "Core", count: 5, life: (0.15f, 0.3f), speed: (0.5f, 2f), size: (1.8f * scale, 3f * scale),
             new Color(1f, 0.9f, 0.6f, 0.9f), new Color(1f, 0.75f, 0.35f, 0.8f), WeaponArt.Glow, grow: 1.3f, gravity: 0f);
         ParticleSystem sparks = Burst(go, "Sparks", count: 36, life: (0.4f, 0.9f), speed: (8f, 16f * scale), size: (0.05f, 0.1f),
             new Color(1f, 0.85f, 0.5f), new Color(1f, 0.6f, 0.2f), WeaponArt.Spark, grow: 0.4f, gravity: 1.2f);
