@@ -25,9 +25,12 @@ public static class Projectiles
     /// <summary>Blasts of one kind that can be on screen at once (each shows 2 s); a further one takes the oldest.</summary>
     public const int BlastsAtOnce = 4;
 
+    /// <summary>Rockets or bombs that can fly at once (each lasts 3 s at most); a further one takes the oldest.</summary>
+    public const int ShotsAtOnce = 6;
+
     /// <summary>
-    /// The templates, and a pool under <paramref name="holder"/> that makes every blast's copies at level load, so a
-    /// rocket or a bomb going off builds nothing.
+    /// The templates, and a pool under <paramref name="holder"/> that makes the copies of every projectile and blast
+    /// at level load, so a shot or a blast builds nothing.
     /// </summary>
     public static Templates Build(Transform holder)
     {
@@ -35,13 +38,17 @@ public static class Projectiles
         var bombExplosionPrefab = new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f));
         GameObject explosion = Keep(holder, explosionPrefab);
         GameObject bombExplosion = Keep(holder, bombExplosionPrefab);
-        var poolObject = new GameObject("Blast pool");
+        var poolObject = new GameObject("Shot and blast pool");
         poolObject.transform.SetParent(holder, false);
-        ObjectPool blasts = poolObject.AddComponent<ObjectPool>();
-        blasts.Link(explosion, blasts.AddEntry(new PoolEntry(explosionPrefab, BlastsAtOnce, canGrow: false)));
-        blasts.Link(bombExplosion, blasts.AddEntry(new PoolEntry(bombExplosionPrefab, BlastsAtOnce, canGrow: false)));
-        GameObject rocket = Keep(holder, new Prefab("Rocket", () => Rocket(explosion, bombExplosion)));
-        GameObject bomb = Keep(holder, new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion)));
+        ObjectPool pool = poolObject.AddComponent<ObjectPool>();
+        pool.Link(explosion, pool.AddEntry(new PoolEntry(explosionPrefab, BlastsAtOnce, canGrow: false)));
+        pool.Link(bombExplosion, pool.AddEntry(new PoolEntry(bombExplosionPrefab, BlastsAtOnce, canGrow: false)));
+        var rocketPrefab = new Prefab("Rocket", () => Rocket(explosion, bombExplosion));
+        var bombPrefab = new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion));
+        GameObject rocket = Keep(holder, rocketPrefab);
+        GameObject bomb = Keep(holder, bombPrefab);
+        pool.Link(rocket, pool.AddEntry(new PoolEntry(rocketPrefab, ShotsAtOnce, canGrow: false)));
+        pool.Link(bomb, pool.AddEntry(new PoolEntry(bombPrefab, ShotsAtOnce, canGrow: false)));
         return new Templates(rocket, bomb, explosion, bombExplosion);
     }
 

@@ -191,6 +191,7 @@ public sealed class Hit : Behaviour
     private static IEnumerator RemoveBomb(GameObject bomb)
     {
         yield return bombDelay;
-        Destroy(bomb);
+        // A pooled bomb goes back to its pool (the fuse may have put it away already).
+        ObjectPool.PutAway(bomb);
     }
 }
