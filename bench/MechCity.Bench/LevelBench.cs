@@ -131,7 +131,6 @@ public static class LevelBench
             behaviours[i] = FrameProfile.Milliseconds(p.behaviourTicks);
             animation[i] = FrameProfile.Milliseconds(p.animationTicks);
             rest[i] = FrameProfile.Milliseconds(p.renderTicks + p.otherTicks);
-            if (total[i] > 10 && Environment.GetEnvironmentVariable("SLOWDBG") is not null) Console.WriteLine($"slow frame {i}: {total[i]:0.0} ms phys {physics[i]:0.0} beh {behaviours[i]:0.0} anim {animation[i]:0.0} rest {rest[i]:0.0} gc {GC.CollectionCount(0)}/{GC.CollectionCount(2)}");
             i++;
         }
         Action frame = TimedFrame;

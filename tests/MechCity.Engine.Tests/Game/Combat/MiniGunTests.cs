@@ -223,6 +223,11 @@ public sealed class MiniGunTests : IDisposable
         Assert.InRange(Shells, 11, 13);
         Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>().Count);
         Assert.Empty(reports);
+
+        // Steady fire allocates nothing: no routine, object or buffer per case.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
