@@ -22,8 +22,11 @@ public static class EnemyRobotModel
 
     private static RigModel? shared;
 
-    /// <summary>The mech's meshes, built on first use and shared.</summary>
-    public static RigModel model => shared ??= Build();
+    /// <summary>
+    /// The mech's meshes, built on first use and shared. Past the people's far distance a raider is drawn from a
+    /// plainer copy (half the segments): a wave crossing the plaza is a crowd of mechs.
+    /// </summary>
+    public static RigModel model => shared ??= Build(1f).WithFar(Build(PersonModel.FarDetail), PersonModel.FarDistance);
 
     /// <summary>The raiders' colours: all share the red glow so a wave reads as one crew.</summary>
     public static IReadOnlyList<RobotSkin> skins { get; } = new[]
@@ -36,10 +39,10 @@ public static class EnemyRobotModel
     /// <summary>The look for a seed, cycling through <see cref="skins"/>.</summary>
     public static RobotSkin Skin(int seed) => skins[(int)((uint)seed % (uint)skins.Count)];
 
-    private static RigModel Build()
+    private static RigModel Build(float detail)
     {
-        var model = new RigModel("EnemyRobot", HumanoidSkeleton.Robot);
-        var d = new Dresser(model);
+        var model = new RigModel(detail >= 1f ? "EnemyRobot" : "EnemyRobot far", HumanoidSkeleton.Robot);
+        var d = new Dresser(model) { detail = detail };
         Torso(d);
         HeadParts(d);
         d.BothSides((side, m) =>
