@@ -23,10 +23,14 @@ public static class EnemyRobotModel
     private static RigModel? shared;
 
     /// <summary>
-    /// The mech's meshes, built on first use and shared. Past the people's far distance a raider is drawn from a
-    /// plainer copy (half the segments): a wave crossing the plaza is a crowd of mechs.
+    /// Camera distance (m) past which a raider is drawn from its plainer copy (half the segments, no bevels): nearer
+    /// than people's, as a mech is about three times a person's triangles and a wave of two dozen swarms the robot
+    /// a few metres in front of its camera. The robot's own camera sits about 8 m behind it.
     /// </summary>
-    public static RigModel model => shared ??= Build(1f).WithFar(Build(PersonModel.FarDetail), PersonModel.FarDistance);
+    public const float FarDistance = 16f;
+
+    /// <summary>The mech's meshes, built on first use and shared, with the plainer copy for raiders past <see cref="FarDistance"/>.</summary>
+    public static RigModel model => shared ??= Build(1f).WithFar(Build(PersonModel.FarDetail), FarDistance);
 
     /// <summary>The raiders' colours: all share the red glow so a wave reads as one crew.</summary>
     public static IReadOnlyList<RobotSkin> skins { get; } = new[]
