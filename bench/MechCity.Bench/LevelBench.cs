@@ -5,6 +5,7 @@ using MechCity.Engine;
 using MechCity.Engine.Storage;
 using MechCity.Engine.UI;
 using MechCity.Game.Level;
+using MechCity.Game.Missions;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -41,18 +42,46 @@ public static class LevelBench
         }
         rows.Add(("heaviest", $"level {worst.level}, median {worst.median:0.000} ms (goal under 2 ms)"));
         BenchTable.Print("Levels headless: load (card to controls; real ms, scripted s), then play: frame median/p99 ms, phases (physics/behaviours/animation/audio+other) median ms, bytes/frame", rows.ToArray());
+        RunCombat(null);
+    }
+
+    /// <summary>
+    /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>) the scripted fight of
+    /// <see cref="CombatScript"/> is played through the keys once the gang is on its way, timed frame by frame.
+    /// </summary>
+    public static void RunCombat(int? onlyLevel, int? raiders = null)
+    {
+        waveSize = raiders;
+        PreferenceStore.Current = PreferenceStore.CreateInMemory();
+        GameServices.UseLocal();
+        ContentCatalog.RegisterAll();
+        errorLines = 0;
+        MechCity.Engine.Debug.Sink = (level, _) => { if (level == LogLevel.Error) errorLines++; };
+        IEnumerable<int> levels = onlyLevel is { } one ? new[] { one } : CombatScript.FightingLevels();
+        var rows = new List<(string, string)>();
+        var worst = (level: -1, median: 0.0);
+        foreach (int level in levels)
+        {
+            LevelFigures f = Measure(level, fight: true);
+            rows.Add(($"level {level,2}", f.ToString()));
+            if (f.median > worst.median) worst = (level, f.median);
+        }
+        rows.Add(("heaviest fight", $"level {worst.level}, median {worst.median:0.000} ms (goal under 2 ms, 0 B per frame)"));
+        string waves = raiders is { } r ? $", waves of {r}" : "";
+        BenchTable.Print($"Levels headless, combat pass ({CombatScript.seconds:0.0} s: mini-guns 5 s, 3 rockets, 2 bombs, punches and kicks{waves}): frame median/p99/worst ms, phases median ms, bytes/frame", rows.ToArray());
+        waveSize = null;
     }
 
     private readonly record struct LevelFigures(double loadMs, double scriptedSeconds, bool reachedControls, double median, double p99,
-        double physics, double behaviours, double animation, double rest, double bytesPerFrame, int errors)
+        double worstFrame, double physics, double behaviours, double animation, double rest, double bytesPerFrame, int errors)
     {
         public override string ToString() =>
-            $"load {loadMs,6:0} ms + {scriptedSeconds,4:0.0} s{(reachedControls ? "" : " (no objective)")} | frame {median:0.000}/{p99:0.000} | " +
+            $"load {loadMs,6:0} ms + {scriptedSeconds,4:0.0} s{(reachedControls ? "" : " (no objective)")} | frame {median:0.000}/{p99:0.000}/{worstFrame:0.0} | " +
             $"phys {physics:0.000} beh {behaviours:0.000} anim {animation:0.000} rest {rest:0.000} | {bytesPerFrame,7:0} B/frame" +
             (errors > 0 ? $" | {errors} error lines" : "");
     }
 
-    private static LevelFigures Measure(int level)
+    private static LevelFigures Measure(int level, bool fight = false)
     {
         GameConstants.ResetForNewProcess();
         int errorsBefore = errorLines;
@@ -64,6 +93,11 @@ public static class LevelBench
         long start = Stopwatch.GetTimestamp();
         host.LoadScene("GamePlay");
         host.Frames(1);
+        if (waveSize is { } size && EngineObject.FindObjectOfType<RobotBattleHandler>() is { } waves)
+        {
+            waves.minimumEnemiesToSpawn = size;
+            waves.maximumEnemiesToSpawn = size + 1;
+        }
         bool reached = true;
         if (level == 0)
         {
@@ -80,14 +114,15 @@ public static class LevelBench
         double scripted = host.loop.time.unscaledTime;
 
         host.Frames(WarmFrames);
-        var total = new double[PlayFrames];
-        var physics = new double[PlayFrames];
-        var behaviours = new double[PlayFrames];
-        var animation = new double[PlayFrames];
-        var rest = new double[PlayFrames];
+        int frames = fight ? CombatScript.FrameCount : PlayFrames;
+        var total = new double[frames];
+        var physics = new double[frames];
+        var behaviours = new double[frames];
+        var animation = new double[frames];
+        var rest = new double[frames];
         FrameProfile p = host.loop.profile;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < PlayFrames; i++)
+        int i = 0;
+        void TimedFrame()
         {
             long t = Stopwatch.GetTimestamp();
             host.loop.RunFrame(HeadlessHost.FrameSeconds);
@@ -96,12 +131,34 @@ public static class LevelBench
             behaviours[i] = FrameProfile.Milliseconds(p.behaviourTicks);
             animation[i] = FrameProfile.Milliseconds(p.animationTicks);
             rest[i] = FrameProfile.Milliseconds(p.renderTicks + p.otherTicks);
+            i++;
         }
+        Action frame = TimedFrame;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        if (fight) CombatScript.Play(host.loop, frame);
+        else while (i < frames) frame();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (sampleAllocations && allocated > 0) SampleAllocations(host, level);
-        return new LevelFigures(loadMs, scripted, reached, Median(total), Percentile(total, 0.99), Median(physics), Median(behaviours),
-            Median(animation), Median(rest), (double)allocated / PlayFrames, errorLines - errorsBefore);
+        if (sampleAllocations && allocated > 0)
+        {
+            if (fight) SampleFightAllocations(host, level);
+            else SampleAllocations(host, level);
+        }
+        return new LevelFigures(loadMs, scripted, reached, Median(total), Percentile(total, 0.99), total.Max(), Median(physics), Median(behaviours),
+            Median(animation), Median(rest), (double)allocated / frames, errorLines - errorsBefore);
     }
+
+    /// <summary>With `--alloc` on the combat pass: the fight played over and over while the sampler listens.</summary>
+    private static void SampleFightAllocations(HeadlessHost host, int level)
+    {
+        using var sampler = new AllocationSampler();
+        sampler.Start();
+        for (int round = 0; round < 6; round++) CombatScript.Play(host.loop, () => host.loop.RunFrame(HeadlessHost.FrameSeconds));
+        sampler.Stop();
+        Console.WriteLine($"level {level} fight allocates: " + string.Join(", ", sampler.Top(8).Select(t => $"{t.type} x{t.ticks}")));
+    }
+
+    /// <summary>With `--raiders N` on the combat pass: every wave of a contract level is N raiders.</summary>
+    private static int? waveSize;
 
     /// <summary>With `levels --alloc`: which types a level's steady-state frames allocate.</summary>
     public static bool sampleAllocations;

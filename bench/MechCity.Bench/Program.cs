@@ -11,12 +11,15 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["navigation"] = NavigationBench.Run,
         ["levels"] = LevelBench.Run,
+        ["combat"] = () => LevelBench.RunCombat(null, pinnedRaiders),
+        ["windowed-combat"] = () => WindowedBench.RunCombat(null, pinnedWeather, pinnedRaiders),
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
     };
 
     private static int? pinnedWeather;
+    private static int? pinnedRaiders;
 
     public static int Main(string[] args)
     {
@@ -34,13 +37,36 @@ public static class Program
             pinnedWeather = pinned;
             args = args.Where((_, i) => i != weatherAt && i != weatherAt + 1).ToArray();
         }
+        int raidersAt = Array.IndexOf(args, "--raiders");
+        if (raidersAt >= 0)
+        {
+            if (raidersAt + 1 >= args.Length || !int.TryParse(args[raidersAt + 1], out int raiders) || raiders < 1)
+            {
+                Console.Error.WriteLine("--raiders takes the size of every wave (1 or more)");
+                return 2;
+            }
+            pinnedRaiders = raiders;
+            args = args.Where((_, i) => i != raidersAt && i != raidersAt + 1).ToArray();
+        }
         string[] names = args.Where(a => a != "--alloc").ToArray();
-        // The soak plays for minutes; it runs when named.
-        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak") : names;
+        // The soak plays for minutes; it runs when named. `levels` runs the combat pass too.
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
             WindowedBench.Run(level, weather);
+            return 0;
+        }
+        // `windowed-combat N`: the windowed fight on one level.
+        if (names.Length == 2 && names[0] == "windowed-combat" && int.TryParse(names[1], out int windowLevel))
+        {
+            WindowedBench.RunCombat(windowLevel, weather, pinnedRaiders);
+            return 0;
+        }
+        // `combat N`: the headless fight on one level.
+        if (names.Length == 2 && names[0] == "combat" && int.TryParse(names[1], out int fightLevel))
+        {
+            LevelBench.RunCombat(fightLevel, pinnedRaiders);
             return 0;
         }
         foreach (string name in selected)

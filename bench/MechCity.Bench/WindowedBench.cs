@@ -29,6 +29,95 @@ public static class WindowedBench
         foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds, weather)));
         string pinned = weather is { } w ? $", weather {w}" : ", random weather";
         BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
+        RunCombat(onlyLevel, weather, raiders: null);
+    }
+
+    /// <summary>
+    /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>, if it fights) the robot stands
+    /// for 3 s after "LET'S GO" (the baseline of the same run, as the gang comes), then the fight of
+    /// <see cref="CombatScript"/> is played through the keys; both are timed frame by frame from the game's
+    /// per-frame log, so a machine shared with other work still shows what the fight costs over standing.
+    /// <paramref name="raiders"/> sets the size of every wave of a contract level.
+    /// </summary>
+    public static void RunCombat(int? onlyLevel, int? weather, int? raiders)
+    {
+        if (DesktopRun.Unavailable() is { } why)
+        {
+            BenchTable.Print("Windowed combat", ("not measured", why));
+            return;
+        }
+        IEnumerable<int> levels = onlyLevel is { } one ? (CombatScript.IsFighting(one) ? new[] { one } : Array.Empty<int>()) : CombatScript.FightingLevels();
+        var rows = new List<(string, string)>();
+        foreach (int level in levels) rows.Add(($"level {level,2}", MeasureFight(level, weather, raiders)));
+        if (rows.Count == 0) return;
+        string pinned = weather is { } w ? $", weather {w}" : ", random weather";
+        string waves = raiders is { } r ? $", waves of {r}" : "";
+        BenchTable.Print($"Windowed combat pass 1280x720, software GL ({CombatScript.seconds:0.0} s: mini-guns 5 s, 3 rockets, 2 bombs, punches and kicks{pinned}{waves}): " +
+            "median fps, worst frame, frames over 33 ms, draws (goal 60 fps, no frame over 33 ms)", rows.ToArray());
+    }
+
+    private static readonly Regex FrameTime = new(@"frame time: ([\d.]+) ms, (\d+) draws, (\d+) visible", RegexOptions.Compiled);
+
+    private static string MeasureFight(int level, int? weather, int? raiders)
+    {
+        string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
+        string script = Path.Combine(folder, "fight.scenario");
+        var lines = new List<string>
+        {
+            $"set WeatherSystem.forcedWeather {weather ?? -1}",
+            "set LevelHandler.retryClicked true",
+            $"set GameConstants.currentLevel {level}",
+            "set GameConstants.PlayLevel true",
+            "scene GamePlay",
+        };
+        if (raiders is { } n && level > CityLayout.StoryLevels)
+        {
+            // The wave spawner is live once the opening runs; the first wave is drawn at its end.
+            lines.Add("wait 3");
+            lines.Add($"set RobotBattleHandler.minimumEnemiesToSpawn {n}");
+            lines.Add($"set RobotBattleHandler.maximumEnemiesToSpawn {n + 1}");
+        }
+        lines.AddRange(new[]
+        {
+            "until active(GpUiManager.objectiveDialogue) within 40",
+            "click \"LET'S GO\"",
+            "wait 1",
+            "print GameConstants.currentLevel",
+            "wait 3",
+            "print GameConstants.currentLevel",
+        });
+        lines.AddRange(CombatScript.ScenarioLines());
+        lines.Add("print GameConstants.currentLevel");
+        File.WriteAllLines(script, lines);
+        int marks = 0;
+        var standing = new List<double>();
+        var times = new List<double>();
+        var draws = new List<int>();
+        var visible = new List<int>();
+        DesktopRun.Run(new[] { "--data-dir", folder, "--window", "1280x720", "--frame-times", "--script", script }, line =>
+        {
+            if (line.Contains("GameConstants.currentLevel = ", StringComparison.Ordinal)) marks++;
+            else if (marks == 1 && FrameTime.Match(line) is { Success: true } s)
+            {
+                standing.Add(double.Parse(s.Groups[1].Value, CultureInfo.InvariantCulture));
+            }
+            else if (marks == 2 && FrameTime.Match(line) is { Success: true } m)
+            {
+                times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
+                draws.Add(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+                visible.Add(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+            }
+            return marks == 3;
+        }, TimeSpan.FromSeconds(CombatScript.seconds * 10 + 100));
+        Directory.Delete(folder, recursive: true);
+        if (marks < 3 || times.Count == 0 || standing.Count == 0) return "did not reach the fight (see the game's log)";
+        double[] sorted = times.Order().ToArray();
+        double median = sorted[sorted.Length / 2];
+        double standingMedian = standing.Order().ElementAt(standing.Count / 2);
+        int slow = times.Count(t => t > 33.0);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{1000.0 / median:0.0} fps median (standing {1000.0 / standingMedian:0.0}, fight/standing {standingMedian / median:0.00}), worst {sorted[^1]:0.0} ms, " +
+            $"{slow} of {times.Count} over 33 ms, draws median {draws.Order().ElementAt(draws.Count / 2)} / most {draws.Max()}, visible most {visible.Max()}");
     }
 
     private static string Measure(int level, float seconds, int? weather)

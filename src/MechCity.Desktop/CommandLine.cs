@@ -19,6 +19,7 @@ public static class CommandLine
           --window WxH          open the window at that size (default 1280x720)
           --weather N           every level in weather N: 0 sunny, 1 cloudy, 2 night, 3 rain, 4 thick clouds
           --verbose             log frame statistics every few seconds
+          --frame-times         log every frame's real time and draw calls (for the benches)
           --help                show this text
         """;
 
@@ -46,6 +47,7 @@ public static class CommandLine
                 "--window" => options with { windowSize = Size(flag, Value(args, ref i)) },
                 "--weather" => options with { weather = Weather(flag, Value(args, ref i)) },
                 "--verbose" => options with { verbose = true },
+                "--frame-times" => options with { frameTimes = true },
                 "--help" or "-h" => options with { showHelp = true },
                 _ => throw new UsageException($"unknown flag '{flag}'"),
             };

@@ -22,5 +22,8 @@ public sealed record LaunchOptions
     /// <summary>Writes frame statistics to the log every few seconds.</summary>
     public bool verbose { get; init; }
 
+    /// <summary>Writes every frame's real time and draw calls to the log (the windowed bench's combat pass reads them).</summary>
+    public bool frameTimes { get; init; }
+
     public bool showHelp { get; init; }
 }

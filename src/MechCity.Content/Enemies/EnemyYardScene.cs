@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Rigs;
+using MechCity.Content.Robot;
 using MechCity.Engine;
 using MechCity.Game.Enemies;
 
@@ -58,6 +59,8 @@ public static class EnemyYardScene
     {
         GameObject robot = Characters.Robot(0, "Robot");
         robot.tag = "Player";
+        // The enemies' zones look for the player's layer.
+        robot.layer = RobotPrefab.Layer;
         robot.transform.SetPositionAndRotation(at, Quaternion.Identity);
         CapsuleCollider capsule = robot.AddComponent<CapsuleCollider>();
         capsule.center = new Vector3(0f, 1.225f, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.Rigs;
+using MechCity.Content.Robot;
 using MechCity.Engine;
 using MechCity.Game.Combat;
 using MechCity.Game.Enemies;
@@ -143,6 +144,8 @@ public static class MeleeEnemies
         SphereCollider sphere = zone.gameObject.AddComponent<SphereCollider>();
         sphere.isTrigger = true;
         sphere.radius = radius;
+        // The zone answers only to the robot: pairs with the ground and the other enemies' zones are never made.
+        sphere.triggerLayers = 1 << RobotPrefab.Layer;
         bind(zone.gameObject.AddComponent<T>(), enemy);
         return zone.gameObject;
     }

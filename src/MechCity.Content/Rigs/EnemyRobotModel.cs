@@ -22,8 +22,15 @@ public static class EnemyRobotModel
 
     private static RigModel? shared;
 
-    /// <summary>The mech's meshes, built on first use and shared.</summary>
-    public static RigModel model => shared ??= Build();
+    /// <summary>
+    /// Camera distance (m) past which a raider is drawn from its plainer copy (half the segments, no bevels): nearer
+    /// than people's, as a mech is about three times a person's triangles and a wave of two dozen swarms the robot
+    /// a few metres in front of its camera. The robot's own camera sits about 8 m behind it.
+    /// </summary>
+    public const float FarDistance = 16f;
+
+    /// <summary>The mech's meshes, built on first use and shared, with the plainer copy for raiders past <see cref="FarDistance"/>.</summary>
+    public static RigModel model => shared ??= Build(1f).WithFar(Build(PersonModel.FarDetail), FarDistance);
 
     /// <summary>The raiders' colours: all share the red glow so a wave reads as one crew.</summary>
     public static IReadOnlyList<RobotSkin> skins { get; } = new[]
@@ -36,10 +43,10 @@ public static class EnemyRobotModel
     /// <summary>The look for a seed, cycling through <see cref="skins"/>.</summary>
     public static RobotSkin Skin(int seed) => skins[(int)((uint)seed % (uint)skins.Count)];
 
-    private static RigModel Build()
+    private static RigModel Build(float detail)
     {
-        var model = new RigModel("EnemyRobot", HumanoidSkeleton.Robot);
-        var d = new Dresser(model);
+        var model = new RigModel(detail >= 1f ? "EnemyRobot" : "EnemyRobot far", HumanoidSkeleton.Robot);
+        var d = new Dresser(model) { detail = detail };
         Torso(d);
         HeadParts(d);
         d.BothSides((side, m) =>

@@ -5,14 +5,13 @@ using MechCity.Game.Combat;
 namespace MechCity.Content.Weapons;
 
 /// <summary>
-/// Templates of what the robot's weapons make during play: rockets, plastic bombs, their explosions and the
-/// mini-guns' shell cases. Each is built from a prefab and kept inactive under a holder, so copies come out live
-/// while the template itself never runs. Projectiles and cases are on <see cref="Layer"/>, which passes through the
+/// Templates of what the robot's weapons make during play: rockets, plastic bombs, their explosions. Each is built from a prefab and kept inactive under a holder, so copies come out live
+/// while the template itself never runs. Projectiles are on <see cref="Layer"/>, which passes through the
 /// robot. Call from a scene builder.
 /// </summary>
 public static class Projectiles
 {
-    /// <summary>Rockets, bombs and shell cases: they neither hit the robot nor each other.</summary>
+    /// <summary>Rockets and bombs: they neither hit the robot nor each other.</summary>
     public const int Layer = 12;
 
     /// <summary>Flight speed of rockets and bombs, metres per second.</summary>
@@ -21,16 +20,36 @@ public static class Projectiles
     /// <summary>Reach of an explosion's killing blast (metres).</summary>
     public const float BlastRadius = 2.5f;
 
-    public sealed record Templates(GameObject rocket, GameObject plasticBomb, GameObject explosion, GameObject bombExplosion, GameObject shell);
+    public sealed record Templates(GameObject rocket, GameObject plasticBomb, GameObject explosion, GameObject bombExplosion);
 
+    /// <summary>Blasts of one kind that can be on screen at once (each shows 2 s); a further one takes the oldest.</summary>
+    public const int BlastsAtOnce = 4;
+
+    /// <summary>Rockets or bombs that can fly at once (each lasts 3 s at most); a further one takes the oldest.</summary>
+    public const int ShotsAtOnce = 6;
+
+    /// <summary>
+    /// The templates, and a pool under <paramref name="holder"/> that makes the copies of every projectile and blast
+    /// at level load, so a shot or a blast builds nothing.
+    /// </summary>
     public static Templates Build(Transform holder)
     {
-        GameObject explosion = Keep(holder, new Prefab("Explosion", () => Explosion("Explosion", 1f)));
-        GameObject bombExplosion = Keep(holder, new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f)));
-        GameObject rocket = Keep(holder, new Prefab("Rocket", () => Rocket(explosion, bombExplosion)));
-        GameObject bomb = Keep(holder, new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion)));
-        GameObject shell = Keep(holder, new Prefab("Shell case", Shell));
-        return new Templates(rocket, bomb, explosion, bombExplosion, shell);
+        var explosionPrefab = new Prefab("Explosion", () => Explosion("Explosion", 1f));
+        var bombExplosionPrefab = new Prefab("Bomb explosion", () => Explosion("Bomb explosion", 1.3f));
+        GameObject explosion = Keep(holder, explosionPrefab);
+        GameObject bombExplosion = Keep(holder, bombExplosionPrefab);
+        var poolObject = new GameObject("Shot and blast pool");
+        poolObject.transform.SetParent(holder, false);
+        ObjectPool pool = poolObject.AddComponent<ObjectPool>();
+        pool.Link(explosion, pool.AddEntry(new PoolEntry(explosionPrefab, BlastsAtOnce, canGrow: false)));
+        pool.Link(bombExplosion, pool.AddEntry(new PoolEntry(bombExplosionPrefab, BlastsAtOnce, canGrow: false)));
+        var rocketPrefab = new Prefab("Rocket", () => Rocket(explosion, bombExplosion));
+        var bombPrefab = new Prefab("Plastic bomb", () => Bomb(explosion, bombExplosion));
+        GameObject rocket = Keep(holder, rocketPrefab);
+        GameObject bomb = Keep(holder, bombPrefab);
+        pool.Link(rocket, pool.AddEntry(new PoolEntry(rocketPrefab, ShotsAtOnce, canGrow: false)));
+        pool.Link(bomb, pool.AddEntry(new PoolEntry(bombPrefab, ShotsAtOnce, canGrow: false)));
+        return new Templates(rocket, bomb, explosion, bombExplosion);
     }
 
     private static GameObject Keep(Transform holder, Prefab prefab)
@@ -68,6 +87,8 @@ public static class Projectiles
         flame.main.startColor = new Color(1f, 0.7f, 0.3f, 0.9f);
         flame.main.simulationSpace = ParticleSystemSimulationSpace.World;
         flame.emission.rateOverTime = 60f;
+        // 60 a second for 0.12 s: a few alive at once, so the buffer stays small.
+        flame.main.maxParticles = 16;
         flame.shape.angle = 6f;
         flame.shape.radius = 0.03f;
         flame.shape.rotation = new Vector3(0f, 180f, 0f);
@@ -123,25 +144,28 @@ public static class Projectiles
         Light light = go.AddComponent<Light>();
         light.type = LightType.Point;
         light.color = new Color(1f, 0.62f, 0.25f);
-        light.range = 14f * scale;
+        // Reaches the blast's surroundings, not the blocks round about: every batch a point light reaches is shaded
+        // with the dearer lit program while it burns.
+        light.range = 9f * scale;
         ExplosionEffect effect = go.AddComponent<ExplosionEffect>();
         effect.flash = light;
         effect.flashIntensity = 3f * scale;
 
+        // Few, large puffs: under software GL a blast in the robot's face is paid for in overdraw, puff by puff.
         // Flash, hot core and sparks add light; the fireball's body and the smoke are drawn over, so they keep
         // their colour on a bright street. Each cools over its life: white to yellow to orange to dark red.
         ParticleSystem flashBurst = Burst(go, "Flash", count: 2, life: (0.1f, 0.16f), speed: (0f, 0f), size: (4.5f * scale, 5.5f * scale),
             new Color(1f, 0.97f, 0.88f), new Color(1f, 0.9f, 0.7f), WeaponArt.BlastFlash, grow: 1.4f, gravity: 0f);
         Fade(flashBurst, (0f, Color.white), (1f, new Color(1f, 0.6f, 0.2f, 0f)));
-        ParticleSystem smoke = Burst(go, "Smoke", count: 22, life: (1.3f, 2f), speed: (1f, 3f * scale), size: (1.8f * scale, 3f * scale),
+        ParticleSystem smoke = Burst(go, "Smoke", count: 12, life: (1.1f, 1.7f), speed: (1f, 3f * scale), size: (2.1f * scale, 3.4f * scale),
             new Color(0.22f, 0.2f, 0.19f, 0.85f), new Color(0.42f, 0.4f, 0.38f, 0.7f), WeaponArt.Smoke, grow: 2.2f, gravity: -0.15f);
         smoke.main.startDelay = 0.08f;
         Fade(smoke, (0f, Color.white.WithAlpha(0f)), (0.12f, Color.white), (0.6f, Color.white.WithAlpha(0.6f)), (1f, Color.white.WithAlpha(0f)));
-        ParticleSystem fireball = Burst(go, "Fireball", count: 30, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.4f * scale, 2.6f * scale),
+        ParticleSystem fireball = Burst(go, "Fireball", count: 16, life: (0.35f, 0.75f), speed: (2f, 6f * scale), size: (1.6f * scale, 3f * scale),
             new Color(1f, 0.55f, 0.12f, 0.95f), new Color(0.95f, 0.3f, 0.05f, 0.9f), WeaponArt.Fire, grow: 1.6f, gravity: -0.3f);
         Fade(fireball, (0f, new Color(1f, 0.95f, 0.75f)), (0.3f, new Color(1f, 0.75f, 0.4f, 0.9f)), (0.7f, new Color(0.55f, 0.25f, 0.12f, 0.55f)), (1f, new Color(0.25f, 0.15f, 0.1f, 0f)));
-        ParticleSystem core = Burst(go, "Core", count: 12, life: (0.2f, 0.4f), speed: (0.5f, 2.5f), size: (1.8f * scale, 3f * scale),
-            new Color(1f, 0.9f, 0.6f, 0.9f), new Color(1f, 0.75f, 0.35f, 0.8f), WeaponArt.Glow, grow: 1.5f, gravity: -0.2f);
+        ParticleSystem core = Burst(go, "Core", count: 5, life: (0.15f, 0.3f), speed: (0.5f, 2f), size: (1.8f * scale, 3f * scale),
+            new Color(1f, 0.9f, 0.6f, 0.9f), new Color(1f, 0.75f, 0.35f, 0.8f), WeaponArt.Glow, grow: 1.3f, gravity: 0f);
         Fade(core, (0f, new Color(1f, 1f, 0.9f)), (0.4f, new Color(1f, 0.6f, 0.2f, 0.8f)), (1f, new Color(0.8f, 0.2f, 0.05f, 0f)));
         ParticleSystem sparks = Burst(go, "Sparks", count: 36, life: (0.4f, 0.9f), speed: (8f, 16f * scale), size: (0.05f, 0.1f),
             new Color(1f, 0.85f, 0.5f), new Color(1f, 0.6f, 0.2f), WeaponArt.Spark, grow: 0.4f, gravity: 1.2f);
@@ -154,6 +178,7 @@ public static class Projectiles
         SphereCollider reach = blast.AddComponent<SphereCollider>();
         reach.isTrigger = true;
         reach.radius = BlastRadius * scale;
+        effect.volume = reach;
         return go;
     }
 
@@ -176,6 +201,7 @@ public static class Projectiles
         ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
         ps.emission.rateOverTime = 0f;
         ps.emission.AddBurst(0f, count);
+        ps.main.maxParticles = count;
         ps.shape.shapeType = ParticleSystemShapeType.Sphere;
         ps.shape.radius = 0.3f;
         ps.shape.randomDirection = true;
@@ -187,19 +213,6 @@ public static class Projectiles
     }
 
     private static void Fade(ParticleSystem ps, params (float time, Color color)[] keys) => ps.colorOverLifetime.color = new Gradient(keys);
-
-    /// <summary>A spent case thrown out of the gun's side; it falls, bounces and goes (the gun removes it).</summary>
-    private static GameObject Shell()
-    {
-        var go = new GameObject("Shell case") { layer = Layer };
-        Renderer(go, WeaponArt.Shell, WeaponArt.Brass).castShadows = false;
-        go.AddComponent<BoxCollider>().size = new Vector3(0.025f, 0.025f, 0.07f);
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.mass = 0.02f;
-        body.velocity = Vector3.Zero;
-        go.AddComponent<ShellKick>();
-        return go;
-    }
 
     private static MeshRenderer Renderer(GameObject go, Mesh mesh, Material material)
     {

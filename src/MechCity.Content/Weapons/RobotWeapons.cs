@@ -52,8 +52,8 @@ public static class RobotWeapons
         var holder = new GameObject("Weapon templates");
         Projectiles.Templates templates = Projectiles.Build(holder.transform);
         LockOnOverlay sights = LockOnOverlay.Build(hud);
-        MiniGun_FireScript_Handler left = MiniGun(robot, "Mini-gun L", LeftMount, templates.shell, sights, shake);
-        MiniGun_FireScript_Handler right = MiniGun(robot, "Mini-gun R", LeftMount with { X = -LeftMount.X }, templates.shell, sights, shake);
+        MiniGun_FireScript_Handler left = MiniGun(robot, "Mini-gun L", LeftMount, sights, shake);
+        MiniGun_FireScript_Handler right = MiniGun(robot, "Mini-gun R", LeftMount with { X = -LeftMount.X }, sights, shake);
         LauncherMechanics_Handler launcher = Launcher(robot, templates);
         animController moves = Melee(robot);
         GunSight follow = sights.group.gameObject.AddComponent<GunSight>();
@@ -89,7 +89,7 @@ public static class RobotWeapons
     /// A gun in two parts: the model on the chest, which moves with the robot's breathing and blows, and the
     /// sight line on the robot itself, so a lock does not flicker with every sway of the torso.
     /// </summary>
-    private static MiniGun_FireScript_Handler MiniGun(GameObject robot, string name, Vector3 mount, GameObject shellTemplate, LockOnOverlay sights, ShakeCamera? shake)
+    private static MiniGun_FireScript_Handler MiniGun(GameObject robot, string name, Vector3 mount, LockOnOverlay sights, ShakeCamera? shake)
     {
         // Aimed down and in so both lines pass through a person's chest at the aim distance.
         Quaternion aim = Quat.LookRotation(new Vector3(0f, AimHeight, AimDistance) - mount);
@@ -112,11 +112,12 @@ public static class RobotWeapons
         ejector.localRotation = Quat.Euler(0f, Math.Sign(mount.X) * 90f - 90f, 0f);
         Transform tracer = Child(model, "Tracer", new Vector3(0f, 0f, 0.75f));
         Tracers(tracer.gameObject);
+        ShellCases(ejector.gameObject);
 
         MiniGun_FireScript_Handler handler = gun.gameObject.AddComponent<MiniGun_FireScript_Handler>();
         handler.miniGun_FrontSideRotator = barrels.gameObject;
         handler.emptyShellSpawn_location = ejector.gameObject;
-        handler.emptyshells = shellTemplate;
+        handler.emptyshells = ejector.gameObject;
         handler.bulletTracer = tracer.gameObject;
         handler.startPosition = start;
         handler.scanner = sights.scanner;
@@ -145,6 +146,31 @@ public static class RobotWeapons
         ps.particleRenderer.lengthScale = 1f;
         ps.particleRenderer.velocityScale = 0.025f;
         ps.particleRenderer.material = WeaponArt.Tracer;
+    }
+
+    /// <summary>
+    /// Spent cases thrown out of the gun's side (the ejector's +Z, a little up), tumbling down under gravity: the
+    /// gun emits one per 0.1 s of fire. Particles, so a long burst makes no objects or bodies; a hundred at most.
+    /// </summary>
+    private static void ShellCases(GameObject go)
+    {
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = 1.2f;
+        ps.main.startSpeed = new ParticleRange(1.4f, 2.2f);
+        ps.main.startSize = new ParticleRange(0.035f, 0.045f);
+        ps.main.startRotation = new ParticleRange(0f, 360f);
+        ps.main.angularVelocity = new ParticleRange(-720f, 720f);
+        ps.main.startColor = new Color(0.85f, 0.66f, 0.28f);
+        ps.main.gravityModifier = 1f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.maxParticles = 100;
+        ps.emission.rateOverTime = 0f;
+        ps.shape.angle = 20f;
+        ps.shape.radius = 0.01f;
+        ps.shape.rotation = new Vector3(-30f, 0f, 0f);
+        ps.particleRenderer.renderMode = ParticleSystemRenderMode.StretchedBillboard;
+        ps.particleRenderer.lengthScale = 2f;
+        ps.particleRenderer.material = WeaponArt.ShellCase;
     }
 
     private static LauncherMechanics_Handler Launcher(GameObject robot, Projectiles.Templates templates)

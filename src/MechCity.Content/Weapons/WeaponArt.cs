@@ -8,15 +8,14 @@ namespace MechCity.Content.Weapons;
 /// <summary>Meshes and materials of the robot's weapons and what they fire; built once and shared.</summary>
 internal static class WeaponArt
 {
-    private static Mesh? gunHousing, barrels, muzzleFlash, shell, rocket, bomb;
-    private static Material? gunMetal, darkMetal, flash, brass, rocketPaint, bombWrap, fire, glow, smoke, spark, tracer, blastFlash;
+    private static Mesh? gunHousing, barrels, muzzleFlash, rocket, bomb;
+    private static Material? gunMetal, darkMetal, flash, rocketPaint, bombWrap, fire, glow, smoke, spark, tracer, shellCase, blastFlash;
     private static Texture2D? softDisc;
 
     public static Texture2D SoftDisc => softDisc ??= PaintSoftDisc(64);
 
     public static Material GunMetal => gunMetal ??= new Material("Mini-gun", new Color(0.32f, 0.34f, 0.38f)) { smoothness = 0.6f };
     public static Material DarkMetal => darkMetal ??= new Material("Barrels", new Color(0.14f, 0.14f, 0.16f)) { smoothness = 0.7f };
-    public static Material Brass => brass ??= new Material("Shell case", new Color(0.85f, 0.66f, 0.28f)) { smoothness = 0.8f };
     public static Material RocketPaint => rocketPaint ??= new Material("Rocket", new Color(0.85f, 0.85f, 0.82f)) { smoothness = 0.5f };
     public static Material BombWrap => bombWrap ??= new Material("Plastic bomb", new Color(0.55f, 0.52f, 0.36f)) { smoothness = 0.2f };
 
@@ -37,6 +36,8 @@ internal static class WeaponArt
     public static Material Smoke => smoke ??= Particles("Smoke", BlendMode.Transparent);
     public static Material Spark => spark ??= Particles("Spark", BlendMode.Additive);
     public static Material Tracer => tracer ??= Particles("Tracer", BlendMode.Additive);
+    /// <summary>Spent cases as particles: brass drawn over the street, not added to it.</summary>
+    public static Material ShellCase => shellCase ??= Particles("Shell case", BlendMode.Transparent);
 
     /// <summary>Box body with a drum at the back, on the robot's chest; the barrels turn in front of it (+Z).</summary>
     public static Mesh GunHousing => gunHousing ??= Shapes.Make("mini-gun housing", b =>
@@ -64,11 +65,6 @@ internal static class WeaponArt
     {
         using (b.Push(Vector3.Zero, Quat.Euler(90f, 0f, 0f))) Shapes.Cone(b, 0.1f, 0.34f, 8, smooth: false);
         using (b.Push(Vector3.Zero, Quat.Euler(90f, 45f, 0f))) Shapes.Cone(b, 0.07f, 0.22f, 4, smooth: false);
-    });
-
-    public static Mesh Shell => shell ??= Shapes.Make("shell case", b =>
-    {
-        using (b.Push(new Vector3(0f, 0f, -0.035f), Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.012f, 0.07f, 6);
     });
 
     /// <summary>A rocket along +Z: body, nose cone and four fins.</summary>

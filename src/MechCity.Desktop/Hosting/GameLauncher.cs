@@ -37,7 +37,7 @@ public static class GameLauncher
             if (options.headless) return RunHeadless(options, scene);
 
             windowLoop = new GameLoop();
-            window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize);
+            window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize) { logFrameTimes = options.frameTimes };
             SceneManager.LoadScene(scene);
             return options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
         }

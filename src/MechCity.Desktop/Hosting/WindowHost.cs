@@ -31,6 +31,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private double lastFrameStart;
     private double nextStatsLog;
 
+    /// <summary>Log each frame's real length (the one before it, measured at its start) and the last draw's calls.</summary>
+    public bool logFrameTimes { get; init; }
+
     public WindowHost(GameLoop loop, string? dataFolder, bool verbose, (int width, int height)? size = null)
     {
         this.loop = loop;
@@ -122,6 +125,12 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         lastRealSeconds = realSeconds;
         loop.RunFrame(loopSeconds);
         frames.Tick(realSeconds);
+        if (logFrameTimes)
+        {
+            RenderStats s = renderer.stats;
+            Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"frame time: {realSeconds * 1000f:0.00} ms, {s.drawCalls} draws, {s.visibleRenderers} visible"));
+        }
         if (verbose && clock.Elapsed.TotalSeconds >= nextStatsLog)
         {
             nextStatsLog = clock.Elapsed.TotalSeconds + 5.0;

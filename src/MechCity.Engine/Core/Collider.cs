@@ -34,6 +34,13 @@ public abstract partial class Collider : Component
         }
     }
 
+    /// <summary>
+    /// Layers whose colliders a trigger pairs with (bit n = layer n; all by default). Two triggers pair only when
+    /// each takes the other's layer. A zone that only looks for the player keeps the ground, the other zones and
+    /// the scenery out of the physics step's trigger pairs. Read by the next physics step.
+    /// </summary>
+    public int triggerLayers { get; set; } = ~0;
+
     protected virtual void OnEnabledChanged()
     {
     }

@@ -13,7 +13,7 @@ public sealed partial class Transform
         set => SetParent(value, true);
     }
 
-    public IReadOnlyList<Transform> children => childList;
+    public TransformChildren children => new(childList);
 
     public int childCount => childList.Count;
 

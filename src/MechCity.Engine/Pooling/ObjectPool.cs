@@ -10,7 +10,9 @@ namespace MechCity.Engine;
 public sealed class ObjectPool : Behaviour
 {
     private readonly List<PoolEntry> entryList = new();
-    private readonly List<(GameObject target, double due)> delayedReturns = new();
+    // A delayed return names the spawn it was asked for, so one that comes due after the object was recycled
+    // or handed back and spawned again leaves the new spawn alone.
+    private readonly List<(GameObject target, int spawn, double due)> delayedReturns = new();
     private bool preloaded;
 
     public IReadOnlyList<PoolEntry> entries => entryList;
@@ -22,6 +24,52 @@ public sealed class ObjectPool : Behaviour
         entryList.Add(entry);
         if (preloaded) Preload(entryList.Count - 1);
         return entryList.Count - 1;
+    }
+
+    /// <summary>Copies of <paramref name="template"/> shown through <see cref="Show"/> come from entry <paramref name="index"/> (at build time).</summary>
+    public void Link(GameObject template, int index)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        Entry(index);
+        PooledTemplate link = template.GetComponent<PooledTemplate>() ?? template.AddComponent<PooledTemplate>();
+        link.pool = this;
+        link.entryIndex = index;
+    }
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> at a world pose for <paramref name="seconds"/> of game time (frame or
+    /// physics step): from its pool when the template is linked to one (handed back after), else made and
+    /// destroyed.
+    /// </summary>
+    public static GameObject Show(GameObject template, Vector3 position, Quaternion rotation, float seconds)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (template.GetComponent<PooledTemplate>() is { source: { } pool } link)
+        {
+            GameObject pooled = pool.Spawn(link.entryIndex, position, rotation);
+            pool.Return(pooled, seconds);
+            return pooled;
+        }
+        GameObject made = Instantiate(template, position, rotation);
+        made.SetActive(true);
+        Destroy(made, seconds);
+        return made;
+    }
+
+    /// <summary>
+    /// Puts away an object shown through <see cref="Show"/> after <paramref name="seconds"/> of game time: back to its
+    /// pool when it came from one, else destroyed. A later call for the same showing does nothing once it is back.
+    /// </summary>
+    public static void PutAway(GameObject go, float seconds = 0f)
+    {
+        if (!go) return;
+        if (go.GetComponent<PooledObject>() is { pool: { } pool } item && pool)
+        {
+            if (!item.isInPool) pool.Return(go, seconds);
+            return;
+        }
+        if (seconds > 0f) Destroy(go, seconds);
+        else Destroy(go);
     }
 
     /// <summary>Objects of an entry waiting in the pool.</summary>
@@ -48,6 +96,7 @@ public sealed class ObjectPool : Behaviour
             entry.free.Pop();
         }
         item.takenNode = entry.taken.AddLast(item);
+        item.spawnCount++;
         GameObject go = item.gameObject;
         go.transform.SetParent(parent, false);
         go.transform.SetPositionAndRotation(position, rotation);
@@ -73,7 +122,7 @@ public sealed class ObjectPool : Behaviour
     public void Return(GameObject go, float delay)
     {
         if (delay <= 0f) Return(go);
-        else delayedReturns.Add((go, Time.timeAsDouble + delay));
+        else delayedReturns.Add((go, go ? go.GetComponent<PooledObject>()?.spawnCount ?? 0 : 0, Time.timeAsDouble + delay));
     }
 
     protected override void Awake()
@@ -88,9 +137,10 @@ public sealed class ObjectPool : Behaviour
         double now = Time.timeAsDouble;
         for (int i = delayedReturns.Count - 1; i >= 0; i--)
         {
-            (GameObject target, double due) = delayedReturns[i];
+            (GameObject target, int spawn, double due) = delayedReturns[i];
             if (now < due) continue;
             delayedReturns.RemoveAt(i);
+            if (target && target.GetComponent<PooledObject>() is { } item && ReferenceEquals(item.pool, this) && item.spawnCount != spawn) continue;
             Return(target);
         }
     }

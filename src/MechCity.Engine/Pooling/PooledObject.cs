@@ -6,6 +6,8 @@ public sealed class PooledObject : Component
     internal ObjectPool? pool;
     internal int entryIndex;
     internal LinkedListNode<PooledObject>? takenNode;
+    /// <summary>Times the object was spawned: tells a stale delayed return from a current one.</summary>
+    internal int spawnCount;
 
     /// <summary>The pool entry this object belongs to.</summary>
     public int poolIndex => entryIndex;

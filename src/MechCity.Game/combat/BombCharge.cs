@@ -10,13 +10,12 @@ public sealed class BombCharge : Behaviour
 {
     private const float BlastLifetime = 2f;
 
-    /// <summary>Template of the blast (built from a prefab).</summary>
+    /// <summary>Template of the blast (built from a prefab; its copies come from the level's blast pool when linked).</summary>
     public GameObject? blast;
 
     protected override void OnEnable()
     {
         if (blast is null) return;
-        GameObject shown = Instantiate(blast, transform.position, transform.rotation);
-        Destroy(shown, BlastLifetime);
+        ObjectPool.Show(blast, transform.position, transform.rotation, BlastLifetime);
     }
 }

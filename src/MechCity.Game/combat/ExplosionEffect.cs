@@ -5,11 +5,14 @@ namespace MechCity.Game.Combat;
 
 /// <summary>
 /// On an explosion: the blast sound when it appears and a light flash that dies away over
-/// <see cref="flashSeconds"/> (frame, scaled time). Its particles play by themselves.
+/// <see cref="flashSeconds"/> (frame, scaled time). Its particles play by themselves. Each showing (a pooled blast
+/// is shown many times) starts the flash and the fire volume over.
 /// </summary>
 public sealed class ExplosionEffect : Behaviour
 {
     public Light? flash;
+    /// <summary>The blast's "fire" volume; a pooled blast lights it again each time it is shown.</summary>
+    public Collider? volume;
     public float flashSeconds = 0.35f;
     public float flashIntensity = 5f;
 
@@ -18,7 +21,12 @@ public sealed class ExplosionEffect : Behaviour
     protected override void OnEnable()
     {
         age = 0f;
-        if (flash is not null) flash.intensity = flashIntensity;
+        if (flash is not null)
+        {
+            flash.enabled = true;
+            flash.intensity = flashIntensity;
+        }
+        if (volume is not null) volume.enabled = true;
         SoundManager.instance?.PlayBlastSound();
     }
 

@@ -44,10 +44,31 @@ public sealed class Hit : Behaviour
     /// <summary>Magnitude of every knock-back force.</summary>
     public float forceAmount = 400f;
 
-    private static readonly WaitForSeconds rearmDelay = new(1f);
+    private const float RearmSeconds = 1f;
     private static readonly WaitForSeconds bombDelay = new(BombRemovalDelay);
 
+    // Game time the flinch ends and the latch opens again; negative when nothing waits. Timers, not routines: a
+    // wave fight lands blows every frame, and each routine was an allocation.
+    private double backToAttackAt = -1.0, rearmAt = -1.0;
+
     protected override void Start() => hitAnim = parent_?.GetComponent<Animation>();
+
+    /// <summary>Frame: a flinch that is a second old goes back to the attack clip (unless dead), then blows count again.</summary>
+    protected override void Update()
+    {
+        if (backToAttackAt < 0.0 && rearmAt < 0.0) return;
+        double now = Time.timeAsDouble;
+        if (backToAttackAt >= 0.0 && now >= backToAttackAt)
+        {
+            backToAttackAt = -1.0;
+            if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
+        }
+        if (rearmAt >= 0.0 && now >= rearmAt)
+        {
+            rearmAt = -1.0;
+            once = false;
+        }
+    }
 
     /// <summary>Physics step: the contact rules in order; at most one applies.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -86,7 +107,11 @@ public sealed class Hit : Behaviour
     }
 
     /// <summary>Re-arm: a second later the enemy goes back to its attack clip (unless dead) and blows count again.</summary>
-    public void EnableHit() => StartCoroutine(Rearm());
+    public void EnableHit()
+    {
+        rearmAt = Time.timeAsDouble + RearmSeconds;
+        backToAttackAt = rearmAt;
+    }
 
     public void disableBomb(GameObject bomb) => StartCoroutine(RemoveBomb(bomb));
 
@@ -123,8 +148,8 @@ public sealed class Hit : Behaviour
         {
             SoundManager.instance?.PlayHitSound();
             hitAnim?.CrossFade("hit", HitFade);
-            StartCoroutine(BackToAttack());
-            Destroy(fire.gameObject);
+            backToAttackAt = Time.timeAsDouble + RearmSeconds;
+            PutOut(fire);
             return;
         }
         died = true;
@@ -133,7 +158,14 @@ public sealed class Hit : Behaviour
         rb?.AddForceAtPosition(push, PivotPosition);
         rb?.AddRelativeForce(push);
         OnHitted.Invoke(parent_);
-        Destroy(fire.gameObject);
+        PutOut(fire);
+    }
+
+    /// <summary>A pooled blast keeps its volume for the next showing (only switched off); any other fire goes.</summary>
+    private static void PutOut(Collider fire)
+    {
+        if (fire.GetComponentInParent<PooledObject>() is not null) fire.enabled = false;
+        else Destroy(fire.gameObject);
     }
 
     /// <summary>The next blast finishes the enemy (what the rocket's strike plays the death clip for).</summary>
@@ -156,22 +188,10 @@ public sealed class Hit : Behaviour
 
     private Vector3 PivotPosition => (pivot ?? transform).position;
 
-    private IEnumerator Rearm()
-    {
-        yield return BackToAttack();
-        once = false;
-    }
-
-    /// <summary>A second after a flinch the enemy goes back to its attack clip, unless it died meanwhile.</summary>
-    private IEnumerator BackToAttack()
-    {
-        yield return rearmDelay;
-        if (hitAnim is not null && !hitAnim.IsPlaying("death") && !died) hitAnim.CrossFade("attack", HitFade);
-    }
-
     private static IEnumerator RemoveBomb(GameObject bomb)
     {
         yield return bombDelay;
-        Destroy(bomb);
+        // A pooled bomb goes back to its pool (the fuse may have put it away already).
+        ObjectPool.PutAway(bomb);
     }
 }

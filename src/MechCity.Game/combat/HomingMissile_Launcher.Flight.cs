@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.Audio;
@@ -10,6 +9,7 @@ public sealed partial class HomingMissile_Launcher
 {
     private const float ExplosionLifetime = 2f;
     private const float StruckRocketLifetime = 1f;
+    private const float BombFuseSeconds = 0.4f;
 
     private bool armed;
     private bool struck;
@@ -28,7 +28,7 @@ public sealed partial class HomingMissile_Launcher
         distance = Vector3.Distance(transform.position, goal);
         if (distance > 0f) return;
         if (CompareTag(PlasticBombTag)) ArmBlast();
-        else Destroy(gameObject);
+        else ObjectPool.PutAway(gameObject);
     }
 
     /// <summary>Physics step: a rocket striking an enemy's body.</summary>
@@ -107,12 +107,8 @@ public sealed partial class HomingMissile_Launcher
     {
         GetComponent<AudioSource>()?.Play();
         GameObject? template = GpUiManager.fireCheckBool ? explosion : explosionPlasticBomb;
-        if (template is not null)
-        {
-            GameObject blast = Instantiate(template, transform.position, transform.rotation);
-            Destroy(blast, ExplosionLifetime);
-        }
-        Destroy(gameObject, StruckRocketLifetime);
+        if (template is not null) ObjectPool.Show(template, transform.position, transform.rotation, ExplosionLifetime);
+        ObjectPool.PutAway(gameObject, StruckRocketLifetime);
     }
 
     /// <summary>A bomb at the marker: its blast child goes live and the bomb is gone 0.4 s later.</summary>
@@ -125,13 +121,7 @@ public sealed partial class HomingMissile_Launcher
             blast.SetActive(true);
             if (blast.GetComponent<Collider>() is { } volume) volume.enabled = true;
         }
-        StartCoroutine(RemoveAfterFuse());
-    }
-
-    private IEnumerator RemoveAfterFuse()
-    {
-        yield return bombFuse;
-        Destroy(gameObject);
+        ObjectPool.PutAway(gameObject, BombFuseSeconds);
     }
 
     private GameObject? FirstChild() => transform.childCount > 0 ? transform.GetChild(0).gameObject : null;

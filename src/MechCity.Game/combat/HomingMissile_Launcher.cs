@@ -5,7 +5,7 @@ using MechCity.Game.Enemies;
 namespace MechCity.Game.Combat;
 
 /// <summary>
-/// On each rocket and plastic bomb. At start it picks the enemy nearest the robot's launcher (or the scene's
+/// On each rocket and plastic bomb. Each time it appears it picks the enemy nearest the robot's launcher (or the scene's
 /// distraction point ahead of the robot when there is none) and puts the scene's "Target" marker on it; it then
 /// flies at the marker each late moment. A rocket that strikes an enemy reports it and explodes; a bomb that passes
 /// an enemy reports it; a bomb that reaches the marker arms its blast; a rocket that reaches it just goes.
@@ -51,10 +51,21 @@ public sealed partial class HomingMissile_Launcher : Behaviour
     /// <summary>How far above an enemy's feet the marker sits (world metres): the chest of a person.</summary>
     public float aimHeight = 1.1f;
 
-    private static readonly WaitForSeconds bombFuse = new(0.4f);
-
-    protected override void Start()
+    /// <summary>
+    /// Each time the projectile appears (made, or taken from the pool): pick the target and put the marker on it,
+    /// with the strike, the charge and the arming of the last flight cleared.
+    /// </summary>
+    protected override void OnEnable()
     {
+        struck = false;
+        armed = false;
+        distance = 0f;
+        enemyFound = false;
+        if (CompareTag(PlasticBombTag) && FirstChild() is { } charge)
+        {
+            if (charge.GetComponent<Collider>() is { } volume) volume.enabled = false;
+            charge.SetActive(false);
+        }
         enemiesInScene = GameObject.FindGameObjectsWithTag(EnemyTag);
         rocketLauncher = GameObject.FindWithTag(LauncherTag);
         noTarget = GameObject.FindWithTag(DistractionTag);

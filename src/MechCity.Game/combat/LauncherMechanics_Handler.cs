@@ -1,4 +1,3 @@
-using System.Collections;
 using MechCity.Engine;
 using MechCity.Game.Audio;
 using MechCity.Game.Level;
@@ -25,16 +24,34 @@ public sealed class LauncherMechanics_Handler : Behaviour
     public GameObject? rocket;
     public GameObject? plasticBomb;
 
-    /// <summary>Coordinator, on the display's rocket or bomb press (frame). Presses overlap freely.</summary>
-    public void rocketLauncher_Clicked() => StartCoroutine(Launch());
+    // Game times the pressed shots leave the tubes, in press order; a list, not a routine per press.
+    private readonly List<double> launches = new();
 
-    private IEnumerator Launch()
+    /// <summary>Coordinator, on the display's rocket or bomb press (frame). Presses overlap freely.</summary>
+    public void rocketLauncher_Clicked()
     {
         SoundManager.instance?.SetRocketFiredSound(true);
-        yield return new WaitForSeconds(GpUiManager.timeToSpawnRocket);
+        launches.Add(Time.timeAsDouble + GpUiManager.timeToSpawnRocket);
+    }
+
+    /// <summary>Frame: each shot whose delay is over leaves (from the level's pool when the template is linked to one).</summary>
+    protected override void Update()
+    {
+        if (launches.Count == 0) return;
+        double now = Time.timeAsDouble;
+        while (launches.Count > 0 && launches[0] <= now)
+        {
+            launches.RemoveAt(0);
+            Launch();
+        }
+    }
+
+    protected override void OnDisable() => launches.Clear();
+
+    private void Launch()
+    {
         GameObject? template = GpUiManager.fireCheckBool ? rocket : plasticBomb;
-        if (template is null || rocketSpawn_Point is null || rocket is null) yield break;
-        GameObject shot = Instantiate(template, rocketSpawn_Point.transform.position, rocket.transform.rotation);
-        Destroy(shot, ProjectileLifetime);
+        if (template is null || rocketSpawn_Point is null || rocket is null) return;
+        ObjectPool.Show(template, rocketSpawn_Point.transform.position, rocket.transform.rotation, ProjectileLifetime);
     }
 }

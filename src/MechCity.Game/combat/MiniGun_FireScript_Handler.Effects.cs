@@ -1,4 +1,3 @@
-using System.Collections;
 using MechCity.Engine;
 using MechCity.Game.Audio;
 
@@ -10,11 +9,7 @@ public sealed partial class MiniGun_FireScript_Handler
     {
         firing = true;
         stopping = false;
-        if (!once)
-        {
-            once = true;
-            StartCoroutine(EjectShells());
-        }
+        once = true;
         SetTracer(true);
         SetMuzzleFlash(true);
     }
@@ -50,17 +45,22 @@ public sealed partial class MiniGun_FireScript_Handler
         if (miniGun_FrontSideRotator.transform.GetChild(0).GetComponent<MeshRenderer>() is { } flash) flash.enabled = on;
     }
 
-    /// <summary>One case every 0.1 s while the gun fires; the chain ends at the first step that finds it stopped.</summary>
-    private IEnumerator EjectShells()
+    /// <summary>
+    /// One case every 0.1 s of firing, as a particle of the ejector's system (late moment, scaled time): a gun
+    /// pounding away makes no objects, and the cases of a burst are one system to draw.
+    /// </summary>
+    private void EjectShells()
     {
-        while (true)
+        if (!firing || shellCases is null)
         {
-            yield return shellInterval;
-            if (!firing) yield break;
-            if (emptyshells is null || emptyShellSpawn_location is null) continue;
-            Transform spot = emptyShellSpawn_location.transform;
-            GameObject shell = Instantiate(emptyshells, spot.position, spot.rotation);
-            Destroy(shell, shellLifetime);
+            shellClock = 0f;
+            return;
+        }
+        shellClock += Time.deltaTime;
+        while (shellClock >= ShellInterval)
+        {
+            shellClock -= ShellInterval;
+            shellCases.Emit(1);
         }
     }
 }

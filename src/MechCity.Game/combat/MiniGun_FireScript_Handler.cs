@@ -1,4 +1,3 @@
-using System.Collections;
 using MechCity.Engine;
 using MechCity.Game.Level;
 
@@ -8,7 +7,7 @@ namespace MechCity.Game.Combat;
 /// One of the robot's two mini-guns. Each late moment it casts its fixed sight line; an enemy on it is scanned for
 /// half a second, then locked, and while locked the gun fires at it on its own and reports a hit every frame.
 /// The fire button (<see cref="fireButton_State"/>) spins and fires the gun whatever is on the line: barrels, muzzle
-/// flash, tracers, sound and a shell case every 0.1 s. The coordinator turns hit reports into damage.
+/// flash, tracers, sound and a shell case (a particle) every 0.1 s. The coordinator turns hit reports into damage.
 /// </summary>
 public sealed partial class MiniGun_FireScript_Handler : Behaviour
 {
@@ -31,7 +30,7 @@ public sealed partial class MiniGun_FireScript_Handler : Behaviour
     /// <summary>The rotating barrels; its first child carries the muzzle flash.</summary>
     public GameObject? miniGun_FrontSideRotator;
     public GameObject? emptyShellSpawn_location;
-    /// <summary>One ejected shell case (a template object built from a prefab).</summary>
+    /// <summary>Carries the shell-case particle system (emitted from, and along, the ejector's own axes).</summary>
     public GameObject? emptyshells;
     /// <summary>Carries the tracer particle system.</summary>
     public GameObject? bulletTracer;
@@ -50,31 +49,34 @@ public sealed partial class MiniGun_FireScript_Handler : Behaviour
     public GameObject? temp;
     /// <summary>Layers the sight line sees (solid colliders only): the level sets it to leave the robot out.</summary>
     public int sightLayers = Physics.DefaultRaycastLayers;
-    /// <summary>Seconds a shell case lies on the ground before it goes.</summary>
-    public float shellLifetime = 1.5f;
-
     public RaycastHit hit;
     public ParticleSystem? pst;
     public bool firing;
     public bool stopping;
     /// <summary>The fire button's state.</summary>
     public bool gunStartFiring;
-    /// <summary>A shell-ejection chain is running.</summary>
+    /// <summary>The gun fired this frame or is firing (its effects are on).</summary>
     public bool once;
     public bool isTargetLocked;
     /// <summary>A scan is running.</summary>
     public bool onceAgain;
 
     private static readonly WaitForSeconds scanTime = new(0.5f);
-    private static readonly WaitForSeconds shellInterval = new(0.1f);
+    private const float ShellInterval = 0.1f;
 
     /// <summary>Guns live in the scene; the firing sound runs while any of them fires.</summary>
     private static readonly List<MiniGun_FireScript_Handler> live = new();
 
     private Coroutine? scan;
     private bool firedAtLock;
+    private ParticleSystem? shellCases;
+    private float shellClock;
 
-    protected override void Start() => pst = bulletTracer?.GetComponent<ParticleSystem>();
+    protected override void Start()
+    {
+        pst = bulletTracer?.GetComponent<ParticleSystem>();
+        shellCases = emptyshells?.GetComponent<ParticleSystem>();
+    }
 
     protected override void OnEnable() => live.Add(this);
 
@@ -125,6 +127,7 @@ public sealed partial class MiniGun_FireScript_Handler : Behaviour
         {
             miniGun_FrontSideRotator.transform.Rotate(0f, 0f, barrelRotationSpeed * Time.deltaTime);
         }
+        EjectShells();
         RefreshSound();
     }
 }

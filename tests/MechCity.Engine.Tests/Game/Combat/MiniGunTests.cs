@@ -8,7 +8,7 @@ namespace MechCity.Engine.Tests.Game.Combat;
 
 /// <summary>
 /// A gun at the origin whose sight line runs 30 m along +Z, its overlays, barrels with a muzzle flash, a tracer,
-/// a shell-case template and the camera shake; an enemy body and a wall that tests put on the line.
+/// a shell-case particle system and the camera shake; an enemy body and a wall that tests put on the line.
 /// </summary>
 public sealed class MiniGunTests : IDisposable
 {
@@ -47,15 +47,6 @@ public sealed class MiniGunTests : IDisposable
 
     private MiniGun_FireScript_Handler Gun(string name, Vector3 at, out MeshRenderer muzzle)
     {
-        GameObject shellTemplate = new Prefab("Shell", () =>
-        {
-            var shell = new GameObject("Shell") { tag = "Shell" };
-            shell.AddComponent<BoxCollider>().size = new Vector3(0.03f, 0.03f, 0.08f);
-            shell.AddComponent<Rigidbody>().mass = 0.05f;
-            return shell;
-        }).Instantiate();
-        shellTemplate.SetActive(false);
-
         var root = new GameObject(name);
         root.transform.position = at;
         var end = new GameObject("SightEnd");
@@ -77,12 +68,16 @@ public sealed class MiniGunTests : IDisposable
         var ejector = new GameObject("Ejector");
         ejector.transform.SetParent(root.transform, false);
         ejector.transform.localPosition = new Vector3(0.5f, 1f, 0f);
+        ParticleSystem cases = ejector.AddComponent<ParticleSystem>();
+        cases.main.startLifetime = 1.2f;
+        cases.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        cases.emission.rateOverTime = 0f;
 
         MiniGun_FireScript_Handler handler = root.AddComponent<MiniGun_FireScript_Handler>();
         handler.startPosition = start.transform;
         handler.miniGun_FrontSideRotator = barrels;
         handler.bulletTracer = tracer;
-        handler.emptyshells = shellTemplate;
+        handler.emptyshells = ejector;
         handler.emptyShellSpawn_location = ejector;
         handler.scanner = scanner;
         handler.targetLocked = locked;
@@ -110,7 +105,7 @@ public sealed class MiniGunTests : IDisposable
 
     private bool EffectsOn => flash.enabled && gun.pst!.emission.enabled && gun.firing;
 
-    private int Shells => GameObject.FindGameObjectsWithTag("Shell").Length;
+    private int Shells => gun.emptyshells!.GetComponent<ParticleSystem>()!.particleCount;
 
     [Fact]
     public void An_enemy_on_the_line_is_scanned_for_half_a_second_then_locked_and_reported_every_frame()
@@ -210,6 +205,29 @@ public sealed class MiniGunTests : IDisposable
         Assert.True(Shells <= left);
         Seconds(1.5f);
         Assert.Equal(0, Shells);
+    }
+
+    [Fact]
+    public void Firing_at_a_wall_ejects_one_case_a_tenth_of_a_second_and_makes_no_objects()
+    {
+        // The wall on the line resets the lock every frame while the button holds the effects on: that pair of
+        // calls once started a new ejection chain each frame, a thousand cases a second.
+        PutOnLine(wall, 6f);
+        Frames(2);
+        int objects = EngineObject.FindObjectsOfType<Transform>().Count;
+        gun.fireButton_State(true);
+        Seconds(1f);
+        Assert.True(gun.firing);
+        Assert.InRange(Shells, 9, 11);
+        Seconds(1f);
+        Assert.InRange(Shells, 11, 13);
+        Assert.Equal(objects, EngineObject.FindObjectsOfType<Transform>().Count);
+        Assert.Empty(reports);
+
+        // Steady fire allocates nothing: no routine, object or buffer per case.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Seconds(2f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -18,7 +18,8 @@ namespace MechCity.Engine.Tests.Game.Level;
 /// </summary>
 internal static class LevelPlayWorld
 {
-    public const int RobotLayer = 10;
+    // The game robot's layer: enemy zones answer only to it.
+    public const int RobotLayer = MechCity.Content.Robot.RobotPrefab.Layer;
 
     public static void Register() => SceneRegistry.Register(SceneNames.GamePlay, _ => Build());
 
