@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Game.Control;
 using MechCity.Game.Enemies;
 using MechCity.Game.Missions;
 
@@ -6,7 +7,7 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// What the HUD's way marker and radar show: the current target (the training's lesson spot, else what the guide
-/// arrow points at, else the nearest live enemy), the live enemies and the drop spots of the level being played.
+/// arrow points at, else the rescue's next spot, else the nearest live enemy), the live enemies and the drop spots of the level being played.
 /// Enemies and drop spots are looked up in the level set-up's live objects twice a second into kept lists, so a
 /// frame allocates nothing. Lives on the HUD; read in the late moment, after the robot's camera is placed.
 /// </summary>
@@ -36,7 +37,11 @@ public sealed class WayTargets : Behaviour
     /// <summary>Drop spots that are on, as of the last look-up.</summary>
     public readonly List<Transform> drops = new();
 
+    /// <summary>Pick-up spots that are on (someone waits there to be lifted), as of the last look-up.</summary>
+    public readonly List<Transform> pickUps = new();
+
     private readonly Stack<Transform> walk = new();
+    private HeroCtrl? carrier;
     private float nextScan;
 
     /// <summary>The robot's camera is drawn and no panel is open over the HUD.</summary>
@@ -53,7 +58,9 @@ public sealed class WayTargets : Behaviour
                 if (arrow is null || !arrow.activeInHierarchy || arrow.GetComponent<LookingTarget>() is not { } looking) continue;
                 if (looking.target is { } target && target.gameObject.activeInHierarchy) return target;
             }
-            return NearestEnemy();
+            // Without an arrow (most levels hide it) a rescue still leads: to a drop spot while someone is
+            // carried, else to whoever waits to be lifted; a fight leads to the nearest enemy.
+            return RescueTarget() ?? NearestEnemy();
         }
     }
 
@@ -73,6 +80,7 @@ public sealed class WayTargets : Behaviour
     {
         enemies.Clear();
         drops.Clear();
+        pickUps.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -82,12 +90,36 @@ public sealed class WayTargets : Behaviour
             GameObject go = node.gameObject;
             if (go.GetComponent<EnemyAI>() is { } enemy && IsAlive(enemy)) enemies.Add(enemy);
             if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
+            if (go.GetComponent<PickUpHandler>() is not null || go.GetComponent<RescuePickUpPosition>() is not null) pickUps.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
                 Transform child = node.GetChild(i);
                 if (child.gameObject.activeSelf) walk.Push(child);
             }
         }
+    }
+
+    private Transform? RescueTarget()
+    {
+        if (robot is null) return null;
+        carrier ??= robot.GetComponent<HeroCtrl>();
+        bool carrying = carrier is not null && carrier.isPersonInHand;
+        return Nearest(carrying ? drops : pickUps);
+    }
+
+    private Transform? Nearest(List<Transform> spots)
+    {
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (Transform spot in spots)
+        {
+            if (!EngineObject.IsAlive(spot) || !spot.gameObject.activeInHierarchy) continue;
+            float d = (spot.position - robot!.position).LengthSquared();
+            if (d >= best) continue;
+            best = d;
+            nearest = spot;
+        }
+        return nearest;
     }
 
     private Transform? NearestEnemy()
