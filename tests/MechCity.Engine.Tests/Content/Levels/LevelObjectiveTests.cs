@@ -3,6 +3,7 @@ using MechCity.Content;
 using MechCity.Content.City;
 using MechCity.Engine.Storage;
 using MechCity.Engine.Tests.Content.City;
+using MechCity.Engine.Tests.Game.Level;
 using MechCity.Game.Enemies;
 using MechCity.Game.Flow;
 using MechCity.Game.Level;
@@ -118,19 +119,7 @@ public sealed class LevelObjectiveTests
     [MemberData(nameof(DualLevels))]
     public void A_dual_level_is_not_won_by_the_fight_alone(int level)
     {
-        PreferenceStore.Current = PreferenceStore.CreateInMemory();
-        ContentCatalog.RegisterAll();
-        GameConstants.ResetForNewProcess();
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
-        using var host = new HeadlessHost();
-        LevelHandler.retryClicked = true;
-        GameConstants.currentLevel = level;
-        GameConstants.PlayLevel = true;
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.RunUntil(() => GpUiManager.instance?.objectiveDialogue?.activeInHierarchy == true, 40f), "the objective should open");
-        GpUiManager.instance!.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        using HeadlessHost host = LevelFromCard.Start(level);
 
         int total = CitySamples.City(CityLayout.DefaultSeed).Level(level).criminalCount;
         int killed = 0;

@@ -1,12 +1,8 @@
 using System.Numerics;
-using MechCity.Content;
 using MechCity.Engine.Input;
-using MechCity.Engine.Storage;
 using MechCity.Game.Control;
-using MechCity.Game.Flow;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Engine.Tests.Game.Level;
 
@@ -21,19 +17,7 @@ public sealed class WayTargetsRescueTests
     [InlineData(8)]
     public void Without_an_arrow_the_marker_leads_to_the_person_then_to_the_drop(int level)
     {
-        PreferenceStore.Current = PreferenceStore.CreateInMemory();
-        ContentCatalog.RegisterAll();
-        GameConstants.ResetForNewProcess();
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
-        using var host = new HeadlessHost();
-        LevelHandler.retryClicked = true;
-        GameConstants.currentLevel = level;
-        GameConstants.PlayLevel = true;
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.RunUntil(() => GpUiManager.instance?.objectiveDialogue?.activeInHierarchy == true, 40f), "the objective should open");
-        GpUiManager.instance!.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        using HeadlessHost host = LevelFromCard.Start(level);
         host.Advance(1f);
 
         WayTargets way = EngineObject.FindObjectOfType<WayTargets>()!;
