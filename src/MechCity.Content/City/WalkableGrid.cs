@@ -73,23 +73,7 @@ public sealed class WalkableGrid
 
     private void CarveBuildings(IReadOnlyList<Building> buildings)
     {
-        foreach (Building b in buildings)
-        {
-            GroundRect grown = b.footprint.Inset(-clearance);
-            int x0 = Math.Max(0, (int)MathF.Floor((grown.minX - area.minX) / cellSize - 0.5f));
-            int x1 = Math.Min(width - 1, (int)MathF.Ceiling((grown.maxX - area.minX) / cellSize - 0.5f));
-            int z0 = Math.Max(0, (int)MathF.Floor((grown.minZ - area.minZ) / cellSize - 0.5f));
-            int z1 = Math.Min(depth - 1, (int)MathF.Ceiling((grown.maxZ - area.minZ) / cellSize - 0.5f));
-            for (int cz = z0; cz <= z1; cz++)
-            {
-                float z = area.minZ + (cz + 0.5f) * cellSize;
-                for (int cx = x0; cx <= x1; cx++)
-                {
-                    float x = area.minX + (cx + 0.5f) * cellSize;
-                    if (b.footprint.SignedDistance(x, z) < clearance) walkable[cz * width + cx] = false;
-                }
-            }
-        }
+        foreach (Building b in buildings) Carve(b.footprint, (x, z) => b.footprint.SignedDistance(x, z) < clearance);
     }
 
     private void CarveProps(IReadOnlyList<CityProp> props)
@@ -97,19 +81,25 @@ public sealed class WalkableGrid
         foreach (CityProp prop in props)
         {
             if (!PropSolids.TryFootprint(prop, out GroundRect foot, out _)) continue;
-            GroundRect grown = foot.Inset(-clearance);
-            int x0 = Math.Max(0, (int)MathF.Floor((grown.minX - area.minX) / cellSize - 0.5f));
-            int x1 = Math.Min(width - 1, (int)MathF.Ceiling((grown.maxX - area.minX) / cellSize - 0.5f));
-            int z0 = Math.Max(0, (int)MathF.Floor((grown.minZ - area.minZ) / cellSize - 0.5f));
-            int z1 = Math.Min(depth - 1, (int)MathF.Ceiling((grown.maxZ - area.minZ) / cellSize - 0.5f));
-            for (int cz = z0; cz <= z1; cz++)
+            Carve(foot, (x, z) => PropSolids.Blocks(prop, x, z, clearance));
+        }
+    }
+
+    /// <summary>Marks unwalkable the cells round <paramref name="footprint"/> (grown by the clearance) whose centre <paramref name="blocks"/>.</summary>
+    private void Carve(GroundRect footprint, Func<float, float, bool> blocks)
+    {
+        GroundRect grown = footprint.Inset(-clearance);
+        int x0 = Math.Max(0, (int)MathF.Floor((grown.minX - area.minX) / cellSize - 0.5f));
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((grown.maxX - area.minX) / cellSize - 0.5f));
+        int z0 = Math.Max(0, (int)MathF.Floor((grown.minZ - area.minZ) / cellSize - 0.5f));
+        int z1 = Math.Min(depth - 1, (int)MathF.Ceiling((grown.maxZ - area.minZ) / cellSize - 0.5f));
+        for (int cz = z0; cz <= z1; cz++)
+        {
+            float z = area.minZ + (cz + 0.5f) * cellSize;
+            for (int cx = x0; cx <= x1; cx++)
             {
-                float z = area.minZ + (cz + 0.5f) * cellSize;
-                for (int cx = x0; cx <= x1; cx++)
-                {
-                    float x = area.minX + (cx + 0.5f) * cellSize;
-                    if (PropSolids.Blocks(prop, x, z, clearance)) walkable[cz * width + cx] = false;
-                }
+                float x = area.minX + (cx + 0.5f) * cellSize;
+                if (blocks(x, z)) walkable[cz * width + cx] = false;
             }
         }
     }
