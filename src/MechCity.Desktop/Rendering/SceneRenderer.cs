@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitPrograms programs;
     private readonly SkyPass sky;
     private readonly EffectPass effects;
+    private readonly RainPass rain;
     private readonly RasterHandOff handOff = new(GlEntryPoints.Flush());
     private int framesSinceSweep;
 
@@ -33,6 +34,7 @@ public sealed partial class SceneRenderer : IDisposable
         programs = new LitPrograms();
         sky = new SkyPass();
         effects = new EffectPass();
+        rain = new RainPass();
     }
 
     public RenderStats stats { get; } = new();
@@ -66,6 +68,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         Clear(camera);
         DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
+        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), resources, stats, handOff);
         stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
         RestoreRaylibState();
         // The 3D frame's last slice shades while the UI is submitted.
@@ -137,6 +140,7 @@ public sealed partial class SceneRenderer : IDisposable
         instanceBuffer.Dispose();
         sky.Dispose();
         effects.Dispose();
+        rain.Dispose();
         programs.Dispose();
     }
 }
