@@ -47,6 +47,7 @@ public static partial class CityBuilder
             if (part.drawDistance is float distance) culling.Add(renderer, distance);
         }
         AddColliders(city, root.transform);
+        AddOccluders(city, root.transform);
         AddWaterVolumes(city, root.transform);
         return root;
     }

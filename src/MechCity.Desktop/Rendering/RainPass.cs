@@ -23,7 +23,7 @@ internal sealed class RainPass : IDisposable
     private readonly ShaderProgram program = ShaderProgram.Compile("rain", RainShaderSource.Vertex, RainShaderSource.Fragment);
     private readonly Dictionary<RainField, Slot> slots = new();
     private readonly List<RainField> gone = new();
-    private readonly int viewProjection, cameraPosition, boxSize, boxFloor, fallDirection, time, texture, streakColor, fogColor, fogRange;
+    private readonly int viewProjection, cameraPosition, boxSize, boxLow, fallDirection, time, texture, streakColor, fogColor, fogRange;
     private int frame;
 
     public RainPass()
@@ -31,7 +31,7 @@ internal sealed class RainPass : IDisposable
         viewProjection = program.Location("viewProjection");
         cameraPosition = program.Location("cameraPosition");
         boxSize = program.Location("boxSize");
-        boxFloor = program.Location("boxFloor");
+        boxLow = program.Location("boxLow");
         fallDirection = program.Location("fallDirection");
         time = program.Location("time");
         texture = program.Location("texture0");
@@ -41,7 +41,7 @@ internal sealed class RainPass : IDisposable
     }
 
     /// <summary>Draws the rain round <paramref name="eye"/>; returns the draw calls made.</summary>
-    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
+    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
         frame++;
         int draws = 0;
@@ -59,7 +59,7 @@ internal sealed class RainPass : IDisposable
             Rlgl.EnableShader(program.id);
             Vector2 box = field.boxSize;
             ShaderProgram.Set(boxSize, new Vector3(box.X, box.Y, box.X));
-            ShaderProgram.Set(boxFloor, field.boxFloor);
+            ShaderProgram.Set(boxLow, field.BoxLow(eye, Vector3.Transform(Vector3.UnitZ, cameraRotation)));
             ShaderProgram.Set(fallDirection, Vec3.Normalized(field.fallDirection));
             ShaderProgram.Set(time, field.time);
             Color c = field.color * (material?.color ?? Color.white);

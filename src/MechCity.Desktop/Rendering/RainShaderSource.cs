@@ -1,7 +1,7 @@
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// GLSL 330 for rain: each streak falls from its seed at its speed, wraps round inside a box that follows the camera
+/// GLSL 330 for rain: each streak falls from its seed at its speed, wraps round inside a box that follows the camera (its low corner worked out per frame on the CPU)
 /// (so it stays put in the world while the camera moves), fades near the box's faces so the wrap does not show,
 /// and faces the camera along its fall; texture times colour, fogged like the other effects.
 /// </summary>
@@ -16,7 +16,7 @@ internal static class RainShaderSource
         uniform mat4 viewProjection;
         uniform vec3 cameraPosition;
         uniform vec3 boxSize;
-        uniform float boxFloor;
+        uniform vec3 boxLow;
         uniform vec3 fallDirection;
         uniform float time;
 
@@ -26,7 +26,7 @@ internal static class RainShaderSource
 
         void main()
         {
-            vec3 low = cameraPosition + vec3(-0.5 * boxSize.x, boxFloor, -0.5 * boxSize.z);
+            vec3 low = boxLow;
             vec3 head = streakSeed.xyz * boxSize + fallDirection * (streakSeed.w * time);
             vec3 inBox = mod(head - low, boxSize);
             head = low + inBox;
