@@ -29,8 +29,6 @@ public static partial class EffectPresets
     /// The same rain as <see cref="Rain"/>, drawn by the renderer from streaks it moves on the GPU instead of
     /// simulated particles: <paramref name="density"/> times the preset's drops in a box round the drawn camera
     /// (<paramref name="scale"/> widens it), from <paramref name="height"/> above it down to a fall's length below.
-    /// The box is a fifth narrower than the preset's area and pushed forward by a quarter of its width, with the
-    /// streaks thinned to match, so the same rain is seen ahead for about two thirds of the streaks.
     /// </summary>
     public static GameObject RainAroundCamera(Transform? parent = null, float scale = 1f, float density = 1f, float height = 11f)
     {
@@ -39,11 +37,9 @@ public static partial class EffectPresets
         RainField rain = go.AddComponent<RainField>();
         // As the preset: 1400 drops a second living about 1 s at 14-17 m/s, slanted as its emitter is turned.
         const float fallSpeed = 15.5f, lifetime = 1f;
-        const float Narrower = 0.8f;
-        float width = 30f * scale * Narrower, fall = fallSpeed * lifetime;
-        rain.streakCount = (int)MathF.Round(1400f * scale * scale * Narrower * Narrower * density * lifetime);
+        float width = 30f * scale, fall = fallSpeed * lifetime;
+        rain.streakCount = (int)MathF.Round(1400f * scale * scale * density * lifetime);
         rain.boxSize = new Vector2(width, fall);
-        rain.ahead = width * 0.25f;
         rain.boxFloor = height - fall;
         rain.fallDirection = Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Quat.Euler(new Vector3(84f, 0f, 0f))));
         rain.material = ParticleMaterial(EffectTextures.Streak, BlendMode.Transparent);

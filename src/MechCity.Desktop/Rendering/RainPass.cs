@@ -6,8 +6,9 @@ using RaylibBlend = Raylib_cs.BlendMode;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws each live <see cref="RainField"/> in one call from a vertex buffer uploaded once; per frame only a few
-/// uniforms change. Depth-tested, not depth-written, both faces, blended. Render moment; world space.
+/// Draws each live <see cref="RainField"/> from a vertex buffer uploaded once: per frame a few uniforms change and
+/// the columns of streaks in view are drawn (neighbours in one call). Depth-tested, not depth-written, both faces,
+/// blended. Render moment; world space.
 /// </summary>
 internal sealed class RainPass : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class RainPass : IDisposable
     private readonly ShaderProgram program = ShaderProgram.Compile("rain", RainShaderSource.Vertex, RainShaderSource.Fragment);
     private readonly Dictionary<RainField, Slot> slots = new();
     private readonly List<RainField> gone = new();
-    private readonly int viewProjection, cameraPosition, boxSize, boxLow, fallDirection, time, texture, streakColor, fogColor, fogRange;
+    private readonly int viewProjection, cameraPosition, boxSize, boxLow, fallDirection, drift, time, texture, streakColor, fogColor, fogRange;
     private int frame;
 
     public RainPass()
@@ -33,6 +34,7 @@ internal sealed class RainPass : IDisposable
         boxSize = program.Location("boxSize");
         boxLow = program.Location("boxLow");
         fallDirection = program.Location("fallDirection");
+        drift = program.Location("drift");
         time = program.Location("time");
         texture = program.Location("texture0");
         streakColor = program.Location("streakColor");
@@ -41,8 +43,9 @@ internal sealed class RainPass : IDisposable
     }
 
     /// <summary>Draws the rain round <paramref name="eye"/>; returns the draw calls made.</summary>
-    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
+    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
+        var view = Frustum.FromViewProjection(viewProjectionMatrix);
         frame++;
         int draws = 0;
         foreach (RainField field in fields)
@@ -58,27 +61,65 @@ internal sealed class RainPass : IDisposable
             // Raylib unbinds the program on a blend change: bind it after.
             Rlgl.EnableShader(program.id);
             Vector2 box = field.boxSize;
-            ShaderProgram.Set(boxSize, new Vector3(box.X, box.Y, box.X));
-            ShaderProgram.Set(boxLow, field.BoxLow(eye, Vector3.Transform(Vector3.UnitZ, cameraRotation)));
-            ShaderProgram.Set(fallDirection, Vec3.Normalized(field.fallDirection));
+            var size = new Vector3(box.X, box.Y, box.X);
+            Vector3 low = field.BoxLow(eye);
+            Vector3 fall = Vec3.Normalized(field.fallDirection);
+            // Wrapped here, so the shader's sums stay small however long it rains.
+            float sideways = (field.minimumSpeed + field.maximumSpeed) * 0.5f * field.time;
+            var shift = new Vector2(Wrap(fall.X * sideways, size.X), Wrap(fall.Z * sideways, size.Z));
+            ShaderProgram.Set(boxSize, size);
+            ShaderProgram.Set(boxLow, low);
+            ShaderProgram.Set(fallDirection, fall);
+            ShaderProgram.Set(drift, shift);
             ShaderProgram.Set(time, field.time);
             Color c = field.color * (material?.color ?? Color.white);
             ShaderProgram.Set(streakColor, c.ToVector4());
             Rlgl.EnableTexture(material?.mainTexture is { } t ? GpuTexture.Get(t, resources).id : Rlgl.GetTextureIdDefault());
             Rlgl.EnableVertexArray(slot.vao);
-            int indexCount = slot.geometry.streakCount * 6;
-            unsafe
+            float reach = field.maximumWidth * (field.lengthScale + 1f) + field.maximumSpeed * field.velocityScale;
+            int[] starts = slot.geometry.cellStarts;
+            int runFirst = -1, runEnd = -1;
+            for (int cell = 0; cell < RainGeometry.Cells * RainGeometry.Cells; cell++)
             {
-                Rlgl.DrawVertexArrayElements(0, indexCount, null);
+                if (starts[cell] == starts[cell + 1] || !InView(cell, low, size, shift, reach, view)) continue;
+                if (starts[cell] == runEnd)
+                {
+                    runEnd = starts[cell + 1];
+                    continue;
+                }
+                if (runFirst >= 0) draws += DrawStreaks(runFirst, runEnd, stats, handOff);
+                runFirst = starts[cell];
+                runEnd = starts[cell + 1];
             }
-            draws++;
-            stats.triangles += indexCount / 3;
-            handOff.Drew(indexCount / 3);
+            if (runFirst >= 0) draws += DrawStreaks(runFirst, runEnd, stats, handOff);
         }
         if (draws > 0) Rlgl.DisableVertexArray();
         ForgetUnseen();
         return draws;
     }
+
+    private static bool InView(int cell, Vector3 low, Vector3 size, Vector2 shift, float reach, in Frustum view)
+    {
+        Span<Bounds> pieces = stackalloc Bounds[4];
+        int count = RainGeometry.CellBounds(cell, low, size, shift, reach, pieces);
+        for (int i = 0; i < count; i++)
+        {
+            if (view.Intersects(pieces[i])) return true;
+        }
+        return false;
+    }
+
+    private static unsafe int DrawStreaks(int firstStreak, int endStreak, RenderStats stats, RasterHandOff handOff)
+    {
+        int indexCount = (endStreak - firstStreak) * 6;
+        // Raylib's offset counts 16-bit indices into the bound index buffer.
+        Rlgl.DrawVertexArrayElements(firstStreak * 6, indexCount, null);
+        stats.triangles += indexCount / 3;
+        handOff.Drew(indexCount / 3);
+        return 1;
+    }
+
+    private static float Wrap(float value, float size) => value - size * MathF.Floor(value / size);
 
     private void Begin(Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog)
     {

@@ -18,6 +18,7 @@ internal static class RainShaderSource
         uniform vec3 boxSize;
         uniform vec3 boxLow;
         uniform vec3 fallDirection;
+        uniform vec2 drift;
         uniform float time;
 
         out vec3 worldPosition;
@@ -27,7 +28,8 @@ internal static class RainShaderSource
         void main()
         {
             vec3 low = boxLow;
-            vec3 head = streakSeed.xyz * boxSize + fallDirection * (streakSeed.w * time);
+            // Sideways every streak drifts alike (the grid of columns keeps together); down each at its own speed.
+            vec3 head = streakSeed.xyz * boxSize + vec3(drift.x, fallDirection.y * streakSeed.w * time, drift.y);
             vec3 inBox = mod(head - low, boxSize);
             head = low + inBox;
             vec3 toEdge = min(inBox, boxSize - inBox) / boxSize;

@@ -69,7 +69,7 @@ public sealed partial class SceneRenderer : IDisposable
 
         Clear(camera);
         DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
-        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
+        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), resources, stats, handOff);
         stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
         RestoreRaylibState();
         // The 3D frame's last slice shades while the UI is submitted.

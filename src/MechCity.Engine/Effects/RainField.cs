@@ -19,12 +19,6 @@ public sealed class RainField : LiveComponent
     /// <summary>Height of the box's floor relative to the camera (below it when negative).</summary>
     public float boxFloor = -4.5f;
 
-    /// <summary>
-    /// How far ahead of the camera, along the ground, the box's centre lies (m): most of the view lies ahead, so
-    /// a box pushed forward puts more of its streaks where they are seen.
-    /// </summary>
-    public float ahead;
-
     /// <summary>Unit direction the drops fall in (a slight slant is the wind).</summary>
     public Vector3 fallDirection = -Vector3.UnitY;
 
@@ -49,14 +43,11 @@ public sealed class RainField : LiveComponent
 
     public bool isVisible => isActiveAndEnabled;
 
-    /// <summary>The box's lowest corner this frame for a camera at <paramref name="eye"/> looking along <paramref name="forward"/> (world space).</summary>
-    public Vector3 BoxLow(Vector3 eye, Vector3 forward)
+    /// <summary>The box's lowest corner this frame for a camera at <paramref name="eye"/> (world space).</summary>
+    public Vector3 BoxLow(Vector3 eye)
     {
-        var flat = new Vector2(forward.X, forward.Z);
-        float length = flat.Length();
-        Vector2 shift = length > 1e-4f ? flat / length * ahead : Vector2.Zero;
         float half = boxSize.X * 0.5f;
-        return new Vector3(eye.X + shift.X - half, eye.Y + boxFloor, eye.Z + shift.Y - half);
+        return new Vector3(eye.X - half, eye.Y + boxFloor, eye.Z - half);
     }
 
     internal void Advance(float deltaTime) => time += deltaTime;

@@ -70,4 +70,41 @@ public sealed class RainGeometryTests : IDisposable
             Assert.Equal(new[] { -1f, 1f, 1f, -1f }, corners.ToArray().Select(c => c.shape.X));
         }
     }
+
+    [Fact]
+    public void Every_streak_stays_inside_its_column_s_boxes_as_the_rain_drifts_and_the_camera_moves()
+    {
+        RainField rain = Field();
+        rain.streakCount = 600;
+        rain.fallDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.2f));
+        var geometry = new RainGeometry();
+        geometry.Prepare(rain);
+        var size = new Vector3(rain.boxSize.X, rain.boxSize.Y, rain.boxSize.X);
+        Span<Bounds> pieces = stackalloc Bounds[4];
+        var random = new Random(3);
+        for (int trial = 0; trial < 20; trial++)
+        {
+            var eye = new Vector3(random.NextSingle() * 400f - 200f, random.NextSingle() * 60f, random.NextSingle() * 400f - 200f);
+            Vector3 low = rain.BoxLow(eye);
+            // The sideways drift as the pass hands it to the shader, wrapped into the box.
+            var drift = new Vector2(random.NextSingle() * size.X, random.NextSingle() * size.Z);
+            for (int cell = 0; cell < RainGeometry.Cells * RainGeometry.Cells; cell++)
+            {
+                int count = RainGeometry.CellBounds(cell, low, size, drift, 0.01f, pieces);
+                for (int s = geometry.cellStarts[cell]; s < geometry.cellStarts[cell + 1]; s++)
+                {
+                    Vector4 seed = geometry.vertices[s * 4].seed;
+                    // The shader's placement: seed times the box plus the drift, wrapped into the box.
+                    Vector3 head = new Vector3(seed.X * size.X + drift.X, seed.Y * size.Y, seed.Z * size.Z + drift.Y);
+                    head = low + new Vector3(Mod(head.X - low.X, size.X), Mod(head.Y - low.Y, size.Y), Mod(head.Z - low.Z, size.Z));
+                    bool inside = false;
+                    for (int p = 0; p < count; p++) inside |= pieces[p].Contains(head);
+                    Assert.True(inside, $"streak {s} of column {cell} at {head} is outside its column");
+                }
+            }
+        }
+        Assert.Equal(600, geometry.cellStarts[^1]);
+    }
+
+    private static float Mod(float a, float b) => a - b * MathF.Floor(a / b);
 }
