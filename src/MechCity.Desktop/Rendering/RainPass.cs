@@ -48,6 +48,7 @@ internal sealed class RainPass : IDisposable
         var view = Frustum.FromViewProjection(viewProjectionMatrix);
         frame++;
         int draws = 0;
+        bool begun = false;
         foreach (RainField field in fields)
         {
             if (!field.isVisible) continue;
@@ -55,7 +56,8 @@ internal sealed class RainPass : IDisposable
             slot.seenFrame = frame;
             if (slot.geometry.Prepare(field)) Upload(slot);
             if (slot.geometry.streakCount == 0) continue;
-            if (draws == 0) Begin(eye, viewProjectionMatrix, fog);
+            if (!begun) Begin(eye, viewProjectionMatrix, fog);
+            begun = true;
             Material? material = field.material;
             Rlgl.SetBlendMode(material?.blend == BlendMode.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
             // Raylib unbinds the program on a blend change: bind it after.
@@ -93,7 +95,7 @@ internal sealed class RainPass : IDisposable
             }
             if (runFirst >= 0) draws += DrawStreaks(runFirst, runEnd, stats, handOff);
         }
-        if (draws > 0) Rlgl.DisableVertexArray();
+        if (begun) Rlgl.DisableVertexArray();
         ForgetUnseen();
         return draws;
     }
