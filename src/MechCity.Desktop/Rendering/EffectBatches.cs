@@ -23,7 +23,13 @@ public sealed class EffectBatches
     private readonly List<Draw> draws = new();
     private readonly Dictionary<Group, float> farthest = new();
     private readonly Dictionary<Texture2D, int> textureIds = new(ReferenceEqualityComparer.Instance);
+    private readonly Comparison<Run> drawOrder;
     private EffectVertex[] reordered = new EffectVertex[4096];
+
+    public EffectBatches()
+    {
+        drawOrder = Compare;
+    }
 
     public IReadOnlyList<Draw> plannedDraws => draws;
 
@@ -54,7 +60,7 @@ public sealed class EffectBatches
             if (run.texture is not null && !textureIds.ContainsKey(run.texture)) textureIds.Add(run.texture, textureIds.Count);
         }
         ordered.AddRange(runs);
-        ordered.Sort(Compare);
+        ordered.Sort(drawOrder);
         int first = 0;
         for (int i = 0; i < ordered.Count; i++)
         {

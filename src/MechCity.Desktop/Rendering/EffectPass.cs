@@ -55,8 +55,10 @@ internal sealed class EffectPass : IDisposable
         Rlgl.ActiveTextureSlot(0);
 
         int draws = 0;
-        foreach (EffectBatches.Draw draw in batches.plannedDraws)
+        IReadOnlyList<EffectBatches.Draw> planned = batches.plannedDraws;
+        for (int i = 0; i < planned.Count; i++)
         {
+            EffectBatches.Draw draw = planned[i];
             // Raylib flushes on a blend change and unbinds the program: set the blend first, then the program.
             Rlgl.SetBlendMode(draw.additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
             Rlgl.EnableShader(program.id);
