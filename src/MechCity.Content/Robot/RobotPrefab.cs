@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content.Meshes;
 using MechCity.Content.Rigs;
+using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Control;
 using static MechCity.Content.Rigs.HumanoidBones;
@@ -153,7 +154,8 @@ public static class RobotPrefab
             exhaust.shape.angle = 8f;
             exhaust.shape.radius = 0.05f;
             exhaust.shape.rotation = new Vector3(90f, 0f, 0f);
-            exhaust.particleRenderer.material = fire;
+            // A soft round glow: the flame's own material has no texture and drew the sparks as hard squares.
+            exhaust.particleRenderer.material = WeaponArt.Glow;
             go.SetActive(false);
             flames.Add(go);
         }
