@@ -80,7 +80,7 @@ public static partial class CityBuilder
 
     /// <summary>
     /// Every building tier as a solid box for the renderer's occlusion (walls, roof and floor are closed), a
-    /// hand's width inside the walls so rounding never lets a box stick out of what is drawn.
+    /// 5 cm inside the walls so rounding never lets a box stick out of what is drawn.
     /// </summary>
     private static void AddOccluders(CityLayout city, Transform parent)
     {
