@@ -126,4 +126,24 @@ public static partial class CityBuilder
             box.size = new Vector3(tier.rect.width, tier.top - tier.bottom, tier.rect.depth);
         }
     }
+
+    /// <summary>
+    /// Every building tier as a solid box for the renderer's occlusion (walls, roof and floor are closed), a
+    /// 5 cm inside the walls so rounding never lets a box stick out of what is drawn.
+    /// </summary>
+    private static void AddOccluders(CityLayout city, Transform parent)
+    {
+        const float Inset = 0.05f;
+        var boxes = new List<Bounds>();
+        foreach (Building b in city.buildings.Concat(city.outskirts))
+        {
+            foreach (BuildingTier tier in b.tiers)
+            {
+                GroundRect r = tier.rect;
+                if (r.width <= 2f * Inset || r.depth <= 2f * Inset || tier.top - tier.bottom <= 2f * Inset) continue;
+                boxes.Add(Bounds.FromMinMax(new Vector3(r.minX + Inset, tier.bottom + Inset, r.minZ + Inset), new Vector3(r.maxX - Inset, tier.top - Inset, r.maxZ - Inset)));
+            }
+        }
+        parent.gameObject.AddComponent<Occluder>().boxes = boxes.ToArray();
+    }
 }

@@ -48,6 +48,7 @@ public static partial class CityBuilder
             if (part.drawDistance is float distance) culling.Add(renderer, distance);
         }
         AddColliders(city, root.transform);
+        AddOccluders(city, root.transform);
         AddWaterVolumes(city, root.transform);
         FallGuard guard = root.AddComponent<FallGuard>();
         guard.lowestGround = city.water.Select(w => w.bottom).DefaultIfEmpty(0f).Min();

@@ -116,11 +116,8 @@ public static class CityWeather
     /// <summary>Rain falling in world space around the camera, whichever camera shows the level; off until chosen.</summary>
     private static GameObject Rain(Transform root)
     {
-        GameObject rain = EffectPresets.Rain(Vector3.Zero, root, scale: 1.4f);
-        // Heavier than the preset's shower: a downpour reads as rain in a still frame too.
-        ParticleSystem drops = rain.GetComponent<ParticleSystem>()!;
-        drops.emission.rateOverTime *= 1.8f;
-        drops.main.maxParticles = 6000;
+        // Heavier than the preset's shower (1.8 times its drops): a downpour reads as rain in a still frame too.
+        GameObject rain = EffectPresets.RainAroundCamera(root, scale: 1.4f, density: 1.8f, height: RainHeight);
         rain.AddComponent<CameraFollower>().offset = new Vector3(0f, RainHeight, 0f);
         rain.SetActive(false);
         return rain;

@@ -76,13 +76,19 @@ public static partial class EffectPresets
 
     private static void Look(ParticleSystem ps, Texture2D texture, BlendMode blend, ParticleSystemRenderMode mode = ParticleSystemRenderMode.Billboard)
     {
+        ps.particleRenderer.material = ParticleMaterial(texture, blend);
+        ps.particleRenderer.renderMode = mode;
+    }
+
+    /// <summary>One shared material per texture and blend, so the renderer draws like effects together.</summary>
+    private static Material ParticleMaterial(Texture2D texture, BlendMode blend)
+    {
         if (!materials.TryGetValue((texture, blend), out Material? material))
         {
             material = new Material($"particles {texture.name} {blend}", Color.white) { mainTexture = texture, blend = blend, unlit = blend == BlendMode.Additive };
             materials[(texture, blend)] = material;
         }
-        ps.particleRenderer.material = material;
-        ps.particleRenderer.renderMode = mode;
+        return material;
     }
 
     private static void FadeOut(ParticleSystem ps, params (float time, Color color)[] keys)

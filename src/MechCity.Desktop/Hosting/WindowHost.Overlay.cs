@@ -21,7 +21,7 @@ public sealed partial class WindowHost
     {
         RenderStats s = renderer.stats;
         string text = string.Create(CultureInfo.InvariantCulture,
-            $"{frames.framesPerSecond:0.0} fps   {frames.frameMilliseconds:0.00} ms\n{s.drawCalls} draws   {Thousands(s.triangles)} triangles\n{s.visibleRenderers} visible   {s.culledRenderers} culled");
+            $"{frames.framesPerSecond:0.0} fps   {frames.frameMilliseconds:0.00} ms\n{s.drawCalls} draws   {Thousands(s.triangles)} triangles\n{s.visibleRenderers} visible   {s.culledRenderers} culled ({s.occludedRenderers} hidden)");
         float size = 16f * scale, pad = 8f * scale, line = size * 1.25f;
         string[] lines = text.Split('\n');
         float widest = 0f;

@@ -191,7 +191,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         RenderStats s = renderer.stats;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame stats: {frames.framesPerSecond:0.0} fps, {frames.frameMilliseconds:0.00} ms (worst {frames.worstMilliseconds:0.0}; submit {frames.submitMilliseconds:0.00}, present {frames.presentMilliseconds:0.00}), {s.drawCalls} draws, {s.triangles} triangles, {s.instances} instances, {s.visibleRenderers} visible, {s.culledRenderers} culled, {s.slices} slices");
+            $"frame stats: {frames.framesPerSecond:0.0} fps, {frames.frameMilliseconds:0.00} ms (worst {frames.worstMilliseconds:0.0}; submit {frames.submitMilliseconds:0.00}, present {frames.presentMilliseconds:0.00}), {s.drawCalls} draws, {s.triangles} triangles, {s.instances} instances, {s.visibleRenderers} visible, {s.culledRenderers} culled ({s.occludedRenderers} hidden), {s.slices} slices");
     }
 
     public void Dispose()

@@ -6,9 +6,9 @@ using RaylibBlend = Raylib_cs.BlendMode;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loop's particle systems, lines and trails after the blended meshes: one vertex upload a frame, effects
-/// farthest first, neighbours with the same texture and blend in one draw. Depth-tested, not depth-written, both
-/// faces. Render moment; world space.
+/// Draws the loop's particle systems, lines and trails after the blended meshes: one vertex upload a frame and one
+/// draw per texture and blend across all systems (<see cref="EffectBatches"/>). Depth-tested, not depth-written,
+/// both faces. Render moment; world space.
 /// </summary>
 internal sealed class EffectPass : IDisposable
 {
@@ -17,16 +17,12 @@ internal sealed class EffectPass : IDisposable
 
     private readonly ShaderProgram program = ShaderProgram.Compile("effect", EffectShaderSource.Vertex, EffectShaderSource.Fragment);
     private readonly EffectGeometry geometry = new();
-    private readonly List<Item> items = new();
+    private readonly EffectBatches batches = new();
     private readonly uint[] arrays = new uint[Ring];
     private readonly uint[] buffers = new uint[Ring];
     private readonly int[] capacities = new int[Ring];
     private readonly int viewProjection, texture, cameraPosition, fogColor, fogRange, additive;
     private int turn;
-
-    private readonly record struct Item(Texture2D? texture, bool additive, int first, int count, float distanceSquared);
-
-    private static readonly Comparison<Item> FarthestFirst = (a, b) => b.distanceSquared.CompareTo(a.distanceSquared);
 
     public EffectPass()
     {
@@ -42,8 +38,8 @@ internal sealed class EffectPass : IDisposable
     public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
         Collect(effects, eye, cameraRotation, Frustum.FromViewProjection(viewProjectionMatrix));
-        if (items.Count == 0) return 0;
-        Upload();
+        if (batches.plannedDraws.Count == 0) return 0;
+        Upload(batches.Gather(geometry.all));
 
         Rlgl.EnableShader(program.id);
         ShaderProgram.Set(viewProjection, viewProjectionMatrix);
@@ -59,29 +55,20 @@ internal sealed class EffectPass : IDisposable
         Rlgl.ActiveTextureSlot(0);
 
         int draws = 0;
-        int i = 0;
-        while (i < items.Count)
+        IReadOnlyList<EffectBatches.Draw> planned = batches.plannedDraws;
+        for (int i = 0; i < planned.Count; i++)
         {
-            Item head = items[i];
-            int first = head.first, count = head.count;
-            int j = i + 1;
-            // Neighbours drawn alike go in one call; their vertices follow each other in the buffer.
-            while (j < items.Count && items[j].texture == head.texture && items[j].additive == head.additive && items[j].first == first + count)
-            {
-                count += items[j].count;
-                j++;
-            }
+            EffectBatches.Draw draw = planned[i];
             // Raylib flushes on a blend change and unbinds the program: set the blend first, then the program.
-            Rlgl.SetBlendMode(head.additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
+            Rlgl.SetBlendMode(draw.additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
             Rlgl.EnableShader(program.id);
-            ShaderProgram.Set(additive, head.additive ? 1 : 0);
-            Rlgl.EnableTexture(head.texture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.Get(head.texture, resources).id);
+            ShaderProgram.Set(additive, draw.additive ? 1 : 0);
+            Rlgl.EnableTexture(draw.texture is null ? Rlgl.GetTextureIdDefault() : GpuTexture.Get(draw.texture, resources).id);
             Rlgl.EnableVertexArray(arrays[turn]);
-            Rlgl.DrawVertexArray(first, count);
+            Rlgl.DrawVertexArray(draw.first, draw.count);
             draws++;
-            stats.triangles += count / 3;
-            handOff.Drew(count / 3);
-            i = j;
+            stats.triangles += draw.count / 3;
+            handOff.Drew(draw.count / 3);
         }
         Rlgl.DisableVertexArray();
         return draws;
@@ -90,7 +77,7 @@ internal sealed class EffectPass : IDisposable
     private void Collect(EffectSet effects, Vector3 eye, Quaternion cameraRotation, in Frustum view)
     {
         geometry.Clear();
-        items.Clear();
+        batches.Clear();
         foreach (ParticleSystem system in effects.particleSystems)
         {
             if (!system.particleRenderer.enabled || system.particleCount == 0) continue;
@@ -112,7 +99,7 @@ internal sealed class EffectPass : IDisposable
             geometry.AddTrail(trail, eye);
             Add(trail.material, first, trail.transform.position, eye);
         }
-        items.Sort(FarthestFirst);
+        batches.Plan();
     }
 
     private void Add(Material? material, int first, Vector3 where, Vector3 eye)
@@ -120,13 +107,12 @@ internal sealed class EffectPass : IDisposable
         int count = geometry.count - first;
         if (count == 0) return;
         bool isAdditive = material?.blend == BlendMode.Additive;
-        items.Add(new Item(material?.mainTexture, isAdditive, first, count, Vector3.DistanceSquared(where, eye)));
+        batches.Add(new EffectBatches.Run(material?.mainTexture, isAdditive, first, count, Vector3.DistanceSquared(where, eye)));
     }
 
-    private unsafe void Upload()
+    private unsafe void Upload(ReadOnlySpan<EffectVertex> vertices)
     {
         turn = (turn + 1) % Ring;
-        ReadOnlySpan<EffectVertex> vertices = geometry.all;
         int bytes = vertices.Length * EffectVertex.Stride;
         if (capacities[turn] < bytes)
         {

@@ -7,24 +7,28 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// A mesh's copy on the GPU: one vertex array per 16-bit part, interleaved position, normal, uv and colour,
-/// with the lit shader's instance attributes switched on. Kept in <see cref="Mesh.rendererData"/>.
+/// A mesh's copy on the GPU: one vertex array per 16-bit part, interleaved position (3 floats), normal (3 signed
+/// bytes and a pad), uv (2 floats) and colour (4 bytes), 28 bytes a vertex, with the lit shader's instance
+/// attributes switched on. Kept in <see cref="Mesh.rendererData"/>.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
-    public const int VertexStride = 36;
+    public const int VertexStride = 28;
 
     // Attribute locations, matching the layout qualifiers of the lit shader.
     public const uint PositionLocation = 0, TexCoordLocation = 1, NormalLocation = 2, ColorLocation = 3;
     public const uint InstanceModelLocation = 8, InstanceColorLocation = 12, InstanceEmissionLocation = 13, InstanceUvLocation = 14, InstanceSeeThroughLocation = 15;
 
-    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    private const int GlFloat = 0x1406, GlByte = 0x1400, GlUnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Vertex
     {
         public Vector3 position;
-        public Vector3 normal;
+
+        /// <summary>X, Y, Z as signed bytes (-127..127 for -1..1), the fourth byte unused.</summary>
+        public uint normal;
+
         public Vector2 uv;
         public uint color;
     }
@@ -80,9 +84,9 @@ internal sealed class GpuMesh : IDisposable
             uint vbo, ibo;
             fixed (Vertex* v = vertices) vbo = Rlgl.LoadVertexBuffer(v, vertices.Length * VertexStride, false);
             Rlgl.SetVertexAttribute(PositionLocation, 3, GlFloat, false, VertexStride, 0);
-            Rlgl.SetVertexAttribute(NormalLocation, 3, GlFloat, false, VertexStride, 12);
-            Rlgl.SetVertexAttribute(TexCoordLocation, 2, GlFloat, false, VertexStride, 24);
-            Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, VertexStride, 32);
+            Rlgl.SetVertexAttribute(NormalLocation, 3, GlByte, true, VertexStride, 12);
+            Rlgl.SetVertexAttribute(TexCoordLocation, 2, GlFloat, false, VertexStride, 16);
+            Rlgl.SetVertexAttribute(ColorLocation, 4, GlUnsignedByte, true, VertexStride, 24);
             Rlgl.EnableVertexAttribute(PositionLocation);
             Rlgl.EnableVertexAttribute(NormalLocation);
             Rlgl.EnableVertexAttribute(TexCoordLocation);
@@ -113,12 +117,23 @@ internal sealed class GpuMesh : IDisposable
             result[i] = new Vertex
             {
                 position = positions[s],
-                normal = normals[s],
+                normal = PackNormal(normals[s]),
                 uv = hasUv ? uvs[s] : default,
                 color = hasColor ? ColorBytes.Pack(colors[s]) : 0xFFFFFFFFu,
             };
         }
         return result;
+    }
+
+    /// <summary>A unit normal as three signed bytes, red lowest like the colour; a zero or broken normal stays zero.</summary>
+    public static uint PackNormal(Vector3 normal)
+    {
+        float length = normal.Length();
+        if (!(length > 1e-6f) || !float.IsFinite(length)) return 0u;
+        Vector3 n = normal / length * 127f;
+        return Byte(n.X) | Byte(n.Y) << 8 | Byte(n.Z) << 16;
+
+        static uint Byte(float v) => (uint)(byte)(sbyte)MathF.Round(Math.Clamp(v, -127f, 127f));
     }
 
     /// <summary>Frees the buffers; only <see cref="GpuResources"/> calls it, so nothing is freed twice.</summary>

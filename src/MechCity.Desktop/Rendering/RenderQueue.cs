@@ -40,8 +40,16 @@ public sealed class RenderQueue
     /// <summary>Renderers rejected by the frustum this frame.</summary>
     public int culledCount { get; private set; }
 
+    /// <summary>Leaves out static geometry hidden behind a near building when set.</summary>
+    public OcclusionCuller? occlusion { get; init; }
+
+    /// <summary>Of the culled renderers, those hidden behind an occluder this frame.</summary>
+    public int occludedCount { get; private set; }
+
     /// <param name="drawDistance">Boxes whose nearest point is farther than this from the camera are dropped (world units).</param>
-    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, float drawDistance = float.PositiveInfinity)
+    /// <param name="occluders">Solid boxes static geometry may hide behind (used with <see cref="occlusion"/>).</param>
+    public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, float drawDistance = float.PositiveInfinity,
+        IReadOnlyList<Occluder>? occluders = null)
     {
         float reachSquared = drawDistance * drawDistance;
         foreach (RenderBatch batch in opaque) batch.Clear();
@@ -49,6 +57,8 @@ public sealed class RenderQueue
         transparent.Clear();
         visibleCount = 0;
         culledCount = 0;
+        occludedCount = 0;
+        occlusion?.Begin(occluders ?? Array.Empty<Occluder>(), cameraPosition, frustum);
 
         if (staticBatcher is not null)
         {
@@ -70,6 +80,12 @@ public sealed class RenderQueue
                 || !DistanceFade.Reaches(bounds, cameraPosition, renderer.drawDistance))
             {
                 culledCount++;
+                continue;
+            }
+            if (renderer.isStatic && Occluded(bounds))
+            {
+                culledCount++;
+                occludedCount++;
                 continue;
             }
             visibleCount++;
@@ -102,10 +118,18 @@ public sealed class RenderQueue
                 culledCount += chunk.memberCount;
                 continue;
             }
+            if (Occluded(bounds))
+            {
+                culledCount += chunk.memberCount;
+                occludedCount += chunk.memberCount;
+                continue;
+            }
             visibleCount += chunk.memberCount;
             AddOpaque(chunk.batchKey, chunk.instance, IsBackdrop(bounds) ? float.MaxValue : distanceSquared, bounds);
         }
     }
+
+    private bool Occluded(in Bounds bounds) => occlusion is not null && occlusion.Hidden(bounds);
 
     private static bool IsBackdrop(in Bounds bounds) =>
         MathF.Max(bounds.extents.X, MathF.Max(bounds.extents.Y, bounds.extents.Z)) > BackdropExtent;

@@ -12,6 +12,9 @@ public sealed class RenderStats
     public int visibleRenderers { get; internal set; }
     public int culledRenderers { get; internal set; }
 
+    /// <summary>Of the culled renderers, those hidden behind a building.</summary>
+    public int occludedRenderers { get; internal set; }
+
     /// <summary>Slices of the frame handed to the driver before its end (see <see cref="RasterHandOff"/>).</summary>
     public int slices { get; internal set; }
 
@@ -25,6 +28,7 @@ public sealed class RenderStats
         instances = 0;
         visibleRenderers = 0;
         culledRenderers = 0;
+        occludedRenderers = 0;
         slices = 0;
     }
 }

@@ -23,16 +23,18 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly LitPrograms programs;
     private readonly SkyPass sky;
     private readonly EffectPass effects;
+    private readonly RainPass rain;
     private readonly RasterHandOff handOff = new(GlEntryPoints.Flush());
     private int framesSinceSweep;
 
     /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
     public SceneRenderer(bool mergeStatic = true)
     {
-        queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null };
+        queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null, occlusion = new OcclusionCuller() };
         programs = new LitPrograms();
         sky = new SkyPass();
         effects = new EffectPass();
+        rain = new RainPass();
     }
 
     public RenderStats stats { get; } = new();
@@ -60,12 +62,14 @@ public sealed partial class SceneRenderer : IDisposable
         viewProjection = ViewMath.View(eye, orientation) * projection;
 
         lighting.Gather(Light.activeLights, eye);
-        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera));
+        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera), loop.renderables.occluders);
         stats.visibleRenderers = queue.visibleCount;
         stats.culledRenderers = queue.culledCount;
+        stats.occludedRenderers = queue.occludedCount;
 
         Clear(camera);
         DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
+        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), resources, stats, handOff);
         stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
         RestoreRaylibState();
         // The 3D frame's last slice shades while the UI is submitted.
@@ -137,6 +141,7 @@ public sealed partial class SceneRenderer : IDisposable
         instanceBuffer.Dispose();
         sky.Dispose();
         effects.Dispose();
+        rain.Dispose();
         programs.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 namespace MechCity.Engine;
 
 /// <summary>
-/// The live effects of a loop: particle systems, lines and trails on active objects. Simulated in the animation
+/// The live effects of a loop: particle systems, lines, trails and rain on active objects. Simulated in the animation
 /// moment; the window's renderer reads the spans after it (they hold no nulls then).
 /// </summary>
 public sealed class EffectSet
@@ -9,6 +9,7 @@ public sealed class EffectSet
     private readonly LiveList<ParticleSystem> particleList = new();
     private readonly LiveList<LineRenderer> lineList = new();
     private readonly LiveList<TrailRenderer> trailList = new();
+    private readonly LiveList<RainField> rainList = new();
 
     public ReadOnlySpan<ParticleSystem> particleSystems => particleList.AsSpan()!;
 
@@ -16,17 +17,22 @@ public sealed class EffectSet
 
     public ReadOnlySpan<TrailRenderer> trails => trailList.AsSpan()!;
 
+    public ReadOnlySpan<RainField> rainFields => rainList.AsSpan()!;
+
     internal void Add(ParticleSystem system) => particleList.Add(system);
     internal void Remove(ParticleSystem system) => particleList.Remove(system);
     internal void Add(LineRenderer line) => lineList.Add(line);
     internal void Remove(LineRenderer line) => lineList.Remove(line);
     internal void Add(TrailRenderer trail) => trailList.Add(trail);
     internal void Remove(TrailRenderer trail) => trailList.Remove(trail);
+    internal void Add(RainField rain) => rainList.Add(rain);
+    internal void Remove(RainField rain) => rainList.Remove(rain);
 
     /// <summary>Advances every live effect by one frame (animation moment, scaled seconds).</summary>
     internal void Simulate(float deltaTime)
     {
         particleList.Pass(deltaTime, static (ps, dt) => ps.Simulate(dt));
         trailList.Pass(deltaTime, static (trail, dt) => trail.Sample(dt));
+        rainList.Pass(deltaTime, static (rain, dt) => rain.Advance(dt));
     }
 }

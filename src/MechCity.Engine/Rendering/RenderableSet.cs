@@ -1,14 +1,24 @@
 namespace MechCity.Engine;
 
-/// <summary>The live mesh renderers of a loop, so the renderer need not walk the scene tree each frame.</summary>
+/// <summary>The live mesh renderers and occluders of a loop, so the renderer need not walk the scene tree each frame.</summary>
 public sealed class RenderableSet
 {
     private readonly List<MeshRenderer> items = new(1024);
     private readonly Dictionary<MeshRenderer, int> index = new(1024);
+    private readonly List<Occluder> occluderList = new();
 
     public int count => items.Count;
 
     public IReadOnlyList<MeshRenderer> all => items;
+
+    public IReadOnlyList<Occluder> occluders => occluderList;
+
+    internal void Add(Occluder occluder)
+    {
+        if (!occluderList.Contains(occluder)) occluderList.Add(occluder);
+    }
+
+    internal void Remove(Occluder occluder) => occluderList.Remove(occluder);
 
     internal void Add(MeshRenderer renderer)
     {

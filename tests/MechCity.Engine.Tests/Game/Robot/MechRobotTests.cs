@@ -75,6 +75,15 @@ public sealed class MechRobotTests : IDisposable
     }
 
     [Fact]
+    public void Every_particle_system_on_the_robot_draws_a_soft_textured_sprite()
+    {
+        // An untextured particle material draws hard squares (the thruster exhaust once did).
+        ParticleSystem[] systems = robot.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.NotEmpty(systems);
+        Assert.All(systems, ps => Assert.NotNull(ps.particleRenderer.material?.mainTexture));
+    }
+
+    [Fact]
     public void Every_controller_defines_every_parameter_and_on_foot_has_the_named_states()
     {
         HeroCtrl.AnimControllers c = hero.animCtrl;
