@@ -42,10 +42,15 @@ public static class GameLauncher
             Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
             if (options.headless) return RunHeadless(options, scene);
 
+            if (DisplayCheck.Problem(DisplayProbe.Gather()) is { } noDisplay) return NoWindow(noDisplay);
             windowLoop = new GameLoop();
             window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize) { logFrameTimes = options.frameTimes };
             SceneManager.LoadScene(scene);
             return options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
+        }
+        catch (NoWindowException e)
+        {
+            return NoWindow(e.Message);
         }
         catch (Exception e)
         {
@@ -62,6 +67,14 @@ public static class GameLauncher
             Log.Info("Mech City closed.");
             Log.Close();
         }
+    }
+
+    /// <summary>A machine that cannot show the window is no crash: one line in the log and on standard error, no report.</summary>
+    private static int NoWindow(string problem)
+    {
+        Log.Error(problem);
+        Console.Error.WriteLine($"MechCity: {problem}");
+        return ExitCodes.NoDisplay;
     }
 
     private static void QuitQuietly(GameLoop? loop, string? folder)
