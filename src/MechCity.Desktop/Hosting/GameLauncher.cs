@@ -40,13 +40,13 @@ public static class GameLauncher
                 return CommandLine.UsageExitCode;
             }
             Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
-            if (options.headless) return RunHeadless(options, scene);
+            if (options.headless) return RunHeadless(options, scene, folder);
 
             if (DisplayCheck.Problem(DisplayProbe.Gather()) is { } noDisplay) return NoWindow(noDisplay);
             windowLoop = new GameLoop();
             window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize) { logFrameTimes = options.frameTimes };
             SceneManager.LoadScene(scene);
-            return options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
+            return options.scriptPath is { } script ? RunScript(window, script, folder) : RunWindow(window, options);
         }
         catch (NoWindowException e)
         {
@@ -164,12 +164,12 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene)
+    private static int RunHeadless(LaunchOptions options, string scene, string? folder)
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
         host.LoadScene(scene);
         var driver = new HeadlessFrameDriver(host.loop);
-        if (options.scriptPath is { } script) return RunScript(driver, script);
+        if (options.scriptPath is { } script) return RunScript(driver, script, folder);
 
         // Ctrl+C arrives on another thread: the token makes the request visible to the loop's thread.
         using var quit = new CancellationTokenSource();
@@ -209,9 +209,9 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunScript(IFrameDriver driver, string path)
+    private static int RunScript(IFrameDriver driver, string path, string? folder)
     {
-        int code = new ScenarioRunner(driver, Console.Out).Run(path);
+        int code = new ScenarioRunner(driver, Console.Out, folder).Run(path);
         Log.Info($"Script {path} finished with exit code {code}.");
         return code;
     }
