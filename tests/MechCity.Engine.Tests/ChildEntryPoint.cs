@@ -13,6 +13,8 @@ public static class ChildEntryPoint
 {
     public const string CrashFlag = "--crash-on-a-thread";
     public const string CrashMarker = "the last line before the crash";
+    public const string HoldLockFlag = "--hold-data-folder-lock";
+    public const string HoldingMarker = "holding the lock";
 
     public static int Main(string[] args)
     {
@@ -28,6 +30,14 @@ public static class ChildEntryPoint
                 var thread = new Thread(() => throw new InvalidOperationException("a worker thread failed"));
                 thread.Start();
                 thread.Join();
+                return 0;
+            case HoldLockFlag:
+                // Holds the lock until the test kills this process, the way a crash ends a game.
+                using (DataFolderLock.TryAcquire(args[1]) ?? throw new InvalidOperationException("the folder is locked already"))
+                {
+                    Console.WriteLine(HoldingMarker);
+                    Thread.Sleep(Timeout.Infinite);
+                }
                 return 0;
             default:
                 return 0;

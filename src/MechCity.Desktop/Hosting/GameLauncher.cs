@@ -17,7 +17,13 @@ public static class GameLauncher
 {
     public static int Run(LaunchOptions options)
     {
-        string? folder = PrepareStorage(options.dataDirectory);
+        if (!TryLockDataFolder(options.dataDirectory, out DataFolderLock? folderLock, out string? folder, out string? folderProblem))
+        {
+            Console.Error.WriteLine($"{DataFolderLock.AlreadyRunningMessage} ({folder}).");
+            return ExitCodes.AlreadyRunning;
+        }
+        using DataFolderLock? heldForTheRun = folderLock;
+        folder = PrepareStorage(folder, folderProblem, options.dataDirectory);
         CrashHandling.Install(folder);
         GameServices.UseDesktop(folder, openLinks: !options.headless && options.scriptPath is null && options.screenshotPath is null);
         WindowHost? window = null;
@@ -34,12 +40,17 @@ public static class GameLauncher
                 return CommandLine.UsageExitCode;
             }
             Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
-            if (options.headless) return RunHeadless(options, scene);
+            if (options.headless) return RunHeadless(options, scene, folder);
 
+            if (DisplayCheck.Problem(DisplayProbe.Gather()) is { } noDisplay) return NoWindow(noDisplay);
             windowLoop = new GameLoop();
             window = new WindowHost(windowLoop, folder, options.verbose, options.windowSize) { logFrameTimes = options.frameTimes };
             SceneManager.LoadScene(scene);
-            return options.scriptPath is { } script ? RunScript(window, script) : RunWindow(window, options);
+            return options.scriptPath is { } script ? RunScript(window, script, folder) : RunWindow(window, options);
+        }
+        catch (NoWindowException e)
+        {
+            return NoWindow(e.Message);
         }
         catch (Exception e)
         {
@@ -58,6 +69,14 @@ public static class GameLauncher
         }
     }
 
+    /// <summary>A machine that cannot show the window is no crash: one line in the log and on standard error, no report.</summary>
+    private static int NoWindow(string problem)
+    {
+        Log.Error(problem);
+        Console.Error.WriteLine($"MechCity: {problem}");
+        return ExitCodes.NoDisplay;
+    }
+
     private static void QuitQuietly(GameLoop? loop, string? folder)
     {
         if (loop is null) return;
@@ -71,20 +90,61 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>Data folder, log, Debug sink, preferences. Without a usable folder the game runs on in-memory preferences.</summary>
-    private static string? PrepareStorage(string? dataDirectory)
+    /// <summary>
+    /// Finds the data folder and locks it before anything is written there. False only when another game holds
+    /// the lock. A folder that cannot be found or created comes back as null with its problem, for
+    /// <see cref="PrepareStorage"/> to fall back to memory; a folder that can be used but not locked is used anyway.
+    /// </summary>
+    private static bool TryLockDataFolder(string? dataDirectory, out DataFolderLock? folderLock, out string? folder, out string? problem)
     {
-        string? folder = null;
+        folderLock = null;
+        problem = null;
         try
         {
             folder = DataFolder.Prepare(dataDirectory);
-            Log.Open(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (IsStorageProblem(e))
         {
-            Log.Error($"Cannot use the data folder {dataDirectory ?? "(the platform's)"} ({e.Message}); settings, progress and the log are kept in memory only.");
-            PlayerNotice.Post(PreferenceStore.UnsavedNoticeKey, PreferenceStore.UnsavedNotice);
             folder = null;
+            problem = e.Message;
+            return true;
+        }
+        try
+        {
+            folderLock = DataFolderLock.TryAcquire(folder);
+            return folderLock is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The lock guards the folder but is no reason to refuse to play; the message goes to the log once it is open.
+            problem = $"Could not lock the data folder {folder} ({e.Message}); a second game on it would not be stopped.";
+            return true;
+        }
+    }
+
+    private static bool IsStorageProblem(Exception e) =>
+        e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException or ArgumentException;
+
+    /// <summary>Log, Debug sink, preferences. Without a usable folder the game runs on in-memory preferences.</summary>
+    private static string? PrepareStorage(string? folder, string? problem, string? dataDirectory)
+    {
+        if (folder is not null)
+        {
+            try
+            {
+                Log.Open(folder);
+                if (problem is not null) Log.Warn(problem);
+            }
+            catch (Exception e) when (IsStorageProblem(e))
+            {
+                problem = e.Message;
+                folder = null;
+            }
+        }
+        if (folder is null)
+        {
+            Log.Error($"Cannot use the data folder {dataDirectory ?? "(the platform's)"} ({problem}); settings, progress and the log are kept in memory only.");
+            PlayerNotice.Post(PreferenceStore.UnsavedNoticeKey, PreferenceStore.UnsavedNotice);
         }
         MechCity.Engine.Debug.Sink = Log.Write;
         PreferenceStore.Current = folder is null ? PreferenceStore.CreateInMemory() : PreferenceStore.Open(folder);
@@ -104,12 +164,12 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunHeadless(LaunchOptions options, string scene)
+    private static int RunHeadless(LaunchOptions options, string scene, string? folder)
     {
         using var host = new HeadlessHost(rethrowExceptions: false);
         host.LoadScene(scene);
         var driver = new HeadlessFrameDriver(host.loop);
-        if (options.scriptPath is { } script) return RunScript(driver, script);
+        if (options.scriptPath is { } script) return RunScript(driver, script, folder);
 
         // Ctrl+C arrives on another thread: the token makes the request visible to the loop's thread.
         using var quit = new CancellationTokenSource();
@@ -149,9 +209,9 @@ public static class GameLauncher
         return 0;
     }
 
-    private static int RunScript(IFrameDriver driver, string path)
+    private static int RunScript(IFrameDriver driver, string path, string? folder)
     {
-        int code = new ScenarioRunner(driver, Console.Out).Run(path);
+        int code = new ScenarioRunner(driver, Console.Out, folder).Run(path);
         Log.Info($"Script {path} finished with exit code {code}.");
         return code;
     }

@@ -43,7 +43,15 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
         (int width, int height) = size ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3).");
+        if (!Raylib.IsWindowReady())
+        {
+            throw new NoWindowException("No window: the window could not be opened on this display (see the GLFW line above). Check the display and the graphics driver, or pass --headless to run without a window.");
+        }
+        if (DisplayCheck.VersionProblem(DisplayProbe.CurrentGlVersion()) is { } oldOpenGl)
+        {
+            Raylib.CloseWindow();
+            throw new NoWindowException(oldOpenGl);
+        }
         // Esc belongs to the game (back); the window closes through its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

@@ -47,6 +47,7 @@ internal sealed class ScenarioExpression
         if (TryCall(expression, "count(", out string? typeName))
         {
             Type type = ResolveType(typeName!) ?? throw new ScenarioException($"unknown type '{typeName}'");
+            ScenarioSandbox.CheckRoot(type, typeName!);
             int count = 0;
             foreach (Component c in EngineObject.FindObjectsOfType(type))
             {
@@ -101,6 +102,7 @@ internal sealed class ScenarioExpression
         List<string> segments = Split(expression);
         if (segments.Count == 0) throw new ScenarioException("empty expression");
         Type type = ResolveType(segments[0]) ?? throw new ScenarioException($"unknown type '{segments[0]}'");
+        ScenarioSandbox.CheckRoot(type, segments[0]);
         var rest = segments.GetRange(1, segments.Count - 1);
         if (keepLast && rest.Count == 1 && HasStaticMethod(type, rest[0])) return (null, type, rest);
         if (rest.Count > 0 && HasStaticMember(type, rest[0]))
@@ -148,7 +150,7 @@ internal sealed class ScenarioExpression
             if (!int.TryParse(segment.AsSpan(bracket + 1, close - bracket - 1), out int index)) throw new ScenarioException($"bad index in '{segment}'");
             value = value switch
             {
-                IList list when index >= 0 && index < list.Count => list[index],
+                IList list when index >= 0 && index < list.Count => Checked(list[index], expression),
                 IList list => throw new ScenarioException($"index {index} out of range (count {list.Count})"),
                 null => throw new ScenarioException($"'{expression}' reached null before [{index}]"),
                 _ => throw new ScenarioException($"'{segment}' is not a list"),
@@ -158,11 +160,25 @@ internal sealed class ScenarioExpression
         return (value, value?.GetType() ?? type);
     }
 
+    private static object? Checked(object? value, string expression)
+    {
+        ScenarioSandbox.CheckValue(value, expression);
+        return value;
+    }
+
     internal static object? ReadMember(object? owner, Type type, string name)
     {
         BindingFlags flags = Public | (owner is null ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
-        if (type.GetField(name, flags) is { } field) return field.GetValue(owner);
-        if (type.GetProperty(name, flags) is { } property && property.GetIndexParameters().Length == 0) return property.GetValue(owner);
+        if (type.GetField(name, flags) is { } field)
+        {
+            ScenarioSandbox.CheckMember(field);
+            return Checked(field.GetValue(owner), name);
+        }
+        if (type.GetProperty(name, flags) is { } property && property.GetIndexParameters().Length == 0)
+        {
+            ScenarioSandbox.CheckMember(property);
+            return Checked(property.GetValue(owner), name);
+        }
         throw new ScenarioException($"{type.Name} has no public {(owner is null ? "static " : "")}member '{name}'");
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Text;
 using MechCity.Engine;
 
 namespace MechCity.Desktop.Scenario;
@@ -15,15 +16,18 @@ public sealed partial class ScenarioRunner
 
     private readonly IFrameDriver driver;
     private readonly TextWriter output;
+    private readonly string? dataFolder;
     private readonly ScenarioExpression expressions;
     private int passed;
     private int failed;
     private int lineNumber;
 
-    public ScenarioRunner(IFrameDriver driver, TextWriter output)
+    /// <param name="dataFolder">Where <c>screenshot</c> lines write; null when the game has no data folder (then they are refused).</param>
+    public ScenarioRunner(IFrameDriver driver, TextWriter output, string? dataFolder = null)
     {
         this.driver = driver;
         this.output = output;
+        this.dataFolder = dataFolder;
         expressions = new ScenarioExpression(ReadText);
     }
 
@@ -34,14 +38,9 @@ public sealed partial class ScenarioRunner
     /// <summary>Runs a script file; returns the process exit code (0 all good, 1 a failure or a line that could not run).</summary>
     public int Run(string path)
     {
-        string[] lines;
-        try
+        if (ReadScript(path, out string? problem) is not { } lines)
         {
-            lines = File.ReadAllLines(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            output.WriteLine($"error: cannot read script '{path}': {e.Message}");
+            output.WriteLine($"error: {problem}");
             output.WriteLine("0 passed, 1 failed");
             return 1;
         }
@@ -55,14 +54,21 @@ public sealed partial class ScenarioRunner
         for (int i = 0; i < lines.Count; i++)
         {
             lineNumber = i + 1;
+            if (Encoding.UTF8.GetByteCount(lines[i]) > ScenarioSandbox.MaxLineBytes)
+            {
+                failed++;
+                output.WriteLine($"error: line {lineNumber}: {LineTooLong}");
+                continue;
+            }
             string line = StripComment(lines[i]).Trim();
             if (line.Length == 0) continue;
             try
             {
                 Execute(line);
             }
-            catch (Exception e) when (e is ScenarioException or TargetInvocationException or ArgumentException or InvalidOperationException or FormatException or BehaviourException)
+            catch (Exception e)
             {
+                // Whatever a line sets off (a read-only member, a game object's own fault) is that line's failure.
                 failed++;
                 Exception shown = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
                 output.WriteLine($"error: line {lineNumber}: {line}: {shown.Message}");
@@ -245,6 +251,7 @@ public sealed partial class ScenarioRunner
         BindingFlags flags = BindingFlags.Public | BindingFlags.IgnoreCase | (owner is null ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
         MethodInfo? method = type.GetMethods(flags).FirstOrDefault(m => string.Equals(m.Name, member, StringComparison.OrdinalIgnoreCase) && m.GetParameters().Length == args.Count)
             ?? throw new ScenarioException($"{type.Name} has no public method '{member}' taking {args.Count} argument(s)");
+        ScenarioSandbox.CheckMember(method, forCall: true);
         ParameterInfo[] parameters = method.GetParameters();
         object?[] values = new object?[args.Count];
         for (int i = 0; i < args.Count; i++) values[i] = ScenarioValues.ParseArgument(args[i], parameters[i].ParameterType);
@@ -256,15 +263,25 @@ public sealed partial class ScenarioRunner
     {
         (string target, List<string> args) = SplitArguments(rest);
         if (args.Count != 1) throw new ScenarioException("usage: set TYPE.MEMBER VALUE");
+        if (target.StartsWith(PreferencePrefix, StringComparison.Ordinal))
+        {
+            SetPreference(target[PreferencePrefix.Length..], args[0]);
+            return;
+        }
         (object? owner, Type type, string member) = expressions.ResolveMemberTarget(target);
         BindingFlags flags = BindingFlags.Public | BindingFlags.IgnoreCase | (owner is null ? BindingFlags.Static | BindingFlags.FlattenHierarchy : BindingFlags.Instance);
         if (type.GetField(member, flags) is { } field)
         {
+            if (field.IsLiteral || field.IsInitOnly) throw new ScenarioException($"{type.Name}.{field.Name} is read-only");
+            ScenarioSandbox.CheckMember(field);
+            ScenarioSandbox.CheckSettable(field.FieldType, $"{type.Name}.{field.Name}");
             field.SetValue(owner, ScenarioValues.ParseArgument(args[0], field.FieldType));
             return;
         }
-        if (type.GetProperty(member, flags) is { CanWrite: true } property)
+        if (type.GetProperty(member, flags) is { SetMethod.IsPublic: true } property)
         {
+            ScenarioSandbox.CheckMember(property);
+            ScenarioSandbox.CheckSettable(property.PropertyType, $"{type.Name}.{property.Name}");
             property.SetValue(owner, ScenarioValues.ParseArgument(args[0], property.PropertyType));
             return;
         }
@@ -300,12 +317,15 @@ public sealed partial class ScenarioRunner
     private void Screenshot(string rest)
     {
         RequireArgument(rest, "screenshot FILE");
-        string path = ScenarioValues.Unquote(rest);
+        string name = ScenarioValues.Unquote(rest);
+        // Checked against a stand-in folder when there is none, so a script's paths are judged the same everywhere.
+        string path = ScenarioSandbox.ScreenshotPath(dataFolder ?? Path.Combine(Path.GetTempPath(), "no-data-folder"), name);
         if (!driver.isWindowed)
         {
-            output.WriteLine($"note: line {lineNumber}: headless, screenshot {path} skipped");
+            output.WriteLine($"note: line {lineNumber}: headless, screenshot {name} skipped");
             return;
         }
+        if (dataFolder is null) throw new ScenarioException($"screenshot {name}: the game has no data folder to save it in");
         if (!driver.SaveScreenshot(path)) throw new ScenarioException($"could not save screenshot '{path}'");
         output.WriteLine($"screenshot: {path}");
     }

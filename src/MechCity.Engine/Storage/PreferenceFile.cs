@@ -66,7 +66,11 @@ internal sealed class PreferenceFile
             if (hadStore)
             {
                 var bytes = File.ReadAllBytes(FilePath);
-                if (PreferenceJson.TryParse(bytes, out var values, out var problem)) return values;
+                if (PreferenceJson.TryParse(bytes, out var values, out var setAside, out var problem))
+                {
+                    if (setAside.Count > 0) KeepGoodValues(values, setAside);
+                    return values;
+                }
                 SetAside(problem);
             }
 
@@ -101,11 +105,13 @@ internal sealed class PreferenceFile
     private Dictionary<string, PreferenceValue>? Restore()
     {
         if (!File.Exists(BackupPath)) return null;
-        if (!PreferenceJson.TryParse(File.ReadAllBytes(BackupPath), out var values, out var problem))
+        if (!PreferenceJson.TryParse(File.ReadAllBytes(BackupPath), out var values, out var setAside, out var problem))
         {
             Log.Warn($"The preferences backup {BackupPath} is unreadable too ({problem}); starting from defaults.");
             return null;
         }
+
+        foreach (var entry in setAside) Log.Warn($"Preferences backup value {entry}; left out, the key reads its default.");
 
         Log.Warn($"Restored preferences from the backup {BackupPath}.");
         var keys = values.Keys.ToArray();
@@ -168,11 +174,45 @@ internal sealed class PreferenceFile
         if (TryDelete(temporary)) Log.Info($"Removed an unfinished preferences write: {temporary}");
     }
 
+    // Some values were bad, the rest good: the file is kept aside as it was (evidence, and the bad values for
+    // whoever wants them back), the good keys are written as the new store, and each bad one is named.
+    private void KeepGoodValues(Dictionary<string, PreferenceValue> values, IReadOnlyList<string> setAside)
+    {
+        foreach (var entry in setAside) Log.Warn($"Preferences value {entry}; set aside, the key reads its default.");
+        if (MoveAside(out var reason) is not { } target)
+        {
+            _keepDiskFile = true;
+            PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
+            Log.Error($"Preferences file {FilePath} has values that were set aside, and it could not be kept aside ({reason}); using its good values and leaving it untouched.");
+            return;
+        }
+
+        Log.Warn($"Kept the preferences file as it was as {target}; the {values.Count} good value(s) in it are kept.");
+        var keys = values.Keys.ToArray();
+        Array.Sort(keys, StringComparer.Ordinal);
+        TryWrite(keys, values);
+    }
+
     private void SetAside(string problem)
+    {
+        if (MoveAside(out var reason) is { } target)
+        {
+            Log.Warn($"Preferences file was unreadable ({problem}); kept it as {target} and started from defaults.");
+            return;
+        }
+
+        // Writing now would destroy the only copy, so this run keeps its changes in memory.
+        _keepDiskFile = true;
+        PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
+        Log.Error($"Preferences file {FilePath} was unreadable ({problem}) and could not be set aside ({reason}); using defaults and leaving it untouched.");
+    }
+
+    /// <summary>Renames the store to a free corrupt-file name; returns it, or null with the reason it could not.</summary>
+    private string? MoveAside(out string reason)
     {
         var stamp = _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var baseName = FilePath + CorruptInfix + stamp;
-        var reason = "every name was taken";
+        reason = "every name was taken";
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             var target = attempt == 1 ? baseName : $"{baseName}-{attempt}";
@@ -181,8 +221,7 @@ internal sealed class PreferenceFile
             {
                 // No overwrite: an earlier corrupt file is evidence too.
                 File.Move(FilePath, target, overwrite: false);
-                Log.Warn($"Preferences file was unreadable ({problem}); kept it as {target} and started from defaults.");
-                return;
+                return target;
             }
             catch (Exception e) when (IsDiskFailure(e))
             {
@@ -192,10 +231,7 @@ internal sealed class PreferenceFile
             }
         }
 
-        // Writing now would destroy the only copy, so this run keeps its changes in memory.
-        _keepDiskFile = true;
-        PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
-        Log.Error($"Preferences file {FilePath} was unreadable ({problem}) and could not be set aside ({reason}); using defaults and leaving it untouched.");
+        return null;
     }
 
     private static bool TryDelete(string path)

@@ -8,7 +8,12 @@ namespace MechCity.Engine.Tests.Scenario;
 /// <summary>A behaviour the scripts below poke at.</summary>
 public sealed class ScenarioProbe : Behaviour
 {
+    public const int Limit = 3;
+    public static readonly int fixedValue = 5;
     public static int staticCounter;
+    public readonly int builtIn = 7;
+    public Action? onHit;
+    public ScenarioProbe? partner;
     public int hits;
     public float ratio = 0.4f;
     public string label = "idle";

@@ -32,13 +32,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         { "no version", Utf8("""{"values":{}}""") },
         { "newer version", Utf8("""{"version":2,"values":{}}""") },
         { "values not an object", Utf8("""{"version":1,"values":[]}""") },
-        { "value without type", Utf8("""{"version":1,"values":{"coins":{"value":3}}}""") },
-        { "unknown type", Utf8("""{"version":1,"values":{"coins":{"type":"bool","value":true}}}""") },
-        { "int with a fraction", Utf8("""{"version":1,"values":{"coins":{"type":"int","value":3.5}}}""") },
-        { "int beyond 32 bits", Utf8("""{"version":1,"values":{"coins":{"type":"int","value":2147483648}}}""") },
-        { "float as other text", Utf8("""{"version":1,"values":{"fxValue":{"type":"float","value":"loud"}}}""") },
-        { "string as a number", Utf8("""{"version":1,"values":{"name":{"type":"string","value":7}}}""") },
-        { "invalid utf-8 in a string", [.. Utf8("""{"version":1,"values":{"name":{"type":"string","value":"a"""), 0xFF, .. Utf8("\"}}}")] },
+        { "nested beyond the document's limit", Utf8("""{"version":1,"values":{"coins":""" + new string('[', 70) + new string(']', 70) + "}}") },
     };
 
     [Theory]
