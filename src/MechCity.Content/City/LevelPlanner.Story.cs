@@ -211,8 +211,9 @@ internal sealed partial class LevelPlanner
         Actor(at, "PoliceCar.1", P(76.5f, 7f), 180f);
         Actor(at, "Officer.0", P(79.5f, -13f), 90f);
         Actor(at, "Officer.1", P(79.5f, 9f), 90f);
-        Pickup(at, 0, P(79.5f, -13f), P(77f, -13f));
-        Pickup(at, 1, P(79.5f, 9f), P(77f, 9f));
+        // The robot lifts each officer from the side away from the cars: from the car side it stood inside the car.
+        Pickup(at, 0, P(79.5f, -13f), P(79.5f, -15.5f));
+        Pickup(at, 1, P(79.5f, 9f), P(79.5f, 11.5f));
         Anchor door = city.anchors.Get("Bank.Door");
         Copy(at, "Door", AnchorKind.Marker, "Bank.Door");
         Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f));

@@ -122,6 +122,28 @@ public sealed class LevelLayoutTests
         }
     }
 
+    /// <summary>Robot's half width and a little: the body standing at a picking spot must not reach into the car.</summary>
+    private const float RobotClearance = 1.2f;
+
+    [Fact]
+    public void The_bank_officers_are_lifted_from_beside_their_police_cars_not_from_inside_them()
+    {
+        // The mission's cars carry no collider, so a picking spot inside one puts the robot's legs through the
+        // car and the camera behind it looks at the car's roof for the whole lift.
+        foreach (int seed in CitySamples.Seeds)
+        {
+            LevelLayout layout = CitySamples.City(seed).Level(12);
+            for (int k = 0; k < 2; k++)
+            {
+                Anchor car = layout.Get($"Actor.PoliceCar.{k}");
+                Vector3 ahead = Vector3.Transform(Vector3.UnitZ, car.rotation);
+                var body = new CityProp(PropKind.PoliceCar, car.position, MathF.Atan2(ahead.X, ahead.Z) * 180f / MathF.PI);
+                Anchor picking = layout.Get(k == 0 ? LevelAnchors.Picking : LevelAnchors.Numbered(LevelAnchors.Picking, k));
+                Assert.False(PropSolids.Blocks(body, picking.position.X, picking.position.Z, RobotClearance), $"seed {seed}: {picking} stands in {car}");
+            }
+        }
+    }
+
     [Fact]
     public void Spots_of_one_level_do_not_crowd_each_other()
     {
