@@ -6,7 +6,8 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// What the HUD's way marker and radar show: the current target (the training's lesson spot, else what the guide
-/// arrow points at, else the nearest live enemy), the live enemies and the drop spots of the level being played.
+/// arrow points at, else the nearest live enemy, else the rescue spot not yet reached), the live enemies and the
+/// drop spots of the level being played.
 /// Enemies and drop spots are looked up in the level set-up's live objects twice a second into kept lists, so a
 /// frame allocates nothing. Lives on the HUD; read in the late moment, after the robot's camera is placed.
 /// </summary>
@@ -36,6 +37,13 @@ public sealed class WayTargets : Behaviour
     /// <summary>Drop spots that are on, as of the last look-up.</summary>
     public readonly List<Transform> drops = new();
 
+    /// <summary>
+    /// Single rescues' pick-up and destination spots that are on and not yet reached, as of the last look-up. Levels
+    /// past the first few hide the guide arrow, so without these the marker had nothing to lead to once the fight
+    /// was over: the man to carry on level 9, the ambulance he goes to, the people of levels 6 to 8.
+    /// </summary>
+    public readonly List<Transform> pendingPickUps = new(), pendingDestinations = new();
+
     private readonly Stack<Transform> walk = new();
     private float nextScan;
 
@@ -53,7 +61,7 @@ public sealed class WayTargets : Behaviour
                 if (arrow is null || !arrow.activeInHierarchy || arrow.GetComponent<LookingTarget>() is not { } looking) continue;
                 if (looking.target is { } target && target.gameObject.activeInHierarchy) return target;
             }
-            return NearestEnemy();
+            return NearestEnemy() ?? Nearest(pendingPickUps) ?? Nearest(pendingDestinations);
         }
     }
 
@@ -73,6 +81,8 @@ public sealed class WayTargets : Behaviour
     {
         enemies.Clear();
         drops.Clear();
+        pendingPickUps.Clear();
+        pendingDestinations.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -82,12 +92,30 @@ public sealed class WayTargets : Behaviour
             GameObject go = node.gameObject;
             if (go.GetComponent<EnemyAI>() is { } enemy && IsAlive(enemy)) enemies.Add(enemy);
             if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
+            if (go.GetComponent<PickUpHandler>() is { once: false }) pendingPickUps.Add(node);
+            if (go.GetComponent<FinalSpotHandler>() is { once: false } || go.GetComponent<DropPerson>() is { once: false }) pendingDestinations.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
                 Transform child = node.GetChild(i);
                 if (child.gameObject.activeSelf) walk.Push(child);
             }
         }
+    }
+
+    private Transform? Nearest(List<Transform> spots)
+    {
+        if (robot is null) return null;
+        Transform? nearest = null;
+        float best = float.MaxValue;
+        foreach (Transform spot in spots)
+        {
+            if (!spot.gameObject.activeInHierarchy) continue;
+            float d = (spot.position - robot.position).LengthSquared();
+            if (d >= best) continue;
+            best = d;
+            nearest = spot;
+        }
+        return nearest;
     }
 
     private Transform? NearestEnemy()
