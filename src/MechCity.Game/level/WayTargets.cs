@@ -7,7 +7,8 @@ namespace MechCity.Game.Level;
 
 /// <summary>
 /// What the HUD's way marker and radar show: the current target (the training's lesson spot, else what the guide
-/// arrow points at, else the rescue's next spot, else the nearest live enemy), the live enemies and the drop spots of the level being played.
+/// arrow points at, else the rescue's destination while someone is carried, else the nearest live enemy, else the
+/// rescue spot not yet reached), the live enemies and the drop spots of the level being played.
 /// Enemies and drop spots are looked up in the level set-up's live objects twice a second into kept lists, so a
 /// frame allocates nothing. Lives on the HUD; read in the late moment, after the robot's camera is placed.
 /// </summary>
@@ -37,8 +38,12 @@ public sealed class WayTargets : Behaviour
     /// <summary>Drop spots that are on, as of the last look-up.</summary>
     public readonly List<Transform> drops = new();
 
-    /// <summary>Pick-up spots that are on (someone waits there to be lifted), as of the last look-up.</summary>
-    public readonly List<Transform> pickUps = new();
+    /// <summary>
+    /// Rescues' pick-up and destination spots that are on and not yet reached, as of the last look-up. Levels past
+    /// the first few hide the guide arrow, so without these the marker had nothing to lead to once the fight was
+    /// over: the man to carry on level 9, the ambulance he goes to, the people of levels 6 to 8.
+    /// </summary>
+    public readonly List<Transform> pendingPickUps = new(), pendingDestinations = new();
 
     private readonly Stack<Transform> walk = new();
     private HeroCtrl? carrier;
@@ -58,9 +63,10 @@ public sealed class WayTargets : Behaviour
                 if (arrow is null || !arrow.activeInHierarchy || arrow.GetComponent<LookingTarget>() is not { } looking) continue;
                 if (looking.target is { } target && target.gameObject.activeInHierarchy) return target;
             }
-            // Without an arrow (most levels hide it) a rescue still leads: to a drop spot while someone is
-            // carried, else to whoever waits to be lifted; a fight leads to the nearest enemy.
-            return RescueTarget() ?? NearestEnemy();
+            // Without an arrow (most levels hide it) someone carried is taken where they go first; otherwise the
+            // fight leads, then whoever waits to be lifted, then where the rescue ends.
+            if (Carrying()) return Nearest(pendingDestinations) ?? Nearest(drops) ?? NearestEnemy();
+            return NearestEnemy() ?? Nearest(pendingPickUps) ?? Nearest(pendingDestinations);
         }
     }
 
@@ -80,7 +86,8 @@ public sealed class WayTargets : Behaviour
     {
         enemies.Clear();
         drops.Clear();
-        pickUps.Clear();
+        pendingPickUps.Clear();
+        pendingDestinations.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -90,7 +97,8 @@ public sealed class WayTargets : Behaviour
             GameObject go = node.gameObject;
             if (go.GetComponent<EnemyAI>() is { } enemy && IsAlive(enemy)) enemies.Add(enemy);
             if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
-            if (go.GetComponent<PickUpHandler>() is not null || go.GetComponent<RescuePickUpPosition>() is not null) pickUps.Add(node);
+            if (go.GetComponent<PickUpHandler>() is { once: false } || go.GetComponent<RescuePickUpPosition>() is not null) pendingPickUps.Add(node);
+            if (go.GetComponent<FinalSpotHandler>() is { once: false } || go.GetComponent<DropPerson>() is { once: false } || go.GetComponent<RescueDropPosition>() is not null) pendingDestinations.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
                 Transform child = node.GetChild(i);
@@ -99,22 +107,22 @@ public sealed class WayTargets : Behaviour
         }
     }
 
-    private Transform? RescueTarget()
+    private bool Carrying()
     {
-        if (robot is null) return null;
+        if (robot is null) return false;
         carrier ??= robot.GetComponent<HeroCtrl>();
-        bool carrying = carrier is not null && carrier.isPersonInHand;
-        return Nearest(carrying ? drops : pickUps);
+        return carrier is not null && carrier.isPersonInHand;
     }
 
     private Transform? Nearest(List<Transform> spots)
     {
+        if (robot is null) return null;
         Transform? nearest = null;
         float best = float.MaxValue;
         foreach (Transform spot in spots)
         {
             if (!EngineObject.IsAlive(spot) || !spot.gameObject.activeInHierarchy) continue;
-            float d = (spot.position - robot!.position).LengthSquared();
+            float d = (spot.position - robot.position).LengthSquared();
             if (d >= best) continue;
             best = d;
             nearest = spot;
