@@ -120,8 +120,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     {
         // A notice of the game (progress that cannot be kept) waits for the one on screen to go.
         if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
-        HandleHostKeys();
         input.Feed();
+        HandleHostKeys();
         lastRealSeconds = realSeconds;
         loop.RunFrame(loopSeconds);
         frames.Tick(realSeconds);
