@@ -26,6 +26,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private readonly string? dataFolder;
     private readonly bool verbose;
     private readonly InputFeed input;
+    private readonly BackgroundThrottle background = new();
     private readonly IAudioOutput audio;
     private float lastRealSeconds;
     private double lastFrameStart;
@@ -122,6 +123,8 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
         input.Feed();
         HandleHostKeys();
+        background.Update(loop, AudioMixer.Current, Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+        if (background.frameRateChanged) Raylib.SetTargetFPS(background.targetFrameRate);
         lastRealSeconds = realSeconds;
         loop.RunFrame(loopSeconds);
         frames.Tick(realSeconds);

@@ -14,15 +14,16 @@ public sealed class SettingsNavigationTests : IDisposable
     [Theory]
     [InlineData("Music", "-", "Effects", "-", "-")]
     [InlineData("Effects", "Music", "Fullscreen", "-", "-")]
-    [InlineData("Fullscreen", "Effects", "VSync", "-", "ControlsButton")]
-    [InlineData("VSync", "Fullscreen", "FrameRate", "-", "RateUs")]
+    [InlineData("Fullscreen", "Effects", "VSync", "-", "PauseOnFocusLoss")]
+    [InlineData("VSync", "Fullscreen", "FrameRate", "-", "ControlsButton")]
     [InlineData("FrameRate", "VSync", "Back", "-", "RateUs")]
     [InlineData("MouseSensitivity", "-", "InvertLook", "-", "-")]
-    [InlineData("InvertLook", "MouseSensitivity", "ControlsButton", "Effects", "-")]
-    [InlineData("ControlsButton", "InvertLook", "RateUs", "Fullscreen", "-")]
-    [InlineData("RateUs", "ControlsButton", "Back", "VSync", "-")]
+    [InlineData("InvertLook", "MouseSensitivity", "PauseOnFocusLoss", "Effects", "-")]
+    [InlineData("PauseOnFocusLoss", "InvertLook", "ControlsButton", "Fullscreen", "-")]
+    [InlineData("ControlsButton", "PauseOnFocusLoss", "RateUs", "VSync", "-")]
+    [InlineData("RateUs", "ControlsButton", "Back", "FrameRate", "-")]
     // BACK has no row of its own: leaving it goes to the nearest control that way.
-    [InlineData("Back", "FrameRate", "-", "FrameRate", "RateUs")]
+    [InlineData("Back", "RateUs", "-", "FrameRate", "RateUs")]
     public void Each_direction_goes_to_the_neighbour_in_the_same_row_or_column(string from, string up, string down, string left, string right)
     {
         front.Load();
