@@ -16,6 +16,9 @@ public sealed partial class EventSystem
 
     public float navigationRepeatInterval { get; set; } = 0.12f;
 
+    /// <summary>The colour of the outline ring drawn around the focused control (see <see cref="CanvasRenderList"/>).</summary>
+    public Color focusRingColor { get; set; } = new(0.38f, 0.86f, 1f);
+
     /// <summary>The control with keyboard / pad focus, if any.</summary>
     public Selectable? selected { get; private set; }
 

@@ -1,5 +1,6 @@
 using MechCity.Content;
 using MechCity.Content.Rigs;
+using MechCity.Engine.Input;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
 using MechCity.Game.Level;
@@ -73,6 +74,44 @@ public sealed class StartUpFlowTests : IDisposable
         RunUntilShown("MainMenu");
         Assert.Equal(0, game.prefs.GetInt("GoingFromSplash"));
         Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    private void TapKey(Key key)
+    {
+        InputSystem input = InputSystem.Of(game.host.loop);
+        input.SetKey(key, true);
+        game.host.Frames(1);
+        input.SetKey(key, false);
+        game.host.Frames(1);
+    }
+
+    [Fact]
+    public void Enter_alone_answers_the_first_run_dialogues_with_their_primary_buttons()
+    {
+        Start();
+        game.host.Frames(1);
+        TapKey(Key.Enter);
+        Assert.False(Shows("ConsentCanvas/ConsentDialog"));
+        Assert.Equal(1, game.prefs.GetInt("showConsent"));
+        RunUntilScene(SceneNames.Splash);
+
+        Assert.True(Shows("SplashCanvas/GDPRPopup"));
+        game.host.Frames(1);
+        TapKey(Key.Enter);
+        Assert.True(Shows("SplashCanvas/GDPRPopup/Accepted"));
+        TapKey(Key.Enter);
+        Assert.Equal(1, game.prefs.GetInt("GDRPEnable"));
+        Assert.True(Shows("LoadingScreen"));
+    }
+
+    [Fact]
+    public void Esc_on_the_welcome_is_no_and_asks_again_next_time()
+    {
+        Start();
+        game.host.Frames(1);
+        TapKey(Key.Escape);
+        Assert.False(Shows("ConsentCanvas/ConsentDialog"));
+        Assert.Equal(0, game.prefs.GetInt("showConsent", -1));
     }
 
     [Fact]
