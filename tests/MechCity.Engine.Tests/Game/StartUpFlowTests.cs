@@ -211,6 +211,7 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.DoesNotContain(worn, m => RobotSkins.all[0].materials.Contains(m));
         EngineObject.FindObjectOfType<GpUiManager>()!.ShowPauseDialogue();
         Press("MAIN MENU");
+        Press("LEAVE");
         RunUntilShown("MainMenu");
     }
 }
