@@ -3,6 +3,7 @@ using MechCity.Content.Rigs;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Frontend;
 using MechCity.Game.Level;
 using MechCity.Game.Services;
 using MechCity.Game.State;
@@ -186,8 +187,10 @@ public sealed class StartUpFlowTests : IDisposable
         game.host.Advance(1.1f);
         Assert.True(Shows("MainMenu/MainMenuCanvas/DailyAward"));
         game.host.Advance(1f);
+        Assert.Equal("0", EngineObject.FindObjectOfType<MainMenuHandler>()!.totalCoinsText.text);
         Press("Claim");
         Assert.Equal(50, game.prefs.GetInt("coins"));
+        Assert.Equal("50", EngineObject.FindObjectOfType<MainMenuHandler>()!.totalCoinsText.text);
         Assert.False(Shows("MainMenu/MainMenuCanvas/DailyAward"));
     }
 
