@@ -11,7 +11,7 @@ namespace MechCity.Content.Frontend;
 
 /// <summary>
 /// The settings dialogue: music and effects volumes, window mode, vsync and the frame-rate read-out on the left;
-/// mouse sensitivity, invert look, the controls page and the rate button on the right. Returns its root.
+/// mouse sensitivity, invert look, pausing on focus loss, the controls page and the rate button on the right. Returns its root.
 /// </summary>
 public static class SettingsDialog
 {
@@ -52,8 +52,11 @@ public static class SettingsDialog
         desktop.invertLookToggle = ToggleRow(body, "InvertLook", "Invert look", RowSize, new Vector2(right, -66f), desktop.InvertLookToggled);
 
         Section(body, "MORE", new Vector2(right, 4f));
-        Button(body, "ControlsButton", "CONTROLS", new Vector2(380f, 54f), new Vector2(right, 50f), desktop.ShowControls);
-        Button(body, "RateUs", "RATE US", new Vector2(380f, 54f), new Vector2(right, 114f), volumes.RateUsClicked);
+        desktop.pauseOnFocusLossToggle = ToggleRow(body, "PauseOnFocusLoss", "Pause when the window loses focus", RowSize, new Vector2(right, 48f),
+            desktop.PauseOnFocusLossToggled);
+        FitLabel(desktop.pauseOnFocusLossToggle);
+        Button(body, "ControlsButton", "CONTROLS", new Vector2(380f, 54f), new Vector2(right, 108f), desktop.ShowControls);
+        Button(body, "RateUs", "RATE US", new Vector2(380f, 54f), new Vector2(right, 168f), volumes.RateUsClicked);
 
         Button back = Button(body, "Back", "BACK", new Vector2(260f, 62f), new Vector2(0f, 244f), volumes.BackButtonClicked, Surface.Accent);
         panel.firstSelected = volumes.musicSlider;
@@ -62,6 +65,16 @@ public static class SettingsDialog
 
         desktop.controlsPage = ControlsPage.Build(canvas, desktop);
         return root;
+    }
+
+    /// <summary>A long row label shrinks to one line rather than wrapping out of its row.</summary>
+    private static void FitLabel(Toggle row)
+    {
+        Text label = row.transform.Find("Text")!.GetComponent<Text>()!;
+        label.wrap = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 14;
+        label.resizeTextMaxSize = label.fontSize;
     }
 
     private static void Section(Component parent, string title, Vector2 centre) =>

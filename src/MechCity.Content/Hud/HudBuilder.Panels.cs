@@ -48,7 +48,25 @@ public static partial class HudBuilder
         HudWidgets.TextButton(body, "Restart", "RESTART", HudLook.Move, V(380f, 66f), V(0f, 136f), Retry, 1, HudWidgets.TopCentre).onClick.AddListener(handler.RestartClicked);
         HudWidgets.TextButton(body, "Home", "MAIN MENU", HudLook.System, V(380f, 66f), V(0f, 222f), Home, 1, HudWidgets.TopCentre).onClick.AddListener(handler.HomeClicked);
         display.pauseDialogue = root;
+        BuildLeaveConfirm(root, handler);
         return handler;
+    }
+
+    /// <summary>Over the pause panel: restart and main menu lose the mission's progress, so they ask first.</summary>
+    private static void BuildLeaveConfirm(GameObject pause, PauseHandler handler)
+    {
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(pause.transform, "LeaveConfirm", "LEAVE?", V(560f, 320f), HudLook.Weapon, layer: 2);
+        RectTransform textArea = HudWidgets.Place(body, "Question", HudWidgets.TopCentre, V(0f, 50f), V(500f, 80f));
+        HudWidgets.Label(textArea, "Text", "Leave the mission? Its progress is lost.", 28, HudLook.Ink);
+        // Cancel is focused and takes Esc: a stray Enter or back press keeps the mission.
+        Button cancel = HudWidgets.TextButton(body, "Cancel", "CANCEL", HudLook.Rescue, V(230f, 66f), V(-125f, -40f), Back, 2, new Vector2(0.5f, 1f));
+        Button leave = HudWidgets.TextButton(body, "Leave", "LEAVE", HudLook.Weapon, V(230f, 66f), V(125f, -40f), HudKeys.None, 2, new Vector2(0.5f, 1f));
+        cancel.navigable = true;
+        leave.navigable = true;
+        cancel.onClick.AddListener(handler.CancelLeave);
+        leave.onClick.AddListener(handler.ConfirmLeave);
+        handler.leaveConfirm = root;
+        handler.leaveCancel = cancel;
     }
 
     private static LevelEndHandler BuildLevelComplete(Canvas canvas, GpUiManager display)

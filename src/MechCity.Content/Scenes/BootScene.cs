@@ -3,6 +3,7 @@ using MechCity.Content.Prefabs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Frontend;
 using MechCity.Game.Services;
 
 namespace MechCity.Content.Scenes;
@@ -26,6 +27,10 @@ public static class BootScene
         UiLook.Body(dialog, ConsentText, new Vector2(660f, 150f), new Vector2(0f, -40f));
         Button yes = UiLook.Button(dialog, "Yes", "Yes", new Vector2(-130f, 85f), consent.Yes, accent: true);
         UiLook.Button(dialog, "No", "No", new Vector2(130f, 85f), consent.No);
+        // Enter answers yes; Esc is no, which only asks again next time.
+        MenuPanel keys = dialog.gameObject.AddComponent<MenuPanel>();
+        keys.firstSelected = yes;
+        keys.onBack.AddListener(consent.No);
         Button privacy = UiLook.Button(dialog, "PrivacyPolicy", "Privacy Policy", new Vector2(0f, 170f), consent.openPrivacyPolicy,
             size: new Vector2(260f, 52f));
 

@@ -3,6 +3,7 @@ using MechCity.Content.Prefabs;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Frontend;
 using MechCity.Game.Services;
 
 namespace MechCity.Content.Scenes;
@@ -33,6 +34,10 @@ public static class SplashScene
         Button okInactive = UiLook.Button(popup, "OkInactive", "OK", new Vector2(0f, 150f), static () => { }, size: new Vector2(200f, 60f));
         okInactive.interactable = false;
         Button ok = UiLook.Button(popup, "Ok", "OK", new Vector2(0f, 150f), splash.AfterOkButtonClicked, accent: true, size: new Vector2(200f, 60f));
+        // Enter accepts, then (the accept button gone) presses OK.
+        MenuPanel keys = popup.gameObject.AddComponent<MenuPanel>();
+        keys.firstSelected = accept;
+        keys.fallbackFocus.Add(ok);
         accepted.gameObject.SetActive(false);
         ok.gameObject.SetActive(false);
         popup.gameObject.SetActive(false);

@@ -125,6 +125,16 @@ internal sealed class InputFeed
 
     private bool WasPressed(KeyboardKey key) => keyIndex.TryGetValue(key, out int i) && pressedThisFrame[i];
 
+    private readonly Dictionary<Key, KeyboardKey> raylibKey = DeviceMap.Keys.ToDictionary(k => k.key, k => k.raylib);
+
+    /// <summary>After <see cref="Feed"/>: the window's shortcuts pressed this frame, their keys kept from the game.</summary>
+    public IReadOnlyList<HostShortcut> TakeShortcuts()
+    {
+        if (!focused) return [];
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        return HostShortcuts.Take(input, key => raylibKey.TryGetValue(key, out KeyboardKey k) && (WasPressed(k) || Raylib.IsKeyPressed(k)), alt);
+    }
+
     /// <summary>
     /// Held state from IsKeyDown, plus raylib's queue of presses since the last poll: a key that went down and up
     /// between two frames reads up by now, and only the queue still knows it was pressed.

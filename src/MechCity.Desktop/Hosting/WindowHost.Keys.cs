@@ -1,5 +1,4 @@
 using MechCity.Game.State;
-using Raylib_cs;
 
 namespace MechCity.Desktop.Hosting;
 
@@ -8,14 +7,25 @@ public sealed partial class WindowHost
     /// <summary>Whether the F3 frame-rate read-out is showing.</summary>
     public bool showFrameStats { get; set; }
 
-    /// <summary>Frame moment, before the loop's input: keys that belong to the window, not the game.</summary>
+    /// <summary>Frame moment, after the devices were fed, before the loop: keys that belong to the window, not the game.</summary>
     private void HandleHostKeys()
     {
-        // F3 and F11 change the saved settings, so the choice sticks and the settings screen shows it.
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) DesktopSettings.showFrameRate = !showFrameStats;
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) screenshotKeyPressed = true;
+        foreach (HostShortcut shortcut in input.TakeShortcuts())
+        {
+            switch (shortcut)
+            {
+                // F3 and F11 change the saved settings, so the choice sticks and the settings screen shows it.
+                case HostShortcut.FrameStats:
+                    DesktopSettings.showFrameRate = !showFrameStats;
+                    break;
+                case HostShortcut.Fullscreen:
+                    ToggleFullscreen();
+                    break;
+                case HostShortcut.Screenshot:
+                    screenshotKeyPressed = true;
+                    break;
+            }
+        }
     }
 
     /// <summary>Borderless window over the whole monitor and back; the display mode never changes.</summary>

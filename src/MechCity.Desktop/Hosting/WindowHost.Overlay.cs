@@ -26,8 +26,10 @@ public sealed partial class WindowHost
         string[] lines = text.Split('\n');
         float widest = 0f;
         foreach (string l in lines) widest = MathF.Max(widest, fonts.Measure(l, size).X);
-        Raylib.DrawRectangleRec(new Rectangle(pad, pad, widest + 2f * pad, lines.Length * line + 2f * pad - (line - size)), new Color(0, 0, 0, 160));
-        for (int i = 0; i < lines.Length; i++) fonts.Draw(lines[i], new Vector2(2f * pad, 2f * pad + i * line), size, Color.White);
+        var box = new Vector2(widest + 2f * pad, lines.Length * line + 2f * pad - (line - size));
+        Engine.UI.Rect at = FrameStatsPlacement.Box(renderWidth, renderHeight, box, pad);
+        Raylib.DrawRectangleRec(new Rectangle(at.x, at.y, at.width, at.height), new Color(0, 0, 0, 160));
+        for (int i = 0; i < lines.Length; i++) fonts.Draw(lines[i], new Vector2(at.x + pad, at.y + pad + i * line), size, Color.White);
     }
 
     private static string Thousands(long n) =>

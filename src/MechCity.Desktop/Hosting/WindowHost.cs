@@ -26,6 +26,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private readonly string? dataFolder;
     private readonly bool verbose;
     private readonly InputFeed input;
+    private readonly BackgroundThrottle background = new();
     private readonly IAudioOutput audio;
     private float lastRealSeconds;
     private double lastFrameStart;
@@ -110,7 +111,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
             double now = clock.Elapsed.TotalSeconds;
             float realSeconds = (float)(now - lastFrameStart);
             lastFrameStart = now;
-            Frame(fixedStep ? HeadlessHost.FrameSeconds : realSeconds, realSeconds);
+            Frame(fixedStep ? HeadlessHost.FrameSeconds : realSeconds, realSeconds, followFocus: !fixedStep);
             if (quitAfterSeconds is { } limit && loop.time.unscaledTime + 1e-6 >= limit && !timedScreenshotPending) break;
         }
     }
@@ -121,15 +122,21 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         double now = clock.Elapsed.TotalSeconds;
         float realSeconds = (float)(now - lastFrameStart);
         lastFrameStart = now;
-        Frame(HeadlessHost.FrameSeconds, realSeconds);
+        Frame(HeadlessHost.FrameSeconds, realSeconds, followFocus: false);
     }
 
-    private void Frame(float loopSeconds, float realSeconds)
+    /// <summary>
+    /// One window frame. <paramref name="followFocus"/> is false for scripted and timed runs: where the desktop's
+    /// focus happens to be must not pause them or change their frame rate.
+    /// </summary>
+    private void Frame(float loopSeconds, float realSeconds, bool followFocus)
     {
         // A notice of the game (progress that cannot be kept) waits for the one on screen to go.
         if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
-        HandleHostKeys();
         input.Feed();
+        HandleHostKeys();
+        background.Update(loop, AudioMixer.Current, !followFocus || Raylib.IsWindowFocused(), followFocus && Raylib.IsWindowMinimized());
+        if (background.frameRateChanged) Raylib.SetTargetFPS(background.targetFrameRate);
         lastRealSeconds = realSeconds;
         loop.RunFrame(loopSeconds);
         frames.Tick(realSeconds);

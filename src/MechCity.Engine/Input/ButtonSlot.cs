@@ -55,6 +55,17 @@ internal struct ButtonSlot
         stepDown = false;
     }
 
+    /// <summary>
+    /// Between frames: the press since the last latch is taken by the host, so it never becomes an edge; a tap that
+    /// is already over leaves no release edge either.
+    /// </summary>
+    public void WithholdDown()
+    {
+        if (!pendingDown) return;
+        pendingDown = false;
+        if (!held) pendingUp = false;
+    }
+
     public void EndStep()
     {
         stepDown = false;

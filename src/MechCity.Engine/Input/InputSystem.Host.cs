@@ -37,6 +37,17 @@ public sealed partial class InputSystem
     }
 
     /// <summary>
+    /// Host, between frames, after setting the keys: the press of <paramref name="key"/> since the last frame was a
+    /// window shortcut (Alt+Enter, F11), so the game sees no edge of it (no focused control is pressed, no virtual
+    /// button fires). The key still reads held while it is down.
+    /// </summary>
+    public void WithholdPress(Key key)
+    {
+        if (key == Key.None) return;
+        keys[(int)key].WithholdDown();
+    }
+
+    /// <summary>
     /// Host, between frames, while the pointer is captured: relative motion in window pixels (+Y down). It adds to
     /// the next frame's <see cref="mouseDelta"/>; the pointer's position stays parked.
     /// </summary>

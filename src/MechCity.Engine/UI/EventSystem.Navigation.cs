@@ -16,6 +16,9 @@ public sealed partial class EventSystem
 
     public float navigationRepeatInterval { get; set; } = 0.12f;
 
+    /// <summary>The colour of the outline ring drawn around the focused control (see <see cref="CanvasRenderList"/>).</summary>
+    public Color focusRingColor { get; set; } = new(0.38f, 0.86f, 1f);
+
     /// <summary>The control with keyboard / pad focus, if any.</summary>
     public Selectable? selected { get; private set; }
 
@@ -97,11 +100,16 @@ public sealed partial class EventSystem
         if (FindNeighbour(current, direction) is { } next) Select(next, visible: true);
     }
 
-    /// <summary>The best focus target from <paramref name="from"/> in a direction: ahead of it, favouring close and straight ahead.</summary>
+    /// <summary>
+    /// The best focus target from <paramref name="from"/> in a direction. A control in the same row (or column)
+    /// comes first, the nearest ahead; only when the row ends does focus leave it, favouring close and straight
+    /// ahead, so Right from a settings toggle goes across to the control beside it, not down to BACK.
+    /// </summary>
     public Selectable? FindNeighbour(Selectable from, MoveDirection direction)
     {
         if (from.GetComponent<RectTransform>() is not { } origin) return null;
-        Vector2 start = origin.screenRect.center;
+        Rect fromRect = origin.screenRect;
+        Vector2 start = fromRect.center;
         Vector2 axis = direction switch
         {
             MoveDirection.Up => new Vector2(0f, -1f),
@@ -109,14 +117,26 @@ public sealed partial class EventSystem
             MoveDirection.Left => new Vector2(-1f, 0f),
             _ => new Vector2(1f, 0f),
         };
-        Selectable? best = null;
-        float bestScore = 0f;
+        bool horizontal = axis.Y == 0f;
+        Selectable? inLine = null, best = null;
+        float inLineAhead = 0f, inLineSide = 0f, bestScore = 0f;
         foreach (Selectable candidate in selectables)
         {
             if (ReferenceEquals(candidate, from) || !IsNavigable(candidate)) continue;
-            Vector2 offset = candidate.GetComponent<RectTransform>()!.screenRect.center - start;
+            Rect rect = candidate.GetComponent<RectTransform>()!.screenRect;
+            Vector2 offset = rect.center - start;
             float ahead = Vector2.Dot(offset, axis);
             if (ahead <= 0f) continue;
+            float side = MathF.Abs(horizontal ? offset.Y : offset.X);
+            if (SharesLine(fromRect, rect, horizontal))
+            {
+                bool nearer = inLine is null || ahead < inLineAhead - 0.5f || (ahead <= inLineAhead + 0.5f && side < inLineSide);
+                if (!nearer) continue;
+                inLine = candidate;
+                inLineAhead = ahead;
+                inLineSide = side;
+                continue;
+            }
             // cos(angle) / distance: near and in line beats far or off to the side.
             float score = ahead / offset.LengthSquared();
             if (score > bestScore)
@@ -125,8 +145,12 @@ public sealed partial class EventSystem
                 best = candidate;
             }
         }
-        return best;
+        return inLine ?? best;
     }
+
+    /// <summary>The two rects overlap across the direction of travel: the same row for Left and Right, the same column for Up and Down.</summary>
+    private static bool SharesLine(Rect a, Rect b, bool horizontal) =>
+        horizontal ? a.yMin < b.yMax && b.yMin < a.yMax : a.xMin < b.xMax && b.xMin < a.xMax;
 
     private Selectable? FirstNavigable()
     {

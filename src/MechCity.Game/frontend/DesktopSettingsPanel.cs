@@ -6,13 +6,13 @@ using MechCity.Game.State;
 namespace MechCity.Game.Frontend;
 
 /// <summary>
-/// The desktop part of the settings dialogue: window mode, vsync, frame-rate read-out, mouse sensitivity and invert
-/// look, bound to <see cref="DesktopSettings"/>, and the controls page. The controls show the saved values each time
+/// The desktop part of the settings dialogue: window mode, vsync, frame-rate read-out, mouse sensitivity, invert
+/// look and pausing on focus loss, bound to <see cref="DesktopSettings"/>, and the controls page. The controls show the saved values each time
 /// the dialogue opens and follow changes made elsewhere meanwhile (F11, F3).
 /// </summary>
 public sealed class DesktopSettingsPanel : Behaviour
 {
-    public Toggle? fullscreenToggle, vsyncToggle, frameRateToggle, invertLookToggle;
+    public Toggle? fullscreenToggle, vsyncToggle, frameRateToggle, invertLookToggle, pauseOnFocusLossToggle;
 
     public Slider? mouseSensitivitySlider;
 
@@ -35,6 +35,8 @@ public sealed class DesktopSettingsPanel : Behaviour
 
     public void InvertLookToggled(bool on) => DesktopSettings.invertLook = on;
 
+    public void PauseOnFocusLossToggled(bool on) => DesktopSettings.pauseOnFocusLoss = on;
+
     public void MouseSensitivityChanged(float value) => DesktopSettings.mouseSensitivity = value;
 
     public void ShowControls()
@@ -56,6 +58,7 @@ public sealed class DesktopSettingsPanel : Behaviour
         vsyncToggle?.SetIsOnWithoutNotify(DesktopSettings.vsync);
         frameRateToggle?.SetIsOnWithoutNotify(DesktopSettings.showFrameRate);
         invertLookToggle?.SetIsOnWithoutNotify(DesktopSettings.invertLook);
+        pauseOnFocusLossToggle?.SetIsOnWithoutNotify(DesktopSettings.pauseOnFocusLoss);
         mouseSensitivitySlider?.SetValueWithoutNotify(DesktopSettings.mouseSensitivity);
     }
 

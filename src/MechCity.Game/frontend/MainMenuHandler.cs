@@ -59,9 +59,13 @@ public sealed partial class MainMenuHandler : Behaviour
         CustomAnalytics.logDesignEvent("MainMenu");
     }
 
-    /// <summary>Frame moment: the back-key latch. Closing and going back are the panels' own back actions.</summary>
+    /// <summary>
+    /// Frame moment: the coin total follows the saved count (the daily award, claimed over the menu, pays at once),
+    /// and the back-key latch. Closing and going back are the panels' own back actions.
+    /// </summary>
     protected override void Update()
     {
+        if (SavedKeys.Coins.Read() != shownCoins) SetTotalCoins();
         if (once || !BackKeyHeld()) return;
         once = true;
         StartCoroutine(ClearLatch());
@@ -75,7 +79,14 @@ public sealed partial class MainMenuHandler : Behaviour
         once = false;
     }
 
-    public void SetTotalCoins() => totalCoinsText.text = SavedKeys.Coins.Read().ToString(CultureInfo.InvariantCulture);
+    // The count the menu shows now, so the saved one is only written into the text when it changed.
+    private int shownCoins = -1;
+
+    public void SetTotalCoins()
+    {
+        shownCoins = SavedKeys.Coins.Read();
+        totalCoinsText.text = shownCoins.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>Play: on to level selection.</summary>
     public void PlayButtonClicked()

@@ -6,7 +6,7 @@ namespace MechCity.Game.Frontend;
 
 /// <summary>
 /// The feel of a menu control: it grows a little under the pointer or with focus, dips while pressed, and shows
-/// its <see cref="focusFrame"/> while focused or hovered. Eases on real time, so it answers during a pause too.
+/// its <see cref="focusFrame"/> while hovered (focus shows the UI's own focus ring instead). Eases on real time, so it answers during a pause too.
 /// </summary>
 public sealed class MenuButtonFx : Behaviour
 {
@@ -14,7 +14,7 @@ public sealed class MenuButtonFx : Behaviour
 
     public Selectable target = null!;
 
-    /// <summary>A ring or glow around the control, shown with focus and hover.</summary>
+    /// <summary>A ring or glow around the control, shown under the pointer.</summary>
     public GameObject? focusFrame;
 
     public float hoverScale = 1.06f;
@@ -58,6 +58,8 @@ public sealed class MenuButtonFx : Behaviour
     private void Apply(SelectionState state)
     {
         transform.localScale = new Vector3(scale, scale, 1f);
-        focusFrame?.SetActive(state is SelectionState.Selected or SelectionState.Highlighted or SelectionState.Pressed);
+        // Focus has the one ring every screen uses (drawn by the UI around the focused control); this frame is hover's.
+        bool focusRinged = EventSystem.existing is { selectionVisible: true } events && ReferenceEquals(events.selected, target);
+        focusFrame?.SetActive(!focusRinged && state is SelectionState.Highlighted or SelectionState.Pressed);
     }
 }

@@ -161,6 +161,7 @@ public sealed partial class GpUiManager : Behaviour
     protected override void Update()
     {
         RunLevelTimer();
+        PauseWhenWindowGoesToBackground();
         WantPointerCapture();
     }
 

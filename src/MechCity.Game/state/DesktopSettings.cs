@@ -8,10 +8,12 @@ public enum DesktopSetting
     ShowFrameRate,
     MouseSensitivity,
     InvertLook,
+    PauseOnFocusLoss,
 }
 
 /// <summary>
-/// The desktop's own settings beside the two volumes: window mode, vsync, the frame-rate read-out, mouse look.
+/// The desktop's own settings beside the two volumes: window mode, vsync, the frame-rate read-out, mouse look,
+/// pausing a level when the window loses focus.
 /// They are saved under keys of their own (docs/settings.md) the moment they change. The settings screen writes
 /// them; the window host applies the first three at start-up and on <see cref="Changed"/>, and writes
 /// <see cref="fullscreen"/> and <see cref="showFrameRate"/> back when its own keys (F11, F3) flip them; the look
@@ -30,9 +32,10 @@ public static class DesktopSettings
     public static readonly IntKey ShowFrameRateKey = new("desktop.showFrameRate", 0);
     public static readonly FloatKey MouseSensitivityKey = new("desktop.mouseSensitivity", 1f);
     public static readonly IntKey InvertLookKey = new("desktop.invertLook", 0);
+    public static readonly IntKey PauseOnFocusLossKey = new("desktop.pauseOnFocusLoss", 1);
 
     /// <summary>Every desktop key, for tools and the saved-state documentation.</summary>
-    public static IReadOnlyList<SavedKey> All { get; } = [FullscreenKey, VSyncKey, ShowFrameRateKey, MouseSensitivityKey, InvertLookKey];
+    public static IReadOnlyList<SavedKey> All { get; } = [FullscreenKey, VSyncKey, ShowFrameRateKey, MouseSensitivityKey, InvertLookKey, PauseOnFocusLossKey];
 
     /// <summary>Raised after a setting took a new value (and was saved); not raised when the value stays the same.</summary>
     public static event Action<DesktopSetting>? Changed;
@@ -79,6 +82,13 @@ public static class DesktopSettings
     {
         get => InvertLookKey.Read() != 0;
         set => SetFlag(InvertLookKey, value, DesktopSetting.InvertLook);
+    }
+
+    /// <summary>A level opens its pause panel when the window loses focus or is minimised.</summary>
+    public static bool pauseOnFocusLoss
+    {
+        get => PauseOnFocusLossKey.Read() != 0;
+        set => SetFlag(PauseOnFocusLossKey, value, DesktopSetting.PauseOnFocusLoss);
     }
 
     /// <summary>The vertical look input after the invert setting: look code multiplies its raw mouse or stick Y by this.</summary>

@@ -27,6 +27,7 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.False(DesktopSettings.showFrameRate);
         Assert.Equal(1f, DesktopSettings.mouseSensitivity);
         Assert.False(DesktopSettings.invertLook);
+        Assert.True(DesktopSettings.pauseOnFocusLoss);
         Assert.Equal(1f, DesktopSettings.lookYSign);
         Assert.All(DesktopSettings.All, key => Assert.False(key.IsSet));
     }
@@ -105,6 +106,10 @@ public sealed class DesktopSettingsTests : IDisposable
         Assert.True(DesktopSettings.fullscreen);
         panel.invertLookToggle!.OnSubmit();
         Assert.True(DesktopSettings.invertLook);
+        Assert.True(panel.pauseOnFocusLossToggle!.isOn);
+        panel.pauseOnFocusLossToggle.OnSubmit();
+        Assert.False(DesktopSettings.pauseOnFocusLoss);
+        Assert.Equal(0, PreferenceStore.Current.GetInt("desktop.pauseOnFocusLoss", -1));
         panel.mouseSensitivitySlider.value = 0.5f;
         Assert.Equal(0.5f, DesktopSettings.mouseSensitivity);
         // A drag lands on a step; a focus step (arrow key, d-pad) moves by one.

@@ -1,7 +1,9 @@
 using MechCity.Content;
 using MechCity.Content.Rigs;
+using MechCity.Engine.Input;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
+using MechCity.Game.Frontend;
 using MechCity.Game.Level;
 using MechCity.Game.Services;
 using MechCity.Game.State;
@@ -73,6 +75,44 @@ public sealed class StartUpFlowTests : IDisposable
         RunUntilShown("MainMenu");
         Assert.Equal(0, game.prefs.GetInt("GoingFromSplash"));
         Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    private void TapKey(Key key)
+    {
+        InputSystem input = InputSystem.Of(game.host.loop);
+        input.SetKey(key, true);
+        game.host.Frames(1);
+        input.SetKey(key, false);
+        game.host.Frames(1);
+    }
+
+    [Fact]
+    public void Enter_alone_answers_the_first_run_dialogues_with_their_primary_buttons()
+    {
+        Start();
+        game.host.Frames(1);
+        TapKey(Key.Enter);
+        Assert.False(Shows("ConsentCanvas/ConsentDialog"));
+        Assert.Equal(1, game.prefs.GetInt("showConsent"));
+        RunUntilScene(SceneNames.Splash);
+
+        Assert.True(Shows("SplashCanvas/GDPRPopup"));
+        game.host.Frames(1);
+        TapKey(Key.Enter);
+        Assert.True(Shows("SplashCanvas/GDPRPopup/Accepted"));
+        TapKey(Key.Enter);
+        Assert.Equal(1, game.prefs.GetInt("GDRPEnable"));
+        Assert.True(Shows("LoadingScreen"));
+    }
+
+    [Fact]
+    public void Esc_on_the_welcome_is_no_and_asks_again_next_time()
+    {
+        Start();
+        game.host.Frames(1);
+        TapKey(Key.Escape);
+        Assert.False(Shows("ConsentCanvas/ConsentDialog"));
+        Assert.Equal(0, game.prefs.GetInt("showConsent", -1));
     }
 
     [Fact]
@@ -147,8 +187,10 @@ public sealed class StartUpFlowTests : IDisposable
         game.host.Advance(1.1f);
         Assert.True(Shows("MainMenu/MainMenuCanvas/DailyAward"));
         game.host.Advance(1f);
+        Assert.Equal("0", EngineObject.FindObjectOfType<MainMenuHandler>()!.totalCoinsText.text);
         Press("Claim");
         Assert.Equal(50, game.prefs.GetInt("coins"));
+        Assert.Equal("50", EngineObject.FindObjectOfType<MainMenuHandler>()!.totalCoinsText.text);
         Assert.False(Shows("MainMenu/MainMenuCanvas/DailyAward"));
     }
 
@@ -172,6 +214,7 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.DoesNotContain(worn, m => RobotSkins.all[0].materials.Contains(m));
         EngineObject.FindObjectOfType<GpUiManager>()!.ShowPauseDialogue();
         Press("MAIN MENU");
+        Press("LEAVE");
         RunUntilShown("MainMenu");
     }
 }

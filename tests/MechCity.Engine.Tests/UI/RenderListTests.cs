@@ -41,6 +41,29 @@ public sealed class RenderListTests : UiTestBase
     }
 
     [Fact]
+    public void The_focused_control_gets_one_bright_ring_over_it_and_under_what_is_drawn_after_it()
+    {
+        Screen.SetSize(1280, 720);
+        Canvas hud = UiBuilder.Canvas("HUD");
+        Button first = UiBuilder.Button(hud, "First", "First", new Vector2(200f, 60f), new Vector2(0f, -100f), color: Color.white);
+        UiBuilder.Button(hud, "Second", "Second", new Vector2(200f, 60f), new Vector2(0f, 100f), color: Color.white);
+        var items = new List<UiDrawItem>();
+        CanvasRenderList.Collect(items);
+        Assert.DoesNotContain(items, i => i.color == EventSystem.current.focusRingColor);
+
+        EventSystem.current.SetSelectedGameObject(first.gameObject);
+        CanvasRenderList.Collect(items);
+        List<int> ring = items.Select((item, index) => (item, index)).Where(p => p.item.color == EventSystem.current.focusRingColor).Select(p => p.index).ToList();
+        Assert.Equal(4, ring.Count);
+        // After the button and its label, before the next button.
+        Assert.Equal([2, 3, 4, 5], ring);
+        Assert.Equal("Second", items[6].graphic.name);
+        Rect around = first.GetComponent<RectTransform>()!.screenRect;
+        Rect outline = ring.Select(i => items[i].rect).Aggregate((a, b) => Rect.MinMax(Vector2.Min(a.min, b.min), Vector2.Max(a.max, b.max)));
+        Assert.True(outline.xMin < around.xMin && outline.yMin < around.yMin && outline.xMax > around.xMax && outline.yMax > around.yMax);
+    }
+
+    [Fact]
     public void Best_fit_shrinks_text_to_the_rectangle()
     {
         Canvas hud = UiBuilder.Canvas("HUD");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MechCity.Engine;
 
 namespace MechCity.Engine.UI;
 
@@ -15,8 +16,19 @@ public static class CanvasRenderList
         if (EventSystem.existing is not { } events) return;
         List<UiNode> nodes = scratch ??= new List<UiNode>(256);
         events.Flatten(nodes);
+        Selectable? focused = events.selectionVisible && events.selected is { } s && s && s.IsInteractable() ? s : null;
+        // The ring goes over the focused control and its children, under whatever is drawn after them.
+        int ringAt = -1;
+        Canvas? ringCanvas = null;
+        Graphic? ringOwner = null;
         foreach (UiNode node in nodes)
         {
+            if (focused is not null && node.graphic.transform.IsChildOf(focused.transform) && node.groupAlpha > 0f)
+            {
+                ringAt = items.Count + 1;
+                ringCanvas = node.canvas;
+                ringOwner ??= node.graphic;
+            }
             Color tinted = node.graphic.tintedColor;
             Color color = tinted.WithAlpha(tinted.a * node.groupAlpha);
             if (color.a <= 0f) continue;
@@ -31,9 +43,45 @@ public static class CanvasRenderList
                     items.Add(ForText(text, node, color));
                     break;
             }
+            if (ringAt > items.Count) ringAt = items.Count;
         }
         nodes.Clear();
+        if (focused is null || ringAt < 0 || ringCanvas is null || ringOwner is null || focused.GetComponent<RectTransform>() is not { } focusedRect) return;
+        items.InsertRange(ringAt, FocusRing(focusedRect.screenRect, events.focusRingColor, ringCanvas, focused.targetGraphic ?? ringOwner));
     }
+
+    /// <summary>
+    /// Four bars around the focused control, a little outside it: one bright outline that reads on any surface,
+    /// whatever tint the control itself takes.
+    /// </summary>
+    private static UiDrawItem[] FocusRing(Rect around, Color color, Canvas canvas, Graphic owner)
+    {
+        float scale = MathF.Max(canvas.scaleFactor, 0.25f);
+        float gap = FocusRingGap * scale, width = MathF.Max(FocusRingWidth * scale, 2f);
+        Rect outer = new(around.x - gap - width, around.y - gap - width, around.width + 2f * (gap + width), around.height + 2f * (gap + width));
+        Rect[] bars =
+        [
+            new(outer.x, outer.y, outer.width, width),
+            new(outer.x, outer.yMax - width, outer.width, width),
+            new(outer.x, outer.y + width, width, outer.height - 2f * width),
+            new(outer.xMax - width, outer.y + width, width, outer.height - 2f * width),
+        ];
+        return bars.Select(bar => new UiDrawItem
+        {
+            kind = UiDrawKind.Image,
+            graphic = owner,
+            rect = bar,
+            color = color,
+            canvasSortingOrder = canvas.sortingOrder,
+            uvRect = new Rect(0f, 0f, 1f, 1f),
+            imageType = ImageType.Simple,
+            fillAmount = 1f,
+            text = "",
+        }).ToArray();
+    }
+
+    /// <summary>Reference units between the control's edge and the ring, and the ring's width.</summary>
+    private const float FocusRingGap = 4f, FocusRingWidth = 3f;
 
     private static UiDrawItem ForImage(Image image, in UiNode node, Color color)
     {

@@ -1,4 +1,5 @@
 using MechCity.Engine.Input;
+using MechCity.Engine.UI;
 using MechCity.Game.Control;
 using MechCity.Game.Flow;
 using MechCity.Game.Level;
@@ -99,10 +100,71 @@ public sealed class LevelDialogueTests : IDisposable
         world.Play(2);
         world.display.ShowPauseDialogue();
         Assert.Contains("Pause", world.analytics.events);
-        world.display.pauseDialogue!.GetComponent<PauseHandler>()!.HomeClicked();
+        PauseHandler pause = world.display.pauseDialogue!.GetComponent<PauseHandler>()!;
+        pause.HomeClicked();
+        pause.ConfirmLeave();
         Assert.Equal(1f, Time.timeScale);
         world.Run(0.2f);
         Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    [Theory]
+    [InlineData("RESTART")]
+    [InlineData("MAIN MENU")]
+    public void Leaving_from_the_pause_panel_asks_first_and_cancel_enter_or_esc_keep_the_mission(string leaveBy)
+    {
+        world.Play(2);
+        int restarts = 0;
+        void OnRestart() => restarts++;
+        PauseHandler.OnRestartPressed += OnRestart;
+        try
+        {
+            PauseHandler pause = world.display.pauseDialogue!.GetComponent<PauseHandler>()!;
+            GameObject confirm = pause.leaveConfirm!;
+            Press(Key.Escape);
+            Assert.True(world.display.pauseDialogue.activeSelf);
+
+            Assert.True(UiQuery.Click(leaveBy));
+            world.host.Frames(1);
+            Assert.True(confirm.activeInHierarchy, "leaving asks first");
+            Assert.Equal("Leave the mission? Its progress is lost.", UiQuery.GetText(PathOf(confirm) + "/Frame/Body/Question/Text"));
+            Assert.Same(pause.leaveCancel!.gameObject, EventSystem.Of(world.host.loop).currentSelectedGameObject);
+            Assert.True(UiQuery.Click("CANCEL"));
+            world.host.Frames(1);
+            Assert.False(confirm.activeSelf);
+            Assert.True(world.display.pauseDialogue.activeSelf, "cancel returns to the pause panel");
+
+            // Esc is Cancel, and so is Enter: Cancel has the focus.
+            foreach (Key keep in new[] { Key.Escape, Key.Enter })
+            {
+                Assert.True(UiQuery.Click(leaveBy));
+                world.host.Frames(1);
+                Press(keep);
+                Assert.False(confirm.activeSelf, $"{keep} closes the question");
+                Assert.True(world.display.pauseDialogue.activeSelf, $"{keep} keeps the pause panel");
+            }
+            Assert.Equal(0, restarts);
+            Assert.Equal(GameFace.Level, EngineObject.FindObjectOfType<GameManager>()!.face);
+
+            Assert.True(UiQuery.Click(leaveBy));
+            world.host.Frames(1);
+            Assert.True(UiQuery.Click("LEAVE"));
+            world.Run(0.2f);
+            Assert.Equal(1f, Time.timeScale);
+            if (leaveBy == "RESTART") Assert.Equal(1, restarts);
+            else Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
+        }
+        finally
+        {
+            PauseHandler.OnRestartPressed -= OnRestart;
+        }
+    }
+
+    private static string PathOf(GameObject go)
+    {
+        string path = go.name;
+        for (Transform? t = go.transform.parent; t is not null; t = t.parent) path = t.name + "/" + path;
+        return path;
     }
 
     [Fact]

@@ -42,7 +42,9 @@ public sealed class PointerCaptureWishTests : IDisposable
         world.Play(2);
         Assert.True(wanted);
         world.display.ShowPauseDialogue();
-        world.display.pauseDialogue!.GetComponent<PauseHandler>()!.HomeClicked();
+        PauseHandler pause = world.display.pauseDialogue!.GetComponent<PauseHandler>()!;
+        pause.HomeClicked();
+        pause.ConfirmLeave();
         world.Run(1f);
         Assert.False(wanted);
     }

@@ -272,6 +272,8 @@ public sealed class TutorialTests : IDisposable
         world.Press(Key.Escape);
         Assert.True(world.display.pauseDialogue!.activeSelf);
         Assert.True(UiQuery.Click("MAIN MENU"));
+        world.host.Frames(1);
+        Assert.True(UiQuery.Click("LEAVE"));
         world.Run(8f);
 
         Assert.Equal(GameFace.MainMenu, EngineObject.FindObjectOfType<GameManager>()!.face);
