@@ -104,7 +104,11 @@ public sealed partial class HeroCtrl
             rb.velocity = new Vector3(0f, rb.velocity.Y, 0f);
         }
         if (!doLShift) TurnByLook();
-        if (attacks) RequestMeleeAttacks();
+        if (attacks)
+        {
+            TurnToMeleeTarget();
+            RequestMeleeAttacks();
+        }
         ToggleGaits();
         bool balancing = groundHit.collider is not null && groundHit.collider.gameObject.layer == ClimbableLayer;
         a!.SetBool(HeroAnim.Balancing, balancing);

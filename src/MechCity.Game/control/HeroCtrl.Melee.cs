@@ -15,6 +15,7 @@ public sealed partial class HeroCtrl
     /// <summary>Punch button (frame). A second press within 0.5 s chains the combo's second punch.</summary>
     public void DoPunch()
     {
+        AimMelee();
         doAtk1Down = true;
         doAtk1 = true;
         RestartCombatRelease();
@@ -23,6 +24,7 @@ public sealed partial class HeroCtrl
     /// <summary>Kick button (frame). A second press within 0.5 s chains the combo's second kick.</summary>
     public void DoKick()
     {
+        AimMelee();
         doAtk2Down = true;
         doAtk2 = true;
         RestartCombatRelease();

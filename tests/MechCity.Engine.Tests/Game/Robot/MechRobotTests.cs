@@ -175,4 +175,37 @@ public sealed class MechRobotTests : IDisposable
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(HeroAnim.States.MoveTree));
         Assert.True(hero.Grounded);
     }
+
+    public static TheoryData<float, float, bool> MeleeAimCases => new()
+    {
+        // Bearing of the enemy from the robot's forward (degrees), its distance, whether the robot turns to it.
+        { 150f, 2.5f, true },
+        { -90f, 3.5f, true },
+        { 40f, 2f, true },
+        { 120f, 8f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeleeAimCases))]
+    public void A_punch_turns_the_robot_to_a_near_enemy_beside_or_behind_it(float bearing, float distance, bool turns)
+    {
+        float rad = bearing * MathF.PI / 180f;
+        var enemy = new GameObject("Thug") { tag = "Enemy" };
+        enemy.transform.position = new Vector3(MathF.Sin(rad) * distance, 0f, MathF.Cos(rad) * distance);
+        CapsuleCollider capsule = enemy.AddComponent<CapsuleCollider>();
+        capsule.center = new Vector3(0f, 1f, 0f);
+        capsule.height = 2f;
+        capsule.radius = 0.4f;
+        enemy.AddComponent<Rigidbody>().isKinematic = true;
+        Steps(2);
+
+        hero.DoPunch();
+        Seconds(0.5f);
+
+        Vector3 f = robot.transform.forward;
+        float heading = MathF.Atan2(f.X, f.Z) * 180f / MathF.PI;
+        float off = MathF.Abs(((bearing - heading) % 360f + 540f) % 360f - 180f);
+        if (turns) Assert.True(off < 3f, $"the robot faces {heading:0.0} degrees, the enemy stands at {bearing}");
+        else Assert.True(MathF.Abs(heading) < 3f, $"an enemy {distance} m off should not turn the robot (it faces {heading:0.0})");
+    }
 }
