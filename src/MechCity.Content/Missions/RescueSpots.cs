@@ -23,7 +23,32 @@ public static class RescueSpots
     {
         GameObject finalSpot = MissionProps.Spot("FinalSpot", layout.drops[0].position, MissionProps.DropColour, root);
         finalSpot.AddComponent<FinalSpotHandler>();
+        GuideTurns(layout, finalSpot, hud);
         return PickingSpot(layout, root, hud, finalSpot);
+    }
+
+    /// <summary>
+    /// The level's "Via.k" turns on the way to <paramref name="destination"/>, after its last child so the spot's
+    /// own children keep their places: they come on with the destination, the first leading, each one on
+    /// reaching it handing the guide arrow to the next and the last to the destination.
+    /// </summary>
+    private static void GuideTurns(LevelLayout layout, GameObject destination, HudParts hud)
+    {
+        GameObject arrow = hud.display.ArrowPointer ?? throw new InvalidOperationException("The HUD has no guide arrow.");
+        Transform carrier = arrow.transform.parent ?? throw new InvalidOperationException("The guide arrow is carried by nothing.");
+        GuideWaypoint? previous = null;
+        IReadOnlyList<Anchor> turns = layout.anchors.Numbered(LevelAnchors.Via);
+        for (int k = 0; k < turns.Count; k++)
+        {
+            var turn = new GameObject($"GuideTurn{k}");
+            turn.SetActive(k == 0);
+            turn.transform.SetParent(destination.transform, false);
+            turn.transform.position = turns[k].position;
+            GuideWaypoint waypoint = turn.AddComponent<GuideWaypoint>();
+            (waypoint.arrow, waypoint.carrier, waypoint.destination) = (arrow, carrier, destination.transform);
+            if (previous is not null) previous.next = turn;
+            previous = waypoint;
+        }
     }
 
     /// <summary>
