@@ -87,7 +87,11 @@ public sealed class RescueSpotTests : IDisposable
         Assert.True(finalObject.activeSelf);
         Assert.False(pick.mapPoint.activeSelf);
         Assert.False(MarkerShown(pick.gameObject));
-        Assert.Same(finalObject.transform, pick.PointingArrow!.GetComponent<LookingTarget>()!.target);
+        // The office tower hides the hospital: the arrow leads to the turn on the tower's plaza first.
+        LookingTarget arrow = pick.PointingArrow!.GetComponent<LookingTarget>()!;
+        GuideWaypoint turn = finalObject.GetComponentInChildren<GuideWaypoint>()!;
+        Assert.Same(finalObject.transform, turn.destination);
+        Assert.Same(turn.transform, arrow.target);
         Assert.True(world.coordinator.isPickingUp);
         Assert.Equal(2, world.coordinator.currentLevelType);
         Assert.Equal(health, robot.GetComponent<HeroControllerExtension>()!.healthLeft);
@@ -98,6 +102,8 @@ public sealed class RescueSpotTests : IDisposable
 
         Walk(finalObject.transform.position);
         Assert.False(hero.enabled);
+        Assert.Same(finalObject.transform, arrow.target);
+        Assert.False(turn.gameObject.activeSelf);
         Assert.False(GameConstants.levelComplete);
         world.Run(1.1f);
         Assert.True(GameConstants.levelComplete);
