@@ -26,7 +26,7 @@ public sealed class GuideWaypoint : Behaviour
     public GameObject? next;
 
     /// <summary>Metres on the ground within which the turn counts as reached.</summary>
-    public float reach = 6f;
+    public float reach = 12f;
 
     protected override void OnEnable() => Aim(transform);
 
