@@ -22,9 +22,25 @@ public static class RescueSpots
     public static GameObject Single(LevelLayout layout, Transform root, HudParts hud)
     {
         GameObject finalSpot = MissionProps.Spot("FinalSpot", layout.drops[0].position, MissionProps.DropColour, root);
+        Widen(finalSpot, FinalSpotWidth);
         finalSpot.AddComponent<FinalSpotHandler>();
         GuideTurns(layout, finalSpot, hud);
         return PickingSpot(layout, root, hud, finalSpot);
+    }
+
+    /// <summary>
+    /// Metres across a final spot's trigger: a robot coming down out of flight drifts on a few metres, so the
+    /// destination takes it wider than a pick-up spot, which is walked into.
+    /// </summary>
+    public const float FinalSpotWidth = 8f;
+
+    /// <summary>The spot's trigger <paramref name="width"/> metres across, and its ring (first child) grown with it.</summary>
+    private static void Widen(GameObject spot, float width)
+    {
+        BoxCollider trigger = spot.GetComponent<BoxCollider>() ?? throw new InvalidOperationException("A spot has a trigger box.");
+        float grow = width / trigger.size.X;
+        trigger.size = new Vector3(width, trigger.size.Y, width);
+        spot.transform.GetChild(0).localScale = new Vector3(grow, 1f, grow);
     }
 
     /// <summary>

@@ -100,7 +100,10 @@ public sealed class RescueSpotTests : IDisposable
         robot.GetComponent<HeroControllerExtension>()!.HasPickedUp();
         Assert.False(world.coordinator.isPickingUp);
 
-        Walk(finalObject.transform.position);
+        // Coming down beside the ring: 6 m off is not there yet, 3.4 m off (past the old 2.5 m) is.
+        Walk(finalObject.transform.position + new Vector3(6f, 0f, 0f));
+        Assert.True(hero.enabled);
+        Walk(finalObject.transform.position + new Vector3(3.4f, 0f, -3.4f));
         Assert.False(hero.enabled);
         Assert.Same(finalObject.transform, arrow.target);
         Assert.False(turn.gameObject.activeSelf);
