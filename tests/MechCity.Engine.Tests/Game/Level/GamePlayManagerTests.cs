@@ -78,6 +78,24 @@ public sealed class GamePlayManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_gang_does_not_hurt_the_robot_while_the_objective_is_still_being_read()
+    {
+        // Level 2's gang is out and on the robot when the opening ends, before the player has the controls.
+        world.Load(2);
+        world.RunUntilObjective();
+        float full = extension.healthLeft;
+        world.Run(8f);
+        world.coordinator.ConsumePlayerHealth(25f);
+        Assert.Equal(full, extension.healthLeft);
+
+        world.display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.host.Frames(1);
+        float playing = extension.healthLeft;
+        world.coordinator.ConsumePlayerHealth(25f);
+        Assert.True(extension.healthLeft < playing, "hits count once the player has the controls");
+    }
+
+    [Fact]
     public void The_objective_opens_once_however_many_ask_and_the_skip_button_goes_on_the_first_ask()
     {
         world.Load(3);
