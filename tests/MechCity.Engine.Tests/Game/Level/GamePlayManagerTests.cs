@@ -78,6 +78,19 @@ public sealed class GamePlayManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_last_kill_with_a_second_on_the_clock_wins_the_level()
+    {
+        world.Play(2);
+        world.coordinator.totalEnemiesToKill = 1;
+        world.display.timerFiller!.fillAmount = world.display.timerDrainPerSecond * 1f;
+        world.coordinator.EnemyKilled();
+        // 1.3 s of slow motion before the win, longer than the second left.
+        world.Run(5f);
+        Assert.True(GameConstants.levelComplete);
+        Assert.False(GameConstants.levelFailed);
+    }
+
+    [Fact]
     public void The_gang_does_not_hurt_the_robot_while_the_objective_is_still_being_read()
     {
         // Level 2's gang is out and on the robot when the opening ends, before the player has the controls.
