@@ -19,5 +19,8 @@ public static class LevelAnchors
     /// <summary>The tutorial's walk points: "Walk.0" ...</summary>
     public const string Walk = "Walk";
 
+    /// <summary>Turns the guide leads through on a flight a tall building would block: "Via.0" ...</summary>
+    public const string Via = "Via";
+
     public static string Numbered(string family, int index) => $"{family}.{index}";
 }

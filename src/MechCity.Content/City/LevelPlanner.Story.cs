@@ -13,6 +13,9 @@ internal sealed partial class LevelPlanner
         at.Ground("Blast", AnchorKind.Marker, -40f, 92f);
         Pickup(at, 0, P(-46f, 86.5f), P(-46f, 84.5f));
         HospitalDrop(at, 0, 0);
+        // The office tower stands on the straight line to the hospital: the guide turns in front of the tower,
+        // where the lines from the pick-up and to the drop both pass its podium's corners with room to spare.
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Via, 0), AnchorKind.Marker, 38f, 51f);
         Camera(at, at.set.Get("Pickup.0"), 210f);
         return Make(1, LevelKind.Rescue, Landmark.Park, "Gas explosion in the park",
             "A gas bottle blew up at the park kiosk. Lift the injured man and fly him to the hospital.", at);

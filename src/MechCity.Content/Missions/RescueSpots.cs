@@ -22,8 +22,49 @@ public static class RescueSpots
     public static GameObject Single(LevelLayout layout, Transform root, HudParts hud)
     {
         GameObject finalSpot = MissionProps.Spot("FinalSpot", layout.drops[0].position, MissionProps.DropColour, root);
+        Widen(finalSpot, FinalSpotWidth);
         finalSpot.AddComponent<FinalSpotHandler>();
+        GuideTurns(layout, finalSpot, hud);
         return PickingSpot(layout, root, hud, finalSpot);
+    }
+
+    /// <summary>
+    /// Metres across a final spot's trigger: a robot coming down out of flight drifts on a few metres, so the
+    /// destination takes it wider than a pick-up spot, which is walked into.
+    /// </summary>
+    public const float FinalSpotWidth = 8f;
+
+    /// <summary>The spot's trigger <paramref name="width"/> metres across, and its ring (first child) grown with it.</summary>
+    private static void Widen(GameObject spot, float width)
+    {
+        BoxCollider trigger = spot.GetComponent<BoxCollider>() ?? throw new InvalidOperationException("A spot has a trigger box.");
+        float grow = width / trigger.size.X;
+        trigger.size = new Vector3(width, trigger.size.Y, width);
+        spot.transform.GetChild(0).localScale = new Vector3(grow, 1f, grow);
+    }
+
+    /// <summary>
+    /// The level's "Via.k" turns on the way to <paramref name="destination"/>, after its last child so the spot's
+    /// own children keep their places: they come on with the destination, the first leading, each one on
+    /// reaching it handing the guide arrow to the next and the last to the destination.
+    /// </summary>
+    private static void GuideTurns(LevelLayout layout, GameObject destination, HudParts hud)
+    {
+        GameObject arrow = hud.display.ArrowPointer ?? throw new InvalidOperationException("The HUD has no guide arrow.");
+        Transform carrier = arrow.transform.parent ?? throw new InvalidOperationException("The guide arrow is carried by nothing.");
+        GuideWaypoint? previous = null;
+        IReadOnlyList<Anchor> turns = layout.anchors.Numbered(LevelAnchors.Via);
+        for (int k = 0; k < turns.Count; k++)
+        {
+            var turn = new GameObject($"GuideTurn{k}");
+            turn.SetActive(k == 0);
+            turn.transform.SetParent(destination.transform, false);
+            turn.transform.position = turns[k].position;
+            GuideWaypoint waypoint = turn.AddComponent<GuideWaypoint>();
+            (waypoint.arrow, waypoint.carrier, waypoint.destination) = (arrow, carrier, destination.transform);
+            if (previous is not null) previous.next = turn;
+            previous = waypoint;
+        }
     }
 
     /// <summary>

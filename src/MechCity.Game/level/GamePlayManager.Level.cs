@@ -50,6 +50,8 @@ public sealed partial class GamePlayManager
         }
         RefreshEnemyCounter(0f);
         if (enemiesKilledSoFar != totalEnemiesToKill || levelOver) return;
+        // The level is won: the timer stops, or its last second would run out during the slow motion and fail it.
+        gpUiManager.SetGamePaused(true);
         Time.timeScale = KillSlowMotion;
         StartCoroutine(WinAfterSlowMotion());
     }

@@ -96,7 +96,15 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>An attacker's blow or bullet (frame or physics step).</summary>
-    public void ConsumePlayerHealth(float damage) => playerControllerExtension?.ApplyDamage(damage);
+    /// <summary>
+    /// A hit on the robot. None lands while the objective panel is up: the player has no controls yet (nor does
+    /// the timer run), and the level's gang is already out and closing in behind the panel.
+    /// </summary>
+    public void ConsumePlayerHealth(float damage)
+    {
+        if (gpUiManager is { objectiveDialogue.activeInHierarchy: true }) return;
+        playerControllerExtension?.ApplyDamage(damage);
+    }
 
     private void NormalizedHealthLeft(float health) => gpUiManager.UpdateHealthBar(health);
 

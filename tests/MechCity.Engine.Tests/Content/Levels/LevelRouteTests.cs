@@ -140,6 +140,58 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
             string.Create(CultureInfo.InvariantCulture, $"level {level}: the route takes {needed:0.0} s, more than {RouteShare:P0} of {levelSeconds:0.0} s\n{string.Join('\n', lines)}"));
     }
 
+    /// <summary>
+    /// The single rescues: the way the guide arrow leads from the pick-up (through the level's "Via.k" turns, each
+    /// taken over early by its reach) to the drop keeps clear of every building that rises above cruising height, so
+    /// following it never flies into a tower; and flown that way the level still fits its time.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_guided_flight_to_the_drop_keeps_clear_of_the_towers(int level)
+    {
+        CityLayout city = CitySamples.City(CityLayout.DefaultSeed);
+        WalkableGrid grid = CitySamples.Grid(CityLayout.DefaultSeed);
+        LevelLayout layout = city.Level(level);
+        Vector3 pickUp = layout.Get("Pickup.0").position, drop = layout.Get("Drop.0").position;
+        var turns = layout.anchors.Numbered(LevelAnchors.Via).Select(a => a.position).ToList();
+        float reach = new MechCity.Game.Missions.GuideWaypoint().reach;
+
+        // Where the robot is when the arrow swings on: at a turn's reach, on its line towards it.
+        var handOvers = new List<Vector3> { pickUp };
+        foreach (Vector3 turn in turns)
+        {
+            Vector3 from = handOvers[^1], toTurn = turn - from;
+            toTurn.Y = 0f;
+            handOvers.Add(toTurn.Length() <= reach ? from : turn - Vector3.Normalize(toTurn) * reach);
+        }
+        handOvers.Add(drop);
+
+        float flown = 0f;
+        for (int leg = 0; leg + 1 < handOvers.Count; leg++)
+        {
+            Vector3 from = handOvers[leg], to = handOvers[leg + 1];
+            float length = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
+            flown += length;
+            for (float t = 0f; t <= 1f; t += 0.5f / MathF.Max(1f, length))
+            {
+                Vector3 p = Vector3.Lerp(from, to, t);
+                Building? tall = city.buildings.Concat(city.outskirts)
+                    .Where(b => b.height > CruiseHeight && b.footprint.SignedDistance(p.X, p.Z) < RoofClearance).FirstOrDefault();
+                Assert.True(tall is null, string.Create(CultureInfo.InvariantCulture,
+                    $"level {level}: the guide leads into {tall?.name} ({tall?.height:0} m) at ({p.X:0.0}, {p.Z:0.0}), leg {leg}"));
+            }
+        }
+
+        Vector3 start = layout.start.position;
+        float walked = StreetWalk.Length(grid, start.X, start.Z, pickUp.X, pickUp.Z) / speeds.walk + PickUpSeconds();
+        float seconds = walked + FlightRequest + (CruiseHeight + flown) / speeds.fly + MathF.Sqrt(2f * CruiseHeight / speeds.gravity) + FinalSpotWait;
+        float levelSeconds = GpUiManager.TimerSeconds(level, speeds.timeDecreaseAmount);
+        output.WriteLine($"level {level}: the guided way is {flown:0.0} m flown, {seconds:0.0} s of {levelSeconds:0.0} s");
+        Assert.True(seconds <= RouteShare * levelSeconds, $"level {level}: the guided way takes {seconds:0.0} s, more than {RouteShare:P0} of {levelSeconds:0.0} s");
+    }
+
     [Fact]
     public void The_measured_speeds_are_the_robots_own()
     {

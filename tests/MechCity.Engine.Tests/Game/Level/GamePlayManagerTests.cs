@@ -78,6 +78,37 @@ public sealed class GamePlayManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_last_kill_with_a_second_on_the_clock_wins_the_level()
+    {
+        world.Play(2);
+        world.coordinator.totalEnemiesToKill = 1;
+        world.display.timerFiller!.fillAmount = world.display.timerDrainPerSecond * 1f;
+        world.coordinator.EnemyKilled();
+        // 1.3 s of slow motion before the win, longer than the second left.
+        world.Run(5f);
+        Assert.True(GameConstants.levelComplete);
+        Assert.False(GameConstants.levelFailed);
+    }
+
+    [Fact]
+    public void The_gang_does_not_hurt_the_robot_while_the_objective_is_still_being_read()
+    {
+        // Level 2's gang is out and on the robot when the opening ends, before the player has the controls.
+        world.Load(2);
+        world.RunUntilObjective();
+        float full = extension.healthLeft;
+        world.Run(8f);
+        world.coordinator.ConsumePlayerHealth(25f);
+        Assert.Equal(full, extension.healthLeft);
+
+        world.display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        world.host.Frames(1);
+        float playing = extension.healthLeft;
+        world.coordinator.ConsumePlayerHealth(25f);
+        Assert.True(extension.healthLeft < playing, "hits count once the player has the controls");
+    }
+
+    [Fact]
     public void The_objective_opens_once_however_many_ask_and_the_skip_button_goes_on_the_first_ask()
     {
         world.Load(3);

@@ -87,7 +87,11 @@ public sealed class RescueSpotTests : IDisposable
         Assert.True(finalObject.activeSelf);
         Assert.False(pick.mapPoint.activeSelf);
         Assert.False(MarkerShown(pick.gameObject));
-        Assert.Same(finalObject.transform, pick.PointingArrow!.GetComponent<LookingTarget>()!.target);
+        // The office tower hides the hospital: the arrow leads to the turn on the tower's plaza first.
+        LookingTarget arrow = pick.PointingArrow!.GetComponent<LookingTarget>()!;
+        GuideWaypoint turn = finalObject.GetComponentInChildren<GuideWaypoint>()!;
+        Assert.Same(finalObject.transform, turn.destination);
+        Assert.Same(turn.transform, arrow.target);
         Assert.True(world.coordinator.isPickingUp);
         Assert.Equal(2, world.coordinator.currentLevelType);
         Assert.Equal(health, robot.GetComponent<HeroControllerExtension>()!.healthLeft);
@@ -96,8 +100,13 @@ public sealed class RescueSpotTests : IDisposable
         robot.GetComponent<HeroControllerExtension>()!.HasPickedUp();
         Assert.False(world.coordinator.isPickingUp);
 
-        Walk(finalObject.transform.position);
+        // Coming down beside the ring: 6 m off is not there yet, 3.4 m off (past the old 2.5 m) is.
+        Walk(finalObject.transform.position + new Vector3(6f, 0f, 0f));
+        Assert.True(hero.enabled);
+        Walk(finalObject.transform.position + new Vector3(3.4f, 0f, -3.4f));
         Assert.False(hero.enabled);
+        Assert.Same(finalObject.transform, arrow.target);
+        Assert.False(turn.gameObject.activeSelf);
         Assert.False(GameConstants.levelComplete);
         world.Run(1.1f);
         Assert.True(GameConstants.levelComplete);
