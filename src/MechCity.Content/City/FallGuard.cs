@@ -19,6 +19,9 @@ public sealed class FallGuard : Behaviour
     /// <summary>Height over the remembered spot a body is put back at, so it drops onto the ground.</summary>
     public const float DropHeight = 1f;
 
+    /// <summary>How far from its carrier a carried body (a ragdoll's bone) may be and still keep its place by it.</summary>
+    private const float CarriedReach = 3f;
+
     /// <summary>Seconds between two looks at where the bodies are; a body moves only a few metres in it.</summary>
     private const float RememberInterval = 0.25f;
 
@@ -52,22 +55,40 @@ public sealed class FallGuard : Behaviour
                 continue;
             }
             Rigidbody top = CarrierOf(body) ?? body;
-            PutBack(top);
+            if (!fallen.Contains(top)) fallen.Add(top);
         }
+        foreach (Rigidbody top in fallen) PutBack(top);
+        fallen.Clear();
         if (remember) ForgetGone();
     }
+
+    private readonly List<Rigidbody> fallen = new();
 
     private void PutBack(Rigidbody body)
     {
         Vector3 to = lastSafe.TryGetValue(body, out Vector3 safe) ? safe + new Vector3(0f, DropHeight, 0f) : Above(body.position);
+        Vector3 from = body.position;
         body.position = to;
-        if (!body.isKinematic)
+        Still(body);
+        // The bodies it carries go along: a ragdoll's bones move on their own, and one left under the floor would
+        // pull the robot, which follows its pelvis, straight back down on every step. A bone torn far from its
+        // carrier (it tunnelled alone) comes back onto the carrier's spot.
+        foreach (Rigidbody carried in bodies)
         {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
+            if (ReferenceEquals(carried, body) || !ReferenceEquals(CarrierOf(carried), body)) continue;
+            Vector3 offset = carried.position - from;
+            carried.position = offset.Length() <= CarriedReach ? to + offset : to;
+            Still(carried);
         }
         rescues++;
         Debug.Log($"{body.gameObject.name} fell out of the world; put back at {to}");
+    }
+
+    private static void Still(Rigidbody body)
+    {
+        if (body.isKinematic) return;
+        body.velocity = Vector3.Zero;
+        body.angularVelocity = Vector3.Zero;
     }
 
     private static bool Inside(Vector3 at) => MathF.Abs(at.X) < CityBuilder.WorldReach && MathF.Abs(at.Z) < CityBuilder.WorldReach;

@@ -122,6 +122,34 @@ public sealed class CitySolidsTests : IDisposable
     }
 
     [Fact]
+    public void A_ragdoll_bone_that_falls_through_the_ground_comes_back_with_its_carrier()
+    {
+        FallGuard guard = GameObject.Find(CityBuilder.RootName)!.GetComponent<FallGuard>()!;
+        Intersection junction = city.intersections[10];
+        var spot = new Vector3(junction.x, 0.5f, junction.z);
+        // A robot gone limp: its own body kinematic, a bone under it on a body of its own that physics moves.
+        var robot = new GameObject("Robot");
+        Rigidbody carrier = robot.AddComponent<Rigidbody>();
+        carrier.isKinematic = true;
+        carrier.position = spot + new Vector3(0f, 0.5f, 0f);
+        var bone = new GameObject("Pelvis");
+        bone.transform.SetParent(robot.transform, false);
+        bone.AddComponent<SphereCollider>().radius = 0.5f;
+        Rigidbody pelvis = bone.AddComponent<Rigidbody>();
+        pelvis.position = spot;
+        host.Frames(60);
+        Assert.Equal(0.5f, bone.transform.position.Y, 0.1f);
+
+        // The bone tunnels through the street on a hard landing.
+        pelvis.position = new Vector3(junction.x + 3f, guard.floor - 2f, junction.z);
+        pelvis.velocity = new Vector3(0f, -30f, 0f);
+        host.Frames(90);
+        Assert.Equal(1, guard.rescues);
+        Assert.Equal(0.5f, bone.transform.position.Y, 0.2f);
+        Assert.True(Vector3.Distance(bone.transform.position, spot) < 4f, $"bone put back at {bone.transform.position}");
+    }
+
+    [Fact]
     public void A_body_first_seen_under_the_world_is_put_on_the_ground_over_it()
     {
         FallGuard guard = GameObject.Find(CityBuilder.RootName)!.GetComponent<FallGuard>()!;
