@@ -151,15 +151,37 @@ public sealed class RobotBattleHandler : Behaviour
         SetEnemiesToKill?.Invoke(numberOfEnemiesToSpawn);
     }
 
-    /// <summary>A copy of the template at each chosen spawn point's pose; the copies are the player's to destroy.</summary>
+    /// <summary>
+    /// A copy of the template at each chosen spawn point's pose; the copies are the player's to destroy. The first
+    /// comes at once and the rest one a frame: a whole wave built in one frame stalled it for over 100 ms.
+    /// </summary>
     public void SpawnEnemy()
     {
-        for (int i = 0; i < numberOfEnemiesToSpawn; i++)
+        if (numberOfEnemiesToSpawn <= 0) return;
+        SpawnOne(0);
+        if (numberOfEnemiesToSpawn == 1) return;
+        if (!isActiveAndEnabled)
         {
-            Transform at = spawnPositions[newPositions[i]];
-            GameObject enemy = Instantiate(enemyTemplate, at.position, at.rotation);
-            enemy.SetActive(true);
+            for (int i = 1; i < numberOfEnemiesToSpawn; i++) SpawnOne(i);
+            return;
         }
+        StartCoroutine(SpawnTheRest(numberOfEnemiesToSpawn));
+    }
+
+    private IEnumerator SpawnTheRest(int count)
+    {
+        for (int i = 1; i < count; i++)
+        {
+            yield return null;
+            SpawnOne(i);
+        }
+    }
+
+    private void SpawnOne(int i)
+    {
+        Transform at = spawnPositions[newPositions[i]];
+        GameObject enemy = Instantiate(enemyTemplate, at.position, at.rotation);
+        enemy.SetActive(true);
     }
 
     private int DrawPoint() => random.Next(0, spawnPositions.Length);

@@ -138,7 +138,7 @@ public sealed class WaveBattleTests : IDisposable
         (handler.minimumEnemiesToSpawn, handler.maximumEnemiesToSpawn) = (minimum, maximum);
         world.RunUntilObjective();
         world.display.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
-        world.host.Frames(1);
+        world.host.Frames(handler.numberOfEnemiesToSpawn);
         return handler;
     }
 
@@ -159,7 +159,8 @@ public sealed class WaveBattleTests : IDisposable
             (handler.minimumEnemiesToSpawn, handler.maximumEnemiesToSpawn) = (minimum, maximum);
             int size = world.coordinator.totalEnemiesToKill;
             for (int kill = 0; kill < size; kill++) Assert.True(WaveBattleDriver.KillOne());
-            world.host.Frames(2);
+            // A wave comes one raider a frame.
+            world.host.Frames(Math.Max(2, minimum));
             Assert.Equal(minimum, world.coordinator.totalEnemiesToKill);
             Assert.Equal(0, world.coordinator.enemiesKilledSoFar);
             Assert.Equal(counter, world.display.criminalCount!.text);
@@ -167,9 +168,9 @@ public sealed class WaveBattleTests : IDisposable
             Assert.Equal(minimum, live.Count);
             for (int i = 0; i < minimum; i++)
             {
-                // Two frames in, they have only just set off toward the robot.
+                // A few frames in, they have only just set off toward the robot.
                 Vector3 point = handler.spawnPositions[handler.newPositions[i]].position;
-                Assert.Contains(live, e => Vector3.Distance(e.transform.position, point) < 0.3f);
+                Assert.Contains(live, e => Vector3.Distance(e.transform.position, point) < 0.4f);
             }
         }
         Assert.Equal(new[] { 2, 3, 1, 4 }, announced);
@@ -239,6 +240,9 @@ public sealed class WaveBattleTests : IDisposable
         world.host.Frames(1);
         Assert.Single(announced);
         int size = announced[0];
+        // The first raider comes at once, the rest one a frame.
+        Assert.InRange(LiveRaiders().Count, 1, 2);
+        world.host.Frames(size);
         Assert.InRange(size, handler.minimumEnemiesToSpawn, handler.maximumEnemiesToSpawn - 1);
         Assert.Equal(size, LiveRaiders().Count);
         Assert.Equal(size, world.coordinator.totalEnemiesToKill);
