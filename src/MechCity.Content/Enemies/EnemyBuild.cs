@@ -31,18 +31,20 @@ public sealed record EnemyBuild(
     /// <summary>The mech's rig is the robot's skeleton; the others are people.</summary>
     public bool isMech => kind == EnemyKind.Mech;
 
+    // Blows are two thirds of what they were: played by hand, a gang round the robot emptied its health in about
+    // 10 s, before a newcomer had turned to fight it.
     public static EnemyBuild Of(EnemyKind kind) => kind switch
     {
         EnemyKind.Thug => new(kind, Outfit.Hoodie, idles: 1, runs: 2, attacks: 2, walkSpeed: 1.3f, runSpeed: 3.4f, attackSpeed: 3f,
-            attackDistance: 1.6f, attackForce: 3f, blowsToDie: 2),
+            attackDistance: 1.6f, attackForce: 2f, blowsToDie: 2),
         EnemyKind.Guard => new(kind, Outfit.LeatherJacket, idles: 1, runs: 3, attacks: 2, walkSpeed: 1.2f, runSpeed: 3.6f, attackSpeed: 3.3f,
-            attackDistance: 1.6f, attackForce: 4f, blowsToDie: 2),
+            attackDistance: 1.6f, attackForce: 2.5f, blowsToDie: 2),
         EnemyKind.Fighter => new(kind, Outfit.Casual, idles: 2, runs: 3, attacks: 3, walkSpeed: 1.5f, runSpeed: 4f, attackSpeed: 3.8f,
-            attackDistance: 1.55f, attackForce: 3f, blowsToDie: 2),
+            attackDistance: 1.55f, attackForce: 2f, blowsToDie: 2),
         // Spawned 20 m out on the plaza, it comes for the robot from anywhere on it. Armoured: three times a
         // person's wear, so three rockets or six blows (or any mix) bring it down.
         EnemyKind.Mech => new(kind, Outfit.Casual, idles: 2, runs: 2, attacks: 3, walkSpeed: 1.2f, runSpeed: 3.2f, attackSpeed: 3.4f,
-            attackDistance: 1.8f, attackForce: 5f, blowsToDie: 6) { size = 1.38f, attackRadius = 32f, blastsToDie = 3 },
+            attackDistance: 1.8f, attackForce: 3.5f, blowsToDie: 6) { size = 1.38f, attackRadius = 32f, blastsToDie = 3 },
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 }
