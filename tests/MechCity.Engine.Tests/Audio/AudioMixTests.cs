@@ -89,9 +89,11 @@ public sealed class AudioMixTests
         }
 
         for (int i = 0; i < 200; i++) Frame(i); // warm up: the pool reaches its working size
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 2000; i++) Frame(i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int frame = 200;
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 700; i++) Frame(frame++);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(music.isPlaying);

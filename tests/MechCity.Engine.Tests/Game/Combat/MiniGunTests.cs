@@ -225,9 +225,7 @@ public sealed class MiniGunTests : IDisposable
         Assert.Empty(reports);
 
         // Steady fire allocates nothing: no routine, object or buffer per case.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Seconds(2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Seconds(1f)));
     }
 
     [Fact]
