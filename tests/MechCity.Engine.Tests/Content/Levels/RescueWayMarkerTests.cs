@@ -1,11 +1,8 @@
-using MechCity.Content;
-using MechCity.Engine.Storage;
+using MechCity.Engine.Tests.Game.Level;
 using MechCity.Game.Control;
 using MechCity.Game.Enemies;
-using MechCity.Game.Flow;
 using MechCity.Game.Level;
 using MechCity.Game.Missions;
-using MechCity.Game.State;
 
 namespace MechCity.Engine.Tests.Content.Levels;
 
@@ -22,19 +19,7 @@ public sealed class RescueWayMarkerTests
     [MemberData(nameof(Levels))]
     public void The_marker_leads_to_the_person_then_to_the_destination(int level)
     {
-        PreferenceStore.Current = PreferenceStore.CreateInMemory();
-        ContentCatalog.RegisterAll();
-        GameConstants.ResetForNewProcess();
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
-        using var host = new HeadlessHost();
-        LevelHandler.retryClicked = true;
-        GameConstants.currentLevel = level;
-        GameConstants.PlayLevel = true;
-        host.LoadScene(SceneNames.GamePlay);
-        Assert.True(host.RunUntil(() => GpUiManager.instance?.objectiveDialogue?.activeInHierarchy == true, 40f), "the objective should open");
-        GpUiManager.instance!.objectiveDialogue!.GetComponent<ObjectiveDialogueHandler>()!.OkButtonClicked();
+        using HeadlessHost host = LevelFromCard.Start(level);
 
         // Level 9's gang stands over the man: the marker leads to them first, and to him once they are beaten.
         while (EngineObject.FindObjectsOfType<EnemyHealth>().FirstOrDefault(e => e.isActiveAndEnabled) is { } enemy)
@@ -51,7 +36,7 @@ public sealed class RescueWayMarkerTests
         HeroCtrl robot = EngineObject.FindObjectsOfType<HeroCtrl>().Single(h => h.isActiveAndEnabled);
         robot.transform.position = pickUp.transform.position;
         Assert.True(host.RunUntil(() => GamePlayManager.instance?.isPickingUp == true, 2f), "the robot should stand at the pick-up");
-        GpUiManager.instance.pickUpButtonPressed();
+        GpUiManager.instance!.pickUpButtonPressed();
         Assert.True(host.RunUntil(() => robot.isPersonInHand, 5f), "the person should be lifted");
         host.Advance(1f);
 
