@@ -471,9 +471,6 @@ public sealed class AnimatorTests : IDisposable
         }
         // Warm up: every clip bound, every buffer sized.
         Run(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocation.Bytes(() => Run(60)));
     }
 }

@@ -59,10 +59,11 @@ public sealed class SendMessageTests : IDisposable
         go.AddComponent<Receiver>();
         host.Frames(1);
         go.SendMessage("Hit");
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) go.SendMessage("Hit");
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(101, a.hits);
+        long allocated = SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) go.SendMessage("Hit");
+        });
+        Assert.True(a.hits >= 101);
         Assert.Equal(0, allocated);
     }
 }

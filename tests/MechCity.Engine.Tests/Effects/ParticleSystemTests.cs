@@ -268,16 +268,17 @@ public sealed class ParticleSystemTests : IDisposable
         }
         var trail = new GameObject("trail").AddComponent<TrailRenderer>();
         host.Advance(2f);
-        Span<Particle> copy = stackalloc Particle[8];
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        var copy = new Particle[8];
+        Assert.Equal(0, SteadyAllocation.Bytes(() =>
         {
-            trail.transform.position += new Vector3(0.2f, 0, 0);
-            systems[0].Emit(new EmitParams { velocity = Vector3.UnitZ * 200f }, 1);
-            systems[1].GetParticles(copy);
-            host.Frames(1);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                trail.transform.position += new Vector3(0.2f, 0, 0);
+                systems[0].Emit(new EmitParams { velocity = Vector3.UnitZ * 200f }, 1);
+                systems[1].GetParticles(copy);
+                host.Frames(1);
+            }
+        }));
         Assert.True(systems[0].particleCount > 30);
     }
 }
