@@ -74,12 +74,12 @@ public static class DocksShowdownStage
         (RescuePickUpPosition pick, RescuePickUpPosition pick2) = (points[0], points[1]);
         // The last two of the gang follow the second hostage to the hospital.
         HeistCast.FollowersOfTheLastDrop(gang, FollowersFrom, root.transform, pick2.dropPointOfThisPickUpPoint!);
-        // The first drop is where the gang comes back out: the script's fade hands the robot back, and the second
-        // point waits for the script rather than this drop.
+        // The first drop is where the gang comes back out: the script's fade hands the robot back and opens the
+        // second hostage's point (the drop's own chaining is off: the script does it).
         GameObject firstDrop = pick.dropPointOfThisPickUpPoint!;
-        firstDrop.GetComponent<RobotArrival>()!.arrived = script.ShowCriminals;
+        firstDrop.GetComponent<RobotArrival>()!.arrived = script.ShowCriminalsAndSecondPoint;
         firstDrop.GetComponent<RescueDropPosition>()!.NextPickUpPoint = null;
-        // With the gang back out, the second hostage's point shows once the robot reaches the east end of the quay.
+        // Reaching the east end of the quay shows the point too (already on since the first drop).
         HeistCast.SceneVolume("EastQuay", second + new Vector3(-8f, 0f, 0f), new Vector3(36f, 12f, 24f), gang.transform, hud, script.ShowPickingPosition);
 
         (script.cutSceneCam, script.dummyCriminals, script.dummyCivilians, script.realCriminals) = (cam, criminals, civilians, gang);

@@ -78,6 +78,17 @@ public sealed class TriosLevelHandler : Behaviour
         realCivilian2.SetActive(true);
     }
 
+    /// <summary>
+    /// Scene-bound (a first drop that also opens the second hostage's point): as <see cref="ShowCriminals"/>, with
+    /// the point on at once, so the way marker leads to her even when the gang is beaten before the drop (waiting
+    /// for the robot to come back to her left it with nothing to show).
+    /// </summary>
+    public void ShowCriminalsAndSecondPoint()
+    {
+        ShowCriminals();
+        ShowPickingPosition();
+    }
+
     private IEnumerator PoliceStationHandling()
     {
         SetSound(true);
