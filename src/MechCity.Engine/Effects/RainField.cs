@@ -20,7 +20,7 @@ public sealed class RainField : LiveComponent
     public float boxFloor = -4.5f;
 
     /// <summary>Unit direction the drops fall in (a slight slant is the wind).</summary>
-    public Vector3 fallDirection = -Vector3.UnitY;
+    public Vector3 fallDirection = new(0f, -1f, 0f);
 
     public float minimumSpeed = 14f, maximumSpeed = 17f;
 

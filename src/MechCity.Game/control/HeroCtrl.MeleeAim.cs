@@ -71,7 +71,7 @@ public sealed partial class HeroCtrl
         Vector3 forward = hero.forward;
         float have = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
         float want = MathF.Atan2(away.X, away.Z) * (180f / MathF.PI);
-        float delta = DeltaAngle(have, want);
+        float delta = Mathf.DeltaAngle(have, want);
         float step = meleeAimTurnRate * Time.fixedDeltaTime;
         if (MathF.Abs(delta) <= step)
         {
@@ -80,13 +80,5 @@ public sealed partial class HeroCtrl
             return;
         }
         hero.Rotate(0f, MathF.Sign(delta) * step, 0f);
-    }
-
-    private static float DeltaAngle(float from, float to)
-    {
-        float d = (to - from) % 360f;
-        if (d > 180f) d -= 360f;
-        if (d < -180f) d += 360f;
-        return d;
     }
 }

@@ -405,7 +405,7 @@ public sealed class TutorialTests : IDisposable
             Assert.Equal(5, Prompt(t));
             AssertClear(t, "flying to the roof");
             // Turned away from the roof, the badge goes to the window's edge; still clear of the panels.
-            world.robot.transform.rotation = System.Numerics.Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            world.robot.transform.rotation = Quat.Euler(0f, 180f, 0f);
             world.Run(1f);
             AssertClear(t, "facing away from the roof");
         }
