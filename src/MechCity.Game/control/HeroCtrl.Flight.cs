@@ -21,8 +21,9 @@ public sealed partial class HeroCtrl
 
     /// <summary>
     /// Asks for take-off (frame or physics step). The request pulses <see cref="doFly"/> and repeats every 0.1 s
-    /// until the robot flies, then raises <see cref="RobotFlyingStopped"/> once. Outside <see cref="BaseState.Base"/>
-    /// (ragdoll, water, climbing, armed) it keeps waiting until the robot is back on foot.
+    /// until the robot flies, then raises <see cref="RobotFlyingStopped"/> once. In water it lifts the robot out;
+    /// in the other states outside <see cref="BaseState.Base"/> (ragdoll, climbing, armed) it keeps waiting until
+    /// the robot is back on foot.
     /// </summary>
     public void StartFlying()
     {
