@@ -238,7 +238,8 @@ internal sealed class PreferenceFile
     private void TellProgressLost(string keptAs)
     {
         LostProgressFile = keptAs;
-        PlayerNotice.Post(LostProgressNoticeKey, LostProgressNotice(keptAs));
+        // One line over the game: the file name only; the first screen and the log give the whole path.
+        PlayerNotice.Post(LostProgressNoticeKey, $"Saved progress could not be restored; the damaged file is kept as {Path.GetFileName(keptAs)}.");
     }
 
     private static void RemoveUnfinishedWrite(string temporary)
