@@ -63,7 +63,15 @@ public static partial class Log
                 var path = Path.GetFullPath(Path.Combine(folder, FileName));
                 // A link moves like a file (a rename never follows it), so nothing is written through one.
                 if (File.Exists(path) || DataFileCheck.IsLink(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
-                StartFile(path, FileMode.CreateNew);
+                try
+                {
+                    StartFile(path, FileMode.CreateNew);
+                }
+                catch (IOException) when (File.Exists(path) && !DataFileCheck.IsLink(path))
+                {
+                    // The old log could not be moved aside (a locked previous log): start over in it, as always.
+                    StartFile(path, FileMode.Create);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
