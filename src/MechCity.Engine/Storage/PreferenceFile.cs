@@ -132,7 +132,7 @@ internal sealed class PreferenceFile
         if (ReadLimited(BackupPath, out var problem) is not { } bytes
             || !PreferenceJson.TryParse(bytes, out var values, out var setAside, out problem))
         {
-            var keptAs = MoveAside(BackupPath, out _);
+            var keptAs = _keepDiskFile ? null : MoveAside(BackupPath, out _);
             Log.Warn($"The preferences backup {BackupPath} is unreadable too ({problem}); {(keptAs is null ? "" : $"kept it as {keptAs} and ")}starting from defaults.");
             lost ??= keptAs ?? BackupPath;
             return null;

@@ -260,8 +260,9 @@ public sealed class PreferenceStore
             lock (_gate)
             {
                 _unsaved = !ok;
-                if (ok) _written = changes;
-                return ok && _written == _changes;
+                // Changes made during the write are newer than the call; they have armed the writer themselves.
+                if (ok) _written = Math.Max(_written, changes);
+                return ok;
             }
         }
     }
