@@ -24,11 +24,11 @@ public static class SavedTypeRepair
             if (TryConvert(store, key, text))
             {
                 repaired++;
-                Log.Warn($"Saved {key} was stored as {stored.ToString().ToLowerInvariant()} \"{text}\"; converted it.");
+                Log.Warn($"Saved {key} was stored as {stored.ToString().ToLowerInvariant()} \"{Log.Escape(text)}\"; converted it.");
             }
             else
             {
-                Log.Warn($"Saved {key} holds {stored.ToString().ToLowerInvariant()} \"{text}\", which does not convert; the game reads its default {key.defaultObject}.");
+                Log.Warn($"Saved {key} holds {stored.ToString().ToLowerInvariant()} \"{Log.Escape(text)}\", which does not convert; the game reads its default {key.defaultObject}.");
             }
         }
         return repaired;
