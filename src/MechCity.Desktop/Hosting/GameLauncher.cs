@@ -30,6 +30,7 @@ public static class GameLauncher
         GameLoop? windowLoop = null;
         try
         {
+            DesktopProcessState.RegisterAll();
             ContentCatalog.RegisterAll();
             if (options.weather is { } weather) WeatherSystem.forcedWeather = weather;
             EventTrace.enabled = options.traceEvents;
