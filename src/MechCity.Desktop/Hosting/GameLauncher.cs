@@ -32,6 +32,7 @@ public static class GameLauncher
         {
             ContentCatalog.RegisterAll();
             if (options.weather is { } weather) WeatherSystem.forcedWeather = weather;
+            EventTrace.enabled = options.traceEvents;
             string scene = options.scene ?? ContentCatalog.startScene;
             if (!SceneRegistry.Contains(scene))
             {
