@@ -95,6 +95,7 @@ public static class GamePlayScene
         city.SetActive(false);
 
         LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
+        ControlModeRig.Build(character, robot, mainCam, play);
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
         CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
         return new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,

@@ -1,0 +1,153 @@
+using System.Numerics;
+using MechCity.Content.City;
+using MechCity.Content.Robot;
+using MechCity.Content.Weapons;
+using MechCity.Engine;
+using MechCity.Game.Combat;
+using MechCity.Game.Control;
+using MechCity.Game.Missions;
+
+namespace MechCity.Content.Levels;
+
+public static partial class ControlModeRig
+{
+    /// <summary>Tags the enemies' bullets and the final spots know the forms by.</summary>
+    public const string BikeTag = "Bike", CarTag = "Car";
+
+    /// <summary>The flying bike's tag: the final spots of the rescue levels take its arrival as the end of the flight.</summary>
+    public const string HeliBikeTag = "helibike";
+
+    /// <summary>
+    /// Guns on the bike (two, beside the front wheel) and the car (two, in the bumper), the missile launcher under
+    /// the bat, and on every body a damage receiver that hands what it takes to the robot's health. The bodies share
+    /// the robot's layer, so the forms' own shots and rockets pass through them.
+    /// </summary>
+    private static void Arm(SwitchControlsLogic logic, Forms forms, GameObject robot, CityLayout city)
+    {
+        Physics.IgnoreLayerCollision(Projectiles.Layer, RobotPrefab.Layer);
+        HeroControllerExtension? health = robot.GetComponent<HeroControllerExtension>();
+        Body(forms.bikeBody, HeliBikeTag, health);
+        Body(forms.carBody, CarTag, health);
+        Body(forms.batBody, BikeTag, health);
+
+        logic.weaponLaunchers.Add(Gun(forms.bikeBody, "Gun L", new Vector3(-0.3f, 0.75f, 1.1f)));
+        logic.weaponLaunchers.Add(Gun(forms.bikeBody, "Gun R", new Vector3(0.3f, 0.75f, 1.1f)));
+        logic.weaponLaunchers.Add(Gun(forms.carBody, "Gun L", new Vector3(-0.6f, 0.6f, 2.15f)));
+        logic.weaponLaunchers.Add(Gun(forms.carBody, "Gun R", new Vector3(0.6f, 0.6f, 2.15f)));
+
+        var launcherObject = new GameObject("Missile launcher");
+        launcherObject.transform.SetParent(forms.batBody, false);
+        launcherObject.transform.localPosition = new Vector3(0f, -0.2f, 1.4f);
+        VehicleMissileLauncher launcher = launcherObject.AddComponent<VehicleMissileLauncher>();
+        launcher.rocket = robot.GetComponent<LauncherMechanics_Handler>()?.rocket;
+        launcher.shotInterval = 0.6f;
+        launcher.magazine = 4;
+        launcher.reloadSeconds = 3f;
+        logic.weaponMissileLauncher = launcher;
+    }
+
+    private static void Body(Transform body, string tag, HeroControllerExtension? health)
+    {
+        body.gameObject.tag = tag;
+        body.gameObject.layer = RobotPrefab.Layer;
+        if (body.GetComponent<DamageReceiver>() is null) body.gameObject.AddComponent<DamageReceiver>().robotHealth = health;
+    }
+
+    private static VehicleGun Gun(Transform body, string name, Vector3 mount)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(body, false);
+        go.transform.localPosition = mount;
+        var model = new GameObject("Barrel");
+        model.transform.SetParent(go.transform, false);
+        model.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
+        MeshRenderer barrel = model.AddComponent<MeshRenderer>();
+        barrel.mesh = WeaponArt.Barrels;
+        barrel.sharedMaterial = WeaponArt.DarkMetal;
+        var flashObject = new GameObject("Muzzle flash");
+        flashObject.transform.SetParent(go.transform, false);
+        flashObject.transform.localPosition = new Vector3(0f, 0f, 0.4f);
+        MeshRenderer flash = flashObject.AddComponent<MeshRenderer>();
+        flash.mesh = WeaponArt.MuzzleFlash;
+        flash.sharedMaterial = WeaponArt.Flash;
+        flash.castShadows = false;
+        flash.enabled = false;
+
+        VehicleGun gun = go.AddComponent<VehicleGun>();
+        gun.muzzle = flashObject.transform;
+        gun.muzzleFlash = flash;
+        gun.shotInterval = 0.12f;
+        gun.magazine = 40;
+        gun.reloadSeconds = 1.6f;
+        gun.hitLayers = RobotPrefab.SolidLayers & ~(1 << Projectiles.Layer);
+        gun.tracers = Tracers(go.transform);
+        gun.impacts = Impacts(go.transform);
+        return gun;
+    }
+
+    private static ParticleSystem Tracers(Transform parent)
+    {
+        var go = new GameObject("Tracers");
+        go.transform.SetParent(parent, false);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = 0.35f;
+        ps.main.startSize = 0.08f;
+        ps.main.startColor = new Color(1f, 0.88f, 0.5f);
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.maxParticles = 40;
+        ps.emission.rateOverTime = 0f;
+        ps.particleRenderer.renderMode = ParticleSystemRenderMode.StretchedBillboard;
+        ps.particleRenderer.lengthScale = 1f;
+        ps.particleRenderer.velocityScale = 0.03f;
+        ps.particleRenderer.material = WeaponArt.Tracer;
+        return ps;
+    }
+
+    private static ParticleSystem Impacts(Transform parent)
+    {
+        var go = new GameObject("Impacts");
+        go.transform.SetParent(parent, false);
+        ParticleSystem ps = go.AddComponent<ParticleSystem>();
+        ps.main.startLifetime = new ParticleRange(0.2f, 0.45f);
+        ps.main.startSpeed = new ParticleRange(2f, 6f);
+        ps.main.startSize = new ParticleRange(0.04f, 0.08f);
+        ps.main.startColor = new Color(1f, 0.8f, 0.4f);
+        ps.main.gravityModifier = 1f;
+        ps.main.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.main.maxParticles = 120;
+        ps.emission.rateOverTime = 0f;
+        ps.shape.angle = 60f;
+        ps.shape.radius = 0.05f;
+        ps.particleRenderer.renderMode = ParticleSystemRenderMode.StretchedBillboard;
+        ps.particleRenderer.velocityScale = 0.035f;
+        ps.particleRenderer.material = WeaponArt.Spark;
+        return ps;
+    }
+
+    /// <summary>
+    /// A parked bike at the start of levels 1 and 12, a few steps from the robot: standing at it makes the bike button
+    /// pulse, and changing into the bike there takes it away.
+    /// </summary>
+    private static void ParkedBikes(Transform levels, CityLayout city)
+    {
+        foreach (int level in ParkedBikeLevels)
+        {
+            if (level >= levels.childCount || level >= city.levels.Count) continue;
+            Anchor start = city.Level(level).start;
+            var go = new GameObject("ParkedBike") { tag = BikeTag };
+            go.transform.SetParent(levels.GetChild(level), false);
+            Vector3 side = Vector3.Transform(new Vector3(2.2f, 0f, 1.5f), start.rotation);
+            go.transform.SetPositionAndRotation(start.position + side, start.rotation);
+            var model = new GameObject("Model");
+            model.transform.SetParent(go.transform, false);
+            MeshRenderer renderer = model.AddComponent<MeshRenderer>();
+            renderer.mesh = Meshes.Shapes.Make("parked bike", b => Meshes.Shapes.BoxOnGround(b, new Vector3(0.7f, 1.1f, 2.1f), 0.12f));
+            renderer.sharedMaterial = new Material("Parked bike", new Color(0.85f, 0.2f, 0.15f)) { smoothness = 0.6f };
+            BoxCollider near = go.AddComponent<BoxCollider>();
+            near.isTrigger = true;
+            near.size = new Vector3(3.5f, 2.5f, 4f);
+            near.center = new Vector3(0f, 1.25f, 0f);
+            go.AddComponent<VehcileTrigger>();
+        }
+    }
+}

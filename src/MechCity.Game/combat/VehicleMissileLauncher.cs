@@ -1,0 +1,27 @@
+using MechCity.Engine;
+using MechCity.Game.Audio;
+using MechCity.Game.Level;
+
+namespace MechCity.Game.Combat;
+
+/// <summary>
+/// The flying bat's missile launcher: each shot is one of the robot's homing rockets, taken from the level's pool
+/// at <see cref="spawnPoint"/> (facing its way) and gone after <see cref="LauncherMechanics_Handler.ProjectileLifetime"/>.
+/// The rocket finds its own enemy and its blast strikes enemies as the robot's rockets do.
+/// </summary>
+public sealed class VehicleMissileLauncher : WeaponLauncher
+{
+    /// <summary>Template of the rocket (linked to the level's pool).</summary>
+    public GameObject? rocket;
+    public Transform? spawnPoint;
+
+    protected override void Fire()
+    {
+        if (rocket is null) return;
+        Transform from = spawnPoint ?? transform;
+        // The blast's look follows the last launch request: this one is a rocket.
+        GpUiManager.fireCheckBool = true;
+        SoundManager.instance?.SetRocketFiredSound(true);
+        ObjectPool.Show(rocket, from.position, from.rotation, LauncherMechanics_Handler.ProjectileLifetime);
+    }
+}
