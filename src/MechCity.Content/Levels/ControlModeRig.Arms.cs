@@ -30,16 +30,12 @@ public static partial class ControlModeRig
         Body(forms.carBody, CarTag, health);
         Body(forms.batBody, BikeTag, health);
 
-        logic.weaponLaunchers.Add(Gun(forms.bikeBody, "Gun L", new Vector3(-0.3f, 0.75f, 1.1f)));
-        logic.weaponLaunchers.Add(Gun(forms.bikeBody, "Gun R", new Vector3(0.3f, 0.75f, 1.1f)));
-        logic.weaponLaunchers.Add(Gun(forms.carBody, "Gun L", new Vector3(-0.6f, 0.6f, 2.15f)));
-        logic.weaponLaunchers.Add(Gun(forms.carBody, "Gun R", new Vector3(0.6f, 0.6f, 2.15f)));
+        foreach (Transform muzzle in forms.bikeMuzzles.Concat(forms.carMuzzles)) logic.weaponLaunchers.Add(Gun(muzzle));
 
-        var launcherObject = new GameObject("Missile launcher");
-        launcherObject.transform.SetParent(forms.batBody, false);
-        launcherObject.transform.localPosition = new Vector3(0f, -0.2f, 1.4f);
+        GameObject launcherObject = forms.batMuzzle.gameObject;
         VehicleMissileLauncher launcher = launcherObject.AddComponent<VehicleMissileLauncher>();
         launcher.rocket = robot.GetComponent<LauncherMechanics_Handler>()?.rocket;
+        launcher.spawnPoint = forms.batMuzzle;
         launcher.shotInterval = 0.6f;
         launcher.magazine = 4;
         launcher.reloadSeconds = 3f;
@@ -53,20 +49,12 @@ public static partial class ControlModeRig
         if (body.GetComponent<DamageReceiver>() is null) body.gameObject.AddComponent<DamageReceiver>().robotHealth = health;
     }
 
-    private static VehicleGun Gun(Transform body, string name, Vector3 mount)
+    /// <summary>A gun at a muzzle of the form's model (which carries the barrels): its flash, tracers and sparks.</summary>
+    private static VehicleGun Gun(Transform muzzle)
     {
-        var go = new GameObject(name);
-        go.transform.SetParent(body, false);
-        go.transform.localPosition = mount;
-        var model = new GameObject("Barrel");
-        model.transform.SetParent(go.transform, false);
-        model.transform.localScale = new Vector3(0.6f, 0.6f, 0.6f);
-        MeshRenderer barrel = model.AddComponent<MeshRenderer>();
-        barrel.mesh = WeaponArt.Barrels;
-        barrel.sharedMaterial = WeaponArt.DarkMetal;
+        GameObject go = muzzle.gameObject;
         var flashObject = new GameObject("Muzzle flash");
-        flashObject.transform.SetParent(go.transform, false);
-        flashObject.transform.localPosition = new Vector3(0f, 0f, 0.4f);
+        flashObject.transform.SetParent(muzzle, false);
         MeshRenderer flash = flashObject.AddComponent<MeshRenderer>();
         flash.mesh = WeaponArt.MuzzleFlash;
         flash.sharedMaterial = WeaponArt.Flash;
@@ -74,7 +62,7 @@ public static partial class ControlModeRig
         flash.enabled = false;
 
         VehicleGun gun = go.AddComponent<VehicleGun>();
-        gun.muzzle = flashObject.transform;
+        gun.muzzle = muzzle;
         gun.muzzleFlash = flash;
         gun.shotInterval = 0.12f;
         gun.magazine = 40;

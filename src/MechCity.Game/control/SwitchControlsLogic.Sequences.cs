@@ -194,6 +194,12 @@ public sealed partial class SwitchControlsLogic
     private static void Place(Transform? body, Transform? robot, Vector3 lift)
     {
         if (body is null || robot is null) return;
+        if (body.GetComponent<Vehicles.VehicleBody>() is { } vehicle)
+        {
+            // The form's own placing also settles its driving state and brings its camera in behind.
+            vehicle.Place(robot.localPosition + lift, robot.rotation);
+            return;
+        }
         body.localPosition = robot.localPosition + lift;
         body.rotation = robot.rotation;
         if (body.GetComponent<Rigidbody>() is { } rb)
