@@ -106,11 +106,12 @@ public static partial class ControlModeRig
     private static void Buttons(SwitchControlsLogic logic, HudParts hud, Transform levels)
     {
         RectTransform slots = hud.vehicleSlots;
-        const float size = 84f;
-        Button bike = HudWidgets.ActionButton(slots, "ToBike", HudArt.Icon(HudIcon.Bike), HudLook.Move, size, HudWidgets.BottomLeft, new Vector2(72f, -440f), new HudKeys(Key.Digit3, GamepadButton.DPadLeft));
-        Button car = HudWidgets.ActionButton(slots, "ToCar", HudArt.Icon(HudIcon.Car), HudLook.Move, size, HudWidgets.BottomLeft, new Vector2(168f, -440f), new HudKeys(Key.Digit4, GamepadButton.DPadRight));
-        Button bat = HudWidgets.ActionButton(slots, "ToFlyingBat", HudArt.Icon(HudIcon.Bat), HudLook.Move, size, HudWidgets.BottomLeft, new Vector2(264f, -440f), new HudKeys(Key.Digit5, GamepadButton.DPadDown));
-        Button toRobot = HudWidgets.ActionButton(slots, "ToRobot", HudArt.Icon(HudIcon.Robot), HudLook.Rescue, size, HudWidgets.BottomLeft, new Vector2(72f, -440f), new HudKeys(Key.T, GamepadButton.Y));
+        // In a row under the timer, right of the radar; the robot button takes the bike's place.
+        const float size = 80f;
+        Button bike = HudWidgets.ActionButton(slots, "ToBike", HudArt.Icon(HudIcon.Bike), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(330f, 170f), new HudKeys(Key.Digit3, GamepadButton.DPadLeft));
+        Button car = HudWidgets.ActionButton(slots, "ToCar", HudArt.Icon(HudIcon.Car), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(424f, 170f), new HudKeys(Key.Digit4, GamepadButton.DPadRight));
+        Button bat = HudWidgets.ActionButton(slots, "ToFlyingBat", HudArt.Icon(HudIcon.Bat), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(518f, 170f), new HudKeys(Key.Digit5, GamepadButton.DPadDown));
+        Button toRobot = HudWidgets.ActionButton(slots, "ToRobot", HudArt.Icon(HudIcon.Robot), HudLook.Rescue, size, HudWidgets.TopLeft, new Vector2(330f, 170f), new HudKeys(Key.T, GamepadButton.Y));
         bike.onClick.AddListener(logic.SwitchToBike_From_Robot);
         car.onClick.AddListener(logic.SwitchToCar_From_Robot);
         bat.onClick.AddListener(logic.SwitchToFlyingBat_From_Robot);

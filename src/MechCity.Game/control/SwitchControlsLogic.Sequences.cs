@@ -120,6 +120,7 @@ public sealed partial class SwitchControlsLogic
         if (form != Form.Bike) yield break;
         // A callback may remove itself (a parked bike's trigger): run a copy.
         Action[] callbacks = action.ToArray();
+        actionRuns++;
         foreach (Action callback in callbacks) callback();
     }
 

@@ -52,6 +52,9 @@ public sealed partial class SwitchControlsLogic : Behaviour
     /// <summary>Called once at the end of every change to the bike; parked bikes add their own removal.</summary>
     public readonly List<Action> action = new();
 
+    /// <summary>Times the <see cref="action"/> callbacks have been run (once per change to the bike).</summary>
+    public int actionRuns { get; private set; }
+
     /// <summary>A change is running (from the press until the other form's buttons show, 2 s later).</summary>
     public bool isChanging { get; private set; }
 
