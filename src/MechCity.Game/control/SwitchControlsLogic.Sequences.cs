@@ -94,6 +94,7 @@ public sealed partial class SwitchControlsLogic
     {
         yield return swapWait;
         Transform? robot = player_Object?.transform;
+        if (robot is not null) robotLeftAt = robot.position;
         SetActive(player_Object, false);
         SetActive(playerCamera, false);
         SetActive(playerControls, false);

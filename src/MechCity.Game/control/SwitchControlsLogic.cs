@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Combat;
@@ -51,6 +52,9 @@ public sealed partial class SwitchControlsLogic : Behaviour
     public bool isMissileShooting;
     /// <summary>Called once at the end of every change to the bike; parked bikes add their own removal.</summary>
     public readonly List<Action> action = new();
+
+    /// <summary>Where the robot stood (world space) when it last left its body for a vehicle.</summary>
+    public Vector3 robotLeftAt { get; private set; }
 
     /// <summary>Times the <see cref="action"/> callbacks have been run (once per change to the bike).</summary>
     public int actionRuns { get; private set; }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 
@@ -6,7 +7,8 @@ namespace MechCity.Game.Control;
 /// <summary>
 /// On a parked bike of a robot level (its object tagged "Bike", with a trigger around it): while the robot stands
 /// at it the bike button pulses, and when the robot turns into the bike there this parked bike goes (the robot has
-/// taken it). Other parked bikes stay where they are.
+/// taken it). Other parked bikes stay where they are: the test is where the robot stood when it changed, inside
+/// this bike's trigger, not the trigger's last enter or exit (the robot's body leaving at the change reads as an exit).
 /// </summary>
 public sealed class VehcileTrigger : Behaviour
 {
@@ -37,13 +39,24 @@ public sealed class VehcileTrigger : Behaviour
         forms.action.Add(disable);
     }
 
-    /// <summary>End of a change to the bike: this parked bike goes if the robot was standing at it.</summary>
+    /// <summary>End of a change to the bike: this parked bike goes if the robot changed standing at it.</summary>
     public void DisableObject()
     {
-        if (!robotAtBike) return;
+        if (SwitchControlsLogic.instance is not { } forms || !StoodAt(forms.robotLeftAt)) return;
         SetPulse(false);
         robotAtBike = false;
         gameObject.SetActive(false);
+    }
+
+    /// <summary>The world point <paramref name="feet"/> lies inside this bike's trigger (a little above it: the robot's feet may sink).</summary>
+    public bool StoodAt(Vector3 feet)
+    {
+        const float lift = 0.2f;
+        foreach (Collider near in GetComponents<Collider>())
+        {
+            if (near.isTrigger && near.enabled && near.bounds.Contains(feet + new Vector3(0f, lift, 0f))) return true;
+        }
+        return false;
     }
 
     /// <summary>Physics step.</summary>
