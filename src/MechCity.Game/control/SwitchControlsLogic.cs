@@ -3,6 +3,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Combat;
 using MechCity.Game.Level;
+using MechCity.Game.State;
 
 namespace MechCity.Game.Control;
 
@@ -111,13 +112,16 @@ public sealed partial class SwitchControlsLogic : Behaviour
 
     /// <summary>
     /// The robot may leave its body: not while it picks a person up or carries one (the person would be left in the
-    /// air), and not while a change runs.
+    /// air), not while a change runs, and only while it is the one playing.
     /// </summary>
     public bool canLeaveRobot
     {
         get
         {
             if (isChanging || vehicleOnScreen) return false;
+            // On foot in first person, destroyed, or with the level over, the robot is not there to change.
+            if (GameConstants.isFps || GameConstants.levelComplete || GameConstants.levelFailed) return false;
+            if (player_Object is null || !player_Object.activeInHierarchy) return false;
             if (player_Object?.GetComponent<HeroCtrl>() is { isPersonInHand: true }) return false;
             if (GamePlayManager.instance is { isPickingUp: true }) return false;
             return GpUiManager.instance is not { inPickingPosition: true };
@@ -132,7 +136,7 @@ public sealed partial class SwitchControlsLogic : Behaviour
     {
         bool vehicle = vehicleOnScreen || isBike || isCar || isFlyingBat;
         Show(btn_To_Robot, !isChanging && vehicle);
-        ShowVehicleButtons(!isChanging && !vehicle);
+        ShowVehicleButtons(!isChanging && !vehicle && !GameConstants.isFps);
     }
 
     private void ShowVehicleButtons(bool on)

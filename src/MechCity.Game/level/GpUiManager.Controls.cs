@@ -59,11 +59,12 @@ public sealed partial class GpUiManager
 
     /// <summary>
     /// The level rules for the action buttons: every one but the robot button (slot 6); none in levels 1, 3, 6 and 9,
-    /// except the bike (1) and car (5) buttons in level 1.
+    /// except the bike (1) and car (5) buttons in level 1. The training has a screen of its own and none of them.
     /// </summary>
     public bool LevelShowsButton(int index)
     {
         int level = GameConstants.currentLevel;
+        if (level == TrainingLevel) return false;
         if (level == 1) return index is 1 or 5;
         if (level is 3 or 6 or 9) return false;
         return index != 6;

@@ -185,6 +185,35 @@ public sealed class SwitchControlsTests : IDisposable
         Assert.Equal(fired, forms.bikeGun.shotsFired);
     }
 
+    [Theory]
+    [InlineData("first person")]
+    [InlineData("destroyed")]
+    [InlineData("level won")]
+    public void No_change_starts_when_the_robot_is_not_the_one_playing(string why)
+    {
+        switch (why)
+        {
+            case "first person":
+                GameConstants.isFps = true;
+                break;
+            case "destroyed":
+                f.robot.SetActive(false);
+                break;
+            default:
+                GameConstants.levelComplete = true;
+                break;
+        }
+        logic.SwitchToCar_From_Robot();
+        f.Seconds(0.6f);
+        Assert.False(logic.isCar);
+        Assert.False(forms.carParent.activeSelf);
+        if (why == "first person")
+        {
+            logic.RefreshButtons();
+            Assert.False(Shown(logic.btn_To_Car));
+        }
+    }
+
     [Fact]
     public void Back_to_the_robot_with_no_vehicle_on_screen_does_nothing()
     {

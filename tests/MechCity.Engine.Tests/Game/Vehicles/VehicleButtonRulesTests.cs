@@ -19,6 +19,7 @@ public sealed class VehicleButtonRulesTests : IDisposable
         { 3, false, false, false, false },
         { 6, false, false, false, false },
         { 9, false, false, false, false },
+        { 0, false, false, false, false },
     };
 
     [Theory]
