@@ -17,6 +17,11 @@ public sealed class VehicleGun : WeaponLauncher
     /// <summary>Where the shots leave, pointing the way they go; the gun's own transform when not set.</summary>
     public Transform? muzzle;
     public float range = 90f;
+    /// <summary>
+    /// Metres either side of the muzzle's line an enemy is still aimed at: a gun fixed to a body that swerves and
+    /// hovers would otherwise miss a person who stands a step off the nose. 0 shoots dead ahead.
+    /// </summary>
+    public float aimAssistRadius = 1.2f;
     /// <summary>Points a shot takes off a vehicle damage receiver.</summary>
     public int damage = 6;
     /// <summary>Layers the shots meet (solid colliders only).</summary>
@@ -48,7 +53,7 @@ public sealed class VehicleGun : WeaponLauncher
     protected override void Fire()
     {
         Transform from = muzzle ?? transform;
-        Vector3 origin = from.position, direction = from.forward;
+        Vector3 origin = from.position, direction = AimedDirection(from.position, from.forward);
         lastHit = null;
         if (muzzleFlash is not null)
         {
@@ -61,6 +66,16 @@ public sealed class VehicleGun : WeaponLauncher
         lastHit = hit.collider.gameObject;
         impacts?.Emit(new EmitParams { position = hit.point }, 6);
         Strike(hit.collider);
+    }
+
+    /// <summary>The muzzle's line, or the way to the chest of an enemy within <see cref="aimAssistRadius"/> of it (world space).</summary>
+    private Vector3 AimedDirection(Vector3 origin, Vector3 forward)
+    {
+        if (aimAssistRadius <= 0f) return forward;
+        if (!Physics.SphereCast(origin, aimAssistRadius, forward, out RaycastHit near, range, hitLayers, QueryTriggerInteraction.Ignore)) return forward;
+        if (!near.collider.CompareTag(EnemyTag)) return forward;
+        Vector3 towards = near.collider.bounds.center - origin;
+        return towards.LengthSquared() > 1e-6f ? Vector3.Normalize(towards) : forward;
     }
 
     /// <summary>A shot landed on <paramref name="struck"/> (physics query in the frame moment).</summary>

@@ -56,6 +56,19 @@ public sealed class VehicleCombatTests : IDisposable
         Assert.True(enemy.died);
     }
 
+    [Theory]
+    [InlineData(0.8f, true)]
+    [InlineData(3f, false)]
+    public void A_shot_finds_an_enemy_a_step_off_the_muzzles_line(float aside, bool struck)
+    {
+        EnemyAI enemy = f.Enemy(new Vector3(aside, 0f, 15f));
+        VehicleGun gun = GunAt(new Vector3(0f, 1f, 0f), Quaternion.Identity);
+        f.Steps(2);
+        gun.Shoot();
+        Assert.Equal(struck, ReferenceEquals(gun.lastHit, enemy.gameObject));
+        Assert.Equal(struck ? 1 : 0, enemy.transform.GetChild(EnemyAI.HitVolumeChild).GetComponent<Hit>()!.count);
+    }
+
     [Fact]
     public void The_rate_and_the_reload_decide_when_a_held_trigger_fires()
     {
