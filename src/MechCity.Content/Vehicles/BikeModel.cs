@@ -86,7 +86,7 @@ internal static class BikeModel
                 BoxAt(b, at, new Vector3(0f, a, 0f), new Vector3(0.25f, 0.16f, 0.06f));
             }
             Swatch(b, Secondary);
-            using (b.Push(fan + new Vector3(0f, 0.08f, 0f))) Shapes.Frustum(b, 0.47f, 0.47f, 0.025f, 16, smooth: false);
+            using (b.Push(fan + new Vector3(0f, 0.08f, 0f))) Shapes.Frustum(b, 0.47f, 0.47f, 0.05f, 16, smooth: false, capBottom: false, capTop: false);
         }
     }
 

@@ -64,7 +64,7 @@ internal static class CarModel
             wheels.Add((pivot, spinner));
         }
 
-        Light lamp = Lamp("Headlight", model, new Vector3(0f, 0.9f, Length / 2f + 3.5f), new Color(1f, 0.93f, 0.78f), 1.6f, 15f);
+        Light lamp = Lamp("Headlight", model, new Vector3(0f, 0.9f, Length / 2f + 3.5f), new Color(1f, 0.93f, 0.78f), 2.2f, 18f);
         var muzzles = new List<Transform>
         {
             Empty("GunMuzzleL", model, new Vector3(-0.5f, 0.95f, Length / 2f + 0.15f)),

@@ -45,6 +45,29 @@ public sealed class VehicleBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_engine_rises_in_pitch_with_speed_and_the_tyres_squeal_only_in_a_slide()
+    {
+        VehicleBody car = f.Show(VehicleForm.Car, new Vector3(0f, 0.3f, -200f));
+        VehicleSounds sounds = car.GetComponent<VehicleSounds>()!;
+        f.Seconds(1f);
+        float idle = sounds.engine!.pitch;
+        Assert.True(sounds.engine.isPlaying);
+        Assert.Equal(0f, sounds.squeal!.volume);
+
+        f.carController.input = new VehicleInput { throttle = 1f };
+        f.Seconds(4f);
+        Assert.True(sounds.engine.pitch > idle + 0.5f, $"pitch {sounds.engine.pitch} at speed vs {idle} idle");
+        Assert.Equal(0f, sounds.squeal.volume);
+
+        f.carController.input = new VehicleInput { steer = 1f, handbrakeOrClimb = true };
+        f.Seconds(0.5f);
+        Assert.True(sounds.squeal.volume > 0.1f, $"squeal at {sounds.squeal.volume} in a handbrake turn");
+
+        f.rig.carParent.SetActive(false);
+        Assert.False(sounds.engine.isPlaying);
+    }
+
+    [Fact]
     public void The_bat_beats_its_wings_with_its_Flying_clip_at_twenty_times_speed()
     {
         VehicleBody bat = f.Show(VehicleForm.FlyingBat, new Vector3(0f, 10f, 0f));
