@@ -135,6 +135,27 @@ public sealed class VehicleBehaviourTests : IDisposable
         Assert.True(camera.position.X < car.transform.position.X - 4f, $"the camera at {camera.position} is not behind the car");
     }
 
+    [Theory]
+    [InlineData(VehicleForm.Car)]
+    [InlineData(VehicleForm.Bike)]
+    [InlineData(VehicleForm.FlyingBat)]
+    public void A_form_hidden_at_speed_and_shown_again_at_a_pose_set_on_its_transform_starts_there_at_rest(VehicleForm form)
+    {
+        VehicleBody body = f.Show(form, new Vector3(0f, 3f, 0f));
+        body.body.velocity = new Vector3(0f, 0f, 25f);
+        f.Steps(5);
+        f.rig.Parent(form).SetActive(false);
+
+        body.transform.localPosition = new Vector3(40f, 3f, 40f);
+        body.transform.rotation = Quat.Euler(0f, -90f, 0f);
+        f.rig.Parent(form).SetActive(true);
+        f.Steps(1);
+
+        Assert.True(Vector3.Distance(new Vector3(40f, 3f, 40f), body.transform.position) < 0.3f, $"{form} at {body.transform.position}");
+        Assert.True(new Vector2(body.body.velocity.X, body.body.velocity.Z).Length() < 0.5f, $"{form} moves at {body.body.velocity}");
+        Assert.True(body.transform.forward.X < -0.95f, $"{form} faces {body.transform.forward}");
+    }
+
     [Fact]
     public void The_forms_sit_at_the_paths_and_child_places_the_change_sequences_use()
     {
