@@ -15,6 +15,8 @@ internal static class BatModel
     /// <summary>Seconds of one wing beat as keyed; played twenty times faster.</summary>
     public const float BeatSeconds = 8f;
 
+    public const float Scale = 1.3f;
+
     public static readonly Vector3 Shoulder = new(0.42f, 0.85f, 0.1f);
 
     private static readonly Lazy<Mesh> BodyMesh = new(() => Make("Bat body", BuildBody));
@@ -27,6 +29,7 @@ internal static class BatModel
     public static Parts Build(Transform body, int skin)
     {
         Transform model = Empty("Model", body);
+        model.localScale = new Vector3(Scale);
         Part("Body", model, BodyMesh.Value, Body(skin));
         Part("Glow", model, GlowMesh.Value, Glow(skin)).castShadows = false;
         foreach ((string name, float side) in new[] { ("WingL", -1f), ("WingR", 1f) })
@@ -103,9 +106,9 @@ internal static class BatModel
             new(1.55f, -0.55f), new(1.05f, -1.0f), new(0.7f, -0.6f), new(0.2f, -0.75f), new(0f, -0.4f),
         };
         // The membrane lies flat (the outline's Y runs back along -Z), outward along -X for the left wing.
-        Swatch(b, Secondary);
-        using (b.Push(Vector3.Zero, Quat.Euler(90f, 0f, 0f), new Vector3(-1f, 1f, 1f))) Shapes.Extrude(b, outline, 0.04f);
         Swatch(b, Frame);
+        using (b.Push(Vector3.Zero, Quat.Euler(90f, 0f, 0f), new Vector3(-1f, 1f, 1f))) Shapes.Extrude(b, outline, 0.04f);
+        Swatch(b, Primary);
         Shapes.Tube(b, Vector3.Zero, new Vector3(-1.2f, 0.06f, 0.28f), 0.07f, 0.05f);
         Shapes.Tube(b, new Vector3(-1.2f, 0.06f, 0.28f), new Vector3(-2.7f, 0.02f, 0.12f), 0.05f, 0.025f);
         Shapes.Tube(b, new Vector3(-1.2f, 0.06f, 0.28f), new Vector3(-2.0f, 0.02f, -0.9f), 0.04f, 0.02f);

@@ -14,6 +14,8 @@ internal static class BikeModel
 {
     public const float Length = 2.4f;
 
+    public const float Scale = 1.25f;
+
     public static readonly Vector3 FrontFan = new(0f, 0.34f, 0.92f), RearFan = new(0f, 0.34f, -0.86f);
 
     private static readonly Lazy<Mesh> BodyMesh = new(() => Make("Bike body", BuildBody));
@@ -27,6 +29,8 @@ internal static class BikeModel
     public static Parts Build(Transform body, int skin)
     {
         Transform model = Empty("Model", body);
+        // A robot's bike: a size up from a rider's, so it reads as the same machine as the mech.
+        model.localScale = new Vector3(Scale);
         Part("Body", model, BodyMesh.Value, Body(skin));
         Part("Glow", model, GlowMesh.Value, Glow(skin)).castShadows = false;
         Part("Headlamp", model, LampMesh.Value, Headlamp).castShadows = false;
@@ -79,10 +83,10 @@ internal static class BikeModel
             {
                 float a = i * 30f;
                 Vector3 at = fan + Vector3.Transform(new Vector3(0f, 0f, 0.44f), Quat.Euler(0f, a, 0f));
-                BoxAt(b, at, new Vector3(0f, a, 0f), new Vector3(0.24f, 0.16f, 0.06f));
+                BoxAt(b, at, new Vector3(0f, a, 0f), new Vector3(0.25f, 0.16f, 0.06f));
             }
-            Swatch(b, Accent);
-            using (b.Push(fan + new Vector3(0f, 0.09f, 0f))) Shapes.Frustum(b, 0.46f, 0.46f, 0.02f, 16);
+            Swatch(b, Secondary);
+            using (b.Push(fan + new Vector3(0f, 0.08f, 0f))) Shapes.Frustum(b, 0.47f, 0.47f, 0.05f, 16, smooth: false, capBottom: false, capTop: false);
         }
     }
 

@@ -18,8 +18,8 @@ internal static class CarModel
     /// <summary>Wheel centres at rest, body space.</summary>
     public static readonly Vector3[] WheelCentres =
     {
-        new(-0.86f, WheelRadius, 1.42f), new(0.86f, WheelRadius, 1.42f),
-        new(-0.86f, WheelRadius, -1.38f), new(0.86f, WheelRadius, -1.38f),
+        new(-0.9f, WheelRadius, 1.42f), new(0.9f, WheelRadius, 1.42f),
+        new(-0.9f, WheelRadius, -1.38f), new(0.9f, WheelRadius, -1.38f),
     };
 
     private static readonly Lazy<Mesh> BodyMesh = new(() => Make("Car body", BuildBody));
@@ -64,7 +64,7 @@ internal static class CarModel
             wheels.Add((pivot, spinner));
         }
 
-        Light lamp = Lamp("Headlight", model, new Vector3(0f, 0.9f, Length / 2f + 3.5f), new Color(1f, 0.93f, 0.78f), 1.6f, 15f);
+        Light lamp = Lamp("Headlight", model, new Vector3(0f, 0.9f, Length / 2f + 3.5f), new Color(1f, 0.93f, 0.78f), 2.2f, 18f);
         var muzzles = new List<Transform>
         {
             Empty("GunMuzzleL", model, new Vector3(-0.5f, 0.95f, Length / 2f + 0.15f)),
@@ -78,8 +78,10 @@ internal static class CarModel
         const float halfL = Length / 2f;
         // Lower hull and the wedge of the nose.
         Swatch(b, Primary);
-        BoxAt(b, new Vector3(0f, 0.66f, -0.1f), new Vector3(Width, 0.42f, Length - 0.6f), 0.1f);
-        BoxAt(b, new Vector3(0f, 0.62f, halfL - 0.4f), new Vector3(Width - 0.08f, 0.34f, 0.8f), 0.1f);
+        BoxAt(b, new Vector3(0f, 0.7f, -0.05f), new Vector3(Width - 0.5f, 0.42f, Length - 0.5f), 0.1f);
+        BoxAt(b, new Vector3(0f, 0.72f, 0f), new Vector3(Width, 0.36f, 1.7f), 0.08f);
+        BoxAt(b, new Vector3(0f, 0.66f, halfL - 0.3f), new Vector3(Width - 0.08f, 0.3f, 0.6f), 0.1f);
+        BoxAt(b, new Vector3(0f, 0.7f, -halfL + 0.35f), new Vector3(Width - 0.08f, 0.34f, 0.7f), 0.1f);
         BoxAt(b, new Vector3(0f, 0.84f, 1.3f), new Vector3(-6f, 0f, 0f), new Vector3(Width - 0.12f, 0.12f, 1.6f), 0.05f);
         BoxAt(b, new Vector3(0f, 0.88f, -1.55f), new Vector3(Width - 0.1f, 0.14f, 1.2f), 0.05f);
         // Cabin and roof: the robot's chest.
@@ -92,6 +94,7 @@ internal static class CarModel
         Swatch(b, Accent);
         BoxAt(b, new Vector3(-0.2f, 0.915f, 1.3f), new Vector3(-6f, 0f, 0f), new Vector3(0.16f, 0.02f, 1.5f));
         BoxAt(b, new Vector3(0.2f, 0.915f, 1.3f), new Vector3(-6f, 0f, 0f), new Vector3(0.16f, 0.02f, 1.5f));
+        Swatch(b, Secondary);
         BoxAt(b, new Vector3(0f, 1.28f, -halfL + 0.22f), new Vector3(-8f, 0f, 0f), new Vector3(Width - 0.1f, 0.05f, 0.36f), 0.02f);
         Swatch(b, Frame);
         BoxAt(b, new Vector3(-0.72f, 1.12f, -halfL + 0.3f), new Vector3(0.06f, 0.34f, 0.1f));
@@ -106,8 +109,11 @@ internal static class CarModel
         BoxAt(b, new Vector3(0f, 0.45f, -halfL + 0.05f), new Vector3(Width + 0.04f, 0.24f, 0.2f), 0.06f);
         BoxAt(b, new Vector3(-Width / 2f, 0.38f, 0f), new Vector3(0.08f, 0.14f, 1.9f), 0.03f);
         BoxAt(b, new Vector3(Width / 2f, 0.38f, 0f), new Vector3(0.08f, 0.14f, 1.9f), 0.03f);
+        // The arches: flared guards over each wheel, and the dark under the hull.
+        Swatch(b, Primary);
+        foreach (Vector3 c in WheelCentres) BoxAt(b, new Vector3(c.X * 1.0f, 0.86f, c.Z), new Vector3(0.36f, 0.1f, 0.96f), 0.04f);
         Swatch(b, Shadow);
-        foreach (Vector3 c in WheelCentres) BoxAt(b, new Vector3(c.X * 0.98f, 0.55f, c.Z), new Vector3(0.36f, 0.5f, 0.98f), 0.08f);
+        BoxAt(b, new Vector3(0f, 0.4f, 0f), new Vector3(Width - 0.5f, 0.12f, Length - 1.2f));
         BoxAt(b, new Vector3(0f, 0.6f, halfL + 0.005f), new Vector3(0.8f, 0.18f, 0.04f));
         // Exhausts.
         Swatch(b, Metal);

@@ -26,7 +26,7 @@ public static class VehicleForms
         GameObject bikeCamera = Camera("BikeCamera", rig.bikeParent.transform);
         Transform wash = VehicleKit.Empty("BikeWash", rig.bikeParent.transform);
         rig.bikeBody = Bike(rig.bikeParent.transform, skin, rig.bikeGunMuzzles);
-        Chase(bikeCamera, rig.bikeBody, distance: 6f, pitch: 12f, pivotHeight: 1.2f);
+        Chase(bikeCamera, rig.bikeBody, distance: 7f, pitch: 12f, pivotHeight: 1.4f);
         Wash(wash, rig.bikeBody.GetComponent<FlightController>()!);
 
         rig.carParent = Holder("Car", character.transform);
@@ -38,7 +38,7 @@ public static class VehicleForms
         rig.batParent = Holder("FlyingBat", character.transform);
         rig.batBody = Bat(rig.batParent.transform, skin, out rig.batMissileMuzzle);
         GameObject batCamera = Camera("FlyingBatCamera", rig.batParent.transform);
-        Chase(batCamera, rig.batBody, distance: 8.5f, pitch: 15f, pivotHeight: 1.2f);
+        Chase(batCamera, rig.batBody, distance: 9.5f, pitch: 15f, pivotHeight: 1.4f);
         return rig;
     }
 
@@ -54,8 +54,8 @@ public static class VehicleForms
     {
         GameObject go = BodyObject("BikeBody", parent, "Bike");
         BoxCollider box = go.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.62f, 0.05f);
-        box.size = new Vector3(1.0f, 0.7f, 2.4f);
+        box.center = new Vector3(0f, 0.62f, 0.05f) * BikeModel.Scale;
+        box.size = new Vector3(1.0f, 0.7f, 2.4f) * BikeModel.Scale;
         Rigidbody body = Body(go, 260f);
         FlightController flight = go.AddComponent<FlightController>();
         flight.cruiseSpeed = 24f;
@@ -116,8 +116,8 @@ public static class VehicleForms
     {
         GameObject go = BodyObject("FlyingBatBody", parent, "Bike");
         BoxCollider box = go.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, 0.7f, 0.1f);
-        box.size = new Vector3(1.6f, 0.9f, 2.3f);
+        box.center = new Vector3(0f, 0.7f, 0.1f) * BatModel.Scale;
+        box.size = new Vector3(1.6f, 0.9f, 2.3f) * BatModel.Scale;
         Rigidbody body = Body(go, 400f);
         FlightController flight = go.AddComponent<FlightController>();
         flight.cruiseSpeed = 26f;

@@ -17,7 +17,7 @@ internal static class VehicleKit
 
     public static readonly Material Headlamp = new("Vehicle headlamp", new Color(1f, 0.97f, 0.85f)) { emission = new Color(1f, 0.95f, 0.8f), smoothness = 0.9f };
     public static readonly Material BrakeOn = new("Vehicle brake lamp lit", new Color(1f, 0.1f, 0.08f)) { emission = new Color(1f, 0.08f, 0.05f), smoothness = 0.9f };
-    public static readonly Material BrakeOff = new("Vehicle brake lamp", new Color(0.42f, 0.05f, 0.05f)) { emission = new Color(0.12f, 0.01f, 0.01f), smoothness = 0.9f };
+    public static readonly Material BrakeOff = new("Vehicle brake lamp", new Color(0.42f, 0.05f, 0.05f)) { emission = new Color(0.38f, 0.03f, 0.02f), smoothness = 0.9f };
     public static readonly Material Glass = new("Vehicle glass", new Color(0.08f, 0.1f, 0.13f)) { smoothness = 0.95f };
 
     public static Material Body(int skin) => RobotSkins.Get(skin).materials[RobotModel.BodySlot];

@@ -13,7 +13,7 @@ namespace MechCity.Game.Control.Vehicles;
 public sealed partial class CarController : Behaviour
 {
     /// <summary>Push of the driven wheels at full throttle, newtons (shared among them).</summary>
-    public float engineForce = 11000f;
+    public float engineForce = 12000f;
 
     public float reverseForce = 5000f;
 
@@ -65,7 +65,7 @@ public sealed partial class CarController : Behaviour
 
     /// <summary>
     /// The brake pedal, 0 to 1 (the handbrake counts as full): what the brake lights read. Written each physics
-    /// step while the car is driven; code may write it too (a car that is not player controlled keeps what it is given).
+    /// step from the controls while this controller is enabled.
     /// </summary>
     public float brakeInput;
 
@@ -92,7 +92,7 @@ public sealed partial class CarController : Behaviour
         steerAngle = 0f;
         downFor = 0f;
         forwardSpeed = 0f;
-        if (playerControlled) brakeInput = 0f;
+        brakeInput = 0f;
     }
 
     protected override void OnDisable() => ResetState();
@@ -112,7 +112,7 @@ public sealed partial class CarController : Behaviour
 
         Steer(dt, velocity.Length());
         (float drive, float brake) = Pedals();
-        if (playerControlled) brakeInput = input.handbrakeOrClimb ? 1f : brake;
+        brakeInput = input.handbrakeOrClimb ? 1f : brake;
 
         groundedWheels = 0;
         foreach (CarWheel wheel in wheels) Wheel(wheel, rotation, up, drive, brake, dt);
@@ -144,7 +144,9 @@ public sealed partial class CarController : Behaviour
         if (t > 0f)
         {
             if (forwardSpeed < -1f) return (0f, t);
-            return (force * t * Mathf.Clamp01(1f - forwardSpeed / top), 0f);
+            // The push fades toward the top speed, gently at first, so the car pulls hard through the middle.
+            float share = Mathf.Clamp01(forwardSpeed / top);
+            return (force * t * (1f - share * share), 0f);
         }
         if (forwardSpeed > 1f) return (0f, -t);
         return (reverseForce * t * Mathf.Clamp01(1f + forwardSpeed / reverseTopSpeed), 0f);

@@ -18,6 +18,21 @@ public sealed class VehicleBody : Behaviour
     /// <summary>The chase camera that follows this body (may be absent in a bare test).</summary>
     public VehicleChaseCamera? chaseCamera;
 
+    /// <summary>
+    /// A form shown starts at rest wherever its transform was put (a change may set the pose on the transform
+    /// rather than through <see cref="Place"/>), not with the speed it had when it was hidden.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        if (body)
+        {
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
+        GetComponent<CarController>()?.ResetState();
+        GetComponent<FlightController>()?.ResetState(transform.rotation);
+    }
+
     /// <summary>Metres per second, world space.</summary>
     public float speed => body ? body.velocity.Length() : 0f;
 
