@@ -163,6 +163,39 @@ public sealed partial class SwitchControlsLogic
     }
 
     /// <summary>
+    /// The robot was destroyed inside a vehicle (the coordinator's death sequence, frame): the vehicle goes and the
+    /// robot's pose is put where it was, so the wreck shows there, seen by the robot's camera from where the
+    /// vehicle's camera was. The robot itself stays off; no change can follow.
+    /// </summary>
+    public void LeaveVehicleForWreck()
+    {
+        if (!vehicleOnScreen) return;
+        StopAllCoroutines();
+        Transform? body = isBike ? bikeBody : isCar ? carBody : flyingBat?.transform;
+        Camera? seeing = Camera.current;
+        (Vector3 eye, Quaternion look) = seeing is not null ? (seeing.transform.position, seeing.transform.rotation) : (Vector3.Zero, Quaternion.Identity);
+        if (player_Object is not null && body is not null)
+        {
+            player_Object.transform.localPosition = body.localPosition;
+            player_Object.transform.rotation = Upright(body.rotation);
+        }
+        SetActive(bike_Parent, false);
+        SetActive(car_Parent, false);
+        SetActive(carCamera, false);
+        SetActive(flyingBat_Parent, false);
+        if (playerCamera is not null && seeing is not null)
+        {
+            playerCamera.transform.SetPositionAndRotation(eye, look);
+            playerCamera.SetActive(true);
+        }
+        isBike = isCar = isFlyingBat = false;
+        isShooting = isMissileShooting = false;
+        vehicleOnScreen = false;
+        isChanging = false;
+        Show(btn_To_Robot, false);
+    }
+
+    /// <summary>
     /// Out of a flying form high above the ground the robot takes over in flight rather than drop from there;
     /// near the ground it stands.
     /// </summary>

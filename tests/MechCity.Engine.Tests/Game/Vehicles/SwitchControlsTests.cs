@@ -215,6 +215,22 @@ public sealed class SwitchControlsTests : IDisposable
     }
 
     [Fact]
+    public void Destroyed_inside_the_car_the_robot_is_put_where_the_car_is_and_the_car_goes()
+    {
+        logic.SwitchToCar_From_Robot();
+        f.Seconds(2.1f);
+        forms.carBody.localPosition += new Vector3(12f, 0f, 5f);
+        logic.LeaveVehicleForWreck();
+        Assert.False(forms.carParent.activeSelf || forms.carCamera.activeSelf);
+        Assert.True(Vector3.Distance(forms.carBody.localPosition, f.robot.transform.localPosition) < 1e-4f);
+        Assert.False(f.robot.activeSelf);
+        Assert.False(logic.vehicleOnScreen || logic.isCar);
+        Assert.False(Shown(logic.btn_To_Robot));
+        logic.SwitchToBike_From_Robot();
+        Assert.False(logic.isBike);
+    }
+
+    [Fact]
     public void Back_to_the_robot_with_no_vehicle_on_screen_does_nothing()
     {
         logic.SwitchBackToRobot();
