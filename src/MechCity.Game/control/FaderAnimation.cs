@@ -12,7 +12,7 @@ public sealed class FaderAnimation : Behaviour
 {
     public Image? image;
     public float fadeSeconds = 0.5f;
-    public float holdSeconds = 0.5f;
+    public float holdSeconds = 0.25f;
 
     /// <summary>Seconds since the fade began.</summary>
     public float elapsed { get; private set; }

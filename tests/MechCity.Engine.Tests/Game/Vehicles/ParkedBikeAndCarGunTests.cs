@@ -90,8 +90,8 @@ public sealed class ParkedBikeAndCarGunTests : IDisposable
         FaderAnimation fade = go.AddComponent<FaderAnimation>();
         Assert.Equal(0.5f, fade.AlphaAt(0.25f), 3);
         Assert.Equal(1f, fade.AlphaAt(SwitchControlsLogic.SwapDelay), 3);
-        Assert.Equal(1f, fade.AlphaAt(0.9f), 3);
-        Assert.Equal(0f, fade.AlphaAt(1.5f), 3);
+        Assert.Equal(1f, fade.AlphaAt(0.7f), 3);
+        Assert.Equal(0f, fade.AlphaAt(1.25f), 3);
 
         go.SetActive(true);
         f.Seconds(1.6f);
