@@ -126,11 +126,13 @@ public static partial class ControlModeRig
             go.transform.SetParent(levels.GetChild(level), false);
             Vector3 side = Vector3.Transform(new Vector3(2.2f, 0f, 1.5f), start.rotation);
             go.transform.SetPositionAndRotation(start.position + side, start.rotation);
-            var model = new GameObject("Model");
-            model.transform.SetParent(go.transform, false);
-            MeshRenderer renderer = model.AddComponent<MeshRenderer>();
-            renderer.mesh = Meshes.Shapes.Make("parked bike", b => Meshes.Shapes.BoxOnGround(b, new Vector3(0.7f, 1.1f, 2.1f), 0.12f));
-            renderer.sharedMaterial = new Material("Parked bike", new Color(0.85f, 0.2f, 0.15f)) { smoothness = 0.6f };
+            // The same machine the robot turns into, standing with its fans still.
+            Vehicles.BikeModel.Build(go.transform, skin: 0);
+            var hull = new GameObject("Hull");
+            hull.transform.SetParent(go.transform, false);
+            BoxCollider solid = hull.AddComponent<BoxCollider>();
+            solid.size = new Vector3(0.9f, 0.9f, 2.8f);
+            solid.center = new Vector3(0f, 0.75f, 0f);
             BoxCollider near = go.AddComponent<BoxCollider>();
             near.isTrigger = true;
             near.size = new Vector3(3.5f, 2.5f, 4f);

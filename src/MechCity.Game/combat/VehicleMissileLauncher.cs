@@ -14,6 +14,8 @@ public sealed class VehicleMissileLauncher : WeaponLauncher
     /// <summary>Template of the rocket (linked to the level's pool).</summary>
     public GameObject? rocket;
     public Transform? spawnPoint;
+    /// <summary>How far ahead a rocket with no enemy to find is sent (metres).</summary>
+    public float openAirReach = 40f;
 
     protected override void Fire()
     {
@@ -22,6 +24,11 @@ public sealed class VehicleMissileLauncher : WeaponLauncher
         // The blast's look follows the last launch request: this one is a rocket.
         GpUiManager.fireCheckBool = true;
         SoundManager.instance?.SetRocketFiredSound(true);
-        ObjectPool.Show(rocket, from.position, from.rotation, LauncherMechanics_Handler.ProjectileLifetime);
+        GameObject shot = ObjectPool.Show(rocket, from.position, from.rotation, LauncherMechanics_Handler.ProjectileLifetime);
+        // With no enemy about the rocket flies on ahead of the bat, not back to wherever the marker was left.
+        if (shot.GetComponent<HomingMissile_Launcher>() is { enemyFound: false, target: { } marker })
+        {
+            marker.transform.position = from.position + from.forward * openAirReach;
+        }
     }
 }
