@@ -11,7 +11,9 @@ namespace MechCity.Content.Frontend;
 public static class ControlsPage
 {
     // Every heading and row of the bindings fits above the back button at this height.
-    private const float RowHeight = 21f;
+    private const float RowHeight = 17.5f;
+
+    private const int TextSize = 16;
 
     public static GameObject Build(Canvas canvas, DesktopSettingsPanel settings)
     {
@@ -22,7 +24,7 @@ public static class ControlsPage
         y += RowHeight + 6f;
         foreach ((string heading, IReadOnlyList<ControlBinding> lines) in ControlBindings.groups)
         {
-            Label(body, "Group" + heading, heading.ToUpperInvariant(), 17, new Vector2(860f, RowHeight), new Vector2(0f, y), Accent,
+            Label(body, "Group" + heading, heading.ToUpperInvariant(), TextSize, new Vector2(860f, RowHeight), new Vector2(0f, y), Accent,
                 TextAnchor.MiddleLeft, bold: true);
             y += RowHeight;
             foreach (ControlBinding line in lines)
@@ -30,7 +32,7 @@ public static class ControlsPage
                 Row(body, line.action, line.action, line.keyboardMouse, line.gamepad, y, Ink, bold: false, action, keys, pad);
                 y += RowHeight;
             }
-            y += 6f;
+            y += 5f;
         }
         Button back = Button(body, "Back", "BACK", new Vector2(240f, 58f), new Vector2(0f, 296f), settings.HideControls, Surface.Accent);
         panel.firstSelected = back;
@@ -42,8 +44,8 @@ public static class ControlsPage
         float actionX, float keysX, float padX)
     {
         RectTransform row = Element(parent, "Row " + name, new Vector2(860f, RowHeight), new Vector2(0f, y));
-        Label(row, "Action", action, 18, new Vector2(420f, RowHeight), new Vector2(actionX + 30f, 0f), color, TextAnchor.MiddleLeft, bold);
-        Label(row, "Keys", keys, 18, new Vector2(340f, RowHeight), new Vector2(keysX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
-        Label(row, "Pad", pad, 18, new Vector2(180f, RowHeight), new Vector2(padX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
+        Label(row, "Action", action, TextSize, new Vector2(420f, RowHeight), new Vector2(actionX + 30f, 0f), color, TextAnchor.MiddleLeft, bold);
+        Label(row, "Keys", keys, TextSize, new Vector2(340f, RowHeight), new Vector2(keysX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
+        Label(row, "Pad", pad, TextSize, new Vector2(180f, RowHeight), new Vector2(padX, 0f), bold ? color : Muted, TextAnchor.MiddleLeft, bold);
     }
 }

@@ -5,6 +5,7 @@ using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
 using MechCity.Content.Robot;
 using MechCity.Content.Rigs;
+using MechCity.Content.Vehicles;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
@@ -87,14 +88,14 @@ public static class GamePlayScene
         GameObject character = Holder("Character");
         GameObject robot = RobotPrefab.Create(mainCam.transform);
         robot.transform.SetParent(character.transform, false);
-        var bike = new GameObject("Bike");
-        bike.transform.SetParent(character.transform, false);
-        bike.SetActive(false);
+        // The robot's vehicle forms beside it: "Character/Bike", "Character/Car", "Character/FlyingBat".
+        GameObject bike = VehicleForms.Build(character).bikeParent;
 
         GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
         city.SetActive(false);
 
         LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
+        ControlModeRig.Build(character, robot, mainCam, play);
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
         CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
         return new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,

@@ -11,7 +11,7 @@ public sealed partial class EnemyAI
     {
         if (died || !EngineObject.IsAlive(target) || currentState != State.attack) return;
         dist = Vector3.Distance(transform.position, target.position);
-        if (dist < attackDistance)
+        if (dist < attackDistance && !vehicleOnScreen)
         {
             if (attackOnce) return;
             attackOnce = true;
@@ -28,13 +28,13 @@ public sealed partial class EnemyAI
             ReenterAttack();
             attackOnce = false;
         }
-        if (GameConstants.isFlying && !changeToIdle)
+        if (targetOutOfReach && !changeToIdle)
         {
             changeToIdle = true;
             ReenterAttack();
         }
         pos = transform.position;
-        if (GameConstants.isFlying)
+        if (targetOutOfReach)
         {
             once = true;
             return;
@@ -49,6 +49,14 @@ public sealed partial class EnemyAI
         if (!EngineObject.IsAlive(target)) return;
         Chase(target.position);
     }
+
+    /// <summary>
+    /// The robot is where blows cannot reach it: in the air, or changed into a vehicle (its body is away, so the spot
+    /// where it stood is empty). Enemies then stand idle and forget it, as for a flight.
+    /// </summary>
+    private static bool targetOutOfReach => GameConstants.isFlying || vehicleOnScreen;
+
+    private static bool vehicleOnScreen => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true };
 
     private void ReenterAttack()
     {

@@ -24,6 +24,14 @@ public static class ControlBindings
         new("First-person view, back to third person", "1, 2", "-"),
     ];
 
+    public static IReadOnlyList<ControlBinding> vehicles { get; } =
+    [
+        new("Change to bike, car, flying bat", "3, 4, 5", "D-pad left, right, down"),
+        new("Back to the robot", "T", "Y"),
+        new("Drive, steer; handbrake or climb; dive", "W S, A D; Space; C", "Left stick, triggers; A; B"),
+        new("Vehicle guns (hold); missile (bat)", "L; R", "Right trigger; RB"),
+    ];
+
     public static IReadOnlyList<ControlBinding> menus { get; } =
     [
         new("Move focus", "Arrow keys", "D-pad or left stick"),
@@ -44,6 +52,7 @@ public static class ControlBindings
     public static IReadOnlyList<(string heading, IReadOnlyList<ControlBinding> lines)> groups { get; } =
     [
         ("In the city", robot),
+        ("Vehicles", vehicles),
         ("Menus", menus),
         ("Window", window),
     ];

@@ -45,6 +45,8 @@ public sealed partial class GamePlayManager
     {
         if (!GameConstants.isFps && myPlayer is not null)
         {
+            // Destroyed inside a vehicle: the wreck goes where the vehicle is.
+            Control.SwitchControlsLogic.instance?.LeaveVehicleForWreck();
             if (robotDeathScene is not null)
             {
                 robotDeathScene.transform.SetPositionAndRotation(myPlayer.transform.position, myPlayer.transform.rotation);
