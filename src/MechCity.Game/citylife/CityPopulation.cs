@@ -1,0 +1,198 @@
+using System.Numerics;
+using MechCity.Engine;
+using MechCity.Engine.Audio;
+using MechCity.Game.Level;
+using MechCity.Game.State;
+
+namespace MechCity.Game.CityLife;
+
+/// <summary>
+/// The city's population ("NpcManager"): a fixed pool of traffic cars and bystanders that it keeps on the loops
+/// around the camera, taking back what has fallen out of view or too far behind and putting it on a spot the camera
+/// does not see. While a level's opening plays it keeps every car at least <see cref="StagedClearance"/> from the
+/// staged actors and turns walkers away from them; loops through a yard or plaza the level plays on stay empty.
+/// It also carries the robot's fire into the streets (blasts, mini-gun lines). Everything is built beforehand:
+/// a steady frame allocates nothing. Moments: Update (frame, scaled time).
+/// </summary>
+public sealed partial class CityPopulation : Behaviour
+{
+    /// <summary>No traffic car comes nearer than this (metres, level ground) to a staged point during an opening.</summary>
+    public const float StagedClearance = 30f;
+
+    /// <summary>Walkers turn back this far from a staged point during an opening.</summary>
+    public const float WalkerClearance = 18f;
+
+    /// <summary>Layer of the cars' bodies and the people's hit boxes.</summary>
+    public const int CityLifeLayer = 14;
+
+    public List<TrafficCar> cars = new();
+    public List<Bystander> people = new();
+    public WaypointPath[] trafficLoops = [];
+    public WaypointPath[] walkLoops = [];
+    public StreetSpot[] carSpots = [];
+    public StreetSpot[] walkSpots = [];
+
+    /// <summary>Per level number; levels past the end use the last entry. A missing entry means an empty city.</summary>
+    public List<LevelStreets> levels = new();
+
+    /// <summary>Car paints, picked per placing.</summary>
+    public Color[] paints = [new Color(0.7f, 0.1f, 0.1f)];
+
+    public int carTarget = 24;
+    public int peopleTarget = 40;
+
+    /// <summary>Cars are placed between these distances of the camera (level ground) and taken back beyond the last.</summary>
+    public float carNear = 35f, carFar = 170f, carGone = 220f;
+
+    public float peopleNear = 10f, peopleFar = 75f, peopleGone = 100f;
+
+    /// <summary>Spot searches a frame (each tries a few spots): placing is spread over frames.</summary>
+    public int searchesPerFrame = 2;
+
+    /// <summary>Cars and people looked over for taking back, each a frame.</summary>
+    public int checksPerFrame = 4;
+
+    /// <summary>Seconds from the start during which spots in view may be filled (the level fades in meanwhile).</summary>
+    public float fillSeconds = 1.5f;
+
+    /// <summary>The level's weather: lamps come on at night, in rain and under thick cloud.</summary>
+    public WeatherSystem? weather;
+
+    /// <summary>Plays the horns.</summary>
+    public AudioSource? horn;
+    public AudioClip? hornClip;
+
+    /// <summary>The opening is over (the controls came up); set by the population, or by a test with no display.</summary>
+    public bool openingOver;
+
+    /// <summary>The streets of the level being played (null: none run).</summary>
+    public LevelStreets? streets { get; private set; }
+
+    public int activeCars { get; private set; }
+    public int activePeople { get; private set; }
+
+    /// <summary>Nearest any traffic car came to a staged point while the opening ran (metres; infinity when none did).</summary>
+    public float closestToStage { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Cars and people put on a spot since the level began.</summary>
+    public int placed { get; private set; }
+
+    private readonly Random random = new(1234);
+    private float age;
+    private int carCursor;
+    private int personCursor;
+    private float weatherClock;
+    private float hornClock;
+    private Vector3 lastFocus;
+    private bool holdingForStage;
+
+    protected override void OnEnable()
+    {
+        TrafficCar.Honked += OnHonk;
+        WatchBlasts(true);
+    }
+
+    protected override void OnDisable()
+    {
+        TrafficCar.Honked -= OnHonk;
+        WatchBlasts(false);
+    }
+
+    protected override void Start()
+    {
+        int level = GameConstants.currentLevel;
+        streets = levels.Count == 0 ? null : levels[Math.Clamp(level, 0, levels.Count - 1)];
+        foreach (TrafficCar car in cars) car.gameObject.SetActive(false);
+        foreach (Bystander person in people) person.gameObject.SetActive(false);
+        FindGuns();
+        age = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (streets is null) return;
+        Camera? eye = Camera.current;
+        if (eye is null) return;
+        float dt = Time.deltaTime;
+        age += dt;
+        Vector3 focus = eye.transform.position;
+        Vector3 forward = eye.transform.forward;
+        // A camera that jumps (a cut, a restart at another spot) sees a street nobody has filled yet.
+        if (Vector3.DistanceSquared(focus, lastFocus) > 80f * 80f) age = 0f;
+        lastFocus = focus;
+        if (!openingOver && GpUiManager.instance is { isGamePaused: false }) openingOver = true;
+
+        KeepClearOfStage();
+        TakeBack(focus, forward);
+        Fill(focus, forward);
+        WatchGunfire(dt);
+        weatherClock -= dt;
+        if (weatherClock <= 0f)
+        {
+            weatherClock = 2f;
+            RefreshLamps();
+        }
+        hornClock -= dt;
+    }
+
+    /// <summary>During the opening: cars nosing toward the staged actors wait short of them; walkers turn round.</summary>
+    private void KeepClearOfStage()
+    {
+        if (openingOver)
+        {
+            if (!holdingForStage) return;
+            holdingForStage = false;
+            foreach (TrafficCar car in cars) car.holdForStage = false;
+            return;
+        }
+        holdingForStage = true;
+        LevelStreets level = streets!;
+        if (level.staged.Length == 0) return;
+        foreach (TrafficCar car in cars)
+        {
+            if (!car.gameObject.activeSelf) continue;
+            Vector3 at = car.transform.position;
+            float now = level.DistanceToStage(at);
+            if (now < closestToStage) closestToStage = now;
+            // Look a few metres ahead: a car that has not yet reached the line waits before it.
+            float ahead = level.DistanceToStage(at + car.transform.forward * 6f);
+            car.holdForStage = car.state == TrafficCarState.Driving && ahead < StagedClearance + 2f && ahead < now;
+        }
+        foreach (Bystander person in people)
+        {
+            if (!person.gameObject.activeSelf || person.state != BystanderState.Walking) continue;
+            Vector3 at = person.transform.position;
+            if (level.DistanceToStage(at) > WalkerClearance) continue;
+            if (level.DistanceToStage(at + person.transform.forward * 1.5f) < level.DistanceToStage(at)) person.TurnBack();
+        }
+    }
+
+    private void RefreshLamps()
+    {
+        bool lit = IsGloomy();
+        foreach (TrafficCar car in cars)
+        {
+            if (car.gameObject.activeSelf) car.SetLamps(lit);
+        }
+        lampsLit = lit;
+    }
+
+    private bool lampsLit;
+
+    private bool IsGloomy() =>
+        weather?.current?.weatherType is WeatherSystem.WeatherType.Night or WeatherSystem.WeatherType.Rainy or WeatherSystem.WeatherType.ThickClouds;
+
+    private void OnHonk(TrafficCar car)
+    {
+        if (horn is null || hornClip is null || hornClock > 0f || !car.gameObject.activeInHierarchy) return;
+        Camera? eye = Camera.current;
+        if (eye is null) return;
+        float d = Vector3.Distance(eye.transform.position, car.transform.position);
+        const float Reach = 70f;
+        if (d > Reach) return;
+        hornClock = 0.35f;
+        float near = 1f - d / Reach;
+        horn.pitch = 0.94f + (car.GetInstanceID() & 7) * 0.02f;
+        horn.PlayOneShot(hornClip, 0.55f * near * near);
+    }
+}
