@@ -43,12 +43,14 @@ public static class CityLifeBuilder
         Outfit.Hoodie, Outfit.LeatherJacket, Outfit.Police,
     };
 
-    public static CityPopulation Build(GameObject holder, CityLayout city, WeatherSystem? weather)
+    /// <param name="stage">The level set-up object (its child per level holds the level's actors), or null.</param>
+    public static CityPopulation Build(GameObject holder, CityLayout city, WeatherSystem? weather, Transform? stage)
     {
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(city);
         CityPopulation population = holder.AddComponent<CityPopulation>();
         population.weather = weather;
+        population.stage = stage;
         population.paints = Paints;
 
         List<AnchorPath> traffic = city.anchors.paths.Where(p => p.use == PathUse.Traffic && p.loop).OrderBy(p => p.name, StringComparer.Ordinal).ToList();
@@ -100,12 +102,12 @@ public static class CityLifeBuilder
         };
     }
 
-    /// <summary>The opening's actors' marks, their walks and drives (every few metres), and the cut-scene camera.</summary>
+    /// <summary>The opening's actors' marks, their walks and drives (every few metres), the cut-scene camera and the robot's start.</summary>
     internal static IEnumerable<Vector3> StagedPoints(LevelLayout layout)
     {
         foreach (Anchor anchor in layout.anchors.anchors)
         {
-            if (anchor.name.StartsWith("Actor.", StringComparison.Ordinal) || anchor.name == LevelAnchors.CutCam) yield return anchor.position;
+            if (anchor.name.StartsWith("Actor.", StringComparison.Ordinal) || anchor.name is LevelAnchors.CutCam or LevelAnchors.Start) yield return anchor.position;
         }
         foreach (AnchorPath path in layout.anchors.paths)
         {

@@ -55,6 +55,12 @@ public sealed partial class CityPopulation : Behaviour
     /// <summary>Seconds from the start during which spots in view may be filled (the level fades in meanwhile).</summary>
     public float fillSeconds = 1.5f;
 
+    /// <summary>
+    /// The level set-up object: its child with the level's number holds the level's objects, whose actors and
+    /// cameras count as staged while the opening runs (besides the level's marks in <see cref="levels"/>).
+    /// </summary>
+    public Transform? stage;
+
     /// <summary>The level's weather: lamps come on at night, in rain and under thick cloud.</summary>
     public WeatherSystem? weather;
 
@@ -73,6 +79,12 @@ public sealed partial class CityPopulation : Behaviour
 
     /// <summary>Nearest any traffic car came to a staged point while the opening ran (metres; infinity when none did).</summary>
     public float closestToStage { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Cars waiting at their sensor for the robot or the on-foot player this frame.</summary>
+    public int carsWaitingForPlayer { get; private set; }
+
+    /// <summary>The car that last waited for the robot or the on-foot player (null until one has).</summary>
+    public TrafficCar? lastHeldByPlayer { get; private set; }
 
     /// <summary>Cars and people put on a spot since the level began.</summary>
     public int placed { get; private set; }
@@ -122,7 +134,9 @@ public sealed partial class CityPopulation : Behaviour
         lastFocus = focus;
         if (!openingOver && GpUiManager.instance is { isGamePaused: false }) openingOver = true;
 
+        if (!openingOver) TrackActors(dt);
         KeepClearOfStage();
+        CountWaiting();
         TakeBack(focus, forward);
         Fill(focus, forward);
         WatchGunfire(dt);
@@ -146,25 +160,36 @@ public sealed partial class CityPopulation : Behaviour
             return;
         }
         holdingForStage = true;
-        LevelStreets level = streets!;
-        if (level.staged.Length == 0) return;
         foreach (TrafficCar car in cars)
         {
             if (!car.gameObject.activeSelf) continue;
             Vector3 at = car.transform.position;
-            float now = level.DistanceToStage(at);
+            float now = StageDistance(at);
             if (now < closestToStage) closestToStage = now;
             // Look a few metres ahead: a car that has not yet reached the line waits before it.
-            float ahead = level.DistanceToStage(at + car.transform.forward * 6f);
+            float ahead = StageDistance(at + car.transform.forward * 6f);
             car.holdForStage = car.state == TrafficCarState.Driving && ahead < StagedClearance + 2f && ahead < now;
         }
         foreach (Bystander person in people)
         {
             if (!person.gameObject.activeSelf || person.state != BystanderState.Walking) continue;
             Vector3 at = person.transform.position;
-            if (level.DistanceToStage(at) > WalkerClearance) continue;
-            if (level.DistanceToStage(at + person.transform.forward * 1.5f) < level.DistanceToStage(at)) person.TurnBack();
+            float now = StageDistance(at);
+            if (now > WalkerClearance) continue;
+            if (StageDistance(at + person.transform.forward * 1.5f) < now) person.TurnBack();
         }
+    }
+
+    private void CountWaiting()
+    {
+        int waiting = 0;
+        foreach (TrafficCar car in cars)
+        {
+            if (!car.gameObject.activeSelf || !car.sensor.heldByPlayer || !car.sensor.isHolding) continue;
+            waiting++;
+            lastHeldByPlayer = car;
+        }
+        carsWaitingForPlayer = waiting;
     }
 
     private void RefreshLamps()

@@ -26,6 +26,7 @@ public sealed class TrafficController : Behaviour
 
     private bool sensedThisStep;
     private bool sensedCarOnly = true;
+    private bool sensedPlayer;
     private bool pausedHere;
 
     /// <summary>The car waits for something in front.</summary>
@@ -33,6 +34,9 @@ public sealed class TrafficController : Behaviour
 
     /// <summary>Everything that held the car during the last physics step was another car (two cars can hold each other at a corner).</summary>
     public bool heldByCarsOnly { get; private set; }
+
+    /// <summary>The robot or the on-foot player was in front during the last physics step.</summary>
+    public bool heldByPlayer { get; private set; }
 
     /// <summary>Cars in front are ignored until this game time (a driver edging through a jam).</summary>
     public float ignoreCarsUntil { get; set; } = float.NegativeInfinity;
@@ -50,6 +54,8 @@ public sealed class TrafficController : Behaviour
     protected override void FixedUpdate()
     {
         heldByCarsOnly = sensedThisStep && sensedCarOnly;
+        heldByPlayer = sensedPlayer;
+        sensedPlayer = false;
         // Something can vanish inside the sensor (a car put back in the pool, a bystander carried off) without
         // leaving it: a step that saw nothing in front is a clear way.
         if (pausedHere && !sensedThisStep) Go();
@@ -76,13 +82,17 @@ public sealed class TrafficController : Behaviour
         pausedHere = false;
         sensedThisStep = false;
         heldByCarsOnly = false;
+        heldByPlayer = false;
+        sensedPlayer = false;
     }
 
     private void Sense(Collider other)
     {
         if (!enabled || !StopsFor(other)) return;
         sensedThisStep = true;
-        if (!other.gameObject.CompareTag(TrafficCarTag)) sensedCarOnly = false;
+        GameObject body = other.gameObject;
+        if (!body.CompareTag(TrafficCarTag)) sensedCarOnly = false;
+        if (body.CompareTag(PlayerTag) || body.CompareTag(RobotTag)) sensedPlayer = true;
         if (pausedHere || car is null) return;
         pausedHere = true;
         car.Pause();
