@@ -6,7 +6,7 @@ namespace MechCity.Content.CityLife;
 
 /// <summary>
 /// A bystander: a civilian figure in one of the six outfits (the rig and clips of the city's other people, plus
-/// the fright poses), a pavement follower, and a trigger hit box (tag "Bystander", the city-life layer) that car
+/// the fright poses), a pavement follower, and a trigger hit box on a kinematic body (tag "Bystander", the city-life layer) that car
 /// sensors and the robot's fire see but that blocks nobody. Call from a scene builder.
 /// </summary>
 public static class BystanderPrefab
@@ -29,6 +29,9 @@ public static class BystanderPrefab
         foreach (AnimationClip clip in BystanderClips.Adult) body.AddClip(clip);
         body.clip = body.GetClip(Bystander.WalkClip);
 
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.mass = 70f;
         CapsuleCollider box = root.AddComponent<CapsuleCollider>();
         box.isTrigger = true;
         box.radius = 0.3f;

@@ -31,6 +31,11 @@ public static class TrafficCarPrefab
         TrafficCarModel model = TrafficCarModels.Get(body);
         var root = new GameObject(name) { tag = TrafficController.TrafficCarTag, layer = CityPopulation.CityLifeLayer };
         root.transform.SetParent(parent, false);
+        // Kinematic: it goes where its follower puts it, and its sensor (a trigger on the same body) meets
+        // other cars and people, which two static shapes never would.
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.isKinematic = true;
+        rb.mass = 1300f;
         BoxCollider solid = root.AddComponent<BoxCollider>();
         solid.size = model.size;
         solid.center = model.centre;
