@@ -213,7 +213,8 @@ public sealed class TrafficCar : Behaviour
         {
             // The clip turns the wheels once a second: one turn of a 0.34 m wheel is 2.1 m.
             float rate = follower.speed / 2.14f;
-            foreach (AnimationState s in wheels.states) s.speed = rate;
+            IReadOnlyList<AnimationState> states = wheels.states;
+            for (int i = 0; i < states.Count; i++) states[i].speed = rate;
         }
         FaceTheLane(dt);
     }

@@ -58,5 +58,34 @@ internal sealed class StreetFixture : IDisposable
         return body;
     }
 
+    /// <summary>
+    /// A population over the loop with its own pools, a camera at <paramref name="eye"/> looking north, and one
+    /// level whose opening is staged at <paramref name="staged"/> (none when empty).
+    /// </summary>
+    public CityPopulation Population(Vector3 eye, int cars, int people, params Vector3[] staged)
+    {
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>();
+        camera.transform.position = eye;
+        var holder = new GameObject("NpcManager");
+        holder.SetActive(false);
+        CityPopulation population = holder.AddComponent<CityPopulation>();
+        population.trafficLoops = [Loop];
+        population.walkLoops = [Loop];
+        var carSpots = new List<StreetSpot>();
+        for (float d = 5f; d < Loop.length; d += 10f) carSpots.Add(new StreetSpot(0, d, Loop.Evaluate(d)));
+        var walkSpots = new List<StreetSpot>();
+        for (float d = 2f; d < Loop.length; d += 4f) walkSpots.Add(new StreetSpot(0, d, Loop.Evaluate(d) + new Vector3(-4f, 0f, 0f)));
+        population.carSpots = carSpots.ToArray();
+        population.walkSpots = walkSpots.ToArray();
+        population.levels.Add(new LevelStreets { staged = staged, trafficLoops = [true], walkLoops = [true] });
+        population.carTarget = cars;
+        population.peopleTarget = people;
+        for (int i = 0; i < cars; i++) population.cars.Add(TrafficCarPrefab.Create((CarBody)(i % 5), holder.transform, $"Car {i}"));
+        for (int i = 0; i < people; i++) population.people.Add(BystanderPrefab.Create((Outfit)(i % 6), i, holder.transform));
+        holder.SetActive(true);
+        return population;
+    }
+
     public void Dispose() => game.Dispose();
 }
