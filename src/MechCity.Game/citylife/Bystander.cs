@@ -65,6 +65,9 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
 
     public BystanderState state { get; private set; }
 
+    /// <summary>On a pavement (placed and not yet taken back).</summary>
+    public bool onStreet { get; private set; }
+
     /// <summary>Seconds left in the current fright.</summary>
     public float frightLeft { get; private set; }
 
@@ -77,6 +80,8 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     public void PlaceOn(WaypointPath loop, float distance, bool backwards, float speed)
     {
         state = BystanderState.Walking;
+        onStreet = true;
+        if (body is not null) body.enabled = true;
         health = hitPoints;
         frightLeft = 0f;
         walkSpeed = speed;
@@ -93,6 +98,19 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
         Play(WalkClip, 0f);
     }
 
+    /// <summary>
+    /// Population, when it takes the person back: still, unanimated, at <paramref name="bay"/> (world space, out of
+    /// everyone's way). The person stays active, so taking back and placing again cost nothing.
+    /// </summary>
+    public void Park(Vector3 bay)
+    {
+        onStreet = false;
+        walker.Stop();
+        if (body is not null) body.enabled = false;
+        transform.SetPositionAndRotation(bay, Quaternion.Identity);
+        lastPosition = bay;
+    }
+
     /// <summary>Health left (points).</summary>
     public float health01 => hitPoints > 0f ? health / hitPoints : 0f;
 
@@ -101,7 +119,7 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     /// <summary>Trouble <paramref name="kind"/> at <paramref name="source"/> (world space). A felled person does not react.</summary>
     public void Alarm(Alarm kind, Vector3 source)
     {
-        if (state == BystanderState.Down) return;
+        if (state == BystanderState.Down || !onStreet) return;
         BystanderState next = kind switch
         {
             CityLife.Alarm.Gunfire => timid ? BystanderState.Cowering : BystanderState.Crouching,
@@ -121,7 +139,7 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     /// </summary>
     public void TakeHit(float damage, Vector3 from)
     {
-        if (state == BystanderState.Down || damage <= 0f) return;
+        if (state == BystanderState.Down || !onStreet || damage <= 0f) return;
         health -= damage;
         if (health > 0f)
         {
@@ -180,7 +198,7 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     protected override void Update()
     {
         float dt = Time.deltaTime;
-        if (dt <= 0f || state == BystanderState.Down) return;
+        if (dt <= 0f || !onStreet || state == BystanderState.Down) return;
         if (state != BystanderState.Walking)
         {
             frightLeft -= dt;

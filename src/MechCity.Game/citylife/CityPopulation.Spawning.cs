@@ -23,15 +23,19 @@ public sealed partial class CityPopulation
         {
             carCursor = (carCursor + 1) % cars.Count;
             TrafficCar car = cars[carCursor];
-            if (!car.gameObject.activeSelf) continue;
-            if (CarDone(car, focus, forward)) PutAway(car.gameObject);
+            if (!car.onStreet) continue;
+            if (!CarDone(car, focus, forward)) continue;
+            car.Park(Bay(carCursor));
+            activeCars--;
         }
         for (int i = 0; i < checksPerFrame && people.Count > 0; i++)
         {
             personCursor = (personCursor + 1) % people.Count;
             Bystander person = people[personCursor];
-            if (!person.gameObject.activeSelf) continue;
-            if (PersonDone(person, focus, forward)) PutAway(person.gameObject);
+            if (!person.onStreet) continue;
+            if (!PersonDone(person, focus, forward)) continue;
+            person.Park(Bay(cars.Count + personCursor));
+            activePeople--;
         }
     }
 
@@ -56,13 +60,6 @@ public sealed partial class CityPopulation
         return person.isDown || d > peopleFar;
     }
 
-    private void PutAway(GameObject thing)
-    {
-        thing.SetActive(false);
-        if (thing.TryGetComponent(out TrafficCar _)) activeCars--;
-        else activePeople--;
-    }
-
     /// <summary>A few searches a frame for spots to put pooled cars and people on.</summary>
     private void Fill(Vector3 focus, Vector3 forward)
     {
@@ -83,7 +80,7 @@ public sealed partial class CityPopulation
         TrafficCar? idle = null;
         foreach (TrafficCar car in cars)
         {
-            if (car.gameObject.activeSelf) continue;
+            if (car.onStreet) continue;
             idle = car;
             break;
         }
@@ -98,7 +95,6 @@ public sealed partial class CityPopulation
             if (!filling && InView(spot.position, focus, forward)) continue;
             if (!openingOver && level.DistanceToStage(spot.position) < StagedClearance + 15f) continue;
             if (CarNear(spot.position, CarSpacing)) continue;
-            idle.gameObject.SetActive(true);
             Color paint = paints.Length > 0 ? paints[random.Next(paints.Length)] : new Color(0.7f, 0.7f, 0.7f);
             idle.PlaceOn(trafficLoops[spot.loop], spot.distance, paint, TrafficCar.DefaultCruise * (0.85f + 0.3f * (float)random.NextDouble()));
             idle.SetLamps(lampsLit);
@@ -116,7 +112,7 @@ public sealed partial class CityPopulation
         for (int i = 0; i < people.Count; i++)
         {
             Bystander candidate = people[(start + i) % people.Count];
-            if (candidate.gameObject.activeSelf) continue;
+            if (candidate.onStreet) continue;
             idle = candidate;
             break;
         }
@@ -131,7 +127,6 @@ public sealed partial class CityPopulation
             if (!filling && InView(spot.position, focus, forward)) continue;
             if (!openingOver && level.DistanceToStage(spot.position) < WalkerClearance + 6f) continue;
             if (PersonNear(spot.position, PersonSpacing)) continue;
-            idle.gameObject.SetActive(true);
             idle.PlaceOn(walkLoops[spot.loop], spot.distance, random.Next(2) == 0, 1.2f + 0.4f * (float)random.NextDouble());
             activePeople++;
             placed++;
@@ -143,7 +138,7 @@ public sealed partial class CityPopulation
     {
         foreach (TrafficCar car in cars)
         {
-            if (car.gameObject.activeSelf && Flat(car.transform.position, point) < spacing) return true;
+            if (car.onStreet && Flat(car.transform.position, point) < spacing) return true;
         }
         return false;
     }
@@ -152,7 +147,7 @@ public sealed partial class CityPopulation
     {
         foreach (Bystander person in people)
         {
-            if (person.gameObject.activeSelf && Flat(person.transform.position, point) < spacing) return true;
+            if (person.onStreet && Flat(person.transform.position, point) < spacing) return true;
         }
         return false;
     }

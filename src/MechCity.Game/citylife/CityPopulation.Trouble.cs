@@ -40,7 +40,7 @@ public sealed partial class CityPopulation
     {
         foreach (TrafficCar car in cars)
         {
-            if (!car.gameObject.activeSelf) continue;
+            if (!car.onStreet) continue;
             Vector3 away = car.transform.position - at;
             away.Y = 0f;
             float d = away.Length();
@@ -49,7 +49,7 @@ public sealed partial class CityPopulation
         }
         foreach (Bystander person in people)
         {
-            if (!person.gameObject.activeSelf || person.isDown) continue;
+            if (!person.onStreet || person.isDown) continue;
             float d = Vector3.Distance(person.transform.position, at);
             if (d < blastKill * 0.7f) person.TakeHit(1000f, at);
             else if (d < blastKnock * 0.65f) person.TakeHit(20f, at);
@@ -99,7 +99,7 @@ public sealed partial class CityPopulation
         float r2 = radius * radius;
         foreach (Bystander person in people)
         {
-            if (!person.gameObject.activeSelf || person.isDown) continue;
+            if (!person.onStreet || person.isDown) continue;
             if (Vector3.DistanceSquared(person.transform.position, at) < r2) person.Alarm(kind, at);
         }
     }

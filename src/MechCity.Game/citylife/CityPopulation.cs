@@ -86,6 +86,10 @@ public sealed partial class CityPopulation : Behaviour
     /// <summary>The car that last waited for the robot or the on-foot player (null until one has).</summary>
     public TrafficCar? lastHeldByPlayer { get; private set; }
 
+    /// <summary>Cars and people in front of the camera and within their draw distance this frame (a read-out of how busy a view is).</summary>
+    public int carsInView { get; private set; }
+    public int peopleInView { get; private set; }
+
     /// <summary>Cars and people put on a spot since the level began.</summary>
     public int placed { get; private set; }
 
@@ -114,8 +118,8 @@ public sealed partial class CityPopulation : Behaviour
     {
         int level = GameConstants.currentLevel;
         streets = levels.Count == 0 ? null : levels[Math.Clamp(level, 0, levels.Count - 1)];
-        foreach (TrafficCar car in cars) car.gameObject.SetActive(false);
-        foreach (Bystander person in people) person.gameObject.SetActive(false);
+        for (int i = 0; i < cars.Count; i++) cars[i].Park(Bay(i));
+        for (int i = 0; i < people.Count; i++) people[i].Park(Bay(cars.Count + i));
         FindGuns();
         age = 0f;
     }
@@ -137,6 +141,7 @@ public sealed partial class CityPopulation : Behaviour
         if (!openingOver) TrackActors(dt);
         KeepClearOfStage();
         CountWaiting();
+        CountInView(focus, forward);
         TakeBack(focus, forward);
         Fill(focus, forward);
         WatchGunfire(dt);
@@ -162,7 +167,7 @@ public sealed partial class CityPopulation : Behaviour
         holdingForStage = true;
         foreach (TrafficCar car in cars)
         {
-            if (!car.gameObject.activeSelf) continue;
+            if (!car.onStreet) continue;
             Vector3 at = car.transform.position;
             float now = StageDistance(at);
             if (now < closestToStage) closestToStage = now;
@@ -172,7 +177,7 @@ public sealed partial class CityPopulation : Behaviour
         }
         foreach (Bystander person in people)
         {
-            if (!person.gameObject.activeSelf || person.state != BystanderState.Walking) continue;
+            if (!person.onStreet || person.state != BystanderState.Walking) continue;
             Vector3 at = person.transform.position;
             float now = StageDistance(at);
             if (now > WalkerClearance) continue;
@@ -180,16 +185,36 @@ public sealed partial class CityPopulation : Behaviour
         }
     }
 
+    /// <summary>Where pooled thing <paramref name="index"/> waits: high over the city, far past the cameras' reach, each apart.</summary>
+    private static Vector3 Bay(int index) => new(-4000f + (index % 40) * 25f, 3000f, -4000f + index / 40 * 25f);
+
     private void CountWaiting()
     {
         int waiting = 0;
         foreach (TrafficCar car in cars)
         {
-            if (!car.gameObject.activeSelf || !car.sensor.heldByPlayer || !car.sensor.isHolding) continue;
+            if (!car.onStreet || !car.sensor.heldByPlayer || !car.sensor.isHolding) continue;
             waiting++;
             lastHeldByPlayer = car;
         }
         carsWaitingForPlayer = waiting;
+    }
+
+    private void CountInView(Vector3 eye, Vector3 forward)
+    {
+        int seenCars = 0, seenPeople = 0;
+        foreach (TrafficCar car in cars)
+        {
+            Vector3 at = car.transform.position;
+            if (car.onStreet && Vector3.Distance(at, eye) < 260f && Vector3.Dot(at - eye, forward) > 0.8f * Vector3.Distance(at, eye)) seenCars++;
+        }
+        foreach (Bystander person in people)
+        {
+            Vector3 at = person.transform.position;
+            if (person.onStreet && Vector3.Distance(at, eye) < 110f && Vector3.Dot(at - eye, forward) > 0.8f * Vector3.Distance(at, eye)) seenPeople++;
+        }
+        carsInView = seenCars;
+        peopleInView = seenPeople;
     }
 
     private void RefreshLamps()
@@ -197,7 +222,7 @@ public sealed partial class CityPopulation : Behaviour
         bool lit = IsGloomy();
         foreach (TrafficCar car in cars)
         {
-            if (car.gameObject.activeSelf) car.SetLamps(lit);
+            if (car.onStreet) car.SetLamps(lit);
         }
         lampsLit = lit;
     }
@@ -209,7 +234,7 @@ public sealed partial class CityPopulation : Behaviour
 
     private void OnHonk(TrafficCar car)
     {
-        if (horn is null || hornClip is null || hornClock > 0f || !car.gameObject.activeInHierarchy) return;
+        if (horn is null || hornClip is null || hornClock > 0f || !car.onStreet) return;
         Camera? eye = Camera.current;
         if (eye is null) return;
         float d = Vector3.Distance(eye.transform.position, car.transform.position);

@@ -60,6 +60,9 @@ public sealed class TrafficCar : Behaviour
 
     public TrafficCarState state { get; private set; }
 
+    /// <summary>On a loop (placed and not yet taken back); a parked car waits out of the world for its next placing.</summary>
+    public bool onStreet { get; private set; }
+
     /// <summary>The population holds the car short of a level's staged opening until it is over.</summary>
     public bool holdForStage
     {
@@ -95,13 +98,14 @@ public sealed class TrafficCar : Behaviour
     public void PlaceOn(WaypointPath loop, float distance, Color colour, float cruise)
     {
         state = TrafficCarState.Driving;
+        onStreet = true;
         stageHold = false;
         hitPoints = 100;
         cruiseSpeed = cruise;
         paintColor = ownPaint ?? colour;
         if (paint?.material is { } m) m.color = paintColor;
-        smoke?.SetActive(false);
-        hazards?.SetActive(false);
+        if (smoke is not null && smoke.activeSelf) smoke.SetActive(false);
+        if (hazards is not null && hazards.activeSelf) hazards.SetActive(false);
         sensor.enabled = true;
         sensor.ignoreCarsUntil = float.NegativeInfinity;
         follower.path = loop;
@@ -118,8 +122,31 @@ public sealed class TrafficCar : Behaviour
         wheels?.Play();
     }
 
+    /// <summary>
+    /// Population, when it takes the car back: stopped, sensor and effects off, at <paramref name="bay"/> (world
+    /// space, out of everyone's way). The car stays active, so taking it back and placing it again cost nothing.
+    /// </summary>
+    public void Park(Vector3 bay)
+    {
+        onStreet = false;
+        stageHold = false;
+        follower.Stop();
+        sensor.enabled = false;
+        wheels?.Stop();
+        lamps?.SetActive(false);
+        hazards?.SetActive(false);
+        if (smoke is not null && smoke.activeSelf) smoke.SetActive(false);
+        slide = Vector3.Zero;
+        heldSeconds = 0f;
+        transform.SetPositionAndRotation(bay, Quaternion.Identity);
+    }
+
     /// <summary>Shows or hides the lamps (the population sets it from the weather).</summary>
-    public void SetLamps(bool on) => lamps?.SetActive(on && state != TrafficCarState.Wrecked);
+    public void SetLamps(bool on)
+    {
+        bool lit = on && onStreet && state != TrafficCarState.Wrecked;
+        if (lamps is not null && lamps.activeSelf != lit) lamps.SetActive(lit);
+    }
 
     /// <summary>
     /// A shove of <paramref name="push"/> metres per second in world space (a blast or a blow): the car leaves its
@@ -173,6 +200,7 @@ public sealed class TrafficCar : Behaviour
     {
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
+        if (!onStreet) return;
         if (state != TrafficCarState.Driving)
         {
             Settle(dt);
@@ -248,6 +276,7 @@ public sealed class TrafficCar : Behaviour
         }
         if (state != TrafficCarState.Knocked || hazards is null) return;
         blink += dt;
-        hazards.SetActive(blink % 1f < 0.5f);
+        bool on = blink % 1f < 0.5f;
+        if (hazards.activeSelf != on) hazards.SetActive(on);
     }
 }

@@ -69,7 +69,7 @@ public sealed class CityPopulationTests
             try
             {
                 host.Frames(60);
-                List<Bystander> out_ = population.people.Where(p => p.gameObject.activeSelf).Take(3).ToList();
+                List<Bystander> out_ = population.people.Where(p => p.onStreet).Take(3).ToList();
                 Assert.Equal(3, out_.Count);
                 // Blasts where they stand, as a rocket striking beside them would set off.
                 foreach (Bystander person in out_) population.OnBlast(person.transform.position);
@@ -98,8 +98,8 @@ public sealed class CityPopulationTests
             for (int second = 0; second < 10; second++)
             {
                 host.Frames(60);
-                foreach (TrafficCar car in population.cars.Where(c => c.gameObject.activeSelf)) Assert.False(plaza.Contains(car.transform.position.X, car.transform.position.Z), $"{car.name} on the plaza");
-                foreach (Bystander person in population.people.Where(p => p.gameObject.activeSelf)) Assert.False(plaza.Contains(person.transform.position.X, person.transform.position.Z), $"{person.name} on the plaza");
+                foreach (TrafficCar car in population.cars.Where(c => c.onStreet)) Assert.False(plaza.Contains(car.transform.position.X, car.transform.position.Z), $"{car.name} on the plaza");
+                foreach (Bystander person in population.people.Where(p => p.onStreet)) Assert.False(plaza.Contains(person.transform.position.X, person.transform.position.Z), $"{person.name} on the plaza");
             }
             Assert.True(population.activeCars > 5, "the rest of the city still has its traffic");
         }
@@ -121,10 +121,10 @@ public sealed class CityPopulationTests
             robot.transform.position = far + new Vector3(0f, 40f, 0f);
             host.Frames(600);
             Vector3 eye = Camera.current!.transform.position;
-            List<TrafficCar> cars = population.cars.Where(c => c.gameObject.activeSelf).ToList();
+            List<TrafficCar> cars = population.cars.Where(c => c.onStreet).ToList();
             Assert.True(cars.Count >= population.carTarget * 3 / 4, $"{cars.Count} cars out");
             Assert.All(cars, c => Assert.InRange(Flat(c.transform.position, eye), 0f, population.carGone + 80f));
-            List<Bystander> people = population.people.Where(p => p.gameObject.activeSelf).ToList();
+            List<Bystander> people = population.people.Where(p => p.onStreet).ToList();
             Assert.True(people.Count >= population.peopleTarget / 2, $"{people.Count} people out");
             Assert.All(people, p => Assert.InRange(Vector3.Distance(p.transform.position, eye), 0f, population.peopleGone + 5f));
         }
@@ -137,11 +137,11 @@ public sealed class CityPopulationTests
         using (host)
         {
             host.Frames(60);
-            TrafficCar car = population.cars.First(c => c.gameObject.activeSelf);
+            TrafficCar car = population.cars.First(c => c.onStreet);
             Vector3 at = car.transform.position;
             population.OnBlast(at + new Vector3(0f, 0f, 3f));
             Assert.Equal(TrafficCarState.Wrecked, car.state);
-            TrafficCar other = population.cars.First(c => c.gameObject.activeSelf && c.state == TrafficCarState.Driving);
+            TrafficCar other = population.cars.First(c => c.onStreet && c.state == TrafficCarState.Driving);
             population.OnBlast(other.transform.position + new Vector3(10f, 0f, 0f));
             Assert.Equal(TrafficCarState.Knocked, other.state);
         }

@@ -35,7 +35,7 @@ public sealed class PopulationStreetTests
             street.Seconds(0.5f);
             foreach (Bystander p in population.people)
             {
-                if (p.gameObject.activeSelf) nearest = MathF.Min(nearest, Vector3.Distance(p.transform.position, stage));
+                if (p.onStreet) nearest = MathF.Min(nearest, Vector3.Distance(p.transform.position, stage));
             }
         }
         Assert.True(population.activePeople > 0);
