@@ -16,7 +16,7 @@ namespace MechCity.Content.CityLife;
 /// </summary>
 public static class CityLifeBuilder
 {
-    public const int CarPool = 26;
+    public const int CarPool = 32;
     public const int PeoplePool = 44;
 
     /// <summary>Spacing of the spots along the loops (metres).</summary>

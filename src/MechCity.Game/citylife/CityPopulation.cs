@@ -38,11 +38,11 @@ public sealed partial class CityPopulation : Behaviour
     /// <summary>Car paints, picked per placing.</summary>
     public Color[] paints = [new Color(0.7f, 0.1f, 0.1f)];
 
-    public int carTarget = 24;
+    public int carTarget = 30;
     public int peopleTarget = 40;
 
     /// <summary>Cars are placed between these distances of the camera (level ground) and taken back beyond the last.</summary>
-    public float carNear = 35f, carFar = 170f, carGone = 220f;
+    public float carNear = 28f, carFar = 170f, carGone = 220f;
 
     public float peopleNear = 10f, peopleFar = 75f, peopleGone = 100f;
 
