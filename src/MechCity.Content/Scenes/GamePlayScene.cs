@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.CityLife;
 using MechCity.Content.Frontend;
 using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
@@ -10,6 +11,7 @@ using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
 using MechCity.Game.Frontend;
+using MechCity.Game.Level;
 using MechCity.Game.Services;
 using MechCity.Game.State;
 
@@ -97,8 +99,10 @@ public static class GamePlayScene
         LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
         ControlModeRig.Build(character, robot, mainCam, play);
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
-        CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
-        return new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,
+        WeatherSystem weather = CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
+        GameObject npcManager = Holder("NpcManager");
+        CityLifeBuilder.Build(npcManager, CityLayout.Default, weather, play.levelHandlerObject.transform);
+        return new Level(city, play.levelHandlerObject, mainCam, npcManager, play.gpUiManagerObject,
             play.gpManagerObject, character, robot, bike);
     }
 

@@ -18,6 +18,9 @@ public sealed class ExplosionEffect : Behaviour
 
     private float age;
 
+    /// <summary>Raised each time a blast appears, with its world position (the streets' people and cars react).</summary>
+    public static event Action<System.Numerics.Vector3>? Exploded;
+
     protected override void OnEnable()
     {
         age = 0f;
@@ -28,6 +31,7 @@ public sealed class ExplosionEffect : Behaviour
         }
         if (volume is not null) volume.enabled = true;
         SoundManager.instance?.PlayBlastSound();
+        Exploded?.Invoke(transform.position);
     }
 
     protected override void Update()

@@ -250,7 +250,7 @@ public sealed partial class HeroCamera
         {
             Collider c = hit.collider;
             if (c.isTrigger || IsOwn(c) || !IsThin(c.bounds)) continue;
-            foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>())
+            foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c)))
             {
                 // Never a big piece that merely shares the thin thing's object.
                 if (IsThin(renderer.bounds)) fader.Mark(renderer);
@@ -281,6 +281,21 @@ public sealed partial class HeroCamera
         fadeable[c] = any;
         return any;
     }
+
+    /// <summary>
+    /// The renderers under a thin thing, looked up once: the city's pooled cars cross the camera's line over and
+    /// over, and a fresh look-up each frame would allocate. Starts over when full, as <see cref="CanFade"/> does.
+    /// </summary>
+    private MeshRenderer[] RenderersOf(GameObject occluder)
+    {
+        if (renderersOf.TryGetValue(occluder, out MeshRenderer[]? known)) return known;
+        if (renderersOf.Count > 256) renderersOf.Clear();
+        MeshRenderer[] found = occluder.GetComponentsInChildren<MeshRenderer>();
+        renderersOf[occluder] = found;
+        return found;
+    }
+
+    private readonly Dictionary<GameObject, MeshRenderer[]> renderersOf = new();
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);
