@@ -1,4 +1,5 @@
 using MechCity.Content.City;
+using MechCity.Content.CityLife;
 using MechCity.Content.Effects;
 using MechCity.Content.Enemies;
 using MechCity.Content.Icons;
@@ -22,7 +23,7 @@ internal static class ContentProcessState
         {
             typeof(CityWeather), typeof(EffectTextures), typeof(EnemyClips), typeof(HudIcons), typeof(GuideArrow),
             typeof(GangActors), typeof(MissionProps), typeof(EnemyRobotModel), typeof(RobotModel), typeof(RobotClips),
-            typeof(RobotControllers), typeof(LockOnOverlay), typeof(WeaponArt),
+            typeof(RobotControllers), typeof(LockOnOverlay), typeof(WeaponArt), typeof(TrafficCarModels), typeof(TrafficCarPrefab),
         })
         {
             ProcessState.Hold(cache, Built);
