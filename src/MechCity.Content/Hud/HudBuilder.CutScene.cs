@@ -1,6 +1,7 @@
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 using MechCity.Game.Missions;
 
 namespace MechCity.Content.Hud;
@@ -11,7 +12,7 @@ public static partial class HudBuilder
     /// Enter or the pad's Start skip the opening; not Space, the robot's jump. The pause button shares Start but is
     /// hidden until the controls come, and the objective's Enter waits a frame after it opens.
     /// </summary>
-    public static readonly HudKeys SkipKeys = new(Key.Enter, GamepadButton.Start);
+    public static HudKeys SkipKeys => HudKeys.For(GameActions.SkipCutScene);
 
     /// <summary>
     /// The cut-scene skip button, low on the right where the attack buttons will be, so it sits clear of the shot;

@@ -3,6 +3,7 @@ using MechCity.Content.Icons;
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 using MechCity.Game.Level;
 
 namespace MechCity.Content.Hud;
@@ -27,7 +28,7 @@ public static partial class HudBuilder
         RectTransform countArea = HudWidgets.Place(counter, "Count", HudWidgets.Centre, V(22f, 0f), V(120f, 50f));
         display.criminalCount = HudWidgets.Label(countArea, "Text", "", 34, HudLook.Ink, bold: true);
 
-        Button pause = HudWidgets.ActionButton(canvas, "Pause", Icon(HudIcon.Pause), HudLook.System, 84f, HudWidgets.TopRight, V(-84f, 74f), new HudKeys(Key.Escape, GamepadButton.Start));
+        Button pause = HudWidgets.ActionButton(canvas, "Pause", Icon(HudIcon.Pause), HudLook.System, 84f, HudWidgets.TopRight, V(-84f, 74f), HudKeys.For(GameActions.Pause));
         pause.onClick.AddListener(display.ShowPauseDialogue);
 
         return new Status(StatusRoot(health), StatusRoot(timer), counter.gameObject, pause);
