@@ -29,6 +29,8 @@ public static class LevelSelectionFace
         LevelSelectionScript selection = root.AddComponent<LevelSelectionScript>();
         root.AddComponent<MenuWorldSwitch>().world = parts.worldParts;
         Canvas canvas = UiBuilder.Canvas("LevelSelectionCanvas");
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         canvas.transform.SetParent(root.transform, false);
         Image dim = UiBuilder.Panel(canvas, "Dim", Night.WithAlpha(0.5f));
         dim.raycastTarget = false;
@@ -186,6 +188,7 @@ public static class LevelSelectionFace
     private static GameObject LoadingScreen()
     {
         Canvas canvas = UiBuilder.Canvas("Loading", sortingOrder: 60);
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         Image cover = UiBuilder.Panel(canvas, "Cover", Night);
         cover.raycastTarget = true;
         Label(canvas, "Logo", "MECH CITY", 26, new Vector2(400f, 40f), new Vector2(0f, -110f), Faint, bold: true);

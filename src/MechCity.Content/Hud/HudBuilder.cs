@@ -23,6 +23,8 @@ public static partial class HudBuilder
     public static HudParts Build(Transform? parent = null)
     {
         Canvas canvas = UiBuilder.Canvas(Name, SortingOrder);
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         GameObject root = canvas.gameObject;
         if (parent is not null) root.transform.SetParent(parent, false);
         root.SetActive(false);
