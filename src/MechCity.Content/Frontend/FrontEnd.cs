@@ -31,7 +31,7 @@ public static class FrontEnd
     {
         FrontEndParts parts = MenuWorld.Build(city, cityRoot);
         MainMenuHandler menu = MainMenuFace.Build(parts, addresses);
-        LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu);
+        LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu, city);
         parts.levelSelection = levels.gameObject;
         RobotSelectionHandler robots = RobotSelectionFace.Build(parts, menu, levels);
         parts.robotSelection = robots.gameObject;

@@ -30,7 +30,7 @@ public static partial class HudBuilder
         root.SetActive(false);
         GpUiManager display = root.AddComponent<GpUiManager>();
 
-        // Back to front: look pad, glow, status, controls, way-finding, panels, fade, loading.
+        // Back to front: look pad, glow, status, controls, way-finding, skip, captions, panels, fade, loading.
         TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");
         look.sensitivity = 0.12f;
         Image glow = UiBuilder.Panel(canvas, "LowHealthGlow", HudLook.Danger);
@@ -44,6 +44,7 @@ public static partial class HudBuilder
         FirstPerson fps = BuildFirstPersonControls(canvas, display);
         Wayfinding way = BuildWayfinding(canvas, status, robot, fps);
         CutSceneSkipHandler skip = BuildSkip(canvas);
+        BuildCaptions(canvas);
         Panels panels = BuildPanels(canvas, display);
         BuildFadeAndLoading(canvas, display);
 

@@ -24,11 +24,11 @@ public static class TutorialStage
     /// <summary>The prompts by index: 0 walk, 1 look, 2 take off, 3 steer by looking, 4 flying, 5 fly to the roof, 6 land.</summary>
     public static readonly string[] Prompts =
     {
-        "Walk to the glowing marks: drag the stick, or use WASD / the left stick.",
-        "Look around: drag on the right of the screen, move the mouse with the right button held, or use the right stick.",
+        "Walk to the glowing marks: move with W A S D or the left stick.",
+        "Look around: look with the mouse (right button held while the pointer is free) or the right stick.",
         "Now take off: press FLY (F / pad Y).",
         "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
-        "You are flying! Steer with the stick, WASD or the left stick.",
+        "You are flying! Steer with W A S D or the left stick.",
         "Fly to the blue beacon on the bank's roof across the street: follow the arrow over your robot.",
         "Target reached! Press FLY (F / pad Y) to land.",
     };

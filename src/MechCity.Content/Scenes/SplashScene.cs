@@ -13,7 +13,7 @@ public static class SplashScene
 {
     public const string DataProtectionText =
         "We respect your privacy. Please read our privacy policy, then accept it to start playing. " +
-        "You can withdraw your consent at any time in the settings.";
+        "You can withdraw your consent at any time with DATA CONSENT in the main menu.";
 
     public static void Build(Scene scene)
     {
