@@ -1,3 +1,4 @@
+using MechCity.Content.Prefabs;
 using MechCity.Content.City;
 using System.Globalization;
 using System.Numerics;
@@ -90,7 +91,8 @@ public static class LevelSelectionFace
         float gridWidth = 6 * CardSize.X + 5 * gap;
         float startX = -(tutorialWidth + 24f + gridWidth) * 0.5f;
         float gridHeight = 3 * CardSize.Y + 2 * gap;
-        const float centreY = 30f;
+        // Low enough that the frame-rate read-out at the top right stays clear of the top row.
+        const float centreY = 58f;
 
         Button tutorial = Card(page, selection, 0, new Vector2(tutorialWidth, gridHeight), new Vector2(startX + tutorialWidth * 0.5f, centreY));
         TutorialArt(tutorial);
@@ -208,6 +210,7 @@ public static class LevelSelectionFace
         UiPulse pulse = loading.gameObject.AddComponent<UiPulse>();
         pulse.maxScale = 1.08f;
         pulse.period = 1.2f;
+        LoadingBarWidget.Add(canvas, new Vector2(0f, 96f), Accent);
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
     }

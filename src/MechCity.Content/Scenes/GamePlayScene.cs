@@ -23,12 +23,26 @@ public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
+        foreach (float _ in Steps(scene))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The scene in steps (the share done after each): a background load runs a few a frame, so the window stays
+    /// live and the loading bar moves while the city, the levels and the menus are made.
+    /// </summary>
+    public static IEnumerable<float> Steps(Scene scene)
+    {
         SoundRig.Create();
         MenuCamera.Create();
         new GameObject("DataMaster").AddComponent<DataMaster>();
 
-        Level level = LevelObjects();
-        FrontEndFaces front = FrontEnd.Build(Addresses(), CityLayout.Default, level.environment);
+        Level? level = null;
+        foreach (float part in LevelObjects(made => level = made)) yield return 0.75f * part;
+        FrontEndFaces? madeFront = null;
+        foreach (float part in FrontEnd.BuildSteps(Addresses(), CityLayout.Default, level!.environment, made => madeFront = made)) yield return 0.75f + 0.2f * part;
+        FrontEndFaces front = madeFront!;
         DailyAward(front.mainMenuCanvas);
         FadeIn();
 
@@ -70,7 +84,7 @@ public static class GamePlayScene
     private sealed record Level(GameObject environment, GameObject levelHandler, GameObject mainCam, GameObject npcManager,
         GameObject display, GameObject coordinator, GameObject character, GameObject robot, GameObject bike);
 
-    private static Level LevelObjects()
+    private static IEnumerable<float> LevelObjects(Action<Level> made)
     {
         static GameObject Holder(string name)
         {
@@ -86,6 +100,7 @@ public static class GamePlayScene
 
         GameObject character = Holder("Character");
         GameObject robot = RobotPrefab.Create(mainCam.transform);
+        yield return 0.05f;
         robot.transform.SetParent(character.transform, false);
         var bike = new GameObject("Bike");
         bike.transform.SetParent(character.transform, false);
@@ -93,12 +108,15 @@ public static class GamePlayScene
 
         GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
         city.SetActive(false);
+        yield return 0.12f;
 
-        LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
+        LevelPlayParts? play = null;
+        foreach (float part in LevelPlayRig.BuildSteps(robot, mainCam, parts => play = parts, CityLayout.Default)) yield return 0.12f + 0.78f * part;
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
-        CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
-        return new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,
-            play.gpManagerObject, character, robot, bike);
+        CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play!.gpManagerObject.transform);
+        made(new Level(city, play.levelHandlerObject, mainCam, Holder("NpcManager"), play.gpUiManagerObject,
+            play.gpManagerObject, character, robot, bike));
+        yield return 1f;
     }
 
     private static void FadeIn()

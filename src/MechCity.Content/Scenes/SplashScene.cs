@@ -44,6 +44,7 @@ public static class SplashScene
 
         Canvas loading = UiLook.Screen("LoadingScreen", sortingOrder: 10);
         UiLook.Title(loading, "Loading...", 44, new Vector2(0f, 120f)).color = UiLook.Muted;
+        LoadingBarWidget.Add(loading, new Vector2(0f, 190f), UiLook.Accent);
         loading.gameObject.SetActive(false);
 
         splash.sceneToLoad = SceneNames.GamePlay;
