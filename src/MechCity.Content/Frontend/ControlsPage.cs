@@ -74,7 +74,7 @@ public static class ControlsPage
     {
         float y = FirstRowY - RowHeight;
         Label(parent, "HeadAction", "ACTION", 16, new Vector2(300f, 24f), new Vector2(LabelX, y), Faint, TextAnchor.MiddleLeft, bold: true);
-        Label(parent, "HeadKey", "KEYBOARD AND MOUSE", 16, BindingSize, new Vector2(KeyX, y), Faint, bold: true);
+        Fit(Label(parent, "HeadKey", "KEYBOARD AND MOUSE", 16, BindingSize, new Vector2(KeyX, y), Faint, bold: true));
         Label(parent, "HeadPad", "GAMEPAD", 16, BindingSize, new Vector2(PadX, y), Faint, bold: true);
     }
 
