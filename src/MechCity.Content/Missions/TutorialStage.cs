@@ -5,7 +5,10 @@ using MechCity.Content.Levels;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Common;
+using MechCity.Game.Control;
 using MechCity.Game.Enemies;
+using MechCity.Game.Frontend;
+using MechCity.Game.Level;
 using MechCity.Game.Missions;
 
 namespace MechCity.Content.Missions;
@@ -33,6 +36,17 @@ public static class TutorialStage
         "Target reached! Press FLY (F / pad Y) to land.",
     };
 
+    /// <summary>The prompts name the default fly and move keys; a player who rebound them reads their own.</summary>
+    private static string WithBoundKeys(string prompt)
+    {
+        string fly = HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.Fly));
+        PadInput flyPad = ActionBindings.PadOf(GameActions.Fly);
+        string flyKeys = flyPad.isNone ? fly : fly + " / pad " + RebindingPage.PadLabel(flyPad);
+        string keys = HudWidgets.MoveKeysText();
+        string move = keys.Length == 4 ? string.Join(" ", keys.ToCharArray()) : keys;
+        return prompt.Replace("F / pad Y", flyKeys, StringComparison.Ordinal).Replace("W A S D", move, StringComparison.Ordinal);
+    }
+
     /// <summary>Trigger of the flight target: roomier than a walk mark, as it is reached in flight.</summary>
     private static readonly Vector3 TargetSize = new(10f, 8f, 10f);
 
@@ -43,7 +57,7 @@ public static class TutorialStage
         var root = new GameObject(nameof(TutorialHandler));
         root.transform.SetParent(level, false);
         TutorialHandler handler = root.AddComponent<TutorialHandler>();
-        handler.tutorialTexts = Prompts.ToArray();
+        handler.tutorialTexts = Prompts.Select(WithBoundKeys).ToArray();
         handler.myPlayer = robot.transform;
         handler.StartPosition = level.Find("StartPosition") ?? throw new InvalidOperationException("Level 0 has no start position.");
 

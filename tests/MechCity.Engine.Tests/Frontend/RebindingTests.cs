@@ -144,6 +144,20 @@ public sealed class RebindingTests : IDisposable
     }
 
     [Fact]
+    public void The_training_names_the_players_own_fly_and_move_keys()
+    {
+        ActionBindings.SetKey(GameActions.Fly, Key.G);
+        ActionBindings.SetKey(GameActions.MoveForward, Key.I);
+        GameConstants.currentLevel = 0;
+        GameConstants.PlayLevel = true;
+        front.Load();
+        string[] prompts = EngineObject.FindObjectsOfType(typeof(MechCity.Game.Missions.TutorialHandler), includeInactive: true)
+            .Cast<MechCity.Game.Missions.TutorialHandler>().Single().tutorialTexts;
+        Assert.Contains(prompts, p => p.Contains("press FLY (G / pad Y)", StringComparison.Ordinal));
+        Assert.Contains(prompts, p => p.Contains("move with I A S D or the left stick", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Every_action_is_on_the_page_once()
     {
         RebindingPage page = OpenPage();
