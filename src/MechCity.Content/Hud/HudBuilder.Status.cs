@@ -52,7 +52,10 @@ public static partial class HudBuilder
         Image plate = HudWidgets.Plate(screen, "Plate", HudWidgets.Centre, V(0f, 0f), V(420f, 96f));
         HudWidgets.Label(plate, "Text", "LOADING\u2026", 40, HudLook.Ink, bold: true);
         RectTransform tipArea = HudWidgets.Place(screen, "Tip", HudWidgets.Centre, V(0f, 110f), V(900f, 40f));
-        HudWidgets.Label(tipArea, "Text", "Tip: hold L (or RT) to spin up the mini-guns before the enemies close in.", 22, HudLook.Muted);
+        (string key, string pad) = HudWidgets.BadgeTexts(HudKeys.For(GameActions.MiniGun));
+        string keys = key.Length == 0 ? pad : pad.Length == 0 ? key : $"{key} (or {pad})";
+        string tip = keys.Length == 0 ? "Tip: spin up the mini-guns before the enemies close in." : $"Tip: hold {keys} to spin up the mini-guns before the enemies close in.";
+        HudWidgets.Label(tipArea, "Text", tip, 22, HudLook.Muted);
         screen.gameObject.SetActive(false);
         return screen.gameObject;
     }
