@@ -28,7 +28,7 @@ public static class ContentCatalog
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);
         SceneRegistry.Register(SceneNames.Boot, BootScene.Build);
         SceneRegistry.Register(SceneNames.Splash, SplashScene.Build);
-        SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        SceneRegistry.RegisterSteps(SceneNames.GamePlay, GamePlayScene.Steps);
         SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
         SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
         SceneRegistry.Register(FightTestScene.Name, FightTestScene.Build);

@@ -311,7 +311,7 @@ internal sealed partial class LevelPlanner
         // Over the roof's north edge, looking across the whole roof.
         var roofCentre = new System.Numerics.Vector3(tower.footprint.centerX, tower.height, tower.footprint.centerZ);
         at.CameraAround(LevelAnchors.CutCam, roofCentre, 15f, 30f, 11f);
-        return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian Tower roof",
+        return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian roof",
             "Fire has trapped three people on the roof of the Meridian Tower. Lift them down one at a time.", at);
     }
 

@@ -41,7 +41,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"MechCity: no scene named '{scene}'. Scenes: {known}");
                 return CommandLine.UsageExitCode;
             }
-            Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
+            Log.Info($"Mech City {GameVersion.text} starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
             if (options.headless) return RunHeadless(options, scene, folder);
 
             if (DisplayCheck.Problem(DisplayProbe.Gather()) is { } noDisplay) return NoWindow(noDisplay);

@@ -6,6 +6,7 @@ using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Audio;
 using MechCity.Engine.Storage;
+using MechCity.Game.State;
 using Raylib_cs;
 
 namespace MechCity.Desktop.Hosting;
@@ -135,6 +136,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
         input.Feed();
         HandleHostKeys();
+        ApplyQuality(DesktopSettings.quality);
+        background.frameCap = DesktopSettings.frameCap;
+        background.masterVolume = DesktopSettings.masterVolumeHeard;
         background.Update(loop, AudioMixer.Current, !followFocus || Raylib.IsWindowFocused(), followFocus && Raylib.IsWindowMinimized());
         if (background.frameRateChanged) Raylib.SetTargetFPS(background.targetFrameRate);
         lastRealSeconds = realSeconds;
@@ -185,8 +189,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     /// <summary>What the game shows (world, then UI), without the host's overlays.</summary>
     private void DrawGame(int width, int height)
     {
-        UsePixelSpace(width, height);
-        renderer.Render(loop, width, height);
+        DrawScene(width, height, DesktopSettings.quality.renderScale);
         ui.Draw();
     }
 
@@ -217,6 +220,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         Log.Info("Window: " + frames.Summary());
         audio.Dispose();
         fonts.Dispose();
+        ReleaseScaledScene();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -85,9 +85,16 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Fog start and 1 / (end - start) as the shaders take them; zero when fog is off.</summary>
-    private static Vector2 FogRange()
+    /// <summary>
+    /// The graphics quality's share of the fogged range (1 at high): the fog closes in by it and what lies past the
+    /// nearer fog's end is not drawn. Set by the host between frames.
+    /// </summary>
+    public float drawDistanceScale { get; set; } = 1f;
+
+    private Vector2 FogRange()
     {
-        float start = RenderSettings.fogStartDistance, span = RenderSettings.fogEndDistance - start;
+        float scale = Math.Clamp(drawDistanceScale, 0.1f, 1f);
+        float start = RenderSettings.fogStartDistance * scale, span = (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance) * scale;
         return RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
     }
 
@@ -95,14 +102,14 @@ public sealed partial class SceneRenderer : IDisposable
     /// Past the fog's end everything is the fog colour, so where the background behind has that colour too nothing
     /// there need be drawn; against another colour the fogged shapes still show as silhouettes and stay.
     /// </summary>
-    private static float DrawDistance(Camera camera)
+    private float DrawDistance(Camera camera)
     {
         if (!RenderSettings.fog || RenderSettings.fogEndDistance <= RenderSettings.fogStartDistance) return float.PositiveInfinity;
         Color behind = Background(camera);
         Color fog = RenderSettings.fogColor;
         const float SameShade = 1.5f / 255f;
         bool same = MathF.Abs(behind.r - fog.r) < SameShade && MathF.Abs(behind.g - fog.g) < SameShade && MathF.Abs(behind.b - fog.b) < SameShade;
-        return same ? RenderSettings.fogEndDistance : float.PositiveInfinity;
+        return same ? RenderSettings.fogEndDistance * Math.Clamp(drawDistanceScale, 0.1f, 1f) : float.PositiveInfinity;
     }
 
     /// <summary>The colour the frame is cleared to (the sky's horizon under a skybox).</summary>

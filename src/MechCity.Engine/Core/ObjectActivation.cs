@@ -9,7 +9,9 @@ internal sealed class ObjectActivation
 {
     private readonly GameLoop loop;
     private readonly List<GameObject> constructed = new();
+    private readonly List<GameObject> held = new();
     private int constructionDepth;
+    private bool holding;
 
     public ObjectActivation(GameLoop loop) => this.loop = loop;
 
@@ -30,10 +32,36 @@ internal sealed class ObjectActivation
         public void Dispose() => owner.EndConstruction();
     }
 
+    /// <summary>
+    /// A step of a scene built over several frames: what it builds stays asleep when the step ends, until
+    /// <see cref="WakeHeld"/>. Objects the running scene makes between steps wake as usual.
+    /// </summary>
+    public ConstructionScope BeginHeldStep()
+    {
+        holding = true;
+        return BeginConstruction();
+    }
+
+    /// <summary>The stepped build is done: everything its steps built wakes, tops in the order they were made.</summary>
+    public void WakeHeld()
+    {
+        constructionDepth++;
+        constructed.InsertRange(0, held);
+        held.Clear();
+        EndConstruction();
+    }
+
     private void EndConstruction()
     {
         constructionDepth--;
         if (constructionDepth > 0) return;
+        if (holding)
+        {
+            holding = false;
+            held.AddRange(constructed);
+            constructed.Clear();
+            return;
+        }
 
         // Wake each built tree from its top, in the order the tops were created.
         GameObject[] built = constructed.ToArray();

@@ -54,6 +54,7 @@ public static class CrashReport
     {
         var text = new StringBuilder();
         text.AppendLine("Mech City crash report");
+        text.AppendLine($"Version: {GameVersion.text}");
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Time: {now:yyyy-MM-dd HH:mm:ss}"));
         text.AppendLine($"Platform: {RuntimeInformation.OSDescription}, {RuntimeInformation.ProcessArchitecture}, {RuntimeInformation.FrameworkDescription}");
         text.AppendLine();

@@ -28,6 +28,8 @@ public static class GameProcessState
         ProcessState.Register(typeof(LevelSelectionScript), () => LevelSelectionScript.startGameLoading = false);
         ProcessState.Register(typeof(RobotSounds), () => RobotSounds.player = null);
 
+        ProcessState.Hold(typeof(DataMaster), "whether this process's first award is the welcome one, decided at the award check");
+        ProcessState.Hold(typeof(DesktopSettings), "the master volume heard while its slider is dragged, cleared when it settles");
         ProcessState.Hold(typeof(GDPR_InitializeOnGameStart), "the boot scene's consent object; cleared when it is destroyed");
         ProcessState.Hold(typeof(Pointer), "the menu's pointer object; cleared when it is destroyed");
         ProcessState.Hold(typeof(RewardVideo), "the button waiting for a reward video; cleared when the video ends or the button goes");

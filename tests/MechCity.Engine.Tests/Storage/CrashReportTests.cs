@@ -26,6 +26,18 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("InvalidOperationException: the robot fell through the city", text, StringComparison.Ordinal);
         Assert.Contains($"at {typeof(CrashReportTests).FullName}.{nameof(Thrown)}", text, StringComparison.Ordinal);
         Assert.Contains("[info] loading level 4", text, StringComparison.Ordinal);
+        Assert.Contains("Version: " + GameVersion.text, text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_knows_its_version_and_the_crash_dialogues_details_carry_it_with_the_error_and_the_report()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.text);
+        string details = FatalScreen.Details(Thrown(), "/data/crash-1.txt");
+        Assert.StartsWith("Mech City " + GameVersion.text, details, StringComparison.Ordinal);
+        Assert.Contains("the robot fell through the city", details, StringComparison.Ordinal);
+        Assert.EndsWith("Crash report: /data/crash-1.txt", details, StringComparison.Ordinal);
+        Assert.Equal("Screenshot mechcity-1.png saved in /data/shots", WindowHost.ScreenshotNotice("/data/shots/mechcity-1.png"));
     }
 
     [Theory]
