@@ -71,6 +71,9 @@ public static class LevelPlayRig
         (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform);
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
+        FirstPerson.FirstPersonParts onFoot = FirstPerson.FirstPersonPlayerPrefab.Create(hud, parent);
+        coordinator.playerObj = onFoot.player;
+        coordinator.playerInputControl = onFoot.input;
         MissionStages.Build(levels, city, hud, coordinator);
         return new LevelPlayParts(levels, hud, coordinator);
     }

@@ -35,6 +35,7 @@ public static class MissionStages
         RobotInvasionStage.Build(city.Level(15), levels.transform.GetChild(15), hud);
         RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
         FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17), hud);
+        FirstPerson.WarehouseStage.Build(city, levels.transform.GetChild(17), hud, coordinator);
         DocksShowdownStage.Build(city.Level(18), levels.transform.GetChild(18), hud, coordinator);
         for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)
         {

@@ -111,7 +111,7 @@ public sealed partial class FPSPlayer
         {
             Transform eye = playerCamera.transform;
             float reach = reachDistance - (FPSWalkerComponent?.playerHeightMod ?? 0f);
-            if (Physics.Raycast(eye.position, eye.forward, out RaycastHit hit, reach, rayMask) && hit.collider is { } volume
+            if (Physics.Raycast(eye.position, eye.forward, out RaycastHit hit, reach, rayMask, QueryTriggerInteraction.Collide) && hit.collider is { } volume
                 && volume.CompareTag("Usable"))
             {
                 objToPickup = volume;

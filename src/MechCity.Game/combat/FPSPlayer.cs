@@ -43,6 +43,9 @@ public sealed partial class FPSPlayer : Behaviour
     public bool blockState;
     public float blockParticlesPos = 0.5f;
 
+    /// <summary>Where the pilot steps out, if the level has a place for it; else beside the robot.</summary>
+    public Transform? entryPoint;
+
     /// <summary>The robot's share of health when it left it (0..1), set by the switch before the player wakes.</summary>
     public float handedOverFraction = 1f;
 

@@ -108,7 +108,7 @@ public sealed class NPCAttack : Behaviour
         if (length > 1e-4f)
         {
             targetDir = toTarget / length;
-            RaycastHit[] hits = Physics.RaycastAll(rayOrigin, targetDir, length + 0.5f, AIComponent.searchMask);
+            RaycastHit[] hits = Physics.RaycastAll(rayOrigin, targetDir, length + 0.5f, AIComponent.searchMask, QueryTriggerInteraction.Ignore);
             Array.Sort(hits, (a, b) => a.distance.CompareTo(b.distance));
             foreach (RaycastHit hit in hits)
             {

@@ -114,7 +114,7 @@ public sealed class NpcAI : Behaviour
         Vector3 d = aim - eyes;
         float length = d.Length();
         if (length > sightRange || length < 1e-3f) return length < 1e-3f;
-        RaycastHit[] all = Physics.RaycastAll(eyes, d / length, length, searchMask);
+        RaycastHit[] all = Physics.RaycastAll(eyes, d / length, length, searchMask, QueryTriggerInteraction.Ignore);
         foreach (RaycastHit hit in all)
         {
             if (hit.collider is null) continue;
@@ -131,7 +131,7 @@ public sealed class NpcAI : Behaviour
     {
         Vector3 step = direction * runSpeed * Time.deltaTime;
         Vector3 from = transform.position + new Vector3(0f, 0.9f, 0f);
-        if (Physics.Raycast(from, direction, 0.6f + step.Length(), searchMask & ~(1 << FirstPersonLayers.Characters) & ~(1 << FirstPersonLayers.Player))) return;
+        if (Physics.Raycast(from, direction, 0.6f + step.Length(), searchMask & ~(1 << FirstPersonLayers.Characters) & ~(1 << FirstPersonLayers.Player), QueryTriggerInteraction.Ignore)) return;
         transform.position += step;
     }
 

@@ -147,9 +147,15 @@ public sealed partial class WeaponBehavior : Behaviour
         BulletsHandler();
         Transform origin = view is not null ? view.transform : transform;
         Vector3 direction = Vector3.Normalize(SprayDirection(origin));
+        // Body parts are trigger volumes while their owner lives; every other trigger lets the bullet through.
+        Physics.RaycastNonAlloc(origin.position, direction, hits, range, bulletMask, QueryTriggerInteraction.Collide);
+        foreach (RaycastHit hit in hits)
+        {
+            if (hit.collider is not { } collider || (collider.isTrigger && collider.gameObject.layer != FirstPersonLayers.Characters)) continue;
+            HitObject(hit, direction, origin.position);
+            break;
+        }
         hits.Clear();
-        if (!Physics.Raycast(origin.position, direction, out RaycastHit hit, range, bulletMask)) return;
-        HitObject(hit, direction, origin.position);
     }
 
     /// <summary>The shot's direction in world space: the view's forward with a random spread, tighter while aiming or crouched.</summary>

@@ -140,16 +140,20 @@ public sealed partial class GamePlayManager
     private void SwitchPlayers()
     {
         if (playerObj is null) return;
-        if (playerObj.GetComponent<FPSPlayer>() is { } player)
+        FPSPlayer? player = playerObj.GetComponent<FPSPlayer>();
+        if (player is not null) player.handedOverFraction = playerControllerExtension?.normalizeHealth() ?? 1f;
+        SmoothMouseLook? look = playerObj.GetComponentInChildren<SmoothMouseLook>(includeInactive: true);
+        if (player?.entryPoint is { } entry)
         {
-            player.handedOverFraction = playerControllerExtension?.normalizeHealth() ?? 1f;
+            playerObj.transform.position = entry.position;
+            look?.FaceHeading(Quat.ToEuler(entry.rotation).Y);
         }
-        if (myPlayer is not null)
+        else if (myPlayer is not null)
         {
             // The pilot steps out where the robot stood, facing its way.
             Transform robot = myPlayer.transform;
             playerObj.transform.position = robot.position - robot.forward * 1.5f;
-            playerObj.GetComponentInChildren<SmoothMouseLook>(includeInactive: true)?.FaceHeading(Quat.ToEuler(robot.rotation).Y);
+            look?.FaceHeading(Quat.ToEuler(robot.rotation).Y);
         }
         myPlayer?.SetActive(false);
         myPlayerCam?.SetActive(false);

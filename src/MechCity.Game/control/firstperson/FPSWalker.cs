@@ -49,7 +49,7 @@ public sealed class FPSWalker : Behaviour
     {
         if (body is null || inputControl is null) return;
         Vector3 position = body.position;
-        grounded = Physics.Raycast(position + new Vector3(0f, 0.3f, 0f), new Vector3(0f, -1f, 0f), out RaycastHit ground, 0.45f, groundMask);
+        grounded = Physics.Raycast(position + new Vector3(0f, 0.3f, 0f), new Vector3(0f, -1f, 0f), out RaycastHit ground, 0.45f, groundMask, QueryTriggerInteraction.Ignore);
         falling = !grounded && body.velocity.Y < -1f;
         inputX = Math.Clamp(inputControl.moveX, -1f, 1f);
         inputY = Math.Clamp(inputControl.moveY, -1f, 1f);
@@ -88,10 +88,10 @@ public sealed class FPSWalker : Behaviour
         if (body is null) return;
         float reach = capsuleRadius + 0.25f;
         Vector3 foot = position + new Vector3(0f, 0.08f, 0f);
-        if (!Physics.Raycast(foot, direction, reach, groundMask)) return;
+        if (!Physics.Raycast(foot, direction, reach, groundMask, QueryTriggerInteraction.Ignore)) return;
         Vector3 high = position + new Vector3(0f, stepHeight + 0.05f, 0f);
-        if (Physics.Raycast(high, direction, reach, groundMask)) return;
-        if (!Physics.Raycast(high + direction * reach, new Vector3(0f, -1f, 0f), out RaycastHit top, stepHeight + 0.05f, groundMask)) return;
+        if (Physics.Raycast(high, direction, reach, groundMask, QueryTriggerInteraction.Ignore)) return;
+        if (!Physics.Raycast(high + direction * reach, new Vector3(0f, -1f, 0f), out RaycastHit top, stepHeight + 0.05f, groundMask, QueryTriggerInteraction.Ignore)) return;
         float rise = top.point.Y - position.Y;
         if (rise <= 0.02f || rise > stepHeight) return;
         body.position = position + new Vector3(0f, rise + 0.02f, 0f);

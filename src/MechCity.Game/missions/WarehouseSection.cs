@@ -1,0 +1,41 @@
+using MechCity.Engine;
+using MechCity.Game.Combat;
+using MechCity.Game.Level;
+
+namespace MechCity.Game.Missions;
+
+/// <summary>
+/// Level 17's on-foot section: once the street gang is beaten (<see cref="thugsToBeat"/> kills on the
+/// coordinator's count) the switch spot at the warehouse gate comes on; the pilot who steps out there starts at
+/// <see cref="entryPoint"/>, and the gunmen inside come to life behind the switch's fade. The last gunman's death
+/// is the level's last kill. Frame moment.
+/// </summary>
+public sealed class WarehouseSection : Behaviour
+{
+    public GameObject? switchSpot;
+    public GameObject? gunmen;
+    public int thugsToBeat;
+    public FPSPlayer? player;
+    public Transform? entryPoint;
+    public bool opened;
+    public bool started;
+
+    protected override void OnEnable() => GpUiManager.OnSwitchPlayers += PlayersSwitched;
+
+    protected override void OnDisable() => GpUiManager.OnSwitchPlayers -= PlayersSwitched;
+
+    protected override void Update()
+    {
+        if (opened || GamePlayManager.instance is not { } coordinator || coordinator.enemiesKilledSoFar < thugsToBeat) return;
+        opened = true;
+        if (player is not null) player.entryPoint = entryPoint;
+        switchSpot?.SetActive(true);
+    }
+
+    private void PlayersSwitched()
+    {
+        if (started || !opened) return;
+        started = true;
+        gunmen?.SetActive(true);
+    }
+}
