@@ -22,14 +22,14 @@ public static class FirstPersonArt
     {
         using (b.Push(new Vector3(0f, 0.03f, 0.07f))) Shapes.Box(b, new Vector3(0.035f, 0.045f, 0.22f), 0.006f);
         using (b.Push(new Vector3(0f, -0.05f, 0f), Quat.Euler(-15f, 0f, 0f))) Shapes.Box(b, new Vector3(0.032f, 0.11f, 0.045f), 0.006f);
-        using (b.Push(new Vector3(0f, 0.03f, 0.19f), Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.008f, 0.03f, 8);
+        using (b.Push(new Vector3(0f, 0.03f, 0.17f), Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.008f, 0.04f, 8);
     });
 
     /// <summary>An automatic rifle: receiver, barrel, magazine and stock; muzzle toward +Z at z = 0.55.</summary>
     public static Mesh Rifle => rifle ??= Shapes.Make("rifle", b =>
     {
         using (b.Push(new Vector3(0f, 0.03f, 0.05f))) Shapes.Box(b, new Vector3(0.05f, 0.07f, 0.36f), 0.008f);
-        using (b.Push(new Vector3(0f, 0.04f, 0.36f), Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.012f, 0.3f, 8);
+        using (b.Push(new Vector3(0f, 0.04f, 0.22f), Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.012f, 0.33f, 8);
         using (b.Push(new Vector3(0f, -0.06f, 0.12f), Quat.Euler(12f, 0f, 0f))) Shapes.Box(b, new Vector3(0.03f, 0.14f, 0.06f), 0.006f);
         using (b.Push(new Vector3(0f, -0.05f, -0.04f), Quat.Euler(-18f, 0f, 0f))) Shapes.Box(b, new Vector3(0.035f, 0.1f, 0.04f), 0.006f);
         using (b.Push(new Vector3(0f, 0.01f, -0.24f))) Shapes.Box(b, new Vector3(0.045f, 0.08f, 0.2f), 0.01f);

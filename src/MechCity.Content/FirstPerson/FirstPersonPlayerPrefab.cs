@@ -118,7 +118,8 @@ public static class FirstPersonPlayerPrefab
         var model = new GameObject("Model");
         model.layer = FirstPersonLayers.ViewModel;
         model.transform.SetParent(go.transform, false);
-        model.transform.localPosition = pistol ? new Vector3(0.16f, -0.17f, 0.36f) : new Vector3(0.17f, -0.19f, 0.34f);
+        model.transform.localPosition = pistol ? new Vector3(0.12f, -0.13f, 0.3f) : new Vector3(0.13f, -0.15f, 0.3f);
+        model.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
         MeshRenderer renderer = model.AddComponent<MeshRenderer>();
         renderer.mesh = pistol ? FirstPersonArt.Pistol : FirstPersonArt.Rifle;
         renderer.sharedMaterial = pistol ? FirstPersonArt.GunBlack : FirstPersonArt.GunGrey;
