@@ -63,7 +63,8 @@ public sealed partial class WeaponBehavior : Behaviour
     private bool reloading;
     private float drawStartTime = -10f;
     private float kick;
-    private readonly Random random = new();
+    /// <summary>The spread's dice; seeded, so a replayed fight (tests, scripts) spreads the same way.</summary>
+    public Random random = new(1917);
     private readonly List<RaycastHit> hits = new();
 
     protected override void OnEnable()

@@ -24,6 +24,15 @@ public static class ControlBindings
         new("First-person view, back to third person", "1, 2", "-"),
     ];
 
+    public static IReadOnlyList<ControlBinding> onFoot { get; } =
+    [
+        new("Move, look", "W A S D, mouse", "Left stick, right stick"),
+        new("Fire, aim (hold)", "Left mouse or L, right mouse or V", "RT, LT"),
+        new("Reload, switch gun", "R, Q or wheel", "X, Y"),
+        new("Sprint, jump, crouch", "Shift, Space, C", "LS click, A, B"),
+        new("Use, health pack", "E, H", "LB, D-pad down"),
+    ];
+
     public static IReadOnlyList<ControlBinding> menus { get; } =
     [
         new("Move focus", "Arrow keys", "D-pad or left stick"),
@@ -44,6 +53,7 @@ public static class ControlBindings
     public static IReadOnlyList<(string heading, IReadOnlyList<ControlBinding> lines)> groups { get; } =
     [
         ("In the city", robot),
+        ("On foot", onFoot),
         ("Menus", menus),
         ("Window", window),
     ];

@@ -20,6 +20,21 @@ public sealed class WarehouseSection : Behaviour
     public bool opened;
     public bool started;
 
+    /// <summary>Gunmen still on their feet.</summary>
+    public int gunmenStanding
+    {
+        get
+        {
+            if (gunmen is null) return 0;
+            int standing = 0;
+            foreach (CharacterDamage man in gunmen.GetComponentsInChildren<CharacterDamage>(includeInactive: true))
+            {
+                if (!man.isDead) standing++;
+            }
+            return standing;
+        }
+    }
+
     protected override void OnEnable() => GpUiManager.OnSwitchPlayers += PlayersSwitched;
 
     protected override void OnDisable() => GpUiManager.OnSwitchPlayers -= PlayersSwitched;

@@ -69,8 +69,9 @@ public sealed class SmoothMouseLook : Behaviour
     {
         // Paused (or frozen for a frame): the view holds still; what drags add meanwhile waits for the resume.
         if (Time.timeScale <= 0.001f || Time.smoothDeltaTime <= 0f) return;
-        float mouseX = Input.GetAxis(InputNames.MouseX, AxisSources.Mouse);
-        float mouseY = Input.GetAxis(InputNames.MouseY, AxisSources.Mouse);
+        // The mouse's motion this frame (and what a script writes on the same axes).
+        float mouseX = Input.GetAxis(InputNames.MouseX);
+        float mouseY = Input.GetAxis(InputNames.MouseY);
         rotationX += mouseX * MouseDegrees * sensitivityAmt;
         rotationY += mouseY * MouseDegrees * sensitivityAmt;
         if (InputComponent is not null)
