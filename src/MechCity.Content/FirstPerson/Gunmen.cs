@@ -33,10 +33,12 @@ public static class Gunmen
         (ai.playerObj, ai.registry, ai.AnimationComponent, ai.vocalFx) = (player, registry, root.GetComponent<Animation>(), voice);
         ai.sightRange = 35f;
         ai.shootRange = 20f;
+        ai.burstPause = 1.4f;
 
         Ragdoll ragdoll = BuildRagdoll(root, ai);
         NPCAttack gun = root.AddComponent<NPCAttack>();
-        (gun.burstShots, gun.randomShots, gun.fireRate, gun.damage, gun.inaccuracy) = (3, 3, 0.12f, 6f, 0.6f);
+        // Four at once must leave a pilot who keeps moving and shooting a fair fight: light shots, spread wide.
+        (gun.burstShots, gun.randomShots, gun.fireRate, gun.damage, gun.inaccuracy) = (3, 3, 0.12f, 4f, 1.1f);
         gun.firesnd = FirstPersonSounds.Gunman;
         gun.aSource = voice;
         gun.random = new Random(seed * 31 + 7);

@@ -72,6 +72,7 @@ public static class WarehouseStage
 
         WarehouseSection section = root.AddComponent<WarehouseSection>();
         (section.switchSpot, section.gunmen, section.thugsToBeat, section.player, section.entryPoint) = (spot, gunmen, thugs, player, entry.transform);
+        section.guideArrow = hud.display.ArrowPointer;
         return section;
     }
 
@@ -128,6 +129,8 @@ public static class WarehouseStage
         Wall(root, "FrontRight", centre, facing, new Vector3(GateWidth / 2f + half / 2f, 0f, -Depth / 2f), new Vector3(half, WallHeight, t));
         // A lintel over the gate so it reads as a door in the wall, high enough for the pilot.
         Wall(root, "Lintel", centre, facing, new Vector3(0f, 3.2f, -Depth / 2f), new Vector3(GateWidth, WallHeight - 3.2f, t));
+        // The roof keeps the robot out: it lands outside and sends its pilot in through the gate.
+        Wall(root, "Roof", centre, facing, new Vector3(0f, WallHeight, 0f), new Vector3(Width + t, 0.3f, Depth + t));
     }
 
     private static Mesh? unitBox;

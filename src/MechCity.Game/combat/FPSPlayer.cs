@@ -36,6 +36,8 @@ public sealed partial class FPSPlayer : Behaviour
     public float timeLastDamaged;
     public float gotHitTimer = -1f;
     public Color PainColor = new(0.221f, 0f, 0f, 0.44f);
+    /// <summary>How strongly the flash shows its colour (the full colour over the whole screen hid the fight).</summary>
+    public float painFlashStrength = 0.6f;
     /// <summary>The full-screen image the pain flash shows; may be absent.</summary>
     public PainFade? painFadeObj;
     /// <summary>The fade shown at death; may be absent.</summary>
@@ -141,7 +143,7 @@ public sealed partial class FPSPlayer : Behaviour
         timeLastDamaged = Time.time;
         if (!invulnerable) hitPoints -= damage;
         UpdateHealthPoints?.Invoke(hitPoints / maximumHitPoints);
-        if (!blocked) painFadeObj?.Flash(PainColor with { a = Math.Clamp(damage / 5f, 0f, 1f) * PainColor.a }, 0.75f);
+        if (!blocked) painFadeObj?.Flash(PainColor with { a = Math.Clamp(damage / 5f, 0f, 1f) * PainColor.a * painFlashStrength }, 0.75f);
         PainSound(damage, blocked);
         if (WeaponBehaviorComponent is { zoomIsBlock: true } blocker)
         {

@@ -13,6 +13,8 @@ namespace MechCity.Game.Missions;
 public sealed class WarehouseSection : Behaviour
 {
     public GameObject? switchSpot;
+    /// <summary>The robot's guide arrow: it points at the gate from the moment the spot opens until the switch.</summary>
+    public GameObject? guideArrow;
     public GameObject? gunmen;
     public int thugsToBeat;
     public FPSPlayer? player;
@@ -45,6 +47,11 @@ public sealed class WarehouseSection : Behaviour
         opened = true;
         if (player is not null) player.entryPoint = entryPoint;
         switchSpot?.SetActive(true);
+        if (guideArrow is not null && switchSpot is not null && guideArrow.GetComponent<Enemies.LookingTarget>() is { } looking)
+        {
+            looking.target = switchSpot.transform;
+            guideArrow.SetActive(true);
+        }
     }
 
     private void PlayersSwitched()
@@ -52,5 +59,6 @@ public sealed class WarehouseSection : Behaviour
         if (started || !opened) return;
         started = true;
         gunmen?.SetActive(true);
+        guideArrow?.SetActive(false);
     }
 }
