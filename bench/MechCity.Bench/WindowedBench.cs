@@ -30,6 +30,7 @@ public static class WindowedBench
         string pinned = weather is { } w ? $", weather {w}" : ", random weather";
         BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
         RunCombat(onlyLevel, weather, raiders: null);
+        if (onlyLevel is null or OnFootBench.Level) OnFootBench.Run(weather);
     }
 
     /// <summary>
