@@ -58,6 +58,7 @@ public sealed partial class WeaponBehavior : Behaviour
     public double lastFireTime = -10, nextFireTime;
 
     private bool firedThisPress;
+    private bool reloadWasPressed;
     private bool dryClicked;
     private float reloadStartTime = -10f;
     private bool reloading;
@@ -120,7 +121,10 @@ public sealed partial class WeaponBehavior : Behaviour
             dryClicked = false;
         }
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
-        if (input.reloadPress) Reload();
+        // A reload starts on the press; a held button (or one whose release was missed) does not start another
+        // after each shot, which kept the gun down and firing one round at a time.
+        if (input.reloadPress && !reloadWasPressed) Reload();
+        reloadWasPressed = input.reloadPress;
         if (fire) TryFire();
         UpdateReload();
         Motion();
