@@ -18,6 +18,7 @@ public static class Program
         ["windowed-vehicles"] = () => VehicleWindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
         ["saves"] = SaveBench.Run,
+        ["onfoot"] = OnFootLevelBench.Run,
     };
 
     private static int? pinnedWeather;

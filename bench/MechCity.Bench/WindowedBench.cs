@@ -31,6 +31,7 @@ public static class WindowedBench
         BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
         RunCombat(onlyLevel, weather, raiders: null);
         VehicleWindowedBench.Run(onlyLevel, weather);
+        if (onlyLevel is null or OnFootBench.Level) OnFootBench.Run(weather);
     }
 
     /// <summary>

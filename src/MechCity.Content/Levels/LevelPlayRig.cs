@@ -88,6 +88,9 @@ public static class LevelPlayRig
         (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform);
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
+        FirstPerson.FirstPersonParts onFoot = FirstPerson.FirstPersonPlayerPrefab.Create(hud, parent);
+        coordinator.playerObj = onFoot.player;
+        coordinator.playerInputControl = onFoot.input;
         yield return 0.4f;
         int levelCount = levels.transform.childCount;
         foreach (int staged in MissionStages.BuildSteps(levels, city, hud, coordinator)) yield return 0.4f + 0.6f * staged / Math.Max(1, levelCount);

@@ -60,6 +60,7 @@ public static class MissionStages
         RoofFireStage.Build(city.Level(16), levels.transform.GetChild(16), hud, coordinator);
         yield return 17;
         FemaleTeasingStage.Build(city.Level(17), levels.transform.GetChild(17), hud);
+        FirstPerson.WarehouseStage.Build(city, levels.transform.GetChild(17), hud, coordinator);
         yield return 18;
         DocksShowdownStage.Build(city.Level(18), levels.transform.GetChild(18), hud, coordinator);
         yield return 19;

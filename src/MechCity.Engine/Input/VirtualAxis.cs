@@ -67,6 +67,7 @@ public sealed class VirtualAxis
     internal float Evaluate(InputSystem input, bool raw, AxisSources sources = AxisSources.All)
     {
         float value = 0f;
+        // Bit tests, not HasFlag: that boxed the flags on every read while the code ran unoptimised.
         if ((sources & AxisSources.Held) != 0)
         {
             value = Larger(widgetValue, raw ? RawKeys(input) : smoothedKeys);
