@@ -61,6 +61,7 @@ internal static class BikeModel
         BoxAt(b, new Vector3(0.29f, 0.58f, 0.1f), new Vector3(0.05f, 0.2f, 0.9f), 0.03f);
         Swatch(b, Accent);
         BoxAt(b, new Vector3(0f, 0.98f, 0.3f), new Vector3(0.08f, 0.03f, 0.7f));
+        Swatch(b, Secondary);
         BoxAt(b, new Vector3(0f, 0.98f, -0.98f), new Vector3(20f, 0f, 0f), new Vector3(0.04f, 0.3f, 0.34f), 0.02f);
         // Seat and the dark under the hull.
         Swatch(b, Shadow);
