@@ -24,6 +24,16 @@ internal static class BikeModel
     private static readonly Lazy<Mesh> LampMesh = new(() => Make("Bike headlamp", b => BoxAt(b, new Vector3(0f, 0.86f, 1.2f), new Vector3(-20f, 0f, 0f), new Vector3(0.26f, 0.12f, 0.06f), 0.03f)));
     private static readonly Lazy<Mesh> TailMesh = new(() => Make("Bike tail lamp", b => BoxAt(b, new Vector3(0f, 0.86f, -1.16f), new Vector3(0.3f, 0.06f, 0.04f))));
 
+    /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BodyMesh.Value;
+        _ = GlowMesh.Value;
+        _ = RotorMesh.Value;
+        _ = LampMesh.Value;
+        _ = TailMesh.Value;
+    }
+
     public sealed record Parts(Transform model, List<Transform> rotors, List<Transform> gunMuzzles);
 
     public static Parts Build(Transform body, int skin)

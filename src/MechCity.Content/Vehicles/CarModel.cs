@@ -38,6 +38,17 @@ internal static class CarModel
     }));
     private static readonly Lazy<Mesh> WheelMesh = new(() => Make("Car wheel", BuildWheel));
 
+    /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BodyMesh.Value;
+        _ = GlowMesh.Value;
+        _ = GlassMesh.Value;
+        _ = HeadlampMesh.Value;
+        _ = BrakeLampMesh.Value;
+        _ = WheelMesh.Value;
+    }
+
     public sealed record Parts(Transform model, List<(Transform pivot, Transform spinner)> wheels, List<MeshRenderer> brakeLamps,
         Transform headlampLight, List<Transform> gunMuzzles);
 
