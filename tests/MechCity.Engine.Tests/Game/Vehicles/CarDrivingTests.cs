@@ -114,6 +114,26 @@ public sealed class CarDrivingTests : IDisposable
         else Assert.True(sideways > 9f, $"{where}: slowed to {sideways} m/s with nothing under its wheels");
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void In_the_air_the_throttle_tips_the_nose_and_the_car_stays_level_without_it(float throttle)
+    {
+        f.Show(VehicleForm.Car, new Vector3(0f, 60f, 0f));
+        car.input = new VehicleInput { throttle = throttle };
+        f.Seconds(1f);
+        float nose = f.car.transform.forward.Y;
+
+        Assert.Equal(0, car.groundedWheels);
+        // Throttle pitches the nose down, as a car leaving a ramp on the gas does; reverse lifts it.
+        Assert.True(-throttle * nose > 0.2f, $"nose at {nose} with throttle {throttle}");
+
+        car.input = default;
+        f.Show(VehicleForm.Car, new Vector3(0f, 60f, 0f));
+        f.Seconds(1f);
+        Assert.True(MathF.Abs(f.car.transform.forward.Y) < 0.02f, $"a car left alone in the air tips to {f.car.transform.forward.Y}");
+    }
+
     [Fact]
     public void The_handbrake_lets_the_rear_slide_and_lights_the_brake_lamps()
     {
