@@ -18,6 +18,15 @@ public static class VehicleForms
     /// <summary>Depth of the vehicles' cameras: over the robot's camera, which the change hides anyway.</summary>
     public const float CameraDepth = 1f;
 
+    /// <summary>Any thread, before the first build: the forms' meshes, clip and sounds, which are pure data.</summary>
+    public static void Prepare()
+    {
+        CarModel.Prepare();
+        BikeModel.Prepare();
+        BatModel.Prepare();
+        VehicleSoundClips.Prepare();
+    }
+
     public static VehicleRig Build(GameObject character, int skin = 0)
     {
         VehicleRig rig = character.AddComponent<VehicleRig>();
@@ -67,6 +76,8 @@ public static class VehicleForms
         flight.groundLayers = RobotPrefab.SolidLayers;
         BikeModel.Parts parts = BikeModel.Build(go.transform, skin);
         muzzles.AddRange(parts.gunMuzzles);
+        // Each ride starts with the model square on its body.
+        go.AddComponent<OnlyTransformControl>().bikeForPos = parts.model.gameObject;
         RotorSpin spin = go.AddComponent<RotorSpin>();
         spin.flight = flight;
         spin.rotors.AddRange(parts.rotors);
