@@ -17,6 +17,7 @@ public static class Program
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["windowed-vehicles"] = () => VehicleWindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
+        ["saves"] = SaveBench.Run,
     };
 
     private static int? pinnedWeather;

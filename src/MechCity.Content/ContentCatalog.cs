@@ -9,6 +9,8 @@ using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Flow;
 
+using MechCity.Game.State;
+
 namespace MechCity.Content;
 
 /// <summary>Everything Content adds to the engine at start-up: the scene builders. The host calls <see cref="RegisterAll"/> once.</summary>
@@ -19,6 +21,8 @@ public static class ContentCatalog
 
     public static void RegisterAll()
     {
+        GameProcessState.RegisterAll();
+        ContentProcessState.RegisterAll();
         ContentWarmUp.Start();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);

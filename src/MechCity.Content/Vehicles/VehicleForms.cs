@@ -67,6 +67,8 @@ public static class VehicleForms
         flight.groundLayers = RobotPrefab.SolidLayers;
         BikeModel.Parts parts = BikeModel.Build(go.transform, skin);
         muzzles.AddRange(parts.gunMuzzles);
+        // Each ride starts with the model square on its body.
+        go.AddComponent<OnlyTransformControl>().bikeForPos = parts.model.gameObject;
         RotorSpin spin = go.AddComponent<RotorSpin>();
         spin.flight = flight;
         spin.rotors.AddRange(parts.rotors);

@@ -16,6 +16,7 @@ public sealed partial class GameLoop
     internal readonly CoroutineScheduler coroutines;
     internal readonly InvokeScheduler invokes;
     internal readonly SceneSystem scenes;
+    private readonly RepeatedErrors repeatedErrors = new();
 
     /// <summary>Live mesh renderers, for the window's renderer.</summary>
     public readonly RenderableSet renderables = new();
@@ -76,7 +77,7 @@ public sealed partial class GameLoop
     {
         exceptionCount++;
         string where = source is null ? "" : $" in {source.GetType().Name} on '{source.name}'";
-        Debug.LogError($"Exception{where}: {e}");
+        repeatedErrors.Report(e, where, clock.unscaledTime);
         if (rethrowExceptions) throw new BehaviourException($"Exception{where}: {e.Message}", e);
     }
 

@@ -9,7 +9,7 @@ public sealed partial class EnemyAI
     /// <summary>Frame: while attacking a target, strike once within reach, else chase it straight (no path, no ground snapping).</summary>
     protected override void Update()
     {
-        if (died || target is null || currentState != State.attack) return;
+        if (died || !EngineObject.IsAlive(target) || currentState != State.attack) return;
         dist = Vector3.Distance(transform.position, target.position);
         if (dist < attackDistance && !vehicleOnScreen)
         {
@@ -46,7 +46,7 @@ public sealed partial class EnemyAI
             ReenterAttack();
         }
         // Re-entering attack in flight clears the target.
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         Chase(target.position);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MechCity.Game.Combat;
 using MechCity.Game.Control;
 using MechCity.Game.Enemies;
@@ -91,11 +92,30 @@ public sealed partial class GamePlayManager
         /* 76    SwitchEnginesHandler.OnSwitchEngines -> OnSwitchEngines: the switch triggers are not in the game yet. */
     }
 
-    private static void Row<T>(bool on, Action<T> add, Action<T> remove, T handler) where T : Delegate
+    private void Row<T>(bool on, Action<T> add, Action<T> remove, T handler,
+        [CallerArgumentExpression(nameof(add))] string subscribe = "", [CallerLineNumber] int line = 0) where T : Delegate
     {
-        if (on) add(handler);
-        else remove(handler);
+        if (!EventTrace.enabled)
+        {
+            if (on) add(handler);
+            else remove(handler);
+            return;
+        }
+        // Traced rows subscribe a logging wrapper; the same wrapper must come off again.
+        if (on)
+        {
+            T traced = EventTrace.Wrap(handler, EventTrace.RaiserOf(subscribe), line);
+            tracedRows[handler] = traced;
+            add(traced);
+        }
+        else if (tracedRows.Remove(handler, out Delegate? traced))
+        {
+            remove((T)traced);
+        }
     }
+
+    /// <summary>The logging wrappers subscribed in place of each handler while events are traced.</summary>
+    private readonly Dictionary<Delegate, Delegate> tracedRows = new();
 
     // Handlers of rows whose raisers are still to come; they are complete so those rows only need adding.
     private void UpdateHealthPoints(float health) => gpUiManager.UpdateHealthBar(health);

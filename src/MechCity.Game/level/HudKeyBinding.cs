@@ -43,7 +43,7 @@ public sealed class HudKeyBinding : Behaviour
     protected override void Update()
     {
         Button? target = button;
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         bool triggerDown = padTrigger is { } axis && Input.GetGamepadAxis(axis) > TriggerDown;
         bool triggerPressed = triggerDown && !triggerWasDown;
         bool triggerReleased = !triggerDown && triggerWasDown;

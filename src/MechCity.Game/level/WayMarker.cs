@@ -70,7 +70,7 @@ public sealed class WayMarker : Behaviour
         if (badge is null) return;
         Transform? target = targets is not null && targets.showing ? targets.current : null;
         Camera? view = targets?.drawnView;
-        if (target is null || view is null)
+        if (!EngineObject.IsAlive(target) || !EngineObject.IsAlive(view))
         {
             if (badge.gameObject.activeSelf) badge.gameObject.SetActive(false);
             return;

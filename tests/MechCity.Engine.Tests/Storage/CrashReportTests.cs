@@ -74,6 +74,26 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains(capture.At(LogLevel.Error), e => e.Message.Contains(path, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_crash_first_puts_the_changes_the_writer_still_held_on_disk()
+    {
+        var before = PreferenceStore.Current;
+        try
+        {
+            var store = PreferenceStore.Open(_temp.Path, static () => DateTime.Now, TimeSpan.FromHours(1));
+            PreferenceStore.Current = store;
+            store.SetInt("coins", 1550);
+
+            CrashHandling.Report(Thrown(), _temp.Path, new StringWriter());
+
+            Assert.Equal(1550, PreferenceStore.Open(_temp.Path).GetInt("coins"));
+        }
+        finally
+        {
+            PreferenceStore.Current = before;
+        }
+    }
+
     private static Exception Thrown()
     {
         try

@@ -44,7 +44,7 @@ public sealed class VehicleBody : Behaviour
     public void Place(Vector3 localPosition, Quaternion rotation)
     {
         Transform? parent = transform.parent;
-        Vector3 world = parent is null ? localPosition : Vector3.Transform(localPosition, parent.localToWorldMatrix);
+        Vector3 world = !parent ? localPosition : Vector3.Transform(localPosition, parent!.localToWorldMatrix);
         PlaceWorld(world, rotation);
     }
 
@@ -64,6 +64,6 @@ public sealed class VehicleBody : Behaviour
         }
         GetComponent<CarController>()?.ResetState();
         GetComponent<FlightController>()?.ResetState(rotation);
-        chaseCamera?.SnapBehind();
+        if (chaseCamera) chaseCamera!.SnapBehind();
     }
 }

@@ -55,8 +55,8 @@ public sealed class VehicleSounds : Behaviour
 
     protected override void OnDisable()
     {
-        engine?.Stop();
-        squeal?.Stop();
+        if (engine) engine!.Stop();
+        if (squeal) squeal!.Stop();
     }
 
     protected override void Update()

@@ -144,8 +144,10 @@ public sealed class CarDrivingTests : IDisposable
             f.Steps(1);
             farthest = MathF.Max(farthest, body.position.Z);
         }
-        // The car's origin is half its length behind its nose.
-        Assert.True(farthest < nearFace, $"{what}: the car reached z {farthest}, past the face at {nearFace}");
-        Assert.True(body.position.Z < nearFace, $"{what}: the car ended at z {body.position.Z}");
+        // The car's origin is half its length (2.2 m) behind its nose: the nose got to the face, and no further.
+        float nose = farthest + 2.2f;
+        Assert.True(nose > nearFace - 1.5f, $"{what}: the car stopped short, its nose at z {nose}");
+        Assert.True(nose < nearFace + 0.3f, $"{what}: the car's nose reached z {nose}, past the face at {nearFace}");
+        Assert.True(body.position.Z + 2.2f < nearFace + 0.3f, $"{what}: the car ended at z {body.position.Z}");
     }
 }
