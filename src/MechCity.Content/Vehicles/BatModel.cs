@@ -24,6 +24,15 @@ internal static class BatModel
     private static readonly Lazy<Mesh> WingMesh = new(() => Make("Bat wing", BuildWing));
     private static readonly Lazy<AnimationClip> FlyingClip = new(BuildClip);
 
+    /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BodyMesh.Value;
+        _ = GlowMesh.Value;
+        _ = WingMesh.Value;
+        _ = FlyingClip.Value;
+    }
+
     public sealed record Parts(Transform model, Transform missileMuzzle);
 
     public static Parts Build(Transform body, int skin)

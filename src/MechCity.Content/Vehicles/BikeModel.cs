@@ -24,6 +24,16 @@ internal static class BikeModel
     private static readonly Lazy<Mesh> LampMesh = new(() => Make("Bike headlamp", b => BoxAt(b, new Vector3(0f, 0.86f, 1.2f), new Vector3(-20f, 0f, 0f), new Vector3(0.26f, 0.12f, 0.06f), 0.03f)));
     private static readonly Lazy<Mesh> TailMesh = new(() => Make("Bike tail lamp", b => BoxAt(b, new Vector3(0f, 0.86f, -1.16f), new Vector3(0.3f, 0.06f, 0.04f))));
 
+    /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BodyMesh.Value;
+        _ = GlowMesh.Value;
+        _ = RotorMesh.Value;
+        _ = LampMesh.Value;
+        _ = TailMesh.Value;
+    }
+
     public sealed record Parts(Transform model, List<Transform> rotors, List<Transform> gunMuzzles);
 
     public static Parts Build(Transform body, int skin)
@@ -61,6 +71,7 @@ internal static class BikeModel
         BoxAt(b, new Vector3(0.29f, 0.58f, 0.1f), new Vector3(0.05f, 0.2f, 0.9f), 0.03f);
         Swatch(b, Accent);
         BoxAt(b, new Vector3(0f, 0.98f, 0.3f), new Vector3(0.08f, 0.03f, 0.7f));
+        Swatch(b, Secondary);
         BoxAt(b, new Vector3(0f, 0.98f, -0.98f), new Vector3(20f, 0f, 0f), new Vector3(0.04f, 0.3f, 0.34f), 0.02f);
         // Seat and the dark under the hull.
         Swatch(b, Shadow);

@@ -38,6 +38,17 @@ internal static class CarModel
     }));
     private static readonly Lazy<Mesh> WheelMesh = new(() => Make("Car wheel", BuildWheel));
 
+    /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
+    public static void Prepare()
+    {
+        _ = BodyMesh.Value;
+        _ = GlowMesh.Value;
+        _ = GlassMesh.Value;
+        _ = HeadlampMesh.Value;
+        _ = BrakeLampMesh.Value;
+        _ = WheelMesh.Value;
+    }
+
     public sealed record Parts(Transform model, List<(Transform pivot, Transform spinner)> wheels, List<MeshRenderer> brakeLamps,
         Transform headlampLight, List<Transform> gunMuzzles);
 
@@ -140,22 +151,25 @@ internal static class CarModel
         BoxAt(b, new Vector3(0.72f, 1.1f, -0.33f), new Vector3(0.04f, 0.34f, 1.2f));
     }
 
+    /// <summary>A left wheel (its face outward along -X); the right ones are the same turned round.</summary>
     private static void BuildWheel(MeshBuilder b)
     {
+        const float face = -WheelWidth / 2f;
         Swatch(b, Shadow);
         Disc(b, WheelRadius, WheelWidth, 18);
+        // The rim, hub and spokes stand proud of the tyre's outer face, so a rolling wheel shows it rolls.
         Swatch(b, Metal);
-        using (b.Push(new Vector3(0.02f, 0f, 0f))) Disc(b, WheelRadius * 0.62f, WheelWidth + 0.02f, 12);
+        using (b.Push(new Vector3(face - 0.005f, 0f, 0f))) Disc(b, WheelRadius * 0.64f, 0.03f, 14);
         Swatch(b, Accent);
-        using (b.Push(new Vector3(0.03f, 0f, 0f))) Disc(b, WheelRadius * 0.22f, WheelWidth + 0.04f, 8);
-        // Spokes, so a rolling wheel shows it rolls.
+        using (b.Push(new Vector3(face - 0.03f, 0f, 0f))) Disc(b, WheelRadius * 0.2f, 0.04f, 8);
         Swatch(b, Frame);
         for (int i = 0; i < 5; i++)
         {
             using (b.Push(Vector3.Zero, Quat.Euler(i * 72f, 0f, 0f)))
             {
-                BoxAt(b, new Vector3(0.04f, WheelRadius * 0.4f, 0f), new Vector3(WheelWidth * 0.9f, WheelRadius * 0.42f, 0.06f));
+                BoxAt(b, new Vector3(face - 0.025f, WheelRadius * 0.38f, 0f), new Vector3(0.03f, WheelRadius * 0.44f, 0.07f));
             }
         }
     }
+
 }

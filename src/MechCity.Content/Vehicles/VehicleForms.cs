@@ -18,6 +18,15 @@ public static class VehicleForms
     /// <summary>Depth of the vehicles' cameras: over the robot's camera, which the change hides anyway.</summary>
     public const float CameraDepth = 1f;
 
+    /// <summary>Any thread, before the first build: the forms' meshes, clip and sounds, which are pure data.</summary>
+    public static void Prepare()
+    {
+        CarModel.Prepare();
+        BikeModel.Prepare();
+        BatModel.Prepare();
+        VehicleSoundClips.Prepare();
+    }
+
     public static VehicleRig Build(GameObject character, int skin = 0)
     {
         VehicleRig rig = character.AddComponent<VehicleRig>();

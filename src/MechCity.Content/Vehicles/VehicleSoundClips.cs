@@ -15,6 +15,16 @@ internal static class VehicleSoundClips
     private static readonly Lazy<AudioClip> FanClip = new(() => Fans().ToClip("vehicleBikeFans"));
     private static readonly Lazy<AudioClip> WingClip = new(() => Wings().ToClip("vehicleBatWings"));
 
+    /// <summary>Any thread: synthesizes every clip now.</summary>
+    public static void Prepare()
+    {
+        _ = CarEngineClip.Value;
+        _ = CrashClip.Value;
+        _ = SquealClip.Value;
+        _ = FanClip.Value;
+        _ = WingClip.Value;
+    }
+
     public static AudioClip carEngine => CarEngineClip.Value;
     public static AudioClip impact => CrashClip.Value;
     public static AudioClip squeal => SquealClip.Value;

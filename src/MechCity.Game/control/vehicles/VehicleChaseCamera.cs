@@ -40,6 +40,9 @@ public sealed class VehicleChaseCamera : Behaviour
     /// <summary>Radius of the probe that keeps the near plane out of walls, and the gap kept to them.</summary>
     public float probeRadius = 0.3f, offsetFromWall = 0.15f;
 
+    /// <summary>Colliders no wider than this either way seen from above (metres) do not pull the camera in.</summary>
+    public float thinWidth = 0.8f;
+
     /// <summary>Closest the camera comes to the pivot.</summary>
     public float nearest = 1.2f;
 
@@ -139,20 +142,29 @@ public sealed class VehicleChaseCamera : Behaviour
         Physics.SphereCastNonAlloc(pivot, probeRadius, back, hits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
         foreach (RaycastHit hit in hits)
         {
-            if (IsOwn(hit.collider)) continue;
+            if (LooksPast(hit.collider)) continue;
             // One the sphere starts in is judged by the centre line below.
             if (hit.distance > 0f) reach = MathF.Min(reach, hit.distance - offsetFromWall);
         }
         Physics.RaycastNonAlloc(pivot, back, hits, distance + probeRadius + offsetFromWall, collisionLayers, QueryTriggerInteraction.Ignore);
         foreach (RaycastHit hit in hits)
         {
-            if (!IsOwn(hit.collider)) reach = MathF.Min(reach, hit.distance - probeRadius - offsetFromWall);
+            if (!LooksPast(hit.collider)) reach = MathF.Min(reach, hit.distance - probeRadius - offsetFromWall);
         }
         hits.Clear();
         return MathF.Max(reach, nearest);
     }
 
-    private bool IsOwn(Collider c) => c.isTrigger || c.transform.IsChildOf(target);
+    /// <summary>
+    /// What the camera looks past rather than comes in for: triggers, the vehicle itself, and posts and poles no
+    /// wider than <see cref="thinWidth"/>, which flick by at speed and would make the view jump in and out.
+    /// </summary>
+    private bool LooksPast(Collider c)
+    {
+        if (c.isTrigger || c.transform.IsChildOf(target)) return true;
+        Vector3 size = c.bounds.size;
+        return size.X <= thinWidth && size.Z <= thinWidth;
+    }
 
     private static float HeadingOf(Vector3 direction, float fallback)
     {

@@ -70,6 +70,29 @@ public sealed class CarDrivingTests : IDisposable
         Assert.True(Vector3.Dot(f.car.transform.up, new Vector3(0f, 1f, 0f)) > 0.9f, "the car rolled over in the turn");
     }
 
+    [Fact]
+    public void The_front_wheels_turn_with_the_steering_and_every_wheel_rolls_as_the_car_goes()
+    {
+        f.Show(VehicleForm.Car, new Vector3(0f, 0.3f, -200f));
+        f.Seconds(0.5f);
+        car.input = new VehicleInput { throttle = 0.6f, steer = -1f };
+        f.Seconds(0.4f);
+        Quaternion[] rolled = car.wheels.Select(w => w.spinner!.localRotation).ToArray();
+        f.Steps(3);
+
+        foreach (CarWheel wheel in car.wheels)
+        {
+            float yaw = Quat.ToEuler(wheel.pivot!.localRotation).Y;
+            if (wheel.steers) Assert.Equal(car.steerAngle, Mathf.DeltaAngle(0f, yaw), 0.5f);
+            else Assert.Equal(0f, Mathf.DeltaAngle(0f, yaw), 0.01f);
+        }
+        Assert.True(car.steerAngle < -10f, $"steer {car.steerAngle}");
+        for (int i = 0; i < car.wheels.Count; i++)
+        {
+            Assert.True(Quat.Angle(rolled[i], car.wheels[i].spinner!.localRotation) > 1f, $"wheel {i} did not roll");
+        }
+    }
+
     public static TheoryData<string, float, bool> GripCases() => new()
     {
         // where, height it starts at, whether its wheels can grip there
@@ -89,6 +112,26 @@ public sealed class CarDrivingTests : IDisposable
         float sideways = MathF.Abs(Vector3.Dot(body.velocity, f.car.transform.right));
         if (grips) Assert.True(sideways < 1.5f, $"{where}: still sliding at {sideways} m/s");
         else Assert.True(sideways > 9f, $"{where}: slowed to {sideways} m/s with nothing under its wheels");
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void In_the_air_the_throttle_tips_the_nose_and_the_car_stays_level_without_it(float throttle)
+    {
+        f.Show(VehicleForm.Car, new Vector3(0f, 60f, 0f));
+        car.input = new VehicleInput { throttle = throttle };
+        f.Seconds(1f);
+        float nose = f.car.transform.forward.Y;
+
+        Assert.Equal(0, car.groundedWheels);
+        // Throttle pitches the nose down, as a car leaving a ramp on the gas does; reverse lifts it.
+        Assert.True(-throttle * nose > 0.2f, $"nose at {nose} with throttle {throttle}");
+
+        car.input = default;
+        f.Show(VehicleForm.Car, new Vector3(0f, 60f, 0f));
+        f.Seconds(1f);
+        Assert.True(MathF.Abs(f.car.transform.forward.Y) < 0.02f, $"a car left alone in the air tips to {f.car.transform.forward.Y}");
     }
 
     [Fact]

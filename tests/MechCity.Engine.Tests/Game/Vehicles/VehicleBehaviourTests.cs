@@ -157,6 +157,24 @@ public sealed class VehicleBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void The_car_camera_comes_in_front_of_a_wall_behind_the_car_and_goes_back_out_once_it_is_clear()
+    {
+        VehicleBody car = f.Show(VehicleForm.Car, new Vector3(0f, 0.3f, 0f));
+        BoxCollider wall = PhysicsFixture.StaticBox("wall", new Vector3(0f, 5f, -4.5f), new Vector3(20f, 10f, 0.4f));
+        f.Steps(5);
+        VehicleChaseCamera chase = f.rig.carCamera.GetComponent<VehicleChaseCamera>()!;
+        Transform camera = f.rig.carCamera.transform;
+
+        Assert.True(chase.currentDistance < chase.distance - 2f, $"the camera stays {chase.currentDistance} m out");
+        Assert.True(camera.position.Z > -4.3f + chase.probeRadius * 0.5f, $"the camera at {camera.position} is in or behind the wall");
+
+        wall.gameObject.SetActive(false);
+        f.Seconds(2f);
+        Assert.Equal(chase.distance, chase.currentDistance, 0.2f);
+        _ = car;
+    }
+
+    [Fact]
     public void The_forms_sit_at_the_paths_and_child_places_the_change_sequences_use()
     {
         Transform character = f.character.transform;
