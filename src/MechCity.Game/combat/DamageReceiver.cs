@@ -16,13 +16,13 @@ public sealed class DamageReceiver : Behaviour
     /// <summary>The robot whose form this is; its health takes the damage.</summary>
     public HeroControllerExtension? robotHealth;
 
-    public bool destroyed => robotHealth is null && hitPoints <= 0;
+    public bool destroyed => !EngineObject.IsAlive(robotHealth) && hitPoints <= 0;
 
     /// <summary>Subtracts <paramref name="damage"/> (frame or physics step); nothing once destroyed.</summary>
     public void ApplyDamage(int damage)
     {
         if (destroyed || damage <= 0) return;
-        if (robotHealth is not null)
+        if (EngineObject.IsAlive(robotHealth))
         {
             robotHealth.ApplyDamage(damage);
             return;

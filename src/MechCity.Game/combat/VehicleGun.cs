@@ -41,13 +41,13 @@ public sealed class VehicleGun : WeaponLauncher
 
     protected override void OnDisable()
     {
-        if (muzzleFlash is not null) muzzleFlash.enabled = false;
+        if (EngineObject.IsAlive(muzzleFlash)) muzzleFlash.enabled = false;
     }
 
     /// <summary>Frame: the flash goes out a moment after the shot.</summary>
     protected override void Update()
     {
-        if (muzzleFlash is not null && muzzleFlash.enabled && Time.timeAsDouble >= flashEndsAt) muzzleFlash.enabled = false;
+        if (EngineObject.IsAlive(muzzleFlash) && muzzleFlash.enabled && Time.timeAsDouble >= flashEndsAt) muzzleFlash.enabled = false;
     }
 
     protected override void Fire()
@@ -55,16 +55,16 @@ public sealed class VehicleGun : WeaponLauncher
         Transform from = muzzle ?? transform;
         Vector3 origin = from.position, direction = AimedDirection(from.position, from.forward);
         lastHit = null;
-        if (muzzleFlash is not null)
+        if (EngineObject.IsAlive(muzzleFlash))
         {
             muzzleFlash.enabled = true;
             flashEndsAt = Time.timeAsDouble + flashSeconds;
         }
-        tracers?.Emit(new EmitParams { position = origin, velocity = direction * tracerSpeed }, 1);
+        if (EngineObject.IsAlive(tracers)) tracers.Emit(new EmitParams { position = origin, velocity = direction * tracerSpeed }, 1);
         SoundManager.instance?.PlayEnemyFireSound();
         if (!Physics.Raycast(origin, direction, out RaycastHit hit, range, hitLayers, QueryTriggerInteraction.Ignore)) return;
         lastHit = hit.collider.gameObject;
-        impacts?.Emit(new EmitParams { position = hit.point }, 6);
+        if (EngineObject.IsAlive(impacts)) impacts.Emit(new EmitParams { position = hit.point }, 6);
         Strike(hit.collider);
     }
 
@@ -87,8 +87,8 @@ public sealed class VehicleGun : WeaponLauncher
             return;
         }
         Hit? volume = struck.GetComponent<Hit>();
-        if (volume is null && struck.CompareTag(EnemyTag)) volume = struck.GetComponentInChildren<Hit>(includeInactive: false);
-        if (volume is null && struck.transform.parent is { } parent && parent.CompareTag(EnemyTag)) volume = parent.GetComponentInChildren<Hit>();
-        volume?.TakeBlow();
+        if (!EngineObject.IsAlive(volume) && struck.CompareTag(EnemyTag)) volume = struck.GetComponentInChildren<Hit>(includeInactive: false);
+        if (!EngineObject.IsAlive(volume) && struck.transform.parent is { } parent && parent.CompareTag(EnemyTag)) volume = parent.GetComponentInChildren<Hit>();
+        if (EngineObject.IsAlive(volume)) volume.TakeBlow();
     }
 }

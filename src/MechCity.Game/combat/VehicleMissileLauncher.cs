@@ -19,7 +19,7 @@ public sealed class VehicleMissileLauncher : WeaponLauncher
 
     protected override void Fire()
     {
-        if (rocket is null) return;
+        if (!EngineObject.IsAlive(rocket)) return;
         Transform from = spawnPoint ?? transform;
         // The blast's look follows the last launch request: this one is a rocket.
         GpUiManager.fireCheckBool = true;

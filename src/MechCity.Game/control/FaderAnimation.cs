@@ -45,7 +45,7 @@ public sealed class FaderAnimation : Behaviour
     private void Apply()
     {
         Image? target = image ?? GetComponent<Image>();
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         target.color = target.color with { a = AlphaAt(elapsed) };
     }
 }

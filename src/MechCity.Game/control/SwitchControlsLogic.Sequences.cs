@@ -28,6 +28,9 @@ public sealed partial class SwitchControlsLogic
     /// <summary>The bike body that a change places (child 2 of the bike root).</summary>
     public Transform? bikeBody => Body(bike_Parent, 2);
 
+    /// <summary>The flying-bat body that a change places.</summary>
+    private Transform? BatBody => EngineObject.IsAlive(flyingBat) ? flyingBat.transform : null;
+
     /// <summary>The car body that a change places (child 0 of the car root).</summary>
     public Transform? carBody => Body(car_Parent, 0);
 
@@ -93,8 +96,8 @@ public sealed partial class SwitchControlsLogic
     private IEnumerator ChangeToVehicle(Form form)
     {
         yield return swapWait;
-        Transform? robot = player_Object?.transform;
-        if (robot is not null) robotLeftAt = robot.position;
+        Transform? robot = EngineObject.IsAlive(player_Object) ? player_Object.transform : null;
+        if (EngineObject.IsAlive(robot)) robotLeftAt = robot.position;
         SetActive(player_Object, false);
         SetActive(playerCamera, false);
         SetActive(playerControls, false);
@@ -111,7 +114,7 @@ public sealed partial class SwitchControlsLogic
                 SetActive(carCamera, true);
                 break;
             case Form.FlyingBat:
-                Place(flyingBat?.transform, robot, new Vector3(0f, BatLift, 0f));
+                Place(BatBody, robot, new Vector3(0f, BatLift, 0f));
                 SetActive(flyingBat_Parent, true);
                 break;
         }
@@ -132,7 +135,7 @@ public sealed partial class SwitchControlsLogic
         {
             Form.Bike => Body(bike_Parent, 2),
             Form.Car => Body(car_Parent, 0),
-            _ => flyingBat?.transform,
+            _ => BatBody,
         };
         switch (form)
         {
@@ -147,7 +150,7 @@ public sealed partial class SwitchControlsLogic
                 SetActive(flyingBat_Parent, false);
                 break;
         }
-        if (player_Object is not null && body is not null)
+        if (EngineObject.IsAlive(player_Object) && EngineObject.IsAlive(body))
         {
             player_Object.transform.localPosition = body.localPosition;
             player_Object.transform.rotation = Upright(body.rotation);
@@ -171,10 +174,10 @@ public sealed partial class SwitchControlsLogic
     {
         if (!vehicleOnScreen) return;
         StopAllCoroutines();
-        Transform? body = isBike ? bikeBody : isCar ? carBody : flyingBat?.transform;
+        Transform? body = isBike ? bikeBody : isCar ? carBody : BatBody;
         Camera? seeing = Camera.current;
-        (Vector3 eye, Quaternion look) = seeing is not null ? (seeing.transform.position, seeing.transform.rotation) : (Vector3.Zero, Quaternion.Identity);
-        if (player_Object is not null && body is not null)
+        (Vector3 eye, Quaternion look) = EngineObject.IsAlive(seeing) ? (seeing.transform.position, seeing.transform.rotation) : (Vector3.Zero, Quaternion.Identity);
+        if (EngineObject.IsAlive(player_Object) && EngineObject.IsAlive(body))
         {
             player_Object.transform.localPosition = body.localPosition;
             player_Object.transform.rotation = Upright(body.rotation);
@@ -183,7 +186,7 @@ public sealed partial class SwitchControlsLogic
         SetActive(car_Parent, false);
         SetActive(carCamera, false);
         SetActive(flyingBat_Parent, false);
-        if (playerCamera is not null && seeing is not null)
+        if (EngineObject.IsAlive(playerCamera) && EngineObject.IsAlive(seeing))
         {
             playerCamera.transform.SetPositionAndRotation(eye, look);
             playerCamera.SetActive(true);
@@ -201,7 +204,7 @@ public sealed partial class SwitchControlsLogic
     /// </summary>
     private void LandOrFly()
     {
-        if (player_Object?.GetComponent<HeroCtrl>() is not { } hero) return;
+        if (!EngineObject.IsAlive(player_Object) || player_Object.GetComponent<HeroCtrl>() is not { } hero) return;
         if (HeightAboveGround(player_Object.transform.position) > FlyBackHeight) hero.StartFlying();
         else if (hero.PlayerState()) hero.StopFlying();
         GpUiManager.instance?.SetFlying(GameConstants.isFlying);
@@ -221,14 +224,14 @@ public sealed partial class SwitchControlsLogic
     /// <summary>The body of a vehicle root: its child at <paramref name="index"/>, or the root itself when it has fewer children.</summary>
     private static Transform? Body(GameObject? root, int index)
     {
-        if (root is null) return null;
+        if (!EngineObject.IsAlive(root)) return null;
         return index < root.transform.childCount ? root.transform.GetChild(index) : root.transform;
     }
 
     /// <summary>The body takes the robot's local position (plus <paramref name="lift"/>) and its world rotation, at rest.</summary>
     private static void Place(Transform? body, Transform? robot, Vector3 lift)
     {
-        if (body is null || robot is null) return;
+        if (!EngineObject.IsAlive(body) || !EngineObject.IsAlive(robot)) return;
         if (body.GetComponent<Vehicles.VehicleBody>() is { } vehicle)
         {
             // The form's own placing also settles its driving state and brings its camera in behind.
@@ -260,13 +263,13 @@ public sealed partial class SwitchControlsLogic
     /// <summary>One fade for the whole change: on, or started over if it is still showing.</summary>
     private void PlayFade()
     {
-        if (fader is null) return;
+        if (!EngineObject.IsAlive(fader)) return;
         if (fader.activeSelf && fader.GetComponent<FaderAnimation>() is { } animation) animation.Play();
         else fader.SetActive(true);
     }
 
     private static void SetActive(GameObject? go, bool on)
     {
-        if (go is not null) go.SetActive(on);
+        if (EngineObject.IsAlive(go)) go.SetActive(on);
     }
 }

@@ -88,17 +88,17 @@ public sealed partial class SwitchControlsLogic : Behaviour
         {
             foreach (WeaponLauncher launcher in weaponLaunchers)
             {
-                if (launcher is not null && launcher.gameObject.activeInHierarchy) launcher.Shoot();
+                if (EngineObject.IsAlive(launcher) && launcher.gameObject.activeInHierarchy) launcher.Shoot();
             }
         }
-        if (isMissileShooting && weaponMissileLauncher is not null) weaponMissileLauncher.Shoot();
+        if (isMissileShooting && EngineObject.IsAlive(weaponMissileLauncher)) weaponMissileLauncher.Shoot();
         bool free = canLeaveRobot;
         SetPressable(btn_To_Bike, free);
         SetPressable(btn_To_Car, free);
         SetPressable(btn_To_FlyingBate, free);
         foreach (GameObject form in players)
         {
-            if (form is null || !form.activeInHierarchy) continue;
+            if (!EngineObject.IsAlive(form) || !form.activeInHierarchy) continue;
             activePlayer_GB = form;
             break;
         }
@@ -121,8 +121,8 @@ public sealed partial class SwitchControlsLogic : Behaviour
             if (isChanging || vehicleOnScreen) return false;
             // On foot in first person, destroyed, or with the level over, the robot is not there to change.
             if (GameConstants.isFps || GameConstants.levelComplete || GameConstants.levelFailed) return false;
-            if (player_Object is null || !player_Object.activeInHierarchy) return false;
-            if (player_Object?.GetComponent<HeroCtrl>() is { isPersonInHand: true }) return false;
+            if (!EngineObject.IsAlive(player_Object) || !player_Object.activeInHierarchy) return false;
+            if (player_Object.GetComponent<HeroCtrl>() is { isPersonInHand: true }) return false;
             if (GamePlayManager.instance is { isPickingUp: true }) return false;
             return GpUiManager.instance is not { inPickingPosition: true };
         }
@@ -150,11 +150,11 @@ public sealed partial class SwitchControlsLogic : Behaviour
 
     private static void Show(GameObject? go, bool on)
     {
-        if (go is not null) go.SetActive(on);
+        if (EngineObject.IsAlive(go)) go.SetActive(on);
     }
 
     private static void SetPressable(GameObject? go, bool pressable)
     {
-        if (go is not null && go.GetComponent<Button>() is { } button && button.interactable != pressable) button.interactable = pressable;
+        if (EngineObject.IsAlive(go) && go.GetComponent<Button>() is { } button && button.interactable != pressable) button.interactable = pressable;
     }
 }

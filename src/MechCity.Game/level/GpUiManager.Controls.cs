@@ -73,7 +73,7 @@ public sealed partial class GpUiManager
     /// <summary>The level rules for <paramref name="button"/>, one of <see cref="AllButtons"/>; buttons outside the list are always allowed.</summary>
     public bool LevelShowsButton(GameObject? button)
     {
-        if (button is null) return false;
+        if (!EngineObject.IsAlive(button)) return false;
         int index = AllButtons.IndexOf(button);
         return index < 0 || LevelShowsButton(index);
     }

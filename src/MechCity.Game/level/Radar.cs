@@ -54,11 +54,11 @@ public sealed class Radar : Behaviour
     protected override void LateUpdate()
     {
         if (face is null || targets is null) return;
-        bool show = targets.showing && targets.player is not null;
+        bool show = targets.showing && targets.formOnScreen is not null;
         if (face.activeSelf != show) face.SetActive(show);
         if (!show) return;
 
-        Transform robot = targets.player!;
+        Transform robot = targets.formOnScreen!;
         Vector3 forward = targets.drawnView is { } view ? view.transform.forward : robot.forward;
         Transform? current = targets.current;
         int used = 0;

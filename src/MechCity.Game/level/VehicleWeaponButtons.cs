@@ -21,13 +21,13 @@ public sealed class VehicleWeaponButtons : Behaviour
         bool missile = playing && forms!.isFlyingBat;
         Show(gunButton, gun);
         Show(missileButton, missile);
-        if (forms is null) return;
+        if (!EngineObject.IsAlive(forms)) return;
         if (!gun) forms.isShooting = false;
         if (!missile) forms.isMissileShooting = false;
     }
 
     private static void Show(GameObject? button, bool on)
     {
-        if (button is not null && button.activeSelf != on) button.SetActive(on);
+        if (EngineObject.IsAlive(button) && button.activeSelf != on) button.SetActive(on);
     }
 }

@@ -126,7 +126,7 @@ public sealed class WayMarker : Behaviour
 
     private void ShowDistance(Transform target)
     {
-        if (distance is null || targets?.player is not { } robot) return;
+        if (distance is null || targets?.formOnScreen is not { } robot) return;
         int metres = (int)MathF.Round(Vector3.Distance(robot.position, target.position));
         if (metres == shownMetres) return;
         shownMetres = metres;

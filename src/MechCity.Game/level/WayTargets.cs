@@ -50,15 +50,15 @@ public sealed class WayTargets : Behaviour
     private float nextScan;
 
     /// <summary>The form on screen: the robot, or the vehicle it has turned into. Distances and the radar's centre are taken from it.</summary>
-    public Transform? player => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true, activePlayer_GB: { } form } ? form.transform : robot;
+    public Transform? formOnScreen => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true, activePlayer_GB: { } form } ? form.transform : robot;
 
     /// <summary>The camera way-finding is drawn for: the robot's, or the vehicle's own while a vehicle is on screen.</summary>
     public Camera? drawnView => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true } ? Camera.current : view;
 
-    /// <summary>The player's camera is drawn and no panel is open over the HUD.</summary>
+    /// <summary>The formOnScreen's camera is drawn and no panel is open over the HUD.</summary>
     public bool showing => drawnView is { } drawn && drawn.isActiveAndEnabled && Camera.current == drawn && !HudModal.anyOpen && !TrainingFading();
 
-    /// <summary>The spot the player is led to now, or null.</summary>
+    /// <summary>The spot the formOnScreen is led to now, or null.</summary>
     public Transform? current
     {
         get
@@ -122,7 +122,7 @@ public sealed class WayTargets : Behaviour
 
     private Transform? Nearest(List<Transform> spots)
     {
-        if (player is not { } from) return null;
+        if (formOnScreen is not { } from) return null;
         Transform? nearest = null;
         float best = float.MaxValue;
         foreach (Transform spot in spots)
@@ -138,7 +138,7 @@ public sealed class WayTargets : Behaviour
 
     private Transform? NearestEnemy()
     {
-        if (player is not { } from) return null;
+        if (formOnScreen is not { } from) return null;
         Transform? nearest = null;
         float best = float.MaxValue;
         foreach (EnemyAI enemy in enemies)
