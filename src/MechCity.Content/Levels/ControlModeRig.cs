@@ -108,10 +108,10 @@ public static partial class ControlModeRig
         RectTransform slots = hud.vehicleSlots;
         // In a row under the timer, right of the radar; the robot button takes the bike's place.
         const float size = 80f;
-        Button bike = HudWidgets.ActionButton(slots, "ToBike", HudArt.Icon(HudIcon.Bike), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(330f, 170f), new HudKeys(Key.Digit3, GamepadButton.DPadLeft));
-        Button car = HudWidgets.ActionButton(slots, "ToCar", HudArt.Icon(HudIcon.Car), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(424f, 170f), new HudKeys(Key.Digit4, GamepadButton.DPadRight));
-        Button bat = HudWidgets.ActionButton(slots, "ToFlyingBat", HudArt.Icon(HudIcon.Bat), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(518f, 170f), new HudKeys(Key.Digit5, GamepadButton.DPadDown));
-        Button toRobot = HudWidgets.ActionButton(slots, "ToRobot", HudArt.Icon(HudIcon.Robot), HudLook.Rescue, size, HudWidgets.TopLeft, new Vector2(330f, 170f), new HudKeys(Key.T, GamepadButton.Y));
+        Button bike = HudWidgets.ActionButton(slots, "ToBike", HudArt.Icon(HudIcon.Bike), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(330f, 170f), HudKeys.For(GameActions.ToBike));
+        Button car = HudWidgets.ActionButton(slots, "ToCar", HudArt.Icon(HudIcon.Car), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(424f, 170f), HudKeys.For(GameActions.ToCar));
+        Button bat = HudWidgets.ActionButton(slots, "ToFlyingBat", HudArt.Icon(HudIcon.Bat), HudLook.Move, size, HudWidgets.TopLeft, new Vector2(518f, 170f), HudKeys.For(GameActions.ToBat));
+        Button toRobot = HudWidgets.ActionButton(slots, "ToRobot", HudArt.Icon(HudIcon.Robot), HudLook.Rescue, size, HudWidgets.TopLeft, new Vector2(330f, 170f), HudKeys.For(GameActions.ToRobot));
         bike.onClick.AddListener(logic.SwitchToBike_From_Robot);
         car.onClick.AddListener(logic.SwitchToCar_From_Robot);
         bat.onClick.AddListener(logic.SwitchToFlyingBat_From_Robot);
@@ -129,10 +129,10 @@ public static partial class ControlModeRig
         RepointRescueSpots(hud, levels, bike.gameObject);
 
         RectTransform fire = UiBuilder.Stretched(hud.canvas, "VehicleWeapons");
-        Button gun = HudWidgets.ActionButton(fire, "VehicleGun", HudArt.Icon(HudIcon.MiniGun), HudLook.Weapon, 124f, HudWidgets.BottomRight, new Vector2(-150f, -150f), new HudKeys(Key.L, trigger: GamepadAxis.RightTrigger), hold: true);
+        Button gun = HudWidgets.ActionButton(fire, "VehicleGun", HudArt.Icon(HudIcon.MiniGun), HudLook.Weapon, 124f, HudWidgets.BottomRight, new Vector2(-150f, -150f), HudKeys.For(GameActions.VehicleGun), hold: true);
         gun.onPointerDown.AddListener(() => logic.StartShooting(true));
         gun.onPointerUp.AddListener(() => logic.StartShooting(false));
-        Button missile = HudWidgets.ActionButton(fire, "VehicleMissile", HudArt.Icon(HudIcon.Rocket), HudLook.Weapon, 124f, HudWidgets.BottomRight, new Vector2(-150f, -150f), new HudKeys(Key.R, GamepadButton.RightShoulder), hold: true);
+        Button missile = HudWidgets.ActionButton(fire, "VehicleMissile", HudArt.Icon(HudIcon.Rocket), HudLook.Weapon, 124f, HudWidgets.BottomRight, new Vector2(-150f, -150f), HudKeys.For(GameActions.VehicleMissile), hold: true);
         missile.onPointerDown.AddListener(() => logic.StartMissileShooting(true));
         missile.onPointerUp.AddListener(() => logic.StartMissileShooting(false));
         VehicleWeaponButtons follow = fire.gameObject.AddComponent<VehicleWeaponButtons>();

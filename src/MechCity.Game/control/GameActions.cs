@@ -33,6 +33,17 @@ public static class GameActions
 
     public const string Dive = "flight.dive";
 
+    public const string ToBike = "vehicle.toBike";
+    public const string ToCar = "vehicle.toCar";
+    public const string ToBat = "vehicle.toBat";
+    public const string ToRobot = "vehicle.toRobot";
+    public const string Drive = "vehicle.drive";
+    public const string VehicleClimb = "vehicle.climb";
+    public const string VehicleDive = "vehicle.dive";
+    public const string VehicleBoost = "vehicle.boost";
+    public const string VehicleGun = "vehicle.gun";
+    public const string VehicleMissile = "vehicle.missile";
+
     public const string Fire = "fps.fire";
     public const string Aim = "fps.aim";
     public const string Reload = "fps.reload";
@@ -77,9 +88,21 @@ public static class GameActions
         new(Climb, ActionMode.Robot, "Climb, grab a ledge, get up", Key.C, PadInput.None),
         new(FirstPersonView, ActionMode.Robot, "First-person view", Key.Digit1, PadInput.None),
         new(OrbitView, ActionMode.Robot, "Orbit view", Key.Digit2, PadInput.None),
-        new(BehindView, ActionMode.Robot, "View from behind", Key.Digit3, PadInput.None),
+        // 3, 4 and 5 change the robot's form, so the view from behind sits on 6.
+        new(BehindView, ActionMode.Robot, "View from behind", Key.Digit6, PadInput.None),
+        new(ToBike, ActionMode.Robot, "Change into the flying bike", Key.Digit3, Pad(GamepadButton.DPadLeft)),
+        new(ToCar, ActionMode.Robot, "Change into the car", Key.Digit4, Pad(GamepadButton.DPadRight)),
+        new(ToBat, ActionMode.Robot, "Change into the flying bat", Key.Digit5, Pad(GamepadButton.DPadDown)),
 
         new(Dive, ActionMode.RobotFlight, "Dive (hold)", Key.C, Pad(GamepadButton.B)),
+
+        new(ToRobot, ActionMode.Vehicle, "Back to the robot", Key.T, Pad(GamepadButton.Y)),
+        new(Drive, ActionMode.Vehicle, "Drive, steer", Key.None, PadInput.None) { fixedKeys = "The robot's move keys", fixedPad = "Left stick, triggers" },
+        new(VehicleClimb, ActionMode.Vehicle, "Handbrake (car), climb (bike, bat)", Key.None, PadInput.None) { fixedKeys = "The robot's jump key", fixedPad = "A" },
+        new(VehicleDive, ActionMode.Vehicle, "Dive (bike, bat; hold)", Key.C, Pad(GamepadButton.B)),
+        new(VehicleBoost, ActionMode.Vehicle, "Boost (hold)", Key.LeftShift, Pad(GamepadButton.LeftStick)),
+        new(VehicleGun, ActionMode.Vehicle, "Vehicle guns (hold)", Key.L, PadInput.Trigger(GamepadAxis.RightTrigger)),
+        new(VehicleMissile, ActionMode.Vehicle, "Missile (bat; hold)", Key.R, Pad(GamepadButton.RightShoulder)),
 
         new(Fire, ActionMode.FirstPerson, "Fire (hold)", Key.L, PadInput.Trigger(GamepadAxis.RightTrigger)),
         new(Aim, ActionMode.FirstPerson, "Aim", Key.V, PadInput.Trigger(GamepadAxis.LeftTrigger)),

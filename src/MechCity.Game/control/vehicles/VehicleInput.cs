@@ -14,11 +14,6 @@ namespace MechCity.Game.Control.Vehicles;
 /// </summary>
 public struct VehicleInput
 {
-    /// <summary>Dive in the air; the robot climbs and dives with the same keys.</summary>
-    public const Key DiveKey = Key.C;
-
-    public const Key BoostKey = Key.LeftShift;
-
     /// <summary>-1 (back, brake) to 1 (forward, throttle).</summary>
     public float throttle;
 
@@ -42,9 +37,18 @@ public struct VehicleInput
             throttle = Math.Clamp(Input.GetAxis(InputNames.Vertical) + pedals, -1f, 1f),
             steer = Math.Clamp(Input.GetAxis(InputNames.Horizontal), -1f, 1f),
             handbrakeOrClimb = Input.GetButton(InputNames.Jump),
-            dive = Input.GetKey(DiveKey) || Input.GetGamepadButton(GamepadButton.B),
-            boost = Input.GetKey(BoostKey) || Input.GetGamepadButton(GamepadButton.LeftStick),
+            dive = Held(GameActions.VehicleDive),
+            boost = Held(GameActions.VehicleBoost),
         };
+    }
+
+    /// <summary>The action's key or pad input (a pad trigger past half way) is held, as the player bound it.</summary>
+    private static bool Held(string actionId)
+    {
+        PadInput pad = ActionBindings.PadOf(actionId);
+        return Input.GetKey(ActionBindings.KeyOf(actionId))
+            || pad.button is { } button && Input.GetGamepadButton(button)
+            || pad.trigger is { } trigger && Input.GetGamepadAxis(trigger) > 0.5f;
     }
 
     /// <summary>
