@@ -38,7 +38,7 @@ internal sealed class Dresser
     private float Bevel(float bevel) => detail >= 1f ? bevel : 0f;
 
     public void Box(string bone, int swatch, Vector3 centre, Vector3 size, float bevel = 0f, Vector3 euler = default) =>
-        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel)));
+        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel), softBevel: true));
 
     public void Wedge(string bone, int swatch, Vector3 centre, Vector3 size, Vector3 euler = default) =>
         Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Wedge(b, size));

@@ -235,7 +235,7 @@ public sealed partial class HeroCamera
         FadeAlong(position, hero!.position + new Vector3(0f, heroHeight * 0.3f, 0f));
         if (Vector3.Distance(position, pivot) < FadeRobotWithin)
         {
-            foreach (MeshRenderer renderer in hero.GetComponentsInChildren<MeshRenderer>()) fader.Mark(renderer);
+            foreach (MeshRenderer renderer in RenderersOf(hero.gameObject)) fader.Mark(renderer);
         }
         fader.Advance(dt);
     }
@@ -250,7 +250,7 @@ public sealed partial class HeroCamera
         {
             Collider c = hit.collider;
             if (c.isTrigger || IsOwn(c) || !IsThin(c.bounds)) continue;
-            foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>())
+            foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c)))
             {
                 // Never a big piece that merely shares the thin thing's object.
                 if (IsThin(renderer.bounds)) fader.Mark(renderer);
@@ -277,10 +277,20 @@ public sealed partial class HeroCamera
         // Things come and go with the levels; a full cache starts over rather than holding on to them.
         if (fadeable.Count > 256) fadeable.Clear();
         bool any = false;
-        foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>()) any |= IsThin(renderer.bounds);
+        foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c))) any |= IsThin(renderer.bounds);
         fadeable[c] = any;
         return any;
     }
+
+    /// <summary>The renderers under <paramref name="root"/>, in a list the probe reuses (it runs every frame something is in the way).</summary>
+    private List<MeshRenderer> RenderersOf(GameObject root)
+    {
+        renderersFound.Clear();
+        root.GetComponentsInChildren(renderersFound);
+        return renderersFound;
+    }
+
+    private readonly List<MeshRenderer> renderersFound = new();
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);
