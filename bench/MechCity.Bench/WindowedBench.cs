@@ -16,7 +16,8 @@ public static class WindowedBench
 {
     private static readonly Regex Stats = new(@"frame stats: .* (\d+) draws, (\d+) triangles", RegexOptions.Compiled);
 
-    public static void Run(int? onlyLevel, int? weather = null)
+    /// <param name="fight">Runs the combat pass after (off with `--no-fight`, for a level's standing frame alone).</param>
+    public static void Run(int? onlyLevel, int? weather = null, bool fight = true)
     {
         if (DesktopRun.Unavailable() is { } why)
         {
@@ -29,7 +30,7 @@ public static class WindowedBench
         foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds, weather)));
         string pinned = weather is { } w ? $", weather {w}" : ", random weather";
         BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
-        RunCombat(onlyLevel, weather, raiders: null);
+        if (fight) RunCombat(onlyLevel, weather, raiders: null);
     }
 
     /// <summary>
