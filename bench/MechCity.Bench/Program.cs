@@ -51,13 +51,14 @@ public static class Program
             pinnedRaiders = raiders;
             args = args.Where((_, i) => i != raidersAt && i != raidersAt + 1).ToArray();
         }
-        string[] names = args.Where(a => a != "--alloc").ToArray();
+        bool fight = !args.Contains("--no-fight");
+        string[] names = args.Where(a => a != "--alloc" && a != "--no-fight").ToArray();
         // The soak plays for minutes; it runs when named. `levels` runs the combat pass too.
         IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat" && n != "windowed-vehicles") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
-            WindowedBench.Run(level, weather);
+            WindowedBench.Run(level, weather, fight);
             return 0;
         }
         // `windowed-combat N`: the windowed fight on one level.

@@ -146,9 +146,15 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         frames.Tick(realSeconds);
         if (logFrameTimes)
         {
+            double cpu = FrameTimer.ThreadCpuMilliseconds();
+            double cpuFrame = cpu - lastThreadCpu;
+            lastThreadCpu = cpu;
             RenderStats s = renderer.stats;
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"frame time: {realSeconds * 1000f:0.00} ms, {s.drawCalls} draws, {s.visibleRenderers} visible"));
+                $"frame time: {realSeconds * 1000f:0.00} ms, {s.drawCalls} draws, {s.visibleRenderers} visible, {s.triangles} triangles; " +
+                $"submit {frames.lastSubmitMilliseconds:0.00}, present {frames.lastPresentMilliseconds:0.00}, physics {FrameProfile.Milliseconds(loop.profile.physicsTicks):0.00}, " +
+                $"behaviours {FrameProfile.Milliseconds(loop.profile.behaviourTicks):0.00}, animation {FrameProfile.Milliseconds(loop.profile.animationTicks):0.00} ms; " +
+                $"main thread ran {cpuFrame:0.00} ms"));
         }
         if (verbose && clock.Elapsed.TotalSeconds >= nextStatsLog)
         {
@@ -175,6 +181,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     }
 
     private string lastDrawnScene = "";
+
+    /// <summary>The main thread's running time at the last frame log (see <see cref="FrameTimer.ThreadCpuMilliseconds"/>).</summary>
+    private double lastThreadCpu;
 
     /// <summary>Logs, once per scene shown, how long after process start its first frame was on screen (the start-up bench reads it).</summary>
     private void NoteFirstFrameOfScene()

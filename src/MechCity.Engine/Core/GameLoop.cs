@@ -81,6 +81,23 @@ public sealed partial class GameLoop
         if (rethrowExceptions) throw new BehaviourException($"Exception{where}: {e.Message}", e);
     }
 
+    /// <summary>
+    /// Runs one moment of <paramref name="source"/>; pass a static lambda (`static b => b.CallOnEnable()`), which is
+    /// made once, where a method group on the behaviour would make a delegate on every call (pooled objects are
+    /// shown and hidden every few frames in a fight).
+    /// </summary>
+    internal void RunGuarded(Behaviour source, Action<Behaviour> moment)
+    {
+        try
+        {
+            moment(source);
+        }
+        catch (Exception e) when (e is not BehaviourException)
+        {
+            ReportException(e, source);
+        }
+    }
+
     internal void RunGuarded(Behaviour source, Action action)
     {
         try
