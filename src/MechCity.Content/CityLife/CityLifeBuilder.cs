@@ -44,13 +44,15 @@ public static class CityLifeBuilder
     };
 
     /// <param name="stage">The level set-up object (its child per level holds the level's actors), or null.</param>
-    public static CityPopulation Build(GameObject holder, CityLayout city, WeatherSystem? weather, Transform? stage)
+    /// <param name="player">The robot, whose fights frighten the street, or null.</param>
+    public static CityPopulation Build(GameObject holder, CityLayout city, WeatherSystem? weather, Transform? stage, Transform? player = null)
     {
         ArgumentNullException.ThrowIfNull(holder);
         ArgumentNullException.ThrowIfNull(city);
         CityPopulation population = holder.AddComponent<CityPopulation>();
         population.weather = weather;
         population.stage = stage;
+        population.player = player;
         population.paints = Paints;
 
         List<AnchorPath> traffic = city.anchors.paths.Where(p => p.use == PathUse.Traffic && p.loop).OrderBy(p => p.name, StringComparer.Ordinal).ToList();
@@ -75,6 +77,11 @@ public static class CityLifeBuilder
         var crowd = new GameObject("Bystanders");
         crowd.transform.SetParent(holder.transform, false);
         for (int i = 0; i < PeoplePool; i++) population.people.Add(BystanderPrefab.Create(OutfitMix[i % OutfitMix.Length], i, crowd.transform));
+
+        // The scene's traffic handler holds the cars and people; nothing starts its sequence.
+        TrafficHandler handler = holder.AddComponent<TrafficHandler>();
+        foreach (TrafficCar car in population.cars) handler.trafficCars.Add(car.gameObject);
+        foreach (Bystander person in population.people) handler.civilians.Add(person.gameObject);
 
         AudioSource horn = holder.AddComponent<AudioSource>();
         horn.playOnAwake = false;

@@ -118,7 +118,7 @@ public static class GamePlayScene
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
         WeatherSystem weather = CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play!.gpManagerObject.transform);
         GameObject npcManager = Holder("NpcManager");
-        CityLifeBuilder.Build(npcManager, CityLayout.Default, weather, play.levelHandlerObject.transform);
+        CityLifeBuilder.Build(npcManager, CityLayout.Default, weather, play.levelHandlerObject.transform, robot.transform);
         made(new Level(city, play.levelHandlerObject, mainCam, npcManager, play.gpUiManagerObject,
             play.gpManagerObject, character, robot, bike));
         yield return 1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Game.Combat;
+using MechCity.Game.Enemies;
 
 namespace MechCity.Game.CityLife;
 
@@ -8,6 +9,12 @@ public sealed partial class CityPopulation
 {
     /// <summary>Blast radii (metres): wrecked or felled inside the first, knocked or hurt inside the second, frightened inside the last.</summary>
     public float blastKill = 6f, blastKnock = 14f, blastFright = 45f;
+
+    /// <summary>The robot (or whoever the enemies fight): a blow it takes frightens the people round it.</summary>
+    public Transform? player;
+
+    /// <summary>People this near a brawl (metres) run from it.</summary>
+    public float fightFright = 25f;
 
     /// <summary>People this near a firing gun (metres) take cover.</summary>
     public float gunfireFright = 30f;
@@ -21,8 +28,23 @@ public sealed partial class CityPopulation
 
     private void WatchBlasts(bool on)
     {
-        if (on) ExplosionEffect.Exploded += OnBlast;
-        else ExplosionEffect.Exploded -= OnBlast;
+        if (on)
+        {
+            ExplosionEffect.Exploded += OnBlast;
+            EnemyAI.OnTargetAttacked += OnBrawl;
+        }
+        else
+        {
+            ExplosionEffect.Exploded -= OnBlast;
+            EnemyAI.OnTargetAttacked -= OnBrawl;
+        }
+    }
+
+    /// <summary>An enemy's blow landed on the robot: the people round the fight run.</summary>
+    private void OnBrawl(float damage)
+    {
+        if (player is null || !player.gameObject.activeInHierarchy) return;
+        FrightenAround(player.position, fightFright, Alarm.Fight);
     }
 
     private void FindGuns()
