@@ -100,10 +100,14 @@ public sealed partial class GpUiManager
         StopRobotFlying?.Invoke();
     }
 
-    /// <summary>The person is on the robot's back: movement and flight come back.</summary>
+    /// <summary>
+    /// The person is on the robot's back: movement and flight come back, and the pick-up button goes, since it sits
+    /// where the punch is and has nothing left to do.
+    /// </summary>
     public void HasPickedUp()
     {
         inPickingPosition = false;
+        SetAt(rescueControls, 0, false);
         SetAt(commonControls, 0, true);
         SetAt(commonControls, 1, true);
         SetAt(commonControls, 2, true);
