@@ -64,10 +64,12 @@ public sealed partial class GpUiManager
 
     /// <summary>
     /// Frame moment. The training brings its own screen under the HUD; of the HUD's controls it shows only the
-    /// pause button, so a player can stop it or leave it like any level.
+    /// pause button, so a player can stop it or leave it like any level. It is played from here on: the mouse is
+    /// captured for looking as in any level (the training opens no objective, whose closing would say so).
     /// </summary>
     public void ShowTrainingControls()
     {
+        isGamePaused = false;
         SetAll(commonControls, false);
         SetAt(commonControls, PauseButtonIndex, true);
     }
