@@ -25,9 +25,9 @@ public static class TutorialStage
     public static readonly string[] Prompts =
     {
         "Walk to the glowing marks: drag the stick, or use WASD / the left stick.",
-        "Look around: drag on the right of the screen, move the mouse with the right button held, or use the right stick.",
+        "Look around: drag on the right of the screen, move the mouse, or use the right stick.",
         "Now take off: press FLY (F / pad Y).",
-        "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
+        "The robot flies where you look: look up to climb, down to dive (mouse, Space / C or the right stick).",
         "You are flying! Steer with the stick, WASD or the left stick.",
         "Fly to the blue beacon on the bank's roof across the street: follow the arrow over your robot.",
         "Target reached! Press FLY (F / pad Y) to land.",
@@ -154,7 +154,7 @@ public static class TutorialStage
         area.gameObject.SetActive(false);
 
         Image plate = HudWidgets.Plate(canvas, "LookHint", right, new Vector2(-330f, 244f), new Vector2(500f, 56f));
-        HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  right mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
+        HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
         plate.gameObject.SetActive(false);
 
         RectTransform finger = HudWidgets.Place(canvas, "LookPointer", right, new Vector2(-330f, 10f), new Vector2(96f, 96f));
