@@ -30,7 +30,7 @@ public static class TutorialStage
         "Walk to the glowing marks: move with W A S D or the left stick.",
         "Look around: look with the mouse (right button held while the pointer is free) or the right stick.",
         "Now take off: press FLY (F / pad Y).",
-        "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
+        "The robot flies where you look: look up to climb, down to dive (mouse, Space / C or the right stick).",
         "You are flying! Steer with W A S D or the left stick.",
         "Fly to the blue beacon on the bank's roof across the street: follow the arrow over your robot.",
         "Target reached! Press FLY (F / pad Y) to land.",
@@ -168,7 +168,7 @@ public static class TutorialStage
         area.gameObject.SetActive(false);
 
         Image plate = HudWidgets.Plate(canvas, "LookHint", right, new Vector2(-330f, 244f), new Vector2(500f, 56f));
-        HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  right mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
+        HudWidgets.Label(plate, "Text", "LOOK  \u00b7  drag here  \u00b7  mouse  \u00b7  RS", 22, HudLook.Ink, bold: true);
         plate.gameObject.SetActive(false);
 
         RectTransform finger = HudWidgets.Place(canvas, "LookPointer", right, new Vector2(-330f, 10f), new Vector2(96f, 96f));

@@ -80,10 +80,12 @@ public sealed partial class GpUiManager
 
     /// <summary>
     /// Frame moment. The training brings its own screen under the HUD; of the HUD's controls it shows only the
-    /// pause button, so a player can stop it or leave it like any level.
+    /// pause button, so a player can stop it or leave it like any level. It is played from here on: the mouse is
+    /// captured for looking as in any level (the training opens no objective, whose closing would say so).
     /// </summary>
     public void ShowTrainingControls()
     {
+        isGamePaused = false;
         SetAll(commonControls, false);
         SetAt(commonControls, PauseButtonIndex, true);
     }
@@ -116,10 +118,14 @@ public sealed partial class GpUiManager
         StopRobotFlying?.Invoke();
     }
 
-    /// <summary>The person is on the robot's back: movement and flight come back.</summary>
+    /// <summary>
+    /// The person is on the robot's back: movement and flight come back, and the pick-up button goes, since it sits
+    /// where the punch is and has nothing left to do.
+    /// </summary>
     public void HasPickedUp()
     {
         inPickingPosition = false;
+        SetAt(rescueControls, 0, false);
         SetAt(commonControls, 0, true);
         SetAt(commonControls, 1, true);
         SetAt(commonControls, 2, true);

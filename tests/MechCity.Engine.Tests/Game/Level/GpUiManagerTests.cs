@@ -208,6 +208,22 @@ public sealed class GpUiManagerTests : IDisposable
         Assert.True(display.commonControls[4].activeSelf);
     }
 
+    /// <summary>The pick-up button sits where the punch is: it shows only while the robot stands at the person.</summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(7)]
+    public void The_pick_up_button_goes_once_the_person_is_on_the_robots_back(int level)
+    {
+        world.Play(level);
+        GpUiManager display = world.display;
+        GameObject pickUp = display.rescueControls[0]!;
+        display.ManagePickUp();
+        Assert.True(pickUp.activeSelf);
+        display.HasPickedUp();
+        Assert.False(pickUp.activeSelf);
+        Assert.True(display.commonControls[0]!.activeSelf);
+    }
+
     [Fact]
     public void Contract_levels_hide_the_timer_and_the_enemy_counter()
     {

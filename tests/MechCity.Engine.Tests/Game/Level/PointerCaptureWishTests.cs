@@ -1,5 +1,6 @@
 using MechCity.Engine.Input;
 using MechCity.Game.Level;
+using MechCity.Game.Missions;
 
 namespace MechCity.Engine.Tests.Game.Level;
 
@@ -34,6 +35,18 @@ public sealed class PointerCaptureWishTests : IDisposable
         world.display.ShowLevelFailDialogue();
         world.host.Frames(1);
         Assert.False(wanted, "the level-end panel");
+    }
+
+    /// <summary>The training is played with the mouse too: its lesson prompt is no panel over the controls.</summary>
+    [Fact]
+    public void Wanted_in_the_training_while_a_lesson_is_up()
+    {
+        world.Load(0);
+        TutorialHandler training = world.levelHandler.transform.GetChild(0).Find(nameof(TutorialHandler))!.GetComponent<TutorialHandler>()!;
+        for (int frame = 0; frame < 8 * 60 && !training.tutorialHeading.activeInHierarchy; frame++) world.host.Frames(1);
+        Assert.True(training.tutorialHeading.activeInHierarchy, "the walking lesson should be up");
+        world.host.Frames(2);
+        Assert.True(wanted);
     }
 
     [Fact]
