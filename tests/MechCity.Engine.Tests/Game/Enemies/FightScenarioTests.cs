@@ -2,6 +2,8 @@ using MechCity.Content;
 using MechCity.Desktop.Scenario;
 using MechCity.Game.Level;
 
+using MechCity.Engine.Tests.Game.Level;
+
 namespace MechCity.Engine.Tests.Game.Enemies;
 
 /// <summary>
@@ -15,20 +17,13 @@ public sealed class FightScenarioTests : IDisposable
     public FightScenarioTests()
     {
         ContentCatalog.RegisterAll();
-        ResetLevelStatics();
+        CityWorld.ResetLevelStatics();
     }
 
     public void Dispose()
     {
         game.Dispose();
-        ResetLevelStatics();
-    }
-
-    private static void ResetLevelStatics()
-    {
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
+        CityWorld.ResetLevelStatics();
     }
 
     [Theory]

@@ -7,6 +7,8 @@ using MechCity.Game.Control;
 using MechCity.Game.Level;
 using MechCity.Game.State;
 
+using MechCity.Engine.Tests.Game.Level;
+
 namespace MechCity.Engine.Tests.Game.Robot;
 
 /// <summary>
@@ -24,21 +26,14 @@ public sealed class SolidCityWalkTests : IDisposable
     public SolidCityWalkTests()
     {
         ContentCatalog.RegisterAll();
-        ResetLevelStatics();
+        CityWorld.ResetLevelStatics();
     }
 
     public void Dispose()
     {
         InputSystem.Of(game.host.loop).SetAxis("Vertical", 0f);
         game.Dispose();
-        ResetLevelStatics();
-    }
-
-    private static void ResetLevelStatics()
-    {
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
+        CityWorld.ResetLevelStatics();
     }
 
     public static TheoryData<string> Targets() => new() { "stall", "car", "building" };
@@ -102,34 +97,11 @@ public sealed class SolidCityWalkTests : IDisposable
         }
     }
 
-    /// <summary>Nothing solid on the way for the first metres: no building, no prop, no step higher than a kerb.</summary>
-    private bool Clear(Vector3 from, Vector3 direction, float distance)
-    {
-        for (float d = 0f; d <= distance; d += 0.25f)
-        {
-            Vector3 p = from + direction * d;
-            for (int side = -1; side <= 1; side++)
-            {
-                Vector3 q = p + Vector3.Cross(Vec3.up, direction) * (side * 0.6f);
-                if (city.GroundHeight(q.X, q.Z) is not float h || MathF.Abs(h - from.Y) > CityLayout.KerbHeight + 0.01f) return false;
-                if (city.DistanceToBuildings(q.X, q.Z) < 0.6f) return false;
-                if (city.props.Any(prop => Vector3.DistanceSquared(prop.position, q) < 200f && PropSolids.Blocks(prop, q.X, q.Z, 0.5f))) return false;
-            }
-        }
-        return true;
-    }
+    private bool Clear(Vector3 from, Vector3 direction, float distance) => CityWorld.Clear(city, from, direction, distance, 0.6f);
 
     private HeroCtrl PlayLevel(int level)
     {
-        HeadlessHost host = game.host;
-        LevelHandler.retryClicked = true;
-        GameConstants.currentLevel = level;
-        GameConstants.PlayLevel = true;
-        host.LoadScene("GamePlay");
-        host.Frames(1);
-        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<GpUiManager>() is { objectiveDialogue: { activeInHierarchy: true } }, 40f), "no objective");
-        UiQuery.Click("LET'S GO");
-        host.Frames(2);
+        CityWorld.PlayLevel(game.host, level);
         return EngineObject.FindObjectOfType<HeroCtrl>()!;
     }
 }

@@ -8,6 +8,8 @@ using MechCity.Game.Control.Vehicles;
 using MechCity.Game.Level;
 using MechCity.Game.State;
 
+using MechCity.Engine.Tests.Game.Level;
+
 namespace MechCity.Engine.Tests.Game.Vehicles;
 
 /// <summary>
@@ -22,20 +24,13 @@ public sealed class VehicleCityTests : IDisposable
     public VehicleCityTests()
     {
         ContentCatalog.RegisterAll();
-        ResetLevelStatics();
+        CityWorld.ResetLevelStatics();
     }
 
     public void Dispose()
     {
         game.Dispose();
-        ResetLevelStatics();
-    }
-
-    private static void ResetLevelStatics()
-    {
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
+        CityWorld.ResetLevelStatics();
     }
 
     [Fact]
@@ -110,34 +105,11 @@ public sealed class VehicleCityTests : IDisposable
         throw new InvalidOperationException("no parked car with a clear approach");
     }
 
-    /// <summary>A car-wide lane with nothing solid on it and no step higher than a kerb, for the first metres.</summary>
-    private bool Clear(Vector3 from, Vector3 direction, float distance)
-    {
-        for (float d = -CarModelHalfLength; d <= distance; d += 0.25f)
-        {
-            Vector3 p = from + direction * d;
-            for (int side = -1; side <= 1; side++)
-            {
-                Vector3 q = p + Vector3.Cross(Vec3.up, direction) * (side * 1.1f);
-                if (city.GroundHeight(q.X, q.Z) is not float h || MathF.Abs(h - from.Y) > CityLayout.KerbHeight + 0.01f) return false;
-                if (city.DistanceToBuildings(q.X, q.Z) < 0.6f) return false;
-                if (city.props.Any(prop => Vector3.DistanceSquared(prop.position, q) < 200f && PropSolids.Blocks(prop, q.X, q.Z, 0.5f))) return false;
-            }
-        }
-        return true;
-    }
+    private bool Clear(Vector3 from, Vector3 direction, float distance) => CityWorld.Clear(city, from, direction, distance, 1.1f, back: CarModelHalfLength);
 
     private VehicleRig PlayLevel(int level)
     {
-        HeadlessHost host = game.host;
-        LevelHandler.retryClicked = true;
-        GameConstants.currentLevel = level;
-        GameConstants.PlayLevel = true;
-        host.LoadScene("GamePlay");
-        host.Frames(1);
-        Assert.True(host.RunUntil(() => EngineObject.FindObjectOfType<GpUiManager>() is { objectiveDialogue: { activeInHierarchy: true } }, 40f), "no objective");
-        UiQuery.Click("LET'S GO");
-        host.Frames(2);
+        CityWorld.PlayLevel(game.host, level);
         Assert.NotNull(EngineObject.FindObjectOfType<HeroCtrl>());
         return VehicleRig.current!;
     }
