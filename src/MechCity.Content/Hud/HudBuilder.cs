@@ -15,6 +15,9 @@ namespace MechCity.Content.Hud;
 /// </summary>
 public static partial class HudBuilder
 {
+    /// <summary>The level timer's drain before the level factor, as this game's levels are tuned.</summary>
+    public const float TimeDecreaseAmount = 0.08f;
+
     public const string Name = "HUD";
 
     /// <summary>Canvas order: above the world's own canvases, under notices.</summary>
@@ -39,6 +42,9 @@ public static partial class HudBuilder
         if (parent is not null) root.transform.SetParent(parent, false);
         root.SetActive(false);
         GpUiManager display = root.AddComponent<GpUiManager>();
+        // Newcomers playing by hand lost the 50-second rescues of levels 1 to 10 on nearly every first try; 0.08
+        // gives those 62-66 s, levels 11 to 14 144 s, and keeps every route within 60 % of its level's time.
+        display.timeDecreaseAmount = TimeDecreaseAmount;
 
         // Back to front: look pad, glow, status, controls, way-finding, skip, captions, panels, fade, loading.
         TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");

@@ -45,7 +45,7 @@ public sealed class RobotSpeeds
 
         var display = new GameObject("Display");
         display.SetActive(false);
-        timeDecreaseAmount = display.AddComponent<GpUiManager>().timeDecreaseAmount;
+        timeDecreaseAmount = MechCity.Content.Hud.HudBuilder.TimeDecreaseAmount;
     }
 
     /// <summary>Metres per second, W held on foot (the stick's full push).</summary>

@@ -13,14 +13,14 @@ public sealed class GpUiManagerTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>Scene value 0.1: a tenth of it times the level's factor, and a tenth again from level 15.</summary>
+    /// <summary>Scene value 0.08: a tenth of it times the level's factor, and a tenth again from level 15.</summary>
     [Theory]
-    [InlineData(1, 0.02f)]
-    [InlineData(4, 0.02f)]
-    [InlineData(3, 0.019f)]
-    [InlineData(10, 0.019f)]
-    [InlineData(12, 0.0087f)]
-    [InlineData(15, 0.00087f)]
+    [InlineData(1, 0.016f)]
+    [InlineData(4, 0.016f)]
+    [InlineData(3, 0.0152f)]
+    [InlineData(10, 0.0152f)]
+    [InlineData(12, 0.00696f)]
+    [InlineData(15, 0.000696f)]
     [InlineData(0, 0f)]
     [InlineData(21, 0f)]
     public void The_timer_drains_by_the_level_factor(int level, float perSecond)
@@ -36,7 +36,7 @@ public sealed class GpUiManagerTests : IDisposable
         GpUiManager display = world.display;
         display.gameObject.SetActive(false);
         display.gameObject.SetActive(true);
-        Assert.Equal(0.0087f, display.timerDrainPerSecond, 6);
+        Assert.Equal(0.00696f, display.timerDrainPerSecond, 6);
     }
 
     [Fact]
@@ -58,10 +58,10 @@ public sealed class GpUiManagerTests : IDisposable
 
     /// <summary>The read-out beside the bar: the time left at the level's drain, counting down once the controls are shown.</summary>
     [Theory]
-    [InlineData(1, "0:50", "0:40")]
-    [InlineData(3, "0:53", "0:43")]
-    [InlineData(12, "1:55", "1:45")]
-    [InlineData(15, "19:10", "19:00")]
+    [InlineData(1, "1:03", "0:53")]
+    [InlineData(3, "1:06", "0:56")]
+    [InlineData(12, "2:24", "2:14")]
+    [InlineData(15, "23:57", "23:47")]
     public void The_timer_shows_the_time_left_as_minutes_and_seconds(int level, string atStart, string tenSecondsOn)
     {
         world.Play(level);
