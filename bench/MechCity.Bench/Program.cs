@@ -15,7 +15,10 @@ public static class Program
         ["windowed-combat"] = () => WindowedBench.RunCombat(null, pinnedWeather, pinnedRaiders),
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
+        ["windowed-vehicles"] = () => VehicleWindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
+        ["saves"] = SaveBench.Run,
+        ["onfoot"] = OnFootLevelBench.Run,
     };
 
     private static int? pinnedWeather;
@@ -48,19 +51,26 @@ public static class Program
             pinnedRaiders = raiders;
             args = args.Where((_, i) => i != raidersAt && i != raidersAt + 1).ToArray();
         }
-        string[] names = args.Where(a => a != "--alloc").ToArray();
+        bool fight = !args.Contains("--no-fight");
+        string[] names = args.Where(a => a != "--alloc" && a != "--no-fight").ToArray();
         // The soak plays for minutes; it runs when named. `levels` runs the combat pass too.
-        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat") : names;
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat" && n != "windowed-vehicles") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {
-            WindowedBench.Run(level, weather);
+            WindowedBench.Run(level, weather, fight);
             return 0;
         }
         // `windowed-combat N`: the windowed fight on one level.
         if (names.Length == 2 && names[0] == "windowed-combat" && int.TryParse(names[1], out int windowLevel))
         {
             WindowedBench.RunCombat(windowLevel, weather, pinnedRaiders);
+            return 0;
+        }
+        // `windowed-vehicles N`: the vehicle pass on one level.
+        if (names.Length == 2 && names[0] == "windowed-vehicles" && int.TryParse(names[1], out int vehicleLevel))
+        {
+            VehicleWindowedBench.Run(vehicleLevel, weather);
             return 0;
         }
         // `combat N`: the headless fight on one level.

@@ -26,22 +26,41 @@ public static class StartupBench
         else
         {
             var times = new List<double>();
+            var worstFrames = new List<double>();
             for (int i = 0; i < Starts; i++)
             {
                 string data = ReturningPlayerFolder();
                 double? menu = null;
-                DesktopRun.Run(new[] { "--data-dir", data, "--window", "1280x720" }, line =>
+                double worst = 0;
+                bool windowUp = false;
+                int framesAfterMenu = 0;
+                DesktopRun.Run(new[] { "--data-dir", data, "--window", "1280x720", "--frame-times" }, line =>
                 {
+                    if (line.Contains("first frame of scene", StringComparison.Ordinal)) windowUp = true;
+                    Match f = FrameLine.Match(line);
+                    // From the first window frame to the menu, and the menu's own first frames (its first draw uploads).
+                    if (f.Success && windowUp)
+                    {
+                        worst = Math.Max(worst, double.Parse(f.Groups[1].Value, CultureInfo.InvariantCulture));
+                        if (menu is not null) framesAfterMenu++;
+                    }
                     Match m = MenuLine.Match(line);
                     if (m.Success) menu = double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                    return menu is not null;
+                    return menu is not null && framesAfterMenu >= 3;
                 }, TimeSpan.FromSeconds(60));
                 Directory.Delete(data, recursive: true);
-                if (menu is { } ms) times.Add(ms);
+                if (menu is { } ms)
+                {
+                    times.Add(ms);
+                    worstFrames.Add(worst);
+                }
             }
             times.Sort();
             rows.Add(("process start to menu", times.Count == 0 ? "the menu was never drawn" :
                 $"median {times[times.Count / 2]:0} ms, best {times[0]:0} ms of {times.Count} (goal under 2000; includes the splash's 1 s)"));
+            worstFrames.Sort();
+            rows.Add(("worst frame, first window frame to menu", worstFrames.Count == 0 ? "not measured" :
+                $"median {worstFrames[worstFrames.Count / 2]:0} ms, best {worstFrames[0]:0} ms (goal under 100)"));
         }
         rows.Add(("GamePlay reload (headless)", $"{ReloadMilliseconds():0.0} ms median of 5"));
         BenchTable.Print("Start-up", rows.ToArray());
@@ -82,6 +101,8 @@ public static class StartupBench
         samples.Sort();
         return samples[samples.Count / 2];
     }
+
+    private static readonly Regex FrameLine = new(@"frame time: ([0-9.]+) ms", RegexOptions.Compiled);
 
     private static readonly Regex MenuLine = new(@"first frame of scene 'GamePlay' drawn (\d+) ms after process start", RegexOptions.Compiled);
 }

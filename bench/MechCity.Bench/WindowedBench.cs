@@ -16,7 +16,8 @@ public static class WindowedBench
 {
     private static readonly Regex Stats = new(@"frame stats: .* (\d+) draws, (\d+) triangles", RegexOptions.Compiled);
 
-    public static void Run(int? onlyLevel, int? weather = null)
+    /// <param name="fight">Runs the combat pass after (off with `--no-fight`, for a level's standing frame alone).</param>
+    public static void Run(int? onlyLevel, int? weather = null, bool fight = true)
     {
         if (DesktopRun.Unavailable() is { } why)
         {
@@ -29,7 +30,9 @@ public static class WindowedBench
         foreach (int level in levels) rows.Add(($"level {level,2}", Measure(level, seconds, weather)));
         string pinned = weather is { } w ? $", weather {w}" : ", random weather";
         BenchTable.Print($"Windowed 1280x720, software GL: {seconds:0} s of play per level{pinned} (goal 60 fps)", rows.ToArray());
-        RunCombat(onlyLevel, weather, raiders: null);
+        if (fight) RunCombat(onlyLevel, weather, raiders: null);
+        VehicleWindowedBench.Run(onlyLevel, weather);
+        if (onlyLevel is null or OnFootBench.Level) OnFootBench.Run(weather);
     }
 
     /// <summary>
@@ -57,6 +60,8 @@ public static class WindowedBench
     }
 
     private static readonly Regex FrameTime = new(@"frame time: ([\d.]+) ms, (\d+) draws, (\d+) visible", RegexOptions.Compiled);
+
+    private static readonly Regex FrameSplit = new(@"(\d+) triangles; submit ([\d.]+), present ([\d.]+).*main thread ran ([\d.]+) ms", RegexOptions.Compiled);
 
     private static string MeasureFight(int level, int? weather, int? raiders)
     {
@@ -94,6 +99,10 @@ public static class WindowedBench
         var times = new List<double>();
         var draws = new List<int>();
         var visible = new List<int>();
+        var triangles = new List<double>();
+        var submit = new List<double>();
+        var present = new List<double>();
+        var running = new List<double>();
         DesktopRun.Run(new[] { "--data-dir", folder, "--window", "1280x720", "--frame-times", "--script", script }, line =>
         {
             if (line.Contains("GameConstants.currentLevel = ", StringComparison.Ordinal)) marks++;
@@ -106,6 +115,13 @@ public static class WindowedBench
                 times.Add(double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture));
                 draws.Add(int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
                 visible.Add(int.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture));
+                if (FrameSplit.Match(line) is { Success: true } split)
+                {
+                    triangles.Add(double.Parse(split.Groups[1].Value, CultureInfo.InvariantCulture));
+                    submit.Add(double.Parse(split.Groups[2].Value, CultureInfo.InvariantCulture));
+                    present.Add(double.Parse(split.Groups[3].Value, CultureInfo.InvariantCulture));
+                    running.Add(double.Parse(split.Groups[4].Value, CultureInfo.InvariantCulture));
+                }
             }
             return marks == 3;
         }, TimeSpan.FromSeconds(CombatScript.seconds * 10 + 100));
@@ -117,8 +133,12 @@ public static class WindowedBench
         int slow = times.Count(t => t > 33.0);
         return string.Create(CultureInfo.InvariantCulture,
             $"{1000.0 / median:0.0} fps median (standing {1000.0 / standingMedian:0.0}, fight/standing {standingMedian / median:0.00}), worst {sorted[^1]:0.0} ms, " +
-            $"{slow} of {times.Count} over 33 ms, draws median {draws.Order().ElementAt(draws.Count / 2)} / most {draws.Max()}, visible most {visible.Max()}");
+            $"{slow} of {times.Count} over 33 ms, draws median {draws.Order().ElementAt(draws.Count / 2)} / most {draws.Max()}, visible most {visible.Max()}") +
+            (triangles.Count == 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+                $"; medians: {Median(triangles) / 1000.0:0.0}k triangles, submit {Median(submit):0.0} ms, present {Median(present):0.0} ms, main thread running {Median(running):0.0} ms"));
     }
+
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
 
     private static string Measure(int level, float seconds, int? weather)
     {

@@ -9,6 +9,8 @@ using MechCity.Content.Weapons;
 using MechCity.Engine;
 using MechCity.Game.Flow;
 
+using MechCity.Game.State;
+
 namespace MechCity.Content;
 
 /// <summary>Everything Content adds to the engine at start-up: the scene builders. The host calls <see cref="RegisterAll"/> once.</summary>
@@ -19,12 +21,14 @@ public static class ContentCatalog
 
     public static void RegisterAll()
     {
+        GameProcessState.RegisterAll();
+        ContentProcessState.RegisterAll();
         ContentWarmUp.Start();
         SceneRegistry.Register(DemoScene.Name, DemoScene.Build);
         SceneRegistry.Register(DemoStressScene.Name, DemoStressScene.Build);
         SceneRegistry.Register(SceneNames.Boot, BootScene.Build);
         SceneRegistry.Register(SceneNames.Splash, SplashScene.Build);
-        SceneRegistry.Register(SceneNames.GamePlay, GamePlayScene.Build);
+        SceneRegistry.RegisterSteps(SceneNames.GamePlay, GamePlayScene.Steps);
         SceneRegistry.Register(RobotTestScene.Name, RobotTestScene.Build);
         SceneRegistry.Register(EnemyYardScene.Name, EnemyYardScene.Build);
         SceneRegistry.Register(FightTestScene.Name, FightTestScene.Build);

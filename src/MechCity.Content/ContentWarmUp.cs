@@ -16,6 +16,7 @@ public static class ContentWarmUp
     private static readonly Lazy<Task> started = new(() => Task.WhenAll(
         Task.Run(static () => _ = CityScene.Materials),
         Task.Run(static () => _ = CityLayout.Default),
+        Task.Run(Vehicles.VehicleForms.Prepare),
         Task.Run(static () =>
         {
             _ = ClipLibrary.Robot;

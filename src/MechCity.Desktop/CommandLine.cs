@@ -20,6 +20,7 @@ public static class CommandLine
           --weather N           every level in weather N: 0 sunny, 1 cloudy, 2 night, 3 rain, 4 thick clouds
           --verbose             log frame statistics every few seconds
           --frame-times         log every frame's real time and draw calls (for the benches)
+          --trace-events        log each level event as it fires: raiser, handler, arguments
           --help                show this text
         """;
 
@@ -48,6 +49,7 @@ public static class CommandLine
                 "--weather" => options with { weather = Weather(flag, Value(args, ref i)) },
                 "--verbose" => options with { verbose = true },
                 "--frame-times" => options with { frameTimes = true },
+                "--trace-events" => options with { traceEvents = true },
                 "--help" or "-h" => options with { showHelp = true },
                 _ => throw new UsageException($"unknown flag '{flag}'"),
             };

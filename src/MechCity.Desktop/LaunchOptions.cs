@@ -25,5 +25,8 @@ public sealed record LaunchOptions
     /// <summary>Writes every frame's real time and draw calls to the log (the windowed bench's combat pass reads them).</summary>
     public bool frameTimes { get; init; }
 
+    /// <summary>Log each coordinator event as it fires (see <c>EventTrace</c>).</summary>
+    public bool traceEvents { get; init; }
+
     public bool showHelp { get; init; }
 }

@@ -210,6 +210,8 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 50f, 10f, 90f);
+        // Reaching the forecourt shows the officers' points.
+        at.Ground("Forecourt", AnchorKind.Marker, 82f, -1f);
         Actor(at, "PoliceCar.0", P(76.5f, -11f), 0f);
         Actor(at, "PoliceCar.1", P(76.5f, 7f), 180f);
         Actor(at, "Officer.0", P(79.5f, -13f), 90f);
@@ -233,6 +235,8 @@ internal sealed partial class LevelPlanner
     {
         AnchorPlacer at = NewLevel();
         at.Ground(LevelAnchors.Start, AnchorKind.Start, -77f, 150f, 90f);
+        // Reaching the shop front shows the guard's point.
+        at.Ground("ShopFront", AnchorKind.Marker, -50f, 126f);
         Actor(at, "Van", P(-40f, 117f), -90f);
         // Just out from the shop door, where the robbers come out.
         Anchor door = city.anchors.Get("Jeweller.Door");
@@ -307,7 +311,7 @@ internal sealed partial class LevelPlanner
         // Over the roof's north edge, looking across the whole roof.
         var roofCentre = new System.Numerics.Vector3(tower.footprint.centerX, tower.height, tower.footprint.centerZ);
         at.CameraAround(LevelAnchors.CutCam, roofCentre, 15f, 30f, 11f);
-        return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian Tower roof",
+        return Make(16, LevelKind.Rescue, Landmark.RooftopTower, "Fire on the Meridian roof",
             "Fire has trapped three people on the roof of the Meridian Tower. Lift them down one at a time.", at);
     }
 

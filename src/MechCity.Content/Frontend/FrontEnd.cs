@@ -29,16 +29,30 @@ public static class FrontEnd
 {
     public static FrontEndFaces Build(MenuAddresses addresses, CityLayout city, GameObject cityRoot)
     {
+        FrontEndFaces? faces = null;
+        foreach (float _ in BuildSteps(addresses, city, cityRoot, made => faces = made))
+        {
+        }
+        return faces!;
+    }
+
+    /// <summary><see cref="Build"/> a face at a time (the share done after each), for a scene built over several frames.</summary>
+    public static IEnumerable<float> BuildSteps(MenuAddresses addresses, CityLayout city, GameObject cityRoot, Action<FrontEndFaces> built)
+    {
         FrontEndParts parts = MenuWorld.Build(city, cityRoot);
+        yield return 0.2f;
         MainMenuHandler menu = MainMenuFace.Build(parts, addresses);
-        LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu);
+        yield return 0.5f;
+        LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu, city);
         parts.levelSelection = levels.gameObject;
+        yield return 0.75f;
         RobotSelectionHandler robots = RobotSelectionFace.Build(parts, menu, levels);
         parts.robotSelection = robots.gameObject;
         menu.levelSelection = levels.gameObject;
         menu.robotSelection = robots.gameObject;
         // Every face, levels included, looks with the saved sensitivity and invert setting.
         new GameObject("DesktopLook").AddComponent<DesktopLook>();
-        return new FrontEndFaces(menu, levels, robots, parts);
+        built(new FrontEndFaces(menu, levels, robots, parts));
+        yield return 1f;
     }
 }

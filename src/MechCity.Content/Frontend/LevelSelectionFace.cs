@@ -1,3 +1,5 @@
+using MechCity.Content.Prefabs;
+using MechCity.Content.City;
 using System.Globalization;
 using System.Numerics;
 using MechCity.Content.Icons;
@@ -21,14 +23,16 @@ public static class LevelSelectionFace
     /// <summary>The contract cards: the wave levels right after the story.</summary>
     public const int ContractCount = 6;
 
-    private static readonly Vector2 CardSize = new(138f, 122f);
+    private static readonly Vector2 CardSize = new(138f, 140f);
 
-    public static LevelSelectionScript Build(FrontEndParts parts, MainMenuHandler menu)
+    public static LevelSelectionScript Build(FrontEndParts parts, MainMenuHandler menu, CityLayout city)
     {
         var root = new GameObject(RootName);
         LevelSelectionScript selection = root.AddComponent<LevelSelectionScript>();
         root.AddComponent<MenuWorldSwitch>().world = parts.worldParts;
         Canvas canvas = UiBuilder.Canvas("LevelSelectionCanvas");
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         canvas.transform.SetParent(root.transform, false);
         Image dim = UiBuilder.Panel(canvas, "Dim", Night.WithAlpha(0.5f));
         dim.raycastTarget = false;
@@ -52,7 +56,7 @@ public static class LevelSelectionFace
         contractsTab.onPointerUp.AddListener(() => tick.gameObject.SetActive(false));
         selection.tickImage = tick.gameObject;
 
-        selection.simpleLevels = StoryPage(canvas, selection, out Button firstCard);
+        selection.simpleLevels = StoryPage(canvas, selection, city, out Button firstCard);
         selection.contractLevels = ContractPage(canvas, selection);
         selection.contractLevels.SetActive(false);
         Hints(canvas, "← ↑ → ↓  Move      Enter  Play      Esc  Back");
@@ -79,7 +83,7 @@ public static class LevelSelectionFace
     }
 
     /// <summary>The training card on the left, then missions 1 to 18 in a six by three grid.</summary>
-    private static GameObject StoryPage(Canvas canvas, LevelSelectionScript selection, out Button firstCard)
+    private static GameObject StoryPage(Canvas canvas, LevelSelectionScript selection, CityLayout city, out Button firstCard)
     {
         RectTransform page = UiBuilder.Stretched(canvas, "Story");
         Underline(page, new Vector2(-122f, 162f));
@@ -87,7 +91,8 @@ public static class LevelSelectionFace
         float gridWidth = 6 * CardSize.X + 5 * gap;
         float startX = -(tutorialWidth + 24f + gridWidth) * 0.5f;
         float gridHeight = 3 * CardSize.Y + 2 * gap;
-        const float centreY = 30f;
+        // Low enough that the frame-rate read-out at the top right stays clear of the top row.
+        const float centreY = 58f;
 
         Button tutorial = Card(page, selection, 0, new Vector2(tutorialWidth, gridHeight), new Vector2(startX + tutorialWidth * 0.5f, centreY));
         TutorialArt(tutorial);
@@ -98,7 +103,7 @@ public static class LevelSelectionFace
             var at = new Vector2(startX + tutorialWidth + 24f + column * (CardSize.X + gap) + CardSize.X * 0.5f,
                 centreY - gridHeight * 0.5f + row * (CardSize.Y + gap) + CardSize.Y * 0.5f);
             Button card = Card(page, selection, level, CardSize, at);
-            MissionArt(card, level);
+            MissionArt(card, level, city.Level(level));
             if (level == 1) firstCard = card;
         }
         return page.gameObject;
@@ -136,14 +141,23 @@ public static class LevelSelectionFace
         return card;
     }
 
-    private static void MissionArt(Button card, int level)
+    /// <summary>The mission's number, its name and the first line of its briefing.</summary>
+    private static void MissionArt(Button card, int level, LevelLayout layout)
     {
-        Label(card, "Caption", "MISSION", 14, new Vector2(110f, 20f), new Vector2(0f, 22f), Muted, TextAnchor.MiddleLeft, true, Top);
-        Text number = card.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
-        number.text = level.ToString("00", CultureInfo.InvariantCulture);
-        number.fontSize = 50;
-        number.rectTransform!.anchoredPosition = new Vector2(0f, 10f);
-        Image(card, "Stripe", Rounded(Surface.White, new Vector2(40f, 5f), 2.5f), Accent, new Vector2(40f, 5f), new Vector2(-35f, -16f), Bottom);
+        string number = level.ToString("00", CultureInfo.InvariantCulture);
+        Label(card, "Caption", "MISSION " + number, 13, new Vector2(116f, 18f), new Vector2(0f, 16f), Accent, TextAnchor.MiddleLeft, true, Top);
+        Text name = card.transform.Find("Text")!.gameObject.GetComponent<Text>()!;
+        name.text = layout.title;
+        name.fontSize = 14;
+        name.wrap = true;
+        name.alignment = TextAnchor.UpperLeft;
+        name.rectTransform!.anchorMin = name.rectTransform.anchorMax = Top;
+        name.rectTransform.sizeDelta = new Vector2(118f, 40f);
+        name.rectTransform.anchoredPosition = new Vector2(0f, 48f);
+        Text briefing = Label(card, "Briefing", LevelTitles.BriefingLine(layout.objectiveText), 13, new Vector2(118f, 62f), new Vector2(0f, -40f), Muted,
+            TextAnchor.UpperLeft, anchor: Bottom);
+        briefing.wrap = true;
+        Image(card, "Stripe", Rounded(Surface.White, new Vector2(40f, 4f), 2f), Accent, new Vector2(40f, 4f), new Vector2(-35f, -6f), Bottom);
     }
 
     private static void TutorialArt(Button card)
@@ -186,6 +200,7 @@ public static class LevelSelectionFace
     private static GameObject LoadingScreen()
     {
         Canvas canvas = UiBuilder.Canvas("Loading", sortingOrder: 60);
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         Image cover = UiBuilder.Panel(canvas, "Cover", Night);
         cover.raycastTarget = true;
         Label(canvas, "Logo", "MECH CITY", 26, new Vector2(400f, 40f), new Vector2(0f, -110f), Faint, bold: true);
@@ -195,6 +210,7 @@ public static class LevelSelectionFace
         UiPulse pulse = loading.gameObject.AddComponent<UiPulse>();
         pulse.maxScale = 1.08f;
         pulse.period = 1.2f;
+        LoadingBarWidget.Add(canvas, new Vector2(0f, 96f), Accent);
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
     }

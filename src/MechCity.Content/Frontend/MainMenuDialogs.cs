@@ -27,6 +27,7 @@ internal static class MainMenuDialogs
     {
         (GameObject root, RectTransform body, MenuPanel panel) = Dialog(canvas, "AboutDialog", "ABOUT MECH CITY", new Vector2(720f, 430f));
         Body(body, MainMenuFace.AboutText, new Vector2(600f, 200f), new Vector2(0f, -10f));
+        Label(body, "Version", "Version " + GameVersion.text, 18, new Vector2(600f, 26f), new Vector2(0f, 100f), Muted);
         panel.firstSelected = Button(body, "Close", "CLOSE", new Vector2(240f, 60f), new Vector2(0f, 160f), menu.CloseAboutUs, Surface.Accent);
         panel.onBack.AddListener(menu.CloseAboutUs);
         return root;

@@ -36,6 +36,8 @@ public static class MainMenuFace
         parts.menuCamera.SetActive(true);
 
         Canvas canvas = UiBuilder.Canvas(CanvasName);
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         canvas.transform.SetParent(root.transform, false);
         Backdrop(canvas);
         Logo(canvas);

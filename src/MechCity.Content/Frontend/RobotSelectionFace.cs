@@ -39,6 +39,8 @@ public static class RobotSelectionFace
         RobotSelectionHandler robots = root.AddComponent<RobotSelectionHandler>();
         root.AddComponent<MenuWorldSwitch>().world = parts.worldParts;
         Canvas canvas = UiBuilder.Canvas("RobotSelectionCanvas");
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         canvas.transform.SetParent(root.transform, false);
         RectTransform top = UiBuilder.Stretched(canvas, "TopShade");
         top.anchorMax = new Vector2(1f, 0f);

@@ -42,11 +42,15 @@ public static partial class HudBuilder
 
     private static PauseHandler BuildPause(Canvas canvas, GpUiManager display)
     {
-        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "PauseDialogue", "PAUSED", V(520f, 440f), HudLook.System);
+        (GameObject root, RectTransform body) = HudWidgets.Dialog(canvas, "PauseDialogue", "PAUSED", V(520f, 506f), HudLook.System);
         PauseHandler handler = root.AddComponent<PauseHandler>();
         HudWidgets.TextButton(body, "Resume", "RESUME", HudLook.Rescue, V(380f, 66f), V(0f, 50f), Back, 1, HudWidgets.TopCentre).onClick.AddListener(handler.ResumeClicked);
         HudWidgets.TextButton(body, "Restart", "RESTART", HudLook.Move, V(380f, 66f), V(0f, 136f), Retry, 1, HudWidgets.TopCentre).onClick.AddListener(handler.RestartClicked);
         HudWidgets.TextButton(body, "Home", "MAIN MENU", HudLook.System, V(380f, 66f), V(0f, 222f), Home, 1, HudWidgets.TopCentre).onClick.AddListener(handler.HomeClicked);
+        // The settings open over the pause panel, and closing them comes back to it.
+        GameObject settings = Frontend.SettingsDialog.Build(canvas, "", inLevel: true);
+        HudWidgets.TextButton(body, "Settings", "SETTINGS", HudLook.System, V(380f, 66f), V(0f, 308f), HudKeys.None, 1, HudWidgets.TopCentre)
+            .onClick.AddListener(() => settings.SetActive(true));
         display.pauseDialogue = root;
         BuildLeaveConfirm(root, handler);
         return handler;

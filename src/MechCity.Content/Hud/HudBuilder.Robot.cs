@@ -3,6 +3,7 @@ using MechCity.Content.Icons;
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 using MechCity.Game.Level;
 
 namespace MechCity.Content.Hud;
@@ -26,23 +27,23 @@ public static partial class HudBuilder
         // Right thumb: the attacks around the corner, the pick-up where the punch is (they never show together).
         // The robot's own actions share one group, so they go with the robot's controls (pick-up, level end, on foot).
         RectTransform melee = UiBuilder.Stretched(canvas, "RobotActions");
-        Button punch = HudWidgets.ActionButton(melee, "Punch", Icon(HudIcon.Punch), HudLook.Melee, 136f, HudWidgets.BottomRight, V(-150f, -140f), new HudKeys(Key.J, GamepadButton.X));
+        Button punch = HudWidgets.ActionButton(melee, "Punch", Icon(HudIcon.Punch), HudLook.Melee, 136f, HudWidgets.BottomRight, V(-150f, -140f), HudKeys.For(GameActions.Punch));
         punch.onClick.AddListener(display.PunchButtonPressed);
-        Button kick = HudWidgets.ActionButton(melee, "Kick", Icon(HudIcon.Kick), HudLook.Melee, 108f, HudWidgets.BottomRight, V(-318f, -92f), new HudKeys(Key.K, GamepadButton.B));
+        Button kick = HudWidgets.ActionButton(melee, "Kick", Icon(HudIcon.Kick), HudLook.Melee, 108f, HudWidgets.BottomRight, V(-318f, -92f), HudKeys.For(GameActions.Kick));
         kick.onClick.AddListener(display.KickButtonPressed);
 
-        Button miniGun = HudWidgets.ActionButton(melee, "MiniGun", Icon(HudIcon.MiniGun), HudLook.Weapon, 108f, HudWidgets.BottomRight, V(-128f, -318f), new HudKeys(Key.L, trigger: GamepadAxis.RightTrigger), hold: true);
+        Button miniGun = HudWidgets.ActionButton(melee, "MiniGun", Icon(HudIcon.MiniGun), HudLook.Weapon, 108f, HudWidgets.BottomRight, V(-128f, -318f), HudKeys.For(GameActions.MiniGun), hold: true);
         miniGun.onPointerDown.AddListener(() => GamePlayManager.instance?.OnFireDown());
         miniGun.onPointerUp.AddListener(() => GamePlayManager.instance?.OnFireUp());
-        Button rocket = HudWidgets.ActionButton(canvas, "Rocket", Icon(HudIcon.Rocket), HudLook.Weapon, 96f, HudWidgets.BottomRight, V(-290f, -262f), new HudKeys(Key.R, GamepadButton.RightShoulder));
+        Button rocket = HudWidgets.ActionButton(canvas, "Rocket", Icon(HudIcon.Rocket), HudLook.Weapon, 96f, HudWidgets.BottomRight, V(-290f, -262f), HudKeys.For(GameActions.Rocket));
         rocket.onClick.AddListener(() => display.rocketFireButtonPressed(true));
         display.rocketLauncherButton = rocket;
-        Button bomb = HudWidgets.ActionButton(canvas, "Bomb", Icon(HudIcon.Bomb), HudLook.Weapon, 88f, HudWidgets.BottomRight, V(-440f, -82f), new HudKeys(Key.B, GamepadButton.LeftShoulder));
+        Button bomb = HudWidgets.ActionButton(canvas, "Bomb", Icon(HudIcon.Bomb), HudLook.Weapon, 88f, HudWidgets.BottomRight, V(-440f, -82f), HudKeys.For(GameActions.Bomb));
         bomb.onClick.AddListener(() => display.BombFireButtonPressed(false));
-        Button equip = HudWidgets.ActionButton(melee, "Equip", Icon(HudIcon.SwitchGun), HudLook.System, 80f, HudWidgets.BottomRight, V(-430f, -212f), new HudKeys(Key.Q, GamepadButton.DPadUp));
+        Button equip = HudWidgets.ActionButton(melee, "Equip", Icon(HudIcon.SwitchGun), HudLook.System, 80f, HudWidgets.BottomRight, V(-430f, -212f), HudKeys.For(GameActions.Equip));
         equip.onClick.AddListener(display.equipWeaponButtonPressed);
 
-        Button pickUp = HudWidgets.ActionButton(canvas, "PickUp", Icon(HudIcon.PickUp), HudLook.Rescue, 150f, HudWidgets.BottomRight, V(-160f, -150f), new HudKeys(Key.E, GamepadButton.X));
+        Button pickUp = HudWidgets.ActionButton(canvas, "PickUp", Icon(HudIcon.PickUp), HudLook.Rescue, 150f, HudWidgets.BottomRight, V(-160f, -150f), HudKeys.For(GameActions.PickUp));
         pickUp.onClick.AddListener(display.pickUpButtonPressed);
         UiPulse pulse = pickUp.gameObject.AddComponent<UiPulse>();
         pulse.maxScale = 1.08f;

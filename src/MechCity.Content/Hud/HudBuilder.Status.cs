@@ -3,6 +3,7 @@ using MechCity.Content.Icons;
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 using MechCity.Game.Level;
 
 namespace MechCity.Content.Hud;
@@ -27,7 +28,7 @@ public static partial class HudBuilder
         RectTransform countArea = HudWidgets.Place(counter, "Count", HudWidgets.Centre, V(22f, 0f), V(120f, 50f));
         display.criminalCount = HudWidgets.Label(countArea, "Text", "", 34, HudLook.Ink, bold: true);
 
-        Button pause = HudWidgets.ActionButton(canvas, "Pause", Icon(HudIcon.Pause), HudLook.System, 84f, HudWidgets.TopRight, V(-84f, 74f), new HudKeys(Key.Escape, GamepadButton.Start));
+        Button pause = HudWidgets.ActionButton(canvas, "Pause", Icon(HudIcon.Pause), HudLook.System, 84f, HudWidgets.TopRight, V(-84f, 74f), HudKeys.For(GameActions.Pause));
         pause.onClick.AddListener(display.ShowPauseDialogue);
 
         return new Status(StatusRoot(health), StatusRoot(timer), counter.gameObject, pause);
@@ -51,7 +52,10 @@ public static partial class HudBuilder
         Image plate = HudWidgets.Plate(screen, "Plate", HudWidgets.Centre, V(0f, 0f), V(420f, 96f));
         HudWidgets.Label(plate, "Text", "LOADING\u2026", 40, HudLook.Ink, bold: true);
         RectTransform tipArea = HudWidgets.Place(screen, "Tip", HudWidgets.Centre, V(0f, 110f), V(900f, 40f));
-        HudWidgets.Label(tipArea, "Text", "Tip: hold L (or RT) to spin up the mini-guns before the enemies close in.", 22, HudLook.Muted);
+        (string key, string pad) = HudWidgets.BadgeTexts(HudKeys.For(GameActions.MiniGun));
+        string keys = key.Length == 0 ? pad : pad.Length == 0 ? key : $"{key} (or {pad})";
+        string tip = keys.Length == 0 ? "Tip: spin up the mini-guns before the enemies close in." : $"Tip: hold {keys} to spin up the mini-guns before the enemies close in.";
+        HudWidgets.Label(tipArea, "Text", tip, 22, HudLook.Muted);
         screen.gameObject.SetActive(false);
         return screen.gameObject;
     }

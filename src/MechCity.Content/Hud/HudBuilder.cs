@@ -22,13 +22,25 @@ public static partial class HudBuilder
 
     public static HudParts Build(Transform? parent = null)
     {
+        HudParts? parts = null;
+        foreach (float _ in BuildSteps(made => parts = made, parent))
+        {
+        }
+        return parts!;
+    }
+
+    /// <summary><see cref="Build"/> in steps (the share done after each), for a scene built over several frames.</summary>
+    public static IEnumerable<float> BuildSteps(Action<HudParts> built, Transform? parent = null)
+    {
         Canvas canvas = UiBuilder.Canvas(Name, SortingOrder);
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         GameObject root = canvas.gameObject;
         if (parent is not null) root.transform.SetParent(parent, false);
         root.SetActive(false);
         GpUiManager display = root.AddComponent<GpUiManager>();
 
-        // Back to front: look pad, glow, status, controls, way-finding, panels, fade, loading.
+        // Back to front: look pad, glow, status, controls, way-finding, skip, captions, panels, fade, loading.
         TouchPad look = UiBuilder.TouchPad(canvas, "LookPad");
         look.sensitivity = 0.12f;
         Image glow = UiBuilder.Panel(canvas, "LowHealthGlow", HudLook.Danger);
@@ -38,11 +50,17 @@ public static partial class HudBuilder
         display.GlowImage = glow.gameObject;
 
         Status status = BuildStatus(canvas, display);
+        yield return 0.1f;
         Robot robot = BuildRobotControls(canvas, display);
+        yield return 0.25f;
         FirstPerson fps = BuildFirstPersonControls(canvas, display);
+        yield return 0.4f;
         Wayfinding way = BuildWayfinding(canvas, status, robot, fps);
+        yield return 0.5f;
         CutSceneSkipHandler skip = BuildSkip(canvas);
+        BuildCaptions(canvas);
         Panels panels = BuildPanels(canvas, display);
+        yield return 0.85f;
         BuildFadeAndLoading(canvas, display);
 
         // The index of each object in these lists carries meaning for the display (see GpUiManager).
@@ -78,7 +96,7 @@ public static partial class HudBuilder
             button?.SetActive(false);
         }
 
-        return new HudParts
+        built(new HudParts
         {
             display = display,
             canvas = canvas,
@@ -105,7 +123,8 @@ public static partial class HudBuilder
             wayTargets = way.targets,
             wayMarker = way.marker,
             radar = way.radar,
-        };
+        });
+        yield return 1f;
     }
 
     private static Sprite Icon(HudIcon icon) => HudArt.Icon(icon);

@@ -3,6 +3,7 @@ using MechCity.Content.Icons;
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 using MechCity.Game.Level;
 
 namespace MechCity.Content.Hud;
@@ -70,9 +71,16 @@ public static class HudWidgets
         knob.color = HudLook.Move;
         stick.handle.sizeDelta = new Vector2(84f, 84f);
         RectTransform stickKeys = Place(stickArea, "Keys", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(120f, 30f));
-        Label(Plate(stickKeys, "Plate", Centre, Vector2.Zero, new Vector2(150f, 30f)), "Text", "WASD  \u00b7  LS", 17, HudLook.Ink, bold: true);
+        Label(Plate(stickKeys, "Plate", Centre, Vector2.Zero, new Vector2(150f, 30f)), "Text", MoveKeysText() + "  \u00b7  LS", 17, HudLook.Ink, bold: true);
         return stick;
     }
+
+    /// <summary>The four bound move keys as one word ("WASD" by default), as the stick's plate shows them.</summary>
+    public static string MoveKeysText() => string.Concat(
+        HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.MoveForward)),
+        HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.MoveLeft)),
+        HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.MoveBack)),
+        HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.MoveRight)));
 
     /// <summary>
     /// The fly button beside the movement stick (F, pad Y): it asks the display for take-off or landing and shows
@@ -80,7 +88,7 @@ public static class HudWidgets
     /// </summary>
     public static Button FlyButton(Component parent, GpUiManager display)
     {
-        Button fly = ActionButton(parent, "Fly", HudArt.Icon(HudIcon.Fly), HudLook.Move, 116f, BottomLeft, new Vector2(420f, -112f), new HudKeys(Key.F, GamepadButton.Y));
+        Button fly = ActionButton(parent, "Fly", HudArt.Icon(HudIcon.Fly), HudLook.Move, 116f, BottomLeft, new Vector2(420f, -112f), HudKeys.For(GameActions.Fly));
         fly.onClick.AddListener(display.flyButtonPressed);
         FlightIcon face = fly.gameObject.AddComponent<FlightIcon>();
         face.display = display;

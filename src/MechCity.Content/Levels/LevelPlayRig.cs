@@ -27,12 +27,29 @@ public static class LevelPlayRig
 {
     public static LevelPlayParts Build(GameObject robot, GameObject robotCamera, CityLayout? city = null, Transform? parent = null)
     {
+        LevelPlayParts? parts = null;
+        foreach (float _ in BuildSteps(robot, robotCamera, made => parts = made, city, parent))
+        {
+        }
+        return parts!;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> in steps for a scene built over several frames: yields the share done (0..1) and hands the
+    /// parts to <paramref name="built"/> at the end.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(GameObject robot, GameObject robotCamera, Action<LevelPlayParts> built, CityLayout? city = null,
+        Transform? parent = null)
+    {
         ArgumentNullException.ThrowIfNull(robot);
         ArgumentNullException.ThrowIfNull(robotCamera);
         city ??= CityLayout.Default;
 
         LevelHandler levels = LevelModels.Build(city, parent);
-        HudParts hud = HudBuilder.Build(parent);
+        yield return 0.15f;
+        HudParts? madeHud = null;
+        foreach (float part in HudBuilder.BuildSteps(made => madeHud = made, parent)) yield return 0.15f + 0.15f * part;
+        HudParts hud = madeHud!;
         GpUiManager display = hud.display;
 
         var coordinatorObject = new GameObject("GamePlayManager");
@@ -71,8 +88,14 @@ public static class LevelPlayRig
         (display.mareez, display.mareezMuhtarma, display.mareez2) = CarriedPatients.Create(robot.transform);
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
-        MissionStages.Build(levels, city, hud, coordinator);
-        return new LevelPlayParts(levels, hud, coordinator);
+        FirstPerson.FirstPersonParts onFoot = FirstPerson.FirstPersonPlayerPrefab.Create(hud, parent);
+        coordinator.playerObj = onFoot.player;
+        coordinator.playerInputControl = onFoot.input;
+        yield return 0.4f;
+        int levelCount = levels.transform.childCount;
+        foreach (int staged in MissionStages.BuildSteps(levels, city, hud, coordinator)) yield return 0.4f + 0.6f * staged / Math.Max(1, levelCount);
+        built(new LevelPlayParts(levels, hud, coordinator));
+        yield return 1f;
     }
 
     /// <summary>Where the first five levels' guide arrows point: the person to rescue, or the first criminal.</summary>

@@ -12,11 +12,23 @@ public static partial class Shapes
     /// </summary>
     public static void Box(MeshBuilder b, Vector3 size, float bevel = 0f)
     {
+        Box(b, size, bevel, softBevel: false);
+    }
+
+    /// <summary>
+    /// As <see cref="Box(MeshBuilder, Vector3, float)"/>; with <paramref name="softBevel"/> the chamfers and corners
+    /// reuse the faces' own vertices, so an edge shades from one face's light to the other's like a rounded edge,
+    /// and the box has 24 vertices instead of 96. Characters use it: software GL pays per vertex, and a mech is
+    /// some forty bevelled boxes.
+    /// </summary>
+    public static void Box(MeshBuilder b, Vector3 size, float bevel, bool softBevel)
+    {
         Vector3 half = size * 0.5f;
         float minHalf = MathF.Min(half.X, MathF.Min(half.Y, half.Z));
         bevel = Math.Clamp(bevel, 0f, minHalf * 0.98f);
         Vector3 inner = half - new Vector3(bevel);
         Vector2 UvOf(Vector3 p, Vector3 n) => BoxUv(p, n, size);
+        Dictionary<Vector3, int>? corners = null;
 
         for (int axis = 0; axis < 3; axis++)
         {
@@ -34,10 +46,25 @@ public static partial class Shapes
                         face[k++] = p;
                     }
                 }
-                ConvexFacet(b, face, n, UvOf);
+                if (!softBevel || bevel <= 0f)
+                {
+                    ConvexFacet(b, face, n, UvOf);
+                    continue;
+                }
+                corners ??= new Dictionary<Vector3, int>(24);
+                var ids = new int[4];
+                for (int c = 0; c < 4; c++) corners[face[c]] = ids[c] = b.AddVertex(face[c], n, UvOf(face[c], n));
+                // Corners in the order (-,-) (-,+) (+,-) (+,+): the face's quad is 0 1 3 2.
+                FacingIndices(b, face[0], face[1], face[3], ids[0], ids[1], ids[3], n);
+                FacingIndices(b, face[0], face[3], face[2], ids[0], ids[3], ids[2], n);
             }
         }
         if (bevel <= 0f) return;
+        if (corners is not null)
+        {
+            SoftBevels(b, corners, half, inner);
+            return;
+        }
 
         // Edge chamfers: for each axis k, the four edges parallel to it.
         for (int k = 0; k < 3; k++)
@@ -76,6 +103,49 @@ public static partial class Shapes
                 }
             }
         }
+    }
+
+    /// <summary>The chamfers and corner triangles of a soft-bevelled box, over the face vertices in <paramref name="corners"/>.</summary>
+    private static void SoftBevels(MeshBuilder b, Dictionary<Vector3, int> corners, Vector3 half, Vector3 inner)
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            int i = (k + 1) % 3, j = (k + 2) % 3;
+            for (int si = -1; si <= 1; si += 2)
+            {
+                for (int sj = -1; sj <= 1; sj += 2)
+                {
+                    Vector3 n = Axis(i) * si + Axis(j) * sj;
+                    Vector3 a0 = Compose(k, -inner.Get(k), i, si * half.Get(i), j, sj * inner.Get(j));
+                    Vector3 b0 = Compose(k, -inner.Get(k), i, si * inner.Get(i), j, sj * half.Get(j));
+                    Vector3 a1 = Compose(k, inner.Get(k), i, si * half.Get(i), j, sj * inner.Get(j));
+                    Vector3 b1 = Compose(k, inner.Get(k), i, si * inner.Get(i), j, sj * half.Get(j));
+                    FacingIndices(b, a0, b0, b1, corners[a0], corners[b0], corners[b1], n);
+                    FacingIndices(b, a0, b1, a1, corners[a0], corners[b1], corners[a1], n);
+                }
+            }
+        }
+        for (int sx = -1; sx <= 1; sx += 2)
+        {
+            for (int sy = -1; sy <= 1; sy += 2)
+            {
+                for (int sz = -1; sz <= 1; sz += 2)
+                {
+                    var s = new Vector3(sx, sy, sz);
+                    Vector3 px = new Vector3(half.X, inner.Y, inner.Z) * s;
+                    Vector3 py = new Vector3(inner.X, half.Y, inner.Z) * s;
+                    Vector3 pz = new Vector3(inner.X, inner.Y, half.Z) * s;
+                    FacingIndices(b, px, py, pz, corners[px], corners[py], corners[pz], s);
+                }
+            }
+        }
+    }
+
+    /// <summary>A triangle over existing vertices, wound to face <paramref name="outward"/> (positions builder-local).</summary>
+    private static void FacingIndices(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2, int i0, int i1, int i2, Vector3 outward)
+    {
+        if (Vector3.Dot(Vector3.Cross(p1 - p0, p2 - p0), outward) < 0f) (i1, i2) = (i2, i1);
+        b.AddTriangle(i0, i1, i2);
     }
 
     /// <summary>A box whose bottom sits on y = 0 (buildings, crates on the ground).</summary>

@@ -78,7 +78,7 @@ public static class BankHeistStage
         (script.isDualLevel, script.dummyOfficers, script.realOfficers) = (true, officers, real);
         (script.pickingPosition, script.OfficerToDie) = (first.gameObject, fallen[0].GetComponent<Engine.Animation>()!);
         // The officers' points show when the robot reaches the forecourt.
-        HeistCast.SceneVolume("Forecourt", new Vector3(82f, 0f, -1f), new Vector3(34f, 12f, 64f), real.transform, hud, script.ShowPickingPosition);
+        HeistCast.SceneVolume("Forecourt", layout.Get("Forecourt").position, new Vector3(34f, 12f, 64f), real.transform, hud, script.ShowPickingPosition);
 
         CutSceneSkips.Actors(hud, dummies);
         RescueSpots.OpeningAsksForTheObjective(level);

@@ -39,6 +39,7 @@ public static class BusBlastStage
         GameObject driver = RescueSpots.Actor(Characters.Civilian(Outfit.OfficeWorker, seed: 14, name: "Driver"), driverMark.position, driverMark.rotation, root.transform);
         CutSceneCue wave = driver.AddComponent<CutSceneCue>();
         (wave.actor, wave.clip) = (driver.GetComponent<Animation>(), ClipNames.Talking);
+        wave.caption = "Driver: There's a bag under the seat... everybody off the bus!";
 
         Vector3 blastAt = layout.Get("Blast").position;
         GameObject explosion = EffectPresets.Explosion(blastAt + new Vector3(0f, 1.6f, 0f), root.transform, scale: 2.6f);
@@ -48,6 +49,7 @@ public static class BusBlastStage
         // Under the fireball the bus becomes its burnt shell, and the people waiting by it are thrown down.
         CutSceneCue shell = root.AddComponent<CutSceneCue>();
         shell.delay = GestureTime + 0.15f;
+        shell.caption = "[The bus explodes]";
         shell.show.Add(burnt);
         shell.hide.Add(bus);
         CutSceneCue swap = root.AddComponent<CutSceneCue>();

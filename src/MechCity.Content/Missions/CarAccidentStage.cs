@@ -43,6 +43,7 @@ public static class CarAccidentStage
         CutSceneCue go = root.AddComponent<CutSceneCue>();
         go.delay = HitAt - MathF.Abs(impact.X - carMark.position.X) / CarSpeed;
         go.mover = drive;
+        go.caption = "[Tyres screech] Man: Look out!";
 
         GameObject inPain = RescueSpots.Actor(Characters.Injured(woman: true, seed: 2, name: "InjuredWoman"), layout.pickups[0].position, Quat.Euler(0f, 90f, 0f), root.transform);
         RescueSpots.LieDown(inPain);

@@ -45,6 +45,7 @@ public static class CarTheftStage
         glass.SetActive(false);
         CutSceneCue shatter = dummies.AddComponent<CutSceneCue>();
         shatter.delay = SecondSwingAt + SwingLands;
+        shatter.caption = "[Glass shatters] Thief: Quick, grab the keys!";
         shatter.show.Add(glass);
 
         GameObject second2 = GangActors.Criminal(Outfit.Hoodie, 42, "Thief2", second.position + new Vector3(-1.7f, 0f, -0.3f), 90f, dummies.transform);

@@ -46,6 +46,7 @@ public static class FemaleTeasingStage
         // The scream: she runs, and the two who teased her are the gang the robot meets.
         CutSceneCue scream = root.AddComponent<CutSceneCue>();
         scream.delay = 0.3f + TeaseTime;
+        scream.caption = "Woman: Leave me alone! Somebody help!";
         (scream.actor, scream.clip, scream.mover) = (woman.GetComponent<Animation>(), ClipNames.Run, woman.GetComponent<PathFollower>());
         scream.hide.Add(dummies);
         scream.show.Add(real);

@@ -46,8 +46,10 @@ public static class GasBlastStage
         Animation manAnim = man.GetComponent<Animation>()!;
         CutSceneCue talk = man.AddComponent<CutSceneCue>();
         (talk.actor, talk.clip) = (manAnim, ClipNames.Talking);
+        talk.caption = "Man: Can you smell gas? It's coming from the kiosk!";
         CutSceneCue boom = root.AddComponent<CutSceneCue>();
         boom.delay = BlastAt;
+        boom.caption = "[A gas bottle explodes]";
         boom.show.AddRange(new[] { blast, fire, smoke });
         boom.hide.Add(bottle);
         boom.actor = manAnim;

@@ -70,7 +70,7 @@ public static class JewelleryHeistStage
         (script.isDualLevel, script.dummyOfficers, script.realOfficers) = (true, officers, real);
         (script.pickingPosition, script.OfficerToDie) = (pick.gameObject, guard.GetComponent<Engine.Animation>()!);
         // The guard's point shows when the robot reaches the shop front.
-        HeistCast.SceneVolume("ShopFront", new Vector3(-50f, door.Y, 126f), new Vector3(40f, 12f, 24f), real.transform, hud, script.ShowPickingPosition);
+        HeistCast.SceneVolume("ShopFront", layout.Get("ShopFront").position, new Vector3(40f, 12f, 24f), real.transform, hud, script.ShowPickingPosition);
 
         CutSceneSkips.Actors(hud, dummies);
         RescueSpots.OpeningAsksForTheObjective(level);

@@ -43,6 +43,7 @@ public static class PersonHitStage
         CutSceneCue go = root.AddComponent<CutSceneCue>();
         go.delay = WalkingDelay + HitDelay - Vector3.Distance(laneStart, stopAt) / CarSpeed;
         go.mover = drive;
+        go.caption = "[Tyres screech] Man: Stop! Stop the car!";
 
         Anchor trafficMark = layout.Get("Actor.TrafficCar");
         GameObject traffic = MissionProps.Vehicle("TrafficCar", PropKind.ParkedCar, 2, root.transform);

@@ -52,6 +52,8 @@ public static class RoofFireStage
             GameObject waiting = RescueSpots.Actor(Characters.Civilian(woman ? Outfit.Woman : Outfit.OfficeWorker, seed: 30 + k, name: $"Trapped{k}"), at.position, Quat.Euler(0f, 160f + 20f * k, 0f), root.transform);
             CutSceneCue call = waiting.AddComponent<CutSceneCue>();
             (call.actor, call.clip, call.delay) = (waiting.GetComponent<Animation>(), ClipNames.Talking, 0.3f * k);
+            // One voice speaks for the three, so the lines do not cover each other.
+            if (k == 0) call.caption = "Help! We're trapped up here, the stairs are on fire!";
             people.Add(new ChainedPerson(waiting, Characters.Civilian(woman ? Outfit.Woman : Outfit.OfficeWorker, seed: 30 + k, name: $"Carried{k}", animated: false)));
         }
 

@@ -5,7 +5,10 @@ using MechCity.Content.Levels;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Common;
+using MechCity.Game.Control;
 using MechCity.Game.Enemies;
+using MechCity.Game.Frontend;
+using MechCity.Game.Level;
 using MechCity.Game.Missions;
 
 namespace MechCity.Content.Missions;
@@ -24,14 +27,25 @@ public static class TutorialStage
     /// <summary>The prompts by index: 0 walk, 1 look, 2 take off, 3 steer by looking, 4 flying, 5 fly to the roof, 6 land.</summary>
     public static readonly string[] Prompts =
     {
-        "Walk to the glowing marks: drag the stick, or use WASD / the left stick.",
-        "Look around: drag on the right of the screen, move the mouse with the right button held, or use the right stick.",
+        "Walk to the glowing marks: move with W A S D or the left stick.",
+        "Look around: look with the mouse (right button held while the pointer is free) or the right stick.",
         "Now take off: press FLY (F / pad Y).",
         "The robot flies where you look: look up to climb, down to dive (right mouse button / right stick).",
-        "You are flying! Steer with the stick, WASD or the left stick.",
+        "You are flying! Steer with W A S D or the left stick.",
         "Fly to the blue beacon on the bank's roof across the street: follow the arrow over your robot.",
         "Target reached! Press FLY (F / pad Y) to land.",
     };
+
+    /// <summary>The prompts name the default fly and move keys; a player who rebound them reads their own.</summary>
+    private static string WithBoundKeys(string prompt)
+    {
+        string fly = HudKeyBinding.KeyName(ActionBindings.KeyOf(GameActions.Fly));
+        PadInput flyPad = ActionBindings.PadOf(GameActions.Fly);
+        string flyKeys = flyPad.isNone ? fly : fly + " / pad " + RebindingPage.PadLabel(flyPad);
+        string keys = HudWidgets.MoveKeysText();
+        string move = keys.Length == 4 ? string.Join(" ", keys.ToCharArray()) : keys;
+        return prompt.Replace("F / pad Y", flyKeys, StringComparison.Ordinal).Replace("W A S D", move, StringComparison.Ordinal);
+    }
 
     /// <summary>Trigger of the flight target: roomier than a walk mark, as it is reached in flight.</summary>
     private static readonly Vector3 TargetSize = new(10f, 8f, 10f);
@@ -43,7 +57,7 @@ public static class TutorialStage
         var root = new GameObject(nameof(TutorialHandler));
         root.transform.SetParent(level, false);
         TutorialHandler handler = root.AddComponent<TutorialHandler>();
-        handler.tutorialTexts = Prompts.ToArray();
+        handler.tutorialTexts = Prompts.Select(WithBoundKeys).ToArray();
         handler.myPlayer = robot.transform;
         handler.StartPosition = level.Find("StartPosition") ?? throw new InvalidOperationException("Level 0 has no start position.");
 

@@ -40,6 +40,7 @@ public static class TwoCarCrashStage
         // The crunch itself, with the crash sound: sparks where the cars meet.
         CutSceneCue crunch = root.AddComponent<CutSceneCue>();
         crunch.delay = MeetAt;
+        crunch.caption = "[Metal crunches as the cars collide]";
         crunch.show.Add(EffectPresets.Sparks(crash + new Vector3(0f, 0.7f, 0f), root.transform, scale: 1.2f, play: true));
         crunch.show[0].SetActive(false);
 

@@ -18,11 +18,12 @@ public static class DailyAwardDialog
         Image blocker = UiBuilder.Panel(parent, "DailyAward", new Color(0f, 0f, 0f, 0.6f));
         Image scroll = UiLook.Dialog(blocker, "Scroll", new Vector2(560f, 380f));
         UiLook.Title(scroll, "Daily Award", 40, new Vector2(0f, -130f));
-        UiLook.Body(scroll, "Welcome back, pilot! Here is today's reward.", new Vector2(480f, 60f), new Vector2(0f, -60f));
+        Text greeting = UiLook.Body(scroll, DailyAwardHandler.WelcomeBackText, new Vector2(480f, 60f), new Vector2(0f, -60f));
         Image seal = UiBuilder.Image(scroll, "Seal", UiLook.Accent, new Vector2(150f, 90f), new Vector2(0f, 30f), UiLook.accentButton);
         Text amount = UiBuilder.Text(seal, "Text", "+" + DailyAwardHandler.AwardCoins + " coins", 30);
         amount.bold = true;
         var handler = blocker.gameObject.AddComponent<DailyAwardHandler>();
+        handler.greeting = greeting;
         UiLook.Button(scroll, "Claim", "Claim", new Vector2(0f, 130f), handler.ClaimAwardClicked, accent: true);
 
         var clip = new AnimationClip(OpenClip, 0.75f, WrapMode.Once);

@@ -35,6 +35,8 @@ public static class UiLook
     public static Canvas Screen(string name, int sortingOrder = 0, bool title = true)
     {
         Canvas canvas = UiBuilder.Canvas(name, sortingOrder);
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         Image backdrop = UiBuilder.Panel(canvas, "Backdrop", Backdrop);
         backdrop.raycastTarget = false;
         if (title) Title(canvas, "MECH CITY", 72, new Vector2(0f, -230f));

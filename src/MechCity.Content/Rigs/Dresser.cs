@@ -29,16 +29,19 @@ internal sealed class Dresser
     /// </summary>
     public float detail { get; set; } = 1f;
 
+    /// <summary>Keeps box bevels below full detail (a near copy with fewer segments, seen close enough for them to show).</summary>
+    public bool keepBevels { get; set; }
+
     public Vector3 At(string bone) => skeleton.RestPosition(bone);
 
     private int Around(int segments) => detail >= 1f ? segments : Math.Max(Math.Min(segments, 5), (int)MathF.Round(segments * detail));
 
     private int Rings(int rings) => detail >= 1f ? rings : Math.Max(Math.Min(rings, 3), (int)MathF.Round(rings * detail));
 
-    private float Bevel(float bevel) => detail >= 1f ? bevel : 0f;
+    private float Bevel(float bevel) => detail >= 1f || keepBevels ? bevel : 0f;
 
     public void Box(string bone, int swatch, Vector3 centre, Vector3 size, float bevel = 0f, Vector3 euler = default) =>
-        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel)));
+        Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel), softBevel: true));
 
     public void Wedge(string bone, int swatch, Vector3 centre, Vector3 size, Vector3 euler = default) =>
         Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Wedge(b, size));

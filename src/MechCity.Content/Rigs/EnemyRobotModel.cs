@@ -29,8 +29,15 @@ public static class EnemyRobotModel
     /// </summary>
     public const float FarDistance = 16f;
 
+    /// <summary>
+    /// Share of the authored segments the near mech is dressed with (bevels kept): a wave of two dozen mobs the robot
+    /// within a few metres of its camera, too near for the plainer copy, and software GL pays per triangle, so the
+    /// raider's round parts are a little coarser than the player's robot (a ball of 8 sides, not 10).
+    /// </summary>
+    public const float NearDetail = 0.75f;
+
     /// <summary>The mech's meshes, built on first use and shared, with the plainer copy for raiders past <see cref="FarDistance"/>.</summary>
-    public static RigModel model => shared ??= Build(1f).WithFar(Build(PersonModel.FarDetail), FarDistance);
+    public static RigModel model => shared ??= Build("EnemyRobot", NearDetail, bevels: true).WithFar(Build("EnemyRobot far", PersonModel.FarDetail, bevels: false), FarDistance);
 
     /// <summary>The raiders' colours: all share the red glow so a wave reads as one crew.</summary>
     public static IReadOnlyList<RobotSkin> skins { get; } = new[]
@@ -43,10 +50,10 @@ public static class EnemyRobotModel
     /// <summary>The look for a seed, cycling through <see cref="skins"/>.</summary>
     public static RobotSkin Skin(int seed) => skins[(int)((uint)seed % (uint)skins.Count)];
 
-    private static RigModel Build(float detail)
+    private static RigModel Build(string name, float detail, bool bevels)
     {
-        var model = new RigModel(detail >= 1f ? "EnemyRobot" : "EnemyRobot far", HumanoidSkeleton.Robot);
-        var d = new Dresser(model) { detail = detail };
+        var model = new RigModel(name, HumanoidSkeleton.Robot);
+        var d = new Dresser(model) { detail = detail, keepBevels = bevels };
         Torso(d);
         HeadParts(d);
         d.BothSides((side, m) =>

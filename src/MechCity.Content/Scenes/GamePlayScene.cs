@@ -6,6 +6,7 @@ using MechCity.Content.Levels;
 using MechCity.Content.Prefabs;
 using MechCity.Content.Robot;
 using MechCity.Content.Rigs;
+using MechCity.Content.Vehicles;
 using MechCity.Engine;
 using MechCity.Engine.UI;
 using MechCity.Game.Flow;
@@ -25,12 +26,26 @@ public static class GamePlayScene
 {
     public static void Build(Scene scene)
     {
+        foreach (float _ in Steps(scene))
+        {
+        }
+    }
+
+    /// <summary>
+    /// The scene in steps (the share done after each): a background load runs a few a frame, so the window stays
+    /// live and the loading bar moves while the city, the levels and the menus are made.
+    /// </summary>
+    public static IEnumerable<float> Steps(Scene scene)
+    {
         SoundRig.Create();
         MenuCamera.Create();
         new GameObject("DataMaster").AddComponent<DataMaster>();
 
-        Level level = LevelObjects();
-        FrontEndFaces front = FrontEnd.Build(Addresses(), CityLayout.Default, level.environment);
+        Level? level = null;
+        foreach (float part in LevelObjects(made => level = made)) yield return 0.75f * part;
+        FrontEndFaces? madeFront = null;
+        foreach (float part in FrontEnd.BuildSteps(Addresses(), CityLayout.Default, level!.environment, made => madeFront = made)) yield return 0.75f + 0.2f * part;
+        FrontEndFaces front = madeFront!;
         DailyAward(front.mainMenuCanvas);
         FadeIn();
 
@@ -72,7 +87,7 @@ public static class GamePlayScene
     private sealed record Level(GameObject environment, GameObject levelHandler, GameObject mainCam, GameObject npcManager,
         GameObject display, GameObject coordinator, GameObject character, GameObject robot, GameObject bike);
 
-    private static Level LevelObjects()
+    private static IEnumerable<float> LevelObjects(Action<Level> made)
     {
         static GameObject Holder(string name)
         {
@@ -88,21 +103,25 @@ public static class GamePlayScene
 
         GameObject character = Holder("Character");
         GameObject robot = RobotPrefab.Create(mainCam.transform);
+        yield return 0.05f;
         robot.transform.SetParent(character.transform, false);
-        var bike = new GameObject("Bike");
-        bike.transform.SetParent(character.transform, false);
-        bike.SetActive(false);
+        // The robot's vehicle forms beside it: "Character/Bike", "Character/Car", "Character/FlyingBat".
+        GameObject bike = VehicleForms.Build(character).bikeParent;
 
         GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
         city.SetActive(false);
+        yield return 0.12f;
 
-        LevelPlayParts play = LevelPlayRig.Build(robot, mainCam, CityLayout.Default);
+        LevelPlayParts? play = null;
+        foreach (float part in LevelPlayRig.BuildSteps(robot, mainCam, parts => play = parts, CityLayout.Default)) yield return 0.12f + 0.78f * part;
+        ControlModeRig.Build(character, robot, mainCam, play!);
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
-        WeatherSystem weather = CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play.gpManagerObject.transform);
+        WeatherSystem weather = CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play!.gpManagerObject.transform);
         GameObject npcManager = Holder("NpcManager");
         CityLifeBuilder.Build(npcManager, CityLayout.Default, weather, play.levelHandlerObject.transform, robot.transform);
-        return new Level(city, play.levelHandlerObject, mainCam, npcManager, play.gpUiManagerObject,
-            play.gpManagerObject, character, robot, bike);
+        made(new Level(city, play.levelHandlerObject, mainCam, npcManager, play.gpUiManagerObject,
+            play.gpManagerObject, character, robot, bike));
+        yield return 1f;
     }
 
     private static void FadeIn()

@@ -13,7 +13,7 @@ public static class SplashScene
 {
     public const string DataProtectionText =
         "We respect your privacy. Please read our privacy policy, then accept it to start playing. " +
-        "You can withdraw your consent at any time in the settings.";
+        "You can withdraw your consent at any time with DATA CONSENT in the main menu.";
 
     public static void Build(Scene scene)
     {
@@ -44,6 +44,7 @@ public static class SplashScene
 
         Canvas loading = UiLook.Screen("LoadingScreen", sortingOrder: 10);
         UiLook.Title(loading, "Loading...", 44, new Vector2(0f, 120f)).color = UiLook.Muted;
+        LoadingBarWidget.Add(loading, new Vector2(0f, 190f), UiLook.Accent);
         loading.gameObject.SetActive(false);
 
         splash.sceneToLoad = SceneNames.GamePlay;

@@ -58,7 +58,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         bool initialised = false;
         try
         {
-            Raylib.InitAudioDevice();
+            // The sound libraries' own lines about a missing device are dropped: the game's one warning says it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                AlsaErrorSilencer.Quietly(static () =>
+                {
+                    Raylib.InitAudioDevice();
+                    return true;
+                });
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
             initialised = true;
             if (!Raylib.IsAudioDeviceReady()) return Silent(mixer, "no sound device");
 

@@ -29,6 +29,8 @@ public static class CrashHandling
         ArgumentNullException.ThrowIfNull(error);
         ArgumentNullException.ThrowIfNull(console);
         Log.Error($"Fatal error: {error}");
+        // What the player earned before the crash is kept: the store itself is sound, only the game failed.
+        PreferenceStore.Current.Flush();
         string? path = CrashReport.Write(dataFolder, error, DateTime.Now);
         if (path is not null) Log.Error($"Crash report written to {path}");
         console.WriteLine($"MechCity stopped by an error: {error.Message}");

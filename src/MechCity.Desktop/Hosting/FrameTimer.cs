@@ -58,8 +58,38 @@ public sealed class FrameTimer
         worstInWindow = 0;
     }
 
+    /// <summary>
+    /// Time the calling thread has run on a core, in milliseconds, from the kernel's scheduler figures (Linux only;
+    /// -1 elsewhere). On a machine shared with other work a frame's wall time grows with the queue for the cores;
+    /// its own running time hardly does, so the frame log gives both.
+    /// </summary>
+    public static double ThreadCpuMilliseconds()
+    {
+        try
+        {
+            string text = File.ReadAllText("/proc/thread-self/schedstat");
+            int space = text.IndexOf(' ');
+            return long.Parse(space < 0 ? text : text[..space], CultureInfo.InvariantCulture) / 1e6;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
+    /// <summary>The last frame's submit and present, in milliseconds (for the per-frame log).</summary>
+    public float lastSubmitMilliseconds { get; private set; }
+
+    public float lastPresentMilliseconds { get; private set; }
+
     public void TickDrawing(double submitSeconds, double presentSeconds)
     {
+        lastSubmitMilliseconds = (float)(submitSeconds * 1000.0);
+        lastPresentMilliseconds = (float)(presentSeconds * 1000.0);
         submitInWindow += submitSeconds;
         presentInWindow += presentSeconds;
         drawsInWindow++;

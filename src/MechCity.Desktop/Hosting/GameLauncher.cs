@@ -30,8 +30,10 @@ public static class GameLauncher
         GameLoop? windowLoop = null;
         try
         {
+            DesktopProcessState.RegisterAll();
             ContentCatalog.RegisterAll();
             if (options.weather is { } weather) WeatherSystem.forcedWeather = weather;
+            EventTrace.enabled = options.traceEvents;
             string scene = options.scene ?? ContentCatalog.startScene;
             if (!SceneRegistry.Contains(scene))
             {
@@ -39,7 +41,7 @@ public static class GameLauncher
                 Console.Error.WriteLine($"MechCity: no scene named '{scene}'. Scenes: {known}");
                 return CommandLine.UsageExitCode;
             }
-            Log.Info($"Mech City starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
+            Log.Info($"Mech City {GameVersion.text} starting: scene {scene}{(options.headless ? ", headless" : "")}; data folder {folder ?? "(none: in memory)"}");
             if (options.headless) return RunHeadless(options, scene, folder);
 
             if (DisplayCheck.Problem(DisplayProbe.Gather()) is { } noDisplay) return NoWindow(noDisplay);
@@ -62,6 +64,7 @@ public static class GameLauncher
         {
             // Quit even after a crash, so behaviours that keep things at quit (settings, the log) still run.
             QuitQuietly(windowLoop, folder);
+            FlushSaves();
             window?.Dispose();
             GameServices.Shutdown();
             Log.Info("Mech City closed.");
@@ -75,6 +78,14 @@ public static class GameLauncher
         Log.Error(problem);
         Console.Error.WriteLine($"MechCity: {problem}");
         return ExitCodes.NoDisplay;
+    }
+
+    /// <summary>At quit: every change the background writer has not written yet, and a retry of any that failed.</summary>
+    private static void FlushSaves()
+    {
+        if (PreferenceStore.Current.Flush()) return;
+        Log.Error("Some settings or progress could not be saved at quit (the lines above say why).");
+        Console.Error.WriteLine("MechCity: some settings or progress could not be saved (see the log).");
     }
 
     private static void QuitQuietly(GameLoop? loop, string? folder)

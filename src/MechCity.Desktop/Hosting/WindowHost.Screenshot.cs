@@ -48,9 +48,13 @@ public sealed partial class WindowHost
         screenshotKeyPressed = false;
         string folder = dataFolder ?? Environment.CurrentDirectory;
         string path = ScreenshotNames.NextFree(folder, DateTime.Now);
-        if (Capture(path, width, height)) ShowNotice($"Screenshot saved: {Path.GetFileName(path)}");
+        if (Capture(path, width, height)) ShowNotice(ScreenshotNotice(path));
         else ShowNotice("Screenshot failed (see the log)");
     }
+
+    /// <summary>The toast after F12: the file and the folder it went to, so the player can find it.</summary>
+    public static string ScreenshotNotice(string path) =>
+        $"Screenshot {Path.GetFileName(path)} saved in {Path.GetDirectoryName(Path.GetFullPath(path))}";
 
     public void ShowNotice(string text, double seconds = NoticeSeconds)
     {

@@ -6,6 +6,7 @@ using MechCity.Desktop.Scenario;
 using MechCity.Engine;
 using MechCity.Engine.Audio;
 using MechCity.Engine.Storage;
+using MechCity.Game.State;
 using Raylib_cs;
 
 namespace MechCity.Desktop.Hosting;
@@ -135,6 +136,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         if (notice is null && PlayerNotice.TryTake(out string message)) ShowNotice(message, GameNoticeSeconds);
         input.Feed();
         HandleHostKeys();
+        ApplyQuality(DesktopSettings.quality);
+        background.frameCap = DesktopSettings.frameCap;
+        background.masterVolume = DesktopSettings.masterVolumeHeard;
         background.Update(loop, AudioMixer.Current, !followFocus || Raylib.IsWindowFocused(), followFocus && Raylib.IsWindowMinimized());
         if (background.frameRateChanged) Raylib.SetTargetFPS(background.targetFrameRate);
         lastRealSeconds = realSeconds;
@@ -142,9 +146,15 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         frames.Tick(realSeconds);
         if (logFrameTimes)
         {
+            double cpu = FrameTimer.ThreadCpuMilliseconds();
+            double cpuFrame = cpu - lastThreadCpu;
+            lastThreadCpu = cpu;
             RenderStats s = renderer.stats;
             Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"frame time: {realSeconds * 1000f:0.00} ms, {s.drawCalls} draws, {s.visibleRenderers} visible"));
+                $"frame time: {realSeconds * 1000f:0.00} ms, {s.drawCalls} draws, {s.visibleRenderers} visible, {s.triangles} triangles; " +
+                $"submit {frames.lastSubmitMilliseconds:0.00}, present {frames.lastPresentMilliseconds:0.00}, physics {FrameProfile.Milliseconds(loop.profile.physicsTicks):0.00}, " +
+                $"behaviours {FrameProfile.Milliseconds(loop.profile.behaviourTicks):0.00}, animation {FrameProfile.Milliseconds(loop.profile.animationTicks):0.00} ms; " +
+                $"main thread ran {cpuFrame:0.00} ms"));
         }
         if (verbose && clock.Elapsed.TotalSeconds >= nextStatsLog)
         {
@@ -172,6 +182,9 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
 
     private string lastDrawnScene = "";
 
+    /// <summary>The main thread's running time at the last frame log (see <see cref="FrameTimer.ThreadCpuMilliseconds"/>).</summary>
+    private double lastThreadCpu;
+
     /// <summary>Logs, once per scene shown, how long after process start its first frame was on screen (the start-up bench reads it).</summary>
     private void NoteFirstFrameOfScene()
     {
@@ -185,8 +198,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     /// <summary>What the game shows (world, then UI), without the host's overlays.</summary>
     private void DrawGame(int width, int height)
     {
-        UsePixelSpace(width, height);
-        renderer.Render(loop, width, height);
+        DrawScene(width, height, DesktopSettings.quality.renderScale);
         ui.Draw();
     }
 
@@ -217,6 +229,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         Log.Info("Window: " + frames.Summary());
         audio.Dispose();
         fonts.Dispose();
+        ReleaseScaledScene();
         renderer.Dispose();
         Raylib.CloseWindow();
     }

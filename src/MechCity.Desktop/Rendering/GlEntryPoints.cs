@@ -21,6 +21,26 @@ internal static unsafe class GlEntryPoints
 
     private static void CallFlush() => glFlush();
 
+    private static delegate* unmanaged<uint, void> glClear;
+
+    private const uint DepthBufferBit = 0x00000100;
+
+    /// <summary>Clears the depth buffer alone; false (said once in the log) when no GL library exports glClear.</summary>
+    public static bool ClearDepth()
+    {
+        if (glClear == null)
+        {
+            if (!TryResolve("glClear", out delegate* unmanaged<void> entry))
+            {
+                Log.WarnOnce("glClear", "No glClear in the system's GL library: the held gun is drawn with the world's depth.");
+                return false;
+            }
+            glClear = (delegate* unmanaged<uint, void>)entry;
+        }
+        glClear(DepthBufferBit);
+        return true;
+    }
+
     private static bool TryResolve(string name, out delegate* unmanaged<void> entry)
     {
         foreach (string library in LibraryNames())

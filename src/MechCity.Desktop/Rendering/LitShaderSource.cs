@@ -6,8 +6,8 @@ namespace MechCity.Desktop.Rendering;
 /// GLSL 330 of the lit shader, one program per <see cref="LitFeatures"/> combination. Every draw is instanced: the
 /// model matrix, colour, emission with smoothness and the texture transform are per-instance attributes, so only
 /// the mesh and shader state split batches. Lighting runs in world space (left-handed; the handedness flip lives
-/// only in the view matrix). Ambient and sun diffuse are lit per vertex (exact on flat faces); highlights, point
-/// lights and fog per pixel.
+/// only in the view matrix). Ambient and sun diffuse are lit per vertex (exact on flat faces) unless the program
+/// hands the normal to the pixels anyway (highlights, point lights, two sides), then per pixel; fog always per pixel.
 /// </summary>
 internal static class LitShaderSource
 {
@@ -65,7 +65,7 @@ internal static class LitShaderSource
         #ifdef TEXTURED
         out vec2 texCoord;
         #endif
-        #ifndef UNLIT
+        #if !defined(UNLIT) && !defined(PIXEL_NORMAL)
         out vec3 lighting;
         #endif
         #ifdef PIXEL_NORMAL
@@ -92,7 +92,9 @@ internal static class LitShaderSource
             // Inverse-transpose of rotation times scale, without an inverse: divide by each axis' squared scale.
             vec3 scaleSquared = max(vec3(dot(basis[0], basis[0]), dot(basis[1], basis[1]), dot(basis[2], basis[2])), vec3(1e-12));
             vec3 n = normalize(basis * (vertexNormal / scaleSquared));
+        #ifndef PIXEL_NORMAL
             lighting = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+        #endif
         #endif
         #ifdef PIXEL_NORMAL
             worldNormal = n;
@@ -115,7 +117,7 @@ internal static class LitShaderSource
         #ifdef TEXTURED
         in vec2 texCoord;
         #endif
-        #ifndef UNLIT
+        #if !defined(UNLIT) && !defined(PIXEL_NORMAL)
         in vec3 lighting;
         #endif
         #ifdef PIXEL_NORMAL
@@ -175,10 +177,14 @@ internal static class LitShaderSource
         #else
             vec3 toCamera = cameraPosition - worldPosition;
             float distance = length(toCamera);
-            vec3 light = lighting;
             vec3 specular = vec3(0.0);
         #ifdef PIXEL_NORMAL
+            // Lit here rather than per vertex: software GL's triangle setup pays for every value handed from the
+            // vertex to the pixels, and these programs hand on the normal anyway.
             vec3 n = normalize(worldNormal);
+            vec3 light = mix(ambientEquator, n.y >= 0.0 ? ambientSky : ambientGround, abs(n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+        #else
+            vec3 light = lighting;
         #endif
         #ifdef DOUBLE_SIDED
             // Our front faces are GL's back faces (see ViewMath.CullFace), so GL's front is the side seen from

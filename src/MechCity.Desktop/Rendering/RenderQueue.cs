@@ -43,6 +43,17 @@ public sealed class RenderQueue
     /// <summary>Leaves out static geometry hidden behind a near building when set.</summary>
     public OcclusionCuller? occlusion { get; init; }
 
+    /// <summary>
+    /// Renderers on this layer are left out of the queue and gathered in <see cref="heldApart"/> instead (the
+    /// on-foot player's gun, drawn in a pass of its own); -1 keeps every layer.
+    /// </summary>
+    public int holdApartLayer { get; init; } = -1;
+
+    /// <summary>This frame's renderers on <see cref="holdApartLayer"/>, visible or not.</summary>
+    public IReadOnlyList<MeshRenderer> heldApart => heldApartList;
+
+    private readonly List<MeshRenderer> heldApartList = new();
+
     /// <summary>Of the culled renderers, those hidden behind an occluder this frame.</summary>
     public int occludedCount { get; private set; }
 
@@ -58,6 +69,7 @@ public sealed class RenderQueue
         visibleCount = 0;
         culledCount = 0;
         occludedCount = 0;
+        heldApartList.Clear();
         occlusion?.Begin(occluders ?? Array.Empty<Occluder>(), cameraPosition, frustum);
 
         if (staticBatcher is not null)
@@ -73,6 +85,11 @@ public sealed class RenderQueue
             MeshRenderer renderer = renderers[i];
             Mesh? mesh = renderer.mesh;
             if (mesh is null || !renderer.isVisible || mesh.triangleCount == 0) continue;
+            if (holdApartLayer >= 0 && renderer.gameObject.layer == holdApartLayer)
+            {
+                heldApartList.Add(renderer);
+                continue;
+            }
             Matrix4x4 model = renderer.transform.localToWorldMatrix;
             Bounds bounds = mesh.bounds.Transformed(model);
             float nearestSquared = DistanceFade.NearestSquared(bounds, cameraPosition);

@@ -17,7 +17,7 @@ public sealed partial class SceneRenderer
     private bool cullingOn;
     private int frameNumber;
 
-    private void DrawQueue(Vector3 eye, Quaternion orientation, Matrix4x4 projection, bool drawSky)
+    private void DrawQueue(RenderQueue queue, Vector3 eye, Quaternion orientation, Matrix4x4 projection, bool drawSky)
     {
         IReadOnlyList<RenderBatch> opaque = queue.opaqueBatches;
         IReadOnlyList<TransparentItem> blended = queue.transparentItems;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Game.Control.FirstPerson;
 using Raylib = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 using RaylibColor = Raylib_cs.Color;
@@ -18,8 +19,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     private readonly GpuResources resources = new();
     private readonly RenderQueue queue;
+    private readonly RenderQueue viewModels = new();
     private readonly SceneLighting lighting = new();
-    private readonly InstanceBuffer instanceBuffer = new();
+    private readonly InstanceBuffer worldInstances = new();
+    // The held gun's pass has its own, so the world's upload is never overwritten while its draws may still read it.
+    private readonly InstanceBuffer viewModelInstances = new();
+    private InstanceBuffer instanceBuffer;
     private readonly LitPrograms programs;
     private readonly SkyPass sky;
     private readonly EffectPass effects;
@@ -30,7 +35,13 @@ public sealed partial class SceneRenderer : IDisposable
     /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
     public SceneRenderer(bool mergeStatic = true)
     {
-        queue = new RenderQueue { staticBatcher = mergeStatic ? new StaticBatcher() : null, occlusion = new OcclusionCuller() };
+        queue = new RenderQueue
+        {
+            staticBatcher = mergeStatic ? new StaticBatcher() : null,
+            occlusion = new OcclusionCuller(),
+            holdApartLayer = FirstPersonLayers.ViewModel,
+        };
+        instanceBuffer = worldInstances;
         programs = new LitPrograms();
         sky = new SkyPass();
         effects = new EffectPass();
@@ -68,9 +79,11 @@ public sealed partial class SceneRenderer : IDisposable
         stats.occludedRenderers = queue.occludedCount;
 
         Clear(camera);
-        DrawQueue(eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
+        instanceBuffer = worldInstances;
+        DrawQueue(queue, eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
         stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), resources, stats, handOff);
         stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
+        DrawHeldApart(eye, orientation, projection);
         RestoreRaylibState();
         // The 3D frame's last slice shades while the UI is submitted.
         handOff.HandOn();
@@ -84,10 +97,32 @@ public sealed partial class SceneRenderer : IDisposable
         stats.uploads = resources.count;
     }
 
-    /// <summary>Fog start and 1 / (end - start) as the shaders take them; zero when fog is off.</summary>
-    private static Vector2 FogRange()
+    /// <summary>
+    /// The on-foot gun, after the whole world over a cleared depth buffer: it always shows in front, so it never
+    /// sinks into a wall the player stands against. Its own near plane keeps it sharp up close.
+    /// </summary>
+    private void DrawHeldApart(Vector3 eye, Quaternion orientation, Matrix4x4 projection)
     {
-        float start = RenderSettings.fogStartDistance, span = RenderSettings.fogEndDistance - start;
+        if (queue.heldApart.Count == 0) return;
+        viewModels.Build(queue.heldApart, Frustum.FromViewProjection(viewProjection), eye);
+        if (viewModels.opaqueBatches.Count == 0 && viewModels.transparentItems.Count == 0) return;
+        if (!GlEntryPoints.ClearDepth()) return;
+        instanceBuffer = viewModelInstances;
+        DrawQueue(viewModels, eye, orientation, projection, drawSky: false);
+        instanceBuffer = worldInstances;
+    }
+
+    /// <summary>Fog start and 1 / (end - start) as the shaders take them; zero when fog is off.</summary>
+    /// <summary>
+    /// The graphics quality's share of the fogged range (1 at high): the fog closes in by it and what lies past the
+    /// nearer fog's end is not drawn. Set by the host between frames.
+    /// </summary>
+    public float drawDistanceScale { get; set; } = 1f;
+
+    private Vector2 FogRange()
+    {
+        float scale = Math.Clamp(drawDistanceScale, 0.1f, 1f);
+        float start = RenderSettings.fogStartDistance * scale, span = (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance) * scale;
         return RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
     }
 
@@ -95,14 +130,14 @@ public sealed partial class SceneRenderer : IDisposable
     /// Past the fog's end everything is the fog colour, so where the background behind has that colour too nothing
     /// there need be drawn; against another colour the fogged shapes still show as silhouettes and stay.
     /// </summary>
-    private static float DrawDistance(Camera camera)
+    private float DrawDistance(Camera camera)
     {
         if (!RenderSettings.fog || RenderSettings.fogEndDistance <= RenderSettings.fogStartDistance) return float.PositiveInfinity;
         Color behind = Background(camera);
         Color fog = RenderSettings.fogColor;
         const float SameShade = 1.5f / 255f;
         bool same = MathF.Abs(behind.r - fog.r) < SameShade && MathF.Abs(behind.g - fog.g) < SameShade && MathF.Abs(behind.b - fog.b) < SameShade;
-        return same ? RenderSettings.fogEndDistance : float.PositiveInfinity;
+        return same ? RenderSettings.fogEndDistance * Math.Clamp(drawDistanceScale, 0.1f, 1f) : float.PositiveInfinity;
     }
 
     /// <summary>The colour the frame is cleared to (the sky's horizon under a skybox).</summary>
@@ -138,7 +173,8 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         resources.Dispose();
-        instanceBuffer.Dispose();
+        worldInstances.Dispose();
+        viewModelInstances.Dispose();
         sky.Dispose();
         effects.Dispose();
         rain.Dispose();

@@ -140,6 +140,9 @@ public sealed partial class ScenarioRunner
             case "screenshot":
                 Screenshot(rest);
                 break;
+            case "goto":
+                Goto(rest);
+                break;
             default:
                 throw new ScenarioException($"unknown command '{command}'");
         }

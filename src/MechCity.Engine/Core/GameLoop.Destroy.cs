@@ -64,7 +64,7 @@ public sealed partial class GameLoop
         {
             coroutines.StopAll(b);
             invokes.Cancel(b, null);
-            if (b.awoken && b.moments.Has(MomentFlags.OnDestroy)) RunGuarded(b, b.CallOnDestroy);
+            if (b.awoken && b.moments.Has(MomentFlags.OnDestroy)) RunGuarded(b, static dying => dying.CallOnDestroy());
         }
         go.components.Remove(component);
         component.OnRemoved();
@@ -94,28 +94,39 @@ public sealed partial class GameLoop
         bool wasActive = go.activeInHierarchyValue;
         go.activeInHierarchyValue = false;
         if (wasActive) coroutines.StopAllOn(go);
-        foreach (Component c in go.components.ToArray())
+        using (var snapshot = new PooledCopy<Component>(go.components))
         {
-            if (wasActive || c is not Behaviour) activation.ApplyLive(c, false);
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                if (wasActive || snapshot[i] is not Behaviour) activation.ApplyLive(snapshot[i], false);
+            }
         }
-        foreach (Transform child in go.transform.children.ToArray()) Deactivate(child.gameObject);
+        using PooledCopy<Transform> children = go.transform.children.Copy();
+        for (int i = 0; i < children.Count; i++) Deactivate(children[i].gameObject);
     }
 
     private void CallOnDestroy(GameObject go)
     {
-        foreach (Component c in go.components.ToArray())
+        using (var snapshot = new PooledCopy<Component>(go.components))
         {
-            if (c is not Behaviour b) continue;
-            coroutines.StopAll(b);
-            invokes.Cancel(b, null);
-            if (b.awoken && b.moments.Has(MomentFlags.OnDestroy)) RunGuarded(b, b.CallOnDestroy);
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                if (snapshot[i] is not Behaviour b) continue;
+                coroutines.StopAll(b);
+                invokes.Cancel(b, null);
+                if (b.awoken && b.moments.Has(MomentFlags.OnDestroy)) RunGuarded(b, static dying => dying.CallOnDestroy());
+            }
         }
-        foreach (Transform child in go.transform.children.ToArray()) CallOnDestroy(child.gameObject);
+        using PooledCopy<Transform> children = go.transform.children.Copy();
+        for (int i = 0; i < children.Count; i++) CallOnDestroy(children[i].gameObject);
     }
 
     private static void Release(GameObject go)
     {
-        foreach (Transform child in go.transform.children.ToArray()) Release(child.gameObject);
+        using (PooledCopy<Transform> children = go.transform.children.Copy())
+        {
+            for (int i = 0; i < children.Count; i++) Release(children[i].gameObject);
+        }
         foreach (Component c in go.components)
         {
             c.OnRemoved();

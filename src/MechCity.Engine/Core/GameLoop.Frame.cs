@@ -34,6 +34,8 @@ public sealed partial class GameLoop
         RunUpdates(schedule.lateUpdates, MomentFlags.LateUpdate);
         mark = Lap(mark, ref profile.behaviourTicks);
 
+        // After the frame's updates, so a count covers whole frames.
+        if (repeatedErrors.hasPending) repeatedErrors.WriteDue(clock.unscaledTime);
         Render?.Invoke();
         mark = Lap(mark, ref profile.renderTicks);
         coroutines.Resume(WaitKind.EndOfFrame);
@@ -143,6 +145,7 @@ public sealed partial class GameLoop
             }
         }
         scenes.DestroyAll();
+        repeatedErrors.WriteDue(clock.unscaledTime, all: true);
         ReleasePhysics();
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class GameLoop
     internal readonly CoroutineScheduler coroutines;
     internal readonly InvokeScheduler invokes;
     internal readonly SceneSystem scenes;
+    private readonly RepeatedErrors repeatedErrors = new();
 
     /// <summary>Live mesh renderers, for the window's renderer.</summary>
     public readonly RenderableSet renderables = new();
@@ -76,8 +77,25 @@ public sealed partial class GameLoop
     {
         exceptionCount++;
         string where = source is null ? "" : $" in {source.GetType().Name} on '{source.name}'";
-        Debug.LogError($"Exception{where}: {e}");
+        repeatedErrors.Report(e, where, clock.unscaledTime);
         if (rethrowExceptions) throw new BehaviourException($"Exception{where}: {e.Message}", e);
+    }
+
+    /// <summary>
+    /// Runs one moment of <paramref name="source"/>; pass a static lambda (`static b => b.CallOnEnable()`), which is
+    /// made once, where a method group on the behaviour would make a delegate on every call (pooled objects are
+    /// shown and hidden every few frames in a fight).
+    /// </summary>
+    internal void RunGuarded(Behaviour source, Action<Behaviour> moment)
+    {
+        try
+        {
+            moment(source);
+        }
+        catch (Exception e) when (e is not BehaviourException)
+        {
+            ReportException(e, source);
+        }
     }
 
     internal void RunGuarded(Behaviour source, Action action)

@@ -53,10 +53,8 @@ public sealed partial class GameObject
     {
         if (!go.activeInHierarchyValue) return false;
         bool received = go.DeliverMessage(methodName, value);
-        foreach (Transform child in go.transform.children.ToArray())
-        {
-            received |= BroadcastInto(child.gameObject, methodName, value);
-        }
+        using PooledCopy<Transform> children = go.transform.children.Copy();
+        for (int i = 0; i < children.Count; i++) received |= BroadcastInto(children[i].gameObject, methodName, value);
         return received;
     }
 

@@ -9,7 +9,9 @@ internal sealed class ObjectActivation
 {
     private readonly GameLoop loop;
     private readonly List<GameObject> constructed = new();
+    private readonly List<GameObject> held = new();
     private int constructionDepth;
+    private bool holding;
 
     public ObjectActivation(GameLoop loop) => this.loop = loop;
 
@@ -30,10 +32,36 @@ internal sealed class ObjectActivation
         public void Dispose() => owner.EndConstruction();
     }
 
+    /// <summary>
+    /// A step of a scene built over several frames: what it builds stays asleep when the step ends, until
+    /// <see cref="WakeHeld"/>. Objects the running scene makes between steps wake as usual.
+    /// </summary>
+    public ConstructionScope BeginHeldStep()
+    {
+        holding = true;
+        return BeginConstruction();
+    }
+
+    /// <summary>The stepped build is done: everything its steps built wakes, tops in the order they were made.</summary>
+    public void WakeHeld()
+    {
+        constructionDepth++;
+        constructed.InsertRange(0, held);
+        held.Clear();
+        EndConstruction();
+    }
+
     private void EndConstruction()
     {
         constructionDepth--;
         if (constructionDepth > 0) return;
+        if (holding)
+        {
+            holding = false;
+            held.AddRange(constructed);
+            constructed.Clear();
+            return;
+        }
 
         // Wake each built tree from its top, in the order the tops were created.
         GameObject[] built = constructed.ToArray();
@@ -112,22 +140,24 @@ internal sealed class ObjectActivation
         if (active == go.activeInHierarchyValue && !HasUnwoken(go, active))
         {
             // Nothing changed here, but children may have been built inactive-pending.
-            foreach (Transform child in go.transform.children.ToArray()) Refresh(child.gameObject);
+            using PooledCopy<Transform> unchanged = go.transform.children.Copy();
+            for (int i = 0; i < unchanged.Count; i++) Refresh(unchanged[i].gameObject);
             return;
         }
 
         go.activeInHierarchyValue = active;
         if (!active) loop.coroutines.StopAllOn(go);
-        Component[] snapshot = go.components.ToArray();
-        foreach (Component c in snapshot)
+        using (var snapshot = new PooledCopy<Component>(go.components))
         {
-            if (c.destroyRequested && active) continue;
-            ApplyLive(c, active);
+            for (int i = 0; i < snapshot.Count; i++)
+            {
+                Component c = snapshot[i];
+                if (c.destroyRequested && active) continue;
+                ApplyLive(c, active);
+            }
         }
-        foreach (Transform child in go.transform.children.ToArray())
-        {
-            Refresh(child.gameObject);
-        }
+        using PooledCopy<Transform> children = go.transform.children.Copy();
+        for (int i = 0; i < children.Count; i++) Refresh(children[i].gameObject);
     }
 
     private static bool HasUnwoken(GameObject go, bool active)
@@ -152,7 +182,7 @@ internal sealed class ObjectActivation
         if (objectActive && !behaviour.awoken)
         {
             behaviour.awoken = true;
-            if (behaviour.moments.Has(MomentFlags.Awake)) loop.RunGuarded(behaviour, behaviour.CallAwake);
+            if (behaviour.moments.Has(MomentFlags.Awake)) loop.RunGuarded(behaviour, static b => b.CallAwake());
             if (behaviour.isDestroyed || !behaviour.gameObject.activeInHierarchyValue) return;
         }
 
@@ -163,13 +193,13 @@ internal sealed class ObjectActivation
         {
             loop.schedule.Add(behaviour);
             behaviour.OnLiveChanged(true);
-            if (behaviour.moments.Has(MomentFlags.OnEnable)) loop.RunGuarded(behaviour, behaviour.CallOnEnable);
+            if (behaviour.moments.Has(MomentFlags.OnEnable)) loop.RunGuarded(behaviour, static b => b.CallOnEnable());
         }
         else
         {
             loop.schedule.Remove(behaviour);
             behaviour.OnLiveChanged(false);
-            if (behaviour.moments.Has(MomentFlags.OnDisable)) loop.RunGuarded(behaviour, behaviour.CallOnDisable);
+            if (behaviour.moments.Has(MomentFlags.OnDisable)) loop.RunGuarded(behaviour, static b => b.CallOnDisable());
         }
     }
 }

@@ -14,5 +14,8 @@ public static class SceneManager
     /// <summary>Loads over a few frames, reporting progress; the old scene stays until activation.</summary>
     public static AsyncOperation LoadSceneAsync(string name) => GameLoop.RequireCurrent().scenes.RequestLoadAsync(name);
 
+    /// <summary>The background load under way (null when none): a loading bar shows its <see cref="AsyncOperation.progress"/>.</summary>
+    public static AsyncOperation? currentLoad => GameLoop.RequireCurrent().scenes.currentAsync;
+
     internal static void RaiseSceneLoaded(Scene scene) => sceneLoaded?.Invoke(scene);
 }

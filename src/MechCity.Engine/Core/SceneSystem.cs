@@ -11,6 +11,20 @@ internal sealed class SceneSystem
     private string? pendingLoad;
     private AsyncOperation? pendingAsync;
 
+    /// <summary>Real time a stepped build may take per frame before the frame is let go.</summary>
+    private static readonly TimeSpan StepBudget = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>A scene being built in steps under a background load, and where its new objects go meanwhile.</summary>
+    private SteppedBuild? stepped;
+    private Scene? buildTarget;
+
+    private sealed class SteppedBuild(Scene scene, IEnumerator<float> steps)
+    {
+        public readonly Scene scene = scene;
+        public readonly IEnumerator<float> steps = steps;
+        public bool done;
+    }
+
     public SceneSystem(GameLoop loop)
     {
         this.loop = loop;
@@ -21,9 +35,12 @@ internal sealed class SceneSystem
 
     public bool isLoadPending => pendingLoad is not null || pendingAsync is not null;
 
+    /// <summary>The background load under way, if any (its progress moves while a stepped scene builds).</summary>
+    public AsyncOperation? currentAsync => pendingAsync;
+
     public void AddRoot(GameObject go, Scene? scene = null)
     {
-        Scene target = scene ?? go.sceneValue ?? activeScene;
+        Scene target = scene ?? go.sceneValue ?? buildTarget ?? activeScene;
         go.sceneValue = target;
         if (!target.roots.Contains(go)) target.roots.Add(go);
     }
@@ -64,19 +81,80 @@ internal sealed class SceneSystem
         if (pendingAsync is { } operation)
         {
             operation.framesLoaded++;
-            operation.progress = MathF.Min(0.9f, 0.9f * operation.framesLoaded / AsyncLoadFrames);
-            if (operation.framesLoaded >= AsyncLoadFrames && operation.allowSceneActivation)
+            if (SceneRegistry.GetSteps(operation.sceneName) is { } steps) StepAsync(operation, steps);
+            else
             {
-                pendingAsync = null;
-                Load(operation.sceneName);
-                operation.Complete();
+                operation.progress = MathF.Min(0.9f, 0.9f * operation.framesLoaded / AsyncLoadFrames);
+                if (operation.framesLoaded >= AsyncLoadFrames && operation.allowSceneActivation)
+                {
+                    pendingAsync = null;
+                    Load(operation.sceneName);
+                    operation.Complete();
+                }
             }
         }
         if (pendingLoad is { } name)
         {
             pendingLoad = null;
+            AbandonStepped();
             Load(name);
         }
+    }
+
+    /// <summary>
+    /// One frame of a stepped background load: steps run until the frame's budget is spent; the running scene
+    /// stays as it is until the last step, then it goes and the new one wakes.
+    /// </summary>
+    private void StepAsync(AsyncOperation operation, Func<Scene, IEnumerable<float>> steps)
+    {
+        if (stepped is null || stepped.scene.name != operation.sceneName)
+        {
+            AbandonStepped();
+            var scene = new Scene(operation.sceneName);
+            stepped = new SteppedBuild(scene, steps(scene).GetEnumerator());
+        }
+        SteppedBuild build = stepped;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (!build.done && System.Diagnostics.Stopwatch.GetElapsedTime(start) < StepBudget)
+        {
+            buildTarget = build.scene;
+            try
+            {
+                using (loop.activation.BeginHeldStep())
+                {
+                    if (build.steps.MoveNext()) operation.progress = MathF.Min(0.9f, 0.9f * Math.Clamp(build.steps.Current, 0f, 1f));
+                    else build.done = true;
+                }
+            }
+            finally
+            {
+                buildTarget = null;
+            }
+        }
+        if (!build.done || !operation.allowSceneActivation || operation.framesLoaded < AsyncLoadFrames) return;
+        pendingAsync = null;
+        stepped = null;
+        build.steps.Dispose();
+        Scene old = activeScene;
+        foreach (GameObject root in old.roots.ToArray()) loop.DestroyNow(root);
+        old.roots.Clear();
+        old.isLoaded = false;
+        activeScene = build.scene;
+        loop.clock.sceneStartTime = loop.clock.time;
+        loop.activation.WakeHeld();
+        SceneManager.RaiseSceneLoaded(build.scene);
+        operation.Complete();
+    }
+
+    /// <summary>A plain load came while a stepped one was building: what the steps made so far goes.</summary>
+    private void AbandonStepped()
+    {
+        if (stepped is not { } build) return;
+        stepped = null;
+        build.steps.Dispose();
+        // Destroyed while still asleep, so no half-built object ever wakes.
+        foreach (GameObject root in build.scene.roots.ToArray()) loop.DestroyNow(root);
+        loop.activation.WakeHeld();
     }
 
     /// <summary>Destroys the active scene's objects and builds <paramref name="name"/> in its place.</summary>

@@ -18,6 +18,9 @@ public readonly struct TransformChildren : IReadOnlyList<Transform>
 
     public List<Transform>.Enumerator GetEnumerator() => list.GetEnumerator();
 
+    /// <summary>A pooled copy to walk while the walk may reparent or destroy children (dispose it after).</summary>
+    internal PooledCopy<Transform> Copy() => new(list);
+
     IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();

@@ -19,6 +19,18 @@ public sealed class EffectSet
 
     public ReadOnlySpan<RainField> rainFields => rainList.AsSpan()!;
 
+    /// <summary>
+    /// Share of the particles the systems emit (rate and bursts), 0.1 to 1: the graphics quality's effect density.
+    /// Set by the host between frames.
+    /// </summary>
+    public float density
+    {
+        get => densityValue;
+        set => densityValue = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 1f) : 1f;
+    }
+
+    private float densityValue = 1f;
+
     internal void Add(ParticleSystem system) => particleList.Add(system);
     internal void Remove(ParticleSystem system) => particleList.Remove(system);
     internal void Add(LineRenderer line) => lineList.Add(line);

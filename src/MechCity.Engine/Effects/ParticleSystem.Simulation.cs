@@ -98,7 +98,8 @@ public sealed partial class ParticleSystem
         passStart = false;
         if (!emission.enabled) return;
         float span = to - from;
-        emitCarry += emission.rateOverTime * span;
+        float density = set?.density ?? 1f;
+        emitCarry += emission.rateOverTime * span * density;
         int n = (int)emitCarry;
         emitCarry -= n;
         for (int i = 0; i < n; i++)
@@ -116,7 +117,9 @@ public sealed partial class ParticleSystem
                 float at = burst.time + k * burst.interval;
                 bool inside = (at > from || (start && at == from)) && at <= to;
                 if (!inside) continue;
-                for (int i = 0; i < burst.count; i++) EmitOne(default, to - at + after);
+                // A thinned burst keeps at least one particle, so a flash still shows.
+                int count = density >= 1f ? burst.count : Math.Max(Math.Min(burst.count, 1), (int)MathF.Round(burst.count * density));
+                for (int i = 0; i < count; i++) EmitOne(default, to - at + after);
             }
         }
     }

@@ -182,10 +182,14 @@ public sealed partial class ParticleSystem : LiveComponent
     private protected override void Join(GameLoop loop)
     {
         loop.effects.Add(this);
+        set = loop.effects;
         // Like a freshly shown effect: every activation starts over.
         particleCount = 0;
         if (main.playOnAwake) PlaySelf();
     }
+
+    /// <summary>The loop's effects while joined (for the effect density).</summary>
+    private EffectSet? set;
 
     private protected override void Leave(GameLoop loop)
     {

@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
         AudioMixer.Current = mixer;
         audio = new NullAudioOutput(mixer);
         loop.Render += () => audio.Pump(loop.time.unscaledDeltaTime);
+        // On a manual clock frames outrun the background writer's real-time delay, so saves land at frame end:
+        // a test or script that reads the data folder after a frame finds what the frame changed.
+        loop.Render += static () => MechCity.Engine.Storage.PreferenceStore.Current.Flush();
     }
 
     public GameLoop loop { get; }
@@ -56,6 +59,8 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         loop.Quit();
+        // What quitting behaviours saved is on disk before the next host (or process) reads the folder.
+        MechCity.Engine.Storage.PreferenceStore.Current.Flush();
         audio.Dispose();
     }
 }

@@ -14,6 +14,9 @@ public static class CrashReport
     /// <summary>Reports are named "crash-&lt;yyyyMMdd-HHmmss&gt;.txt" (local time), "-2", "-3", ... when taken.</summary>
     public const string FilePrefix = "crash-";
 
+    /// <summary>Reports kept in a folder; the oldest go when a new one would pass this.</summary>
+    public const int KeptLimit = 20;
+
     /// <summary>
     /// Writes the report into <paramref name="folder"/>, or into the system's temp folder when that is null or
     /// cannot be written. Returns the full path, or null when no file could be written anywhere.
@@ -29,7 +32,14 @@ public static class CrashReport
             {
                 Directory.CreateDirectory(place);
                 string path = FreeName(Path.GetFullPath(place), now);
-                File.WriteAllText(path, text, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
+                // CreateNew: a link planted at the free name is refused, not written through.
+                using (var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
+                using (var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)))
+                {
+                    writer.Write(text);
+                }
+                // A game that crashes at every start must not fill the folder with reports.
+                DataFileCheck.PruneOldest(place, FilePrefix + "*.txt", KeptLimit);
                 return path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -44,6 +54,7 @@ public static class CrashReport
     {
         var text = new StringBuilder();
         text.AppendLine("Mech City crash report");
+        text.AppendLine($"Version: {GameVersion.text}");
         text.AppendLine(string.Create(CultureInfo.InvariantCulture, $"Time: {now:yyyy-MM-dd HH:mm:ss}"));
         text.AppendLine($"Platform: {RuntimeInformation.OSDescription}, {RuntimeInformation.ProcessArchitecture}, {RuntimeInformation.FrameworkDescription}");
         text.AppendLine();
@@ -60,7 +71,7 @@ public static class CrashReport
     {
         string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"{FilePrefix}{stamp}.txt");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{FilePrefix}{stamp}-{n}.txt");
+        for (int n = 2; File.Exists(path) || DataFileCheck.IsLink(path); n++) path = Path.Combine(folder, $"{FilePrefix}{stamp}-{n}.txt");
         return path;
     }
 }

@@ -29,6 +29,8 @@ public sealed class DataFolderLock : IDisposable
     {
         ArgumentNullException.ThrowIfNull(folder);
         string path = Path.Combine(folder, FileName);
+        // Opening a link would lock (or create) whatever it points at; the caller reports this and plays unguarded.
+        if (DataFileCheck.IsLink(path)) throw new IOException($"{path} is a symbolic link, which the game does not open");
         try
         {
             // OpenOrCreate writes nothing when the file is there already, which it is whenever someone holds it.

@@ -67,9 +67,23 @@ public static partial class Log
         return true;
     }
 
+    /// <summary>
+    /// Outside text (saved keys and values, file names, script lines) made safe to put inside a log line: every
+    /// control character, line breaks included, is written as an escape (\n, \t, \u001B),
+    /// so the text can neither start a fake line nor drive the terminal.
+    /// </summary>
+    public static string Escape(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        return NeedsEscape(text, keepLineBreaks: false) ? Escaped(text, keepLineBreaks: false) : text;
+    }
+
     public static void Write(LogLevel level, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        // Line breaks and tabs of the game's own messages (stacks) stay; any other control character is escaped,
+        // whoever forgot to escape the outside text it came from.
+        if (NeedsEscape(message, keepLineBreaks: true)) message = Escaped(message, keepLineBreaks: true);
         var entry = new LogEntry(DateTime.Now, level, message);
         var line = entry.ToString();
         lock (s_gate)
@@ -100,5 +114,43 @@ public static partial class Log
                 Console.Error.WriteLine($"Log observer failed: {e}");
             }
         }
+    }
+
+    private static bool IsControl(char c) => c < ' ' || (c >= '\u007F' && c <= '\u009F');
+
+    private static bool NeedsEscape(string text, bool keepLineBreaks)
+    {
+        foreach (var c in text)
+        {
+            if (keepLineBreaks ? IsControl(c) && c is not '\n' and not '\t' : IsControl(c)) return true;
+        }
+
+        return false;
+    }
+
+    private static string Escaped(string text, bool keepLineBreaks)
+    {
+        var result = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (keepLineBreaks && c is '\n' or '\t')
+            {
+                result.Append(c);
+                continue;
+            }
+
+            switch (c)
+            {
+                case '\n': result.Append("\\n"); break;
+                case '\r': result.Append("\\r"); break;
+                case '\t': result.Append("\\t"); break;
+                default:
+                    if (IsControl(c)) result.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+                    else result.Append(c);
+                    break;
+            }
+        }
+
+        return result.ToString();
     }
 }

@@ -23,6 +23,18 @@ internal sealed class PreferenceFile
 
     public const string UnsavedNoticeKey = "preferences.unsaved";
 
+    public const string LostProgressNoticeKey = "preferences.lost";
+
+    /// <summary>Largest file read or written, and so the largest value; a bigger one is damage or a runaway writer.</summary>
+    public const int MaxBytes = 1024 * 1024;
+
+    /// <summary>Damaged files kept aside; older ones are removed so a file that keeps breaking cannot fill the disk.</summary>
+    public const int KeptAsideLimit = 20;
+
+    /// <summary>What the player is told when no saved progress could be read and nothing restored it.</summary>
+    public static string LostProgressNotice(string keptAs) =>
+        $"Your saved progress could not be read and there was no good backup, so the game starts afresh. The damaged file was kept as {keptAs}.";
+
     private readonly string _folder;
     private readonly Func<DateTime> _now;
     private readonly ArrayBufferWriter<byte> _buffer = new(1024);
@@ -31,6 +43,7 @@ internal sealed class PreferenceFile
     // Set when the file on disk must not be replaced: we could not read it, or could not move a corrupt one aside.
     private bool _keepDiskFile;
     private bool _failing;
+    private bool _tooLargeLogged;
 
     public PreferenceFile(string folder, Func<DateTime> now)
     {
@@ -49,6 +62,12 @@ internal sealed class PreferenceFile
 
     public string BackupPath { get; }
 
+    /// <summary>False when the file on disk must be left as it is for this run, so retrying a write is pointless.</summary>
+    public bool MayWrite => !_keepDiskFile;
+
+    /// <summary>Where the damaged file was kept when nothing could be restored from it or the backup; null otherwise.</summary>
+    public string? LostProgressFile { get; private set; }
+
     /// <summary>
     /// Reads the stored values; any problem is logged and yields what can be kept. A missing or unreadable store
     /// falls back to the backup, which is then written back as the store.
@@ -63,19 +82,22 @@ internal sealed class PreferenceFile
             RemoveUnfinishedWrite(BackupPath + TemporarySuffix);
             var hadStore = File.Exists(FilePath);
             if (!hadStore && Directory.Exists(FilePath)) throw new IOException($"{FilePath} is a folder, not a file");
+            string? lost = null;
             if (hadStore)
             {
-                var bytes = File.ReadAllBytes(FilePath);
-                if (PreferenceJson.TryParse(bytes, out var values, out var setAside, out var problem))
+                ReportIfNotReplaceable();
+                if (ReadLimited(FilePath, out var problem) is { } bytes
+                    && PreferenceJson.TryParse(bytes, out var values, out var setAside, out problem))
                 {
                     if (setAside.Count > 0) KeepGoodValues(values, setAside);
                     return values;
                 }
-                SetAside(problem);
+                lost = SetAside(problem!);
             }
 
-            if (Restore() is { } restored) return restored;
-            if (!hadStore) Log.Info($"No preferences in {_folder} yet; starting from defaults.");
+            if (Restore(ref lost) is { } restored) return restored;
+            if (lost is not null) TellProgressLost(lost);
+            else if (!hadStore) Log.Info($"No preferences in {_folder} yet; starting from defaults.");
             return empty;
         }
         catch (Exception e) when (IsDiskFailure(e))
@@ -93,7 +115,8 @@ internal sealed class PreferenceFile
     {
         try
         {
-            return Restore();
+            string? lost = null;
+            return Restore(ref lost);
         }
         catch (Exception e) when (IsDiskFailure(e))
         {
@@ -102,18 +125,23 @@ internal sealed class PreferenceFile
     }
 
     // The store is gone or was set aside: the backup holds the same values unless it too is damaged.
-    private Dictionary<string, PreferenceValue>? Restore()
+    // A damaged backup is kept aside too (the next write would replace it), and named in lost when nothing else was.
+    private Dictionary<string, PreferenceValue>? Restore(ref string? lost)
     {
         if (!File.Exists(BackupPath)) return null;
-        if (!PreferenceJson.TryParse(File.ReadAllBytes(BackupPath), out var values, out var setAside, out var problem))
+        if (ReadLimited(BackupPath, out var problem) is not { } bytes
+            || !PreferenceJson.TryParse(bytes, out var values, out var setAside, out problem))
         {
-            Log.Warn($"The preferences backup {BackupPath} is unreadable too ({problem}); starting from defaults.");
+            var keptAs = _keepDiskFile ? null : MoveAside(BackupPath, out _);
+            Log.Warn($"The preferences backup {BackupPath} is unreadable too ({problem}); {(keptAs is null ? "" : $"kept it as {keptAs} and ")}starting from defaults.");
+            lost ??= keptAs ?? BackupPath;
             return null;
         }
 
         foreach (var entry in setAside) Log.Warn($"Preferences backup value {entry}; left out, the key reads its default.");
 
         Log.Warn($"Restored preferences from the backup {BackupPath}.");
+        LostProgressFile = null;
         var keys = values.Keys.ToArray();
         Array.Sort(keys, StringComparer.Ordinal);
         TryWrite(keys, values);
@@ -131,9 +159,20 @@ internal sealed class PreferenceFile
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
         PreferenceJson.Write(_writer, keys, values);
+        if (_buffer.WrittenCount > MaxBytes)
+        {
+            // It could not be read back, so writing it would only replace a good file with a refused one.
+            if (!_tooLargeLogged) Log.Error($"Not saving preferences: they would take {_buffer.WrittenCount} bytes, over the {MaxBytes} byte limit; keeping the last saved file.");
+            _tooLargeLogged = true;
+            PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
+            return false;
+        }
+
+        _tooLargeLogged = false;
         try
         {
             Directory.CreateDirectory(_folder);
+            if (!ReportIfNotReplaceable()) return false;
             // The store first: a crash between the two leaves a newer store and an older backup, and the store wins.
             Replace(FilePath, TemporaryPath);
             Replace(BackupPath, BackupPath + TemporarySuffix);
@@ -158,13 +197,49 @@ internal sealed class PreferenceFile
 
     private void Replace(string path, string temporary)
     {
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+        // CreateNew refuses a link planted at the temporary name instead of writing through it.
+        if (DataFileCheck.IsLink(temporary)) File.Delete(temporary);
+        using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1))
         {
             stream.Write(_buffer.WrittenSpan);
             stream.Flush(flushToDisk: true);
         }
 
         File.Move(temporary, path, overwrite: true);
+        // The rename lives in the folder's own entries: without this a power cut can bring the old file back.
+        DataFileCheck.SyncFolder(_folder);
+    }
+
+    // A read-only store or a link in place of one of ours is the player's (or something else's) doing: say so and leave it.
+    private bool ReportIfNotReplaceable()
+    {
+        foreach (var path in new[] { FilePath, BackupPath })
+        {
+            var why = DataFileCheck.WhyNotReplaceable(path);
+            if (why is null) continue;
+            _keepDiskFile = true;
+            PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
+            Log.Error($"Preferences file {path} {why}; leaving it as it is, so changes this run are kept in memory only.");
+            return false;
+        }
+
+        return true;
+    }
+
+    private static byte[]? ReadLimited(string path, out string? problem)
+    {
+        problem = null;
+        var length = new FileInfo(path).Length;
+        if (length <= MaxBytes) return File.ReadAllBytes(path);
+        problem = $"{length} bytes, over the {MaxBytes} byte limit";
+        return null;
+    }
+
+    private void TellProgressLost(string keptAs)
+    {
+        LostProgressFile = keptAs;
+        // One line over the game: the file name only; the first screen and the log give the whole path.
+        PlayerNotice.Post(LostProgressNoticeKey, $"Saved progress could not be restored; the damaged file is kept as {Path.GetFileName(keptAs)}.");
     }
 
     private static void RemoveUnfinishedWrite(string temporary)
@@ -179,7 +254,8 @@ internal sealed class PreferenceFile
     private void KeepGoodValues(Dictionary<string, PreferenceValue> values, IReadOnlyList<string> setAside)
     {
         foreach (var entry in setAside) Log.Warn($"Preferences value {entry}; set aside, the key reads its default.");
-        if (MoveAside(out var reason) is not { } target)
+        if (_keepDiskFile) return; // read-only or a link: already reported, and left as it is
+        if (MoveAside(FilePath, out var reason) is not { } target)
         {
             _keepDiskFile = true;
             PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
@@ -193,25 +269,40 @@ internal sealed class PreferenceFile
         TryWrite(keys, values);
     }
 
-    private void SetAside(string problem)
+    /// <summary>Sets the unreadable store aside; returns where the damaged file now is.</summary>
+    private string SetAside(string problem)
     {
-        if (MoveAside(out var reason) is { } target)
+        if (_keepDiskFile)
+        {
+            Log.Error($"Preferences file {FilePath} is unreadable ({problem}); using defaults and leaving it as it is.");
+            return FilePath;
+        }
+
+        if (MoveAside(FilePath, out var reason) is { } target)
         {
             Log.Warn($"Preferences file was unreadable ({problem}); kept it as {target} and started from defaults.");
-            return;
+            return target;
         }
 
         // Writing now would destroy the only copy, so this run keeps its changes in memory.
         _keepDiskFile = true;
         PlayerNotice.Post(UnsavedNoticeKey, UnsavedNotice);
         Log.Error($"Preferences file {FilePath} was unreadable ({problem}) and could not be set aside ({reason}); using defaults and leaving it untouched.");
+        return FilePath;
     }
 
-    /// <summary>Renames the store to a free corrupt-file name; returns it, or null with the reason it could not.</summary>
-    private string? MoveAside(out string reason)
+    /// <summary>Renames <paramref name="path"/> to a free corrupt-file name; returns it, or null with the reason it could not.</summary>
+    private string? MoveAside(string path, out string reason)
+    {
+        var target = TryMoveAside(path, out reason);
+        if (target is not null) DataFileCheck.PruneOldest(_folder, Path.GetFileName(path) + CorruptInfix + "*", KeptAsideLimit);
+        return target;
+    }
+
+    private string? TryMoveAside(string path, out string reason)
     {
         var stamp = _now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var baseName = FilePath + CorruptInfix + stamp;
+        var baseName = path + CorruptInfix + stamp;
         reason = "every name was taken";
         for (var attempt = 1; attempt <= 100; attempt++)
         {
@@ -220,7 +311,7 @@ internal sealed class PreferenceFile
             try
             {
                 // No overwrite: an earlier corrupt file is evidence too.
-                File.Move(FilePath, target, overwrite: false);
+                File.Move(path, target, overwrite: false);
                 return target;
             }
             catch (Exception e) when (IsDiskFailure(e))

@@ -107,7 +107,7 @@ internal static class PreferenceJson
         if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
             return "no \"version\" number";
         if (!version.TryGetInt32(out var number) || number != Version)
-            return $"version {version.GetRawText()} is not {Version}";
+            return $"version {Log.Escape(Shortened(version.GetRawText()))} is not {Version}";
         if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
             return "no \"values\" object";
 
@@ -117,7 +117,8 @@ internal static class PreferenceJson
         {
             var reason = TryReadEntry(entry, out var key, out var value);
             if (reason is null) result[key!] = value;
-            else setAside.Add($"\"{key ?? RawKeyName(utf8, index)}\": {reason}");
+            // Keys and values are outside text: escaped, so a crafted one cannot forge log lines.
+            else setAside.Add(Log.Escape($"\"{key ?? RawKeyName(utf8, index)}\": {reason}"));
             index++;
         }
 

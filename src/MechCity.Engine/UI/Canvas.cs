@@ -23,7 +23,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Window pixels per reference unit. Computed with <see cref="CanvasScaleMode.ScaleWithScreenSize"/>; set it for constant pixel size.</summary>
     public float scaleFactor
     {
-        get => scaleMode == CanvasScaleMode.ScaleWithScreenSize ? FitScale(Screen.width, Screen.height) : constantScale;
+        get => scaleMode switch
+        {
+            CanvasScaleMode.ConstantPixelSize => constantScale,
+            CanvasScaleMode.FitInside => FitInsideScale(Screen.width, Screen.height),
+            _ => FitScale(Screen.width, Screen.height),
+        };
         set => constantScale = value > 0f ? value : 1f;
     }
 
@@ -62,6 +67,23 @@ public sealed class Canvas : Behaviour
         float h = MathF.Log2(windowHeight / referenceResolution.Y);
         return MathF.Pow(2f, Mathf.LerpUnclamped(w, h, Mathf.Clamp01(matchWidthOrHeight)));
     }
+
+    /// <summary>
+    /// <see cref="CanvasScaleMode.FitInside"/>: the smaller of the width and height scales, times the player's UI
+    /// scale (<see cref="EventSystem.uiScale"/>). A UI scale above 1 is held back so the canvas keeps at least
+    /// <see cref="minimumScaledSize"/> reference units, where a dialogue still fits.
+    /// </summary>
+    public float FitInsideScale(float windowWidth, float windowHeight)
+    {
+        float fit = MathF.Min(windowWidth / referenceResolution.X, windowHeight / referenceResolution.Y);
+        float uiScale = EventSystem.existing?.uiScale ?? 1f;
+        if (uiScale <= 1f) return fit * uiScale;
+        float roomiest = MathF.Min(windowWidth / minimumScaledSize.X, windowHeight / minimumScaledSize.Y);
+        return MathF.Max(fit, MathF.Min(fit * uiScale, roomiest));
+    }
+
+    /// <summary>The least room in reference units a UI scale above 1 leaves the canvas.</summary>
+    public Vector2 minimumScaledSize { get; set; } = new(1100f, 700f);
 
     /// <summary>The outermost canvas above (or on) <paramref name="go"/>.</summary>
     public static Canvas? RootOf(GameObject go)

@@ -7,4 +7,10 @@ public enum CanvasScaleMode
 
     /// <summary>The reference resolution is fitted to the window, blending width and height by <see cref="Canvas.matchWidthOrHeight"/>.</summary>
     ScaleWithScreenSize,
+
+    /// <summary>
+    /// The reference resolution is fitted inside the window by the smaller of the width and height scales, so a
+    /// layout made within it stays whole at any shape of window (the spare room goes to the longer side).
+    /// </summary>
+    FitInside,
 }

@@ -11,6 +11,18 @@ public sealed partial class EventSystem
     /// <summary>Arrows, the d-pad and the left stick move focus; Enter and pad A press the focused control.</summary>
     public bool navigationEnabled { get; set; } = true;
 
+    /// <summary>
+    /// The player's UI scale (0.75 to 1.5) for canvases that fit inside the window
+    /// (<see cref="CanvasScaleMode.FitInside"/>). Set by the game from its settings.
+    /// </summary>
+    public float uiScale
+    {
+        get => uiScaleValue;
+        set => uiScaleValue = float.IsFinite(value) ? Math.Clamp(value, 0.75f, 1.5f) : 1f;
+    }
+
+    private float uiScaleValue = 1f;
+
     /// <summary>Real seconds a direction is held before focus moves again, then between moves.</summary>
     public float navigationRepeatDelay { get; set; } = 0.4f;
 

@@ -20,7 +20,8 @@ public sealed class BulletHit : Behaviour
             other.GetComponent<HeroControllerExtension>()?.ApplyDamage(RobotDamage);
             gameObject.SetActive(false);
         }
-        else if (other.CompareTag("Bike") || other.CompareTag("Car"))
+        // The flying bike carries the final spots' "helibike" tag; it is a vehicle of the player's too.
+        else if (other.CompareTag("Bike") || other.CompareTag("Car") || other.CompareTag("helibike"))
         {
             other.GetComponent<DamageReceiver>()?.ApplyDamage(VehicleDamage);
             gameObject.SetActive(false);

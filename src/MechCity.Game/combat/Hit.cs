@@ -88,6 +88,16 @@ public sealed class Hit : Behaviour
         }
     }
 
+    /// <summary>
+    /// A vehicle gun's shot landed on this enemy (frame): it counts as a melee blow, under the same one-second latch,
+    /// so a burst wears the enemy down at the pace of punches and the kill is reported once.
+    /// </summary>
+    public void TakeBlow()
+    {
+        if (once) return;
+        CountBlow(null);
+    }
+
     /// <summary>Scene binding of particle effects: a blow without knock-back, counted whatever the latch says.</summary>
     public void HitfromParticles()
     {

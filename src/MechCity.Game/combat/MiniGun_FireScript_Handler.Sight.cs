@@ -45,8 +45,18 @@ public sealed partial class MiniGun_FireScript_Handler
         Show(redCrossHair, true);
         EffectsOn();
         firedAtLock = true;
-        ApplyDamage(seen);
+        // One report per shot, and only while the trigger is held: a lock alone hurt the target every frame.
+        if (gunStartFiring && Time.timeAsDouble >= nextHitReport)
+        {
+            nextHitReport = Time.timeAsDouble + ShotInterval;
+            ApplyDamage(seen);
+        }
     }
+
+    /// <summary>Seconds between the gun's shots, as its shell cases fly.</summary>
+    public const float ShotInterval = 0.1f;
+
+    private double nextHitReport;
 
     private IEnumerator Scan()
     {

@@ -235,7 +235,7 @@ public sealed partial class HeroCamera
         FadeAlong(position, hero!.position + new Vector3(0f, heroHeight * 0.3f, 0f));
         if (Vector3.Distance(position, pivot) < FadeRobotWithin)
         {
-            foreach (MeshRenderer renderer in hero.GetComponentsInChildren<MeshRenderer>()) fader.Mark(renderer);
+            foreach (MeshRenderer renderer in RenderersOf(hero.gameObject)) fader.Mark(renderer);
         }
         fader.Advance(dt);
     }
@@ -277,25 +277,20 @@ public sealed partial class HeroCamera
         // Things come and go with the levels; a full cache starts over rather than holding on to them.
         if (fadeable.Count > 256) fadeable.Clear();
         bool any = false;
-        foreach (MeshRenderer renderer in OccluderOf(c).GetComponentsInChildren<MeshRenderer>()) any |= IsThin(renderer.bounds);
+        foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c))) any |= IsThin(renderer.bounds);
         fadeable[c] = any;
         return any;
     }
 
-    /// <summary>
-    /// The renderers under a thin thing, looked up once: the city's pooled cars cross the camera's line over and
-    /// over, and a fresh look-up each frame would allocate. Starts over when full, as <see cref="CanFade"/> does.
-    /// </summary>
-    private MeshRenderer[] RenderersOf(GameObject occluder)
+    /// <summary>The renderers under <paramref name="root"/>, in a list the probe reuses (it runs every frame something is in the way).</summary>
+    private List<MeshRenderer> RenderersOf(GameObject root)
     {
-        if (renderersOf.TryGetValue(occluder, out MeshRenderer[]? known)) return known;
-        if (renderersOf.Count > 256) renderersOf.Clear();
-        MeshRenderer[] found = occluder.GetComponentsInChildren<MeshRenderer>();
-        renderersOf[occluder] = found;
-        return found;
+        renderersFound.Clear();
+        root.GetComponentsInChildren(renderersFound);
+        return renderersFound;
     }
 
-    private readonly Dictionary<GameObject, MeshRenderer[]> renderersOf = new();
+    private readonly List<MeshRenderer> renderersFound = new();
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);

@@ -119,10 +119,10 @@ public sealed partial class HeroCamera : Behaviour
 
     private void ReadInput()
     {
-        camInput.doFPS = Input.GetKeyDown(Key.Digit1);
-        camInput.doOrbit = Input.GetKeyDown(Key.Digit2);
-        camInput.do3rdP = Input.GetKeyDown(Key.Digit3);
-        camInput.doLShift = Input.GetKey(Key.LeftShift);
+        camInput.doFPS = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.FirstPersonView));
+        camInput.doOrbit = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.OrbitView));
+        camInput.do3rdP = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.BehindView));
+        camInput.doLShift = Input.GetKey(ActionBindings.KeyOf(GameActions.Sprint));
         camInput.mX = Input.GetAxis(InputNames.HorizontalTouch);
         camInput.mY = Input.GetAxis(InputNames.VerticalTouch);
         robotLookTurn = hCtrl?.TakeLookTurn() ?? 0f;

@@ -41,11 +41,21 @@ public sealed class HeroControllerExtension : Behaviour
 
     private HeroCtrl? controller;
 
-    /// <summary>Each activation doubles both health values, so the normalised health is kept.</summary>
+    /// <summary>The health values have been doubled for this level.</summary>
+    public bool healthDoubled { get; private set; }
+
+    /// <summary>
+    /// The first activation of a level doubles both health values. Only the first: the robot is switched off and
+    /// on again with every change of form, and doubling each time halved what every enemy blow took after it.
+    /// </summary>
     protected override void OnEnable()
     {
-        healthLeft *= 2f;
-        totalHealth *= 2f;
+        if (!healthDoubled)
+        {
+            healthDoubled = true;
+            healthLeft *= 2f;
+            totalHealth *= 2f;
+        }
         GameConstants.hitPointsLeft = healthLeft;
     }
 
@@ -61,7 +71,8 @@ public sealed class HeroControllerExtension : Behaviour
     public void ApplyDamage(float damage)
     {
         if (GameConstants.levelFailed && GameConstants.levelComplete) return;
-        if (!GameConstants.isFps) (controller ?? GetComponent<HeroCtrl>())?.GotHit();
+        // Inside a vehicle the robot's body is away: no flinch to play.
+        if (!GameConstants.isFps && gameObject.activeInHierarchy) (controller ?? GetComponent<HeroCtrl>())?.GotHit();
         healthLeft = MathF.Max(healthLeft - damage, 0f);
         NormalizedHealthLeft?.Invoke(normalizeHealth());
         GameConstants.hitPointsLeft = healthLeft;

@@ -21,8 +21,9 @@ public sealed partial class HeroCtrl
 
     /// <summary>
     /// Asks for take-off (frame or physics step). The request pulses <see cref="doFly"/> and repeats every 0.1 s
-    /// until the robot flies, then raises <see cref="RobotFlyingStopped"/> once. Outside <see cref="BaseState.Base"/>
-    /// (ragdoll, water, climbing, armed) it keeps waiting until the robot is back on foot.
+    /// until the robot flies, then raises <see cref="RobotFlyingStopped"/> once. In water it lifts the robot out;
+    /// in the other states outside <see cref="BaseState.Base"/> (ragdoll, climbing, armed) it keeps waiting until
+    /// the robot is back on foot.
     /// </summary>
     public void StartFlying()
     {
@@ -34,6 +35,9 @@ public sealed partial class HeroCtrl
             RobotFlyingStopped?.Invoke();
             return;
         }
+        // A start already waiting (the robot busy lifting someone, in water, knocked down) goes on waiting: a
+        // second request loop would toggle the pulse back every tenth and the robot could never take off.
+        if (!TakeOverFlightRequest(start: true)) return;
         SetFlyParticles(true);
         doFly = !doFly;
         RepeatFlightRequest(start: true);
@@ -50,24 +54,46 @@ public sealed partial class HeroCtrl
             RobotFlyingStopped?.Invoke();
             return;
         }
+        if (!TakeOverFlightRequest(start: false)) return;
         SetFlyParticles(false);
         doFly = !doFly;
         RepeatFlightRequest(start: false);
     }
 
+    /// <summary>
+    /// One request loop at a time. False when a request the same way is already waiting; a request the other way
+    /// is dropped with its half of the pulse, so the new one starts from a clear pulse.
+    /// </summary>
+    private bool TakeOverFlightRequest(bool start)
+    {
+        // A loop stopped with the robot's object is no loop.
+        if (flightRequest is null || flightRequest.isDone) return true;
+        if (flightRequestStarts == start) return false;
+        StopCoroutine(flightRequest);
+        flightRequest = null;
+        doFly = false;
+        return true;
+    }
+
     private void RepeatFlightRequest(bool start)
     {
         if (!gameObject.activeInHierarchy) return;
-        StartCoroutine(FlightRequestAgain(start));
+        flightRequestStarts = start;
+        flightRequest = StartCoroutine(FlightRequestAgain(start));
     }
 
     private IEnumerator FlightRequestAgain(bool start)
     {
         yield return flightRetry;
+        flightRequest = null;
         doFly = !doFly;
         if (start) StartFlying();
         else StopFlying();
     }
+
+    /// <summary>The flight request loop waiting for the state code, and which way it asks.</summary>
+    private Coroutine? flightRequest;
+    private bool flightRequestStarts;
 
     /// <summary>
     /// Physics step, on foot with a take-off pulse. A missing flight controller leaves the robot standing (the

@@ -6,20 +6,27 @@ namespace MechCity.Game.Control;
 public sealed partial class HeroCtrl
 {
     /// <summary>
-    /// Climbs or grabs a ledge (and gets up from a fall). The keys the robot reads itself leave out every key a HUD
-    /// button is bound to (F, J, K, L, R, B, Q, E, Esc, Enter and the first-person set), so one press never does
-    /// two things; attacks, flight, the pick-up and the equip toggle come through those buttons.
+    /// Climbs or grabs a ledge (and gets up from a fall): the bound key (C by default, <see cref="GameActions"/>).
+    /// The keys the robot reads itself leave out every key a HUD button is bound to by default, so one press never
+    /// does two things (the controls page shows a clash the player makes); attacks, flight, the pick-up and the
+    /// equip toggle come through those buttons.
     /// </summary>
-    public const Key ClimbKey = Key.C;
+    public static Key ClimbKey => ActionBindings.KeyOf(GameActions.Climb);
 
     /// <summary>Animation try-outs (walk and sneak gaits, weapon cycle, dances, lever, button, throw) on free keys; off unless debugging the robot.</summary>
     public static bool debugKeys;
 
     /// <summary>
-    /// In flight: Space or pad A climbs, C or pad B dives (held). Pad B is the kick, which does nothing in the air;
-    /// the bomb's LB stays free for bombing from above.
+    /// In flight the jump input climbs and the dive input (C, pad B by default) dives, both held. Pad B is the
+    /// kick, which does nothing in the air; the bomb's LB stays free for bombing from above.
     /// </summary>
-    public const GamepadButton DiveButton = GamepadButton.B;
+    private static bool DiveHeld()
+    {
+        PadInput pad = ActionBindings.PadOf(GameActions.Dive);
+        return Input.GetKey(ActionBindings.KeyOf(GameActions.Dive))
+            || (pad.button is { } button && Input.GetGamepadButton(button))
+            || (pad.trigger is { } trigger && Input.GetGamepadAxis(trigger) > 0.5f);
+    }
 
     /// <summary>
     /// Physics step: every sampled value overwrites the last one. The attack, combat and fly requests are not
@@ -29,7 +36,8 @@ public sealed partial class HeroCtrl
     {
         h = Input.GetAxis(InputNames.Horizontal);
         v = Input.GetAxis(InputNames.Vertical);
-        doLShift = Input.GetKey(Key.LeftShift);
+        Key sprint = ActionBindings.KeyOf(GameActions.Sprint);
+        doLShift = Input.GetKey(sprint);
         // Shift frees the look input for the camera alone.
         mX = doLShift ? 0f : Input.GetAxis(InputNames.HorizontalTouch, AxisSources.Held);
         mouseTurn = SampleMouseTurn();
@@ -37,12 +45,12 @@ public sealed partial class HeroCtrl
         // takes it) is the panel's, and the button uses the press up for the steps after its frame.
         doJumpDown = Input.GetButtonDown(InputNames.Jump) && !HudModal.anyOpen;
         flyRise = FlyRiseInput();
-        doFwd = Input.GetKeyDown(Key.W);
-        doBack = Input.GetKeyDown(Key.S);
-        doLeft = Input.GetKeyDown(Key.A);
-        doRight = Input.GetKeyDown(Key.D);
+        doFwd = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.MoveForward));
+        doBack = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.MoveBack));
+        doLeft = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.MoveLeft));
+        doRight = Input.GetKeyDown(ActionBindings.KeyOf(GameActions.MoveRight));
         doClimb = Input.GetKeyDown(ClimbKey);
-        doSprint = Input.GetKeyDown(Key.LeftShift);
+        doSprint = Input.GetKeyDown(sprint);
         bool debug = debugKeys;
         doNextWeapon = debug && Input.GetKeyDown(Key.N);
         doWalk = debug && Input.GetKeyDown(Key.Z);
@@ -60,7 +68,7 @@ public sealed partial class HeroCtrl
     {
         if (HudModal.anyOpen) return 0f;
         float rise = Input.GetButton(InputNames.Jump) ? 1f : 0f;
-        if (Input.GetKey(ClimbKey) || Input.GetGamepadButton(DiveButton)) rise -= 1f;
+        if (DiveHeld()) rise -= 1f;
         return rise;
     }
 }

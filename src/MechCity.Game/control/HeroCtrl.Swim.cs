@@ -43,6 +43,11 @@ public sealed partial class HeroCtrl
     protected override void OnTriggerExit(Collider other)
     {
         if (other.gameObject.name != WaterTriggerName || baseState != BaseState.Swim) return;
+        LeaveWater();
+    }
+
+    private void LeaveWater()
+    {
         distY = 0f;
         if (rb is not null)
         {
@@ -60,6 +65,14 @@ public sealed partial class HeroCtrl
     /// </summary>
     private void SwimStep()
     {
+        if (doFly && !isFlying && !isNotFlying && canFly && FlightController is not null)
+        {
+            // The thrusters lift the robot straight out: the river's slipways are far apart and unmarked, and
+            // a robot that can fly should not have to swim to one.
+            LeaveWater();
+            TakeOff();
+            return;
+        }
         float depth = distY - hero!.position.Y;
         a!.SetFloat(HeroAnim.WaterLevel, depth);
         TurnByLook(diveRotSpeed * 55f);

@@ -9,9 +9,9 @@ public sealed partial class EnemyAI
     /// <summary>Frame: while attacking a target, strike once within reach, else chase it straight (no path, no ground snapping).</summary>
     protected override void Update()
     {
-        if (died || target is null || currentState != State.attack) return;
+        if (died || !EngineObject.IsAlive(target) || currentState != State.attack) return;
         dist = Vector3.Distance(transform.position, target.position);
-        if (dist < attackDistance)
+        if (dist < attackDistance && !vehicleOnScreen)
         {
             if (attackOnce) return;
             attackOnce = true;
@@ -28,13 +28,13 @@ public sealed partial class EnemyAI
             ReenterAttack();
             attackOnce = false;
         }
-        if (GameConstants.isFlying && !changeToIdle)
+        if (targetOutOfReach && !changeToIdle)
         {
             changeToIdle = true;
             ReenterAttack();
         }
         pos = transform.position;
-        if (GameConstants.isFlying)
+        if (targetOutOfReach)
         {
             once = true;
             return;
@@ -46,9 +46,17 @@ public sealed partial class EnemyAI
             ReenterAttack();
         }
         // Re-entering attack in flight clears the target.
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         Chase(target.position);
     }
+
+    /// <summary>
+    /// The robot is where blows cannot reach it: in the air, or changed into a vehicle (its body is away, so the spot
+    /// where it stood is empty). Enemies then stand idle and forget it, as for a flight.
+    /// </summary>
+    private static bool targetOutOfReach => GameConstants.isFlying || vehicleOnScreen;
+
+    private static bool vehicleOnScreen => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true };
 
     private void ReenterAttack()
     {

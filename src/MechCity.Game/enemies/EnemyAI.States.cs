@@ -59,7 +59,7 @@ public sealed partial class EnemyAI
     private void PlayAttackState()
     {
         RaisePauseMove(this);
-        if (GameConstants.isFlying)
+        if (targetOutOfReach)
         {
             if (AttackZone() is { } zone)
             {

@@ -157,7 +157,7 @@ public sealed partial class EnemyAI : Behaviour
     /// </summary>
     public void ApplyDamage()
     {
-        if (died || currentState != State.attack || target is null) return;
+        if (died || currentState != State.attack || !EngineObject.IsAlive(target) || vehicleOnScreen) return;
         if (System.Numerics.Vector3.Distance(transform.position, target.position) >= attackDistance) return;
         OnTargetAttacked?.Invoke(attackForce);
     }

@@ -13,7 +13,7 @@ public sealed class LookingTarget : Behaviour
 
     protected override void Update()
     {
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         if (!levelOnly)
         {
             transform.LookAt(target);

@@ -1,5 +1,6 @@
 using MechCity.Engine;
 using MechCity.Engine.Input;
+using MechCity.Game.Control;
 using MechCity.Game.State;
 
 namespace MechCity.Game.Frontend;
@@ -7,7 +8,8 @@ namespace MechCity.Game.Frontend;
 /// <summary>
 /// Puts the saved look settings on the input's look axes: mouse sensitivity as a multiple of the axes' own scale,
 /// and invert look on the vertical ones (mouse and right stick alike). Applied when the scene starts and whenever
-/// the setting changes, so the look code reads the axes and needs no settings of its own. Frame moment.
+/// the setting changes, so the look code reads the axes and needs no settings of its own. The player's move and
+/// jump bindings go on the move axes and the jump button the same way. Frame moment.
 /// </summary>
 public sealed class DesktopLook : Behaviour
 {
@@ -20,10 +22,19 @@ public sealed class DesktopLook : Behaviour
     protected override void OnEnable()
     {
         DesktopSettings.Changed += OnChanged;
+        ActionBindings.Changed += OnBindingChanged;
         Apply(InputSystem.current);
+        ActionBindings.ApplyTo(InputSystem.current);
     }
 
-    protected override void OnDisable() => DesktopSettings.Changed -= OnChanged;
+    protected override void OnDisable()
+    {
+        DesktopSettings.Changed -= OnChanged;
+        ActionBindings.Changed -= OnBindingChanged;
+    }
+
+    /// <summary>The rebound move and jump keys reach the input's virtual axes at once (the player may be in a level).</summary>
+    private static void OnBindingChanged(string? actionId) => ActionBindings.ApplyTo(InputSystem.current);
 
     public static void Apply(InputSystem input)
     {

@@ -12,4 +12,15 @@ public static class LevelTitles
         > GameConstants.TotalLevels => "CONTRACT " + (level - GameConstants.TotalLevels).ToString(CultureInfo.InvariantCulture),
         _ => "MISSION " + level.ToString(CultureInfo.InvariantCulture),
     };
+
+    /// <summary>The first sentence of a briefing (the whole text when it has one sentence), for a mission card.</summary>
+    public static string BriefingLine(string briefing)
+    {
+        string text = briefing.Trim();
+        for (int i = 0; i < text.Length - 1; i++)
+        {
+            if (text[i] is '.' or '!' or '?' && text[i + 1] == ' ') return text[..(i + 1)];
+        }
+        return text;
+    }
 }

@@ -38,13 +38,20 @@ public sealed partial class GamePlayManager
     }
 
     /// <summary>
-    /// The robot is destroyed: the smoking wreck takes its place (in first-person mode it appears where it was
-    /// left), sparks and the power-down sound play, and the level-fail panel follows 2 s later.
+    /// The robot is destroyed: the smoking wreck takes its place, sparks and the power-down sound play, and the
+    /// level-fail panel follows 2 s later. On foot it is the pilot who died: no wreck, the panel follows the same.
     /// </summary>
     private void OnRobotDied()
     {
-        if (!GameConstants.isFps && myPlayer is not null)
+        if (GameConstants.isFps)
         {
+            StartCoroutine(FailAfterPilot());
+            return;
+        }
+        if (myPlayer is not null)
+        {
+            // Destroyed inside a vehicle: the wreck goes where the vehicle is.
+            Control.SwitchControlsLogic.instance?.LeaveVehicleForWreck();
             if (robotDeathScene is not null)
             {
                 robotDeathScene.transform.SetPositionAndRotation(myPlayer.transform.position, myPlayer.transform.rotation);
@@ -55,6 +62,12 @@ public sealed partial class GamePlayManager
         }
         robotDeathScene?.SetActive(true);
         StartCoroutine(FailAfterWreck());
+    }
+
+    private IEnumerator FailAfterPilot()
+    {
+        yield return WreckTime;
+        gpUiManager.ShowLevelFailDialogue();
     }
 
     private IEnumerator FailAfterWreck()

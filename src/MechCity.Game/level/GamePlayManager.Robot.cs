@@ -1,6 +1,8 @@
 using System.Collections;
 using MechCity.Engine;
+using MechCity.Game.Combat;
 using MechCity.Game.Control;
+using MechCity.Game.Control.FirstPerson;
 using MechCity.Game.State;
 
 namespace MechCity.Game.Level;
@@ -132,25 +134,55 @@ public sealed partial class GamePlayManager
 
     /// <summary>
     /// The fade is at full black: the robot and its camera go, the first-person player comes with its controls
-    /// and takes the robot's remaining health.
+    /// and takes the robot's remaining share of health (its hit points would read as a sliver of the player's
+    /// larger maximum).
     /// </summary>
     private void SwitchPlayers()
     {
+        if (playerObj is null) return;
+        FPSPlayer? player = playerObj.GetComponent<FPSPlayer>();
+        if (player is not null) player.handedOverFraction = playerControllerExtension?.normalizeHealth() ?? 1f;
+        SmoothMouseLook? look = playerObj.GetComponentInChildren<SmoothMouseLook>(includeInactive: true);
+        if (player?.entryPoint is { } entry)
+        {
+            playerObj.transform.position = entry.position;
+            look?.FaceHeading(Quat.ToEuler(entry.rotation).Y);
+        }
+        else if (myPlayer is not null)
+        {
+            // The pilot steps out where the robot stood, facing its way.
+            Transform robot = myPlayer.transform;
+            playerObj.transform.position = robot.position - robot.forward * 1.5f;
+            look?.FaceHeading(Quat.ToEuler(robot.rotation).Y);
+        }
         myPlayer?.SetActive(false);
         myPlayerCam?.SetActive(false);
-        playerObj?.SetActive(true);
+        playerObj.SetActive(true);
         GameConstants.isFps = true;
         gpUiManager.ShowControls(myPlayer);
     }
 
-    // First-person buttons. The first-person player and its input are not in the game yet; the display still
-    // needs a listener for the buttons that only act when someone hears them.
-    private void OnFirePressed(bool pressed) { }
-    private void OnTogglePressed() { }
-    private void OnReloadPressed(bool pressed) { }
-    private void OnSprintPressed(bool pressed) { }
-    private void OnWalkPressed(bool pressed) { }
-    private void OnGrenadePressed() { }
-    private void OnSwitchGunsPressed(int gun) { }
-    private void OnHealthPackPressed() { }
+    // First-person buttons, relayed to the player's input.
+    private void OnFirePressed(bool pressed) => playerInputControl?.FirePressed(pressed);
+    private void OnTogglePressed() => playerInputControl?.TogglePressed();
+    private void OnReloadPressed(bool pressed) => playerInputControl?.ReloadPressed(pressed);
+
+    private void OnSprintPressed(bool pressed)
+    {
+        playerInputControl?.SprintButtonPressed(pressed);
+        playerInputControl?.ForwardButtonPressed(pressed);
+    }
+
+    private void OnWalkPressed(bool pressed) => playerInputControl?.ForwardButtonPressed(pressed);
+    private void OnGrenadePressed() => playerInputControl?.GrendadePressed();
+    private void OnSwitchGunsPressed(int gun) => playerInputControl?.SwitchGunsPressed(gun);
+
+    /// <summary>A health pack was spent (the display took it from the saved count): it heals the on-foot player.</summary>
+    private void OnHealthPackPressed()
+    {
+        if (playerObj is { activeInHierarchy: true } && playerObj.GetComponent<FPSPlayer>() is { } player) player.HealPlayer(HealthPackHeal);
+    }
+
+    /// <summary>Hit points a health pack gives the on-foot player.</summary>
+    public const float HealthPackHeal = 400f;
 }

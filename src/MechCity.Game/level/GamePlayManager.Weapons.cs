@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine;
 using MechCity.Game.Combat;
 
@@ -11,10 +12,24 @@ public sealed partial class GamePlayManager
     /// <summary>Declared for the rocket button; nothing to do.</summary>
     private void SetRocketButton(bool pressable) { }
 
-    // The robot's weapons damage what carries the first-person kit's character damage (3 to 7 a mini-gun hit,
-    // 200 a rocket, the bomb's own figure); that receiver is not in the game yet, so only the rocket's fall-back
-    // for everything else acts. Melee enemies die by their hit volumes (the blasts' "fire", the bombs' blows).
-    private void GunBulletsFired(GameObject hit) { }
+    private readonly Random miniGunDamage = new();
+
+    /// <summary>
+    /// One mini-gun shot struck <paramref name="hit"/>: a character takes 3 to 7; a melee enemy, which has no
+    /// character damage, takes the shot as one blow on its hit volume (else the guns would not hurt it at all).
+    /// </summary>
+    private void GunBulletsFired(GameObject hit)
+    {
+        if (hit.GetComponentInParent<CharacterDamage>() is { } character)
+        {
+            Vector3 from = myPlayer is not null ? myPlayer.transform.position : hit.transform.position;
+            Vector3 along = hit.transform.position - from;
+            if (along.LengthSquared() > 1e-6f) along = Vector3.Normalize(along);
+            character.ApplyDamage(3f + 4f * (float)miniGunDamage.NextDouble(), along, from, myPlayer?.transform, false, false);
+            return;
+        }
+        if (hit.GetComponentInChildren<Hit>() is { died: false } volume) volume.HitfromParticles();
+    }
 
     /// <summary>
     /// A rocket struck something without character damage: it plays its death clip, unless it is an enemy whose
@@ -22,9 +37,19 @@ public sealed partial class GamePlayManager
     /// </summary>
     private void RocketFired(GameObject hit, HomingMissile_Launcher launcher)
     {
+        if (hit.GetComponentInParent<CharacterDamage>() is { } character)
+        {
+            character.ApplyDamage(RocketDamage, Vector3.Zero, launcher.transform.position, launcher.transform, false, true);
+            return;
+        }
         if (hit.GetComponentInChildren<Hit>() is { nextBlastKills: false }) return;
         hit.GetComponent<Animation>()?.CrossFade("death");
     }
 
-    private void plasticBombFired(GameObject hit, HomingMissile_Launcher launcher, float damage) { }
+    /// <summary>A plastic bomb went off on <paramref name="hit"/>: a character takes the bomb's damage as an explosion.</summary>
+    private void plasticBombFired(GameObject hit, HomingMissile_Launcher launcher, float damage) =>
+        hit.GetComponentInParent<CharacterDamage>()?.ApplyDamage(damage, Vector3.Zero, launcher.transform.position, launcher.transform, false, true);
+
+    /// <summary>A rocket's damage to a character.</summary>
+    public const float RocketDamage = 200f;
 }

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using MechCity.Game.Combat;
 using MechCity.Game.Control;
+using MechCity.Game.Control.FirstPerson;
 using MechCity.Game.Enemies;
 using MechCity.Game.Missions;
 
@@ -44,7 +46,7 @@ public sealed partial class GamePlayManager
         /* 29 */ Row(on, h => HeroControllerExtension.HasPickedUpPerson += h, h => HeroControllerExtension.HasPickedUpPerson -= h, new HeroControllerExtension.PickedUpPerson(HasPickedUpPerson));
         /* 30 */ Row(on, h => HeroControllerExtension.SwitchPersons += h, h => HeroControllerExtension.SwitchPersons -= h, new HeroControllerExtension.SwitchPerson(SwitchPersons));
         /* 31 */ Row(on, h => HeroControllerExtension.OnLandingEffect += h, h => HeroControllerExtension.OnLandingEffect -= h, new HeroControllerExtension.LandingEffect(OnLandingEffect));
-        /* 32    NPCAttack.ConsumePlayerHealth -> ConsumePlayerHealth: the gunmen's attack is not in the game yet. */
+        /* 32 */ Row(on, h => NPCAttack.ConsumePlayerHealth += h, h => NPCAttack.ConsumePlayerHealth -= h, new NPCAttack.ConsumeHealth(ConsumePlayerHealth));
         /* 33 */ Row(on, h => MiniGun_FireScript_Handler.GunBulletsFired += h, h => MiniGun_FireScript_Handler.GunBulletsFired -= h, new MiniGun_FireScript_Handler.BulletsFired(GunBulletsFired));
         /* 34 */ Row(on, h => MiniGun_FireScript_Handler.SetYAxis += h, h => MiniGun_FireScript_Handler.SetYAxis -= h, new MiniGun_FireScript_Handler.ChangeYAxis(SetYAxis));
         /* 35 */ Row(on, h => HomingMissile_Launcher.RocketFired += h, h => HomingMissile_Launcher.RocketFired -= h, new HomingMissile_Launcher.RocketLauncherFired(RocketFired));
@@ -70,7 +72,7 @@ public sealed partial class GamePlayManager
         /* 55 */ Row(on, h => StreetFight.ShowLevelObjective += h, h => StreetFight.ShowLevelObjective -= h, new StreetFight.ShowObjective(ShowLevelObjective));
         /* 56 */ Row(on, h => TriosLevelHandler.ShowLevelObjective += h, h => TriosLevelHandler.ShowLevelObjective -= h, new TriosLevelHandler.ShowObjective(ShowLevelObjective));
         /* 57 */ Row(on, h => FinalSpotHandler.LevelCompleteHandler += h, h => FinalSpotHandler.LevelCompleteHandler -= h, new FinalSpotHandler.LevelComplete(LevelCompleteHandler));
-        /* 58    CharacterDamage.EnemyKilled -> EnemyKilled: the first-person enemies' damage is not in the game yet. */
+        /* 58 */ Row(on, h => CharacterDamage.EnemyKilled += h, h => CharacterDamage.EnemyKilled -= h, new CharacterDamage.EnemyDied(EnemyKilled));
         /* 59 */ Row(on, h => LevelEndHandler.OnNextPressed += h, h => LevelEndHandler.OnNextPressed -= h, new LevelEndHandler.NextButtonPressed(OnNextPressed));
         /* 60 */ Row(on, h => LevelEndHandler.OnRestartPressed += h, h => LevelEndHandler.OnRestartPressed -= h, new LevelEndHandler.RestartButtonPressed(OnRestartPressed));
         /* 61 */ Row(on, h => HeroCtrl.RobotFlyingStopped += h, h => HeroCtrl.RobotFlyingStopped -= h, new HeroCtrl.FlyingStopped(RobotFlyingStopped));
@@ -85,20 +87,46 @@ public sealed partial class GamePlayManager
         /* 70 */ Row(on, h => GpUiManager.OnPunchPressed += h, h => GpUiManager.OnPunchPressed -= h, new GpUiManager.PunchPressed(OnPunchPressed));
         /* 71 */ Row(on, h => EnemyManager.OnTargetAttacked_ += h, h => EnemyManager.OnTargetAttacked_ -= h, new EnemyManager.TargetAttacked(ConsumePlayerHealth));
         /* 72 */ Row(on, h => EnemyAI.EnemyKilled += h, h => EnemyAI.EnemyKilled -= h, new EnemyAI.EnemyDied(EnemyKilled));
-        /* 73    FPSPlayer.UpdateHealthPoints -> UpdateHealthPoints: the first-person player is not in the game yet. */
-        /* 74    FPSPlayer.ShowHpButton -> ShowHpButton: the first-person player is not in the game yet. */
-        /* 75    WeaponBehavior.UpdateBulletsCount -> UpdateBulletsCount: the first-person weapons are not in the game yet. */
-        /* 76    SwitchEnginesHandler.OnSwitchEngines -> OnSwitchEngines: the switch triggers are not in the game yet. */
+        /* 73 */ Row(on, h => FPSPlayer.UpdateHealthPoints += h, h => FPSPlayer.UpdateHealthPoints -= h, new FPSPlayer.UpdateHealth(UpdateHealthPoints));
+        /* 74 */ Row(on, h => FPSPlayer.ShowHpButton += h, h => FPSPlayer.ShowHpButton -= h, new FPSPlayer.ShowHp(ShowHpButton));
+        /* 75 */ Row(on, h => WeaponBehavior.UpdateBulletsCount += h, h => WeaponBehavior.UpdateBulletsCount -= h, new WeaponBehavior.UpdateBullets(UpdateBulletsCount));
+        /* 76 */ Row(on, h => SwitchEnginesHandler.OnSwitchEngines += h, h => SwitchEnginesHandler.OnSwitchEngines -= h, new SwitchEnginesHandler.SwitchEngines(OnSwitchEngines));
     }
 
-    private static void Row<T>(bool on, Action<T> add, Action<T> remove, T handler) where T : Delegate
+    private void Row<T>(bool on, Action<T> add, Action<T> remove, T handler,
+        [CallerArgumentExpression(nameof(add))] string subscribe = "", [CallerLineNumber] int line = 0) where T : Delegate
     {
-        if (on) add(handler);
-        else remove(handler);
+        if (!EventTrace.enabled)
+        {
+            if (on) add(handler);
+            else remove(handler);
+            return;
+        }
+        // Traced rows subscribe a logging wrapper; the same wrapper must come off again.
+        if (on)
+        {
+            T traced = EventTrace.Wrap(handler, EventTrace.RaiserOf(subscribe), line);
+            tracedRows[handler] = traced;
+            add(traced);
+        }
+        else if (tracedRows.Remove(handler, out Delegate? traced))
+        {
+            remove((T)traced);
+        }
     }
 
-    // Handlers of rows whose raisers are still to come; they are complete so those rows only need adding.
-    private void UpdateHealthPoints(float health) => gpUiManager.UpdateHealthBar(health);
+    /// <summary>The logging wrappers subscribed in place of each handler while events are traced.</summary>
+    private readonly Dictionary<Delegate, Delegate> tracedRows = new();
+
+    /// <summary>
+    /// The on-foot player's health on the bar. The bar ends the level at 1 %, which is 8 hit points of a
+    /// maximum of 800: while the player still lives the bar stays just above that, and the level ends at death.
+    /// </summary>
+    private void UpdateHealthPoints(float health)
+    {
+        bool alive = playerObj?.GetComponent<FPSPlayer>() is not { isDead: true };
+        gpUiManager.UpdateHealthBar(alive ? MathF.Max(health, (float)GpUiManager.DeathHealth + 0.001f) : 0f);
+    }
 
     private void ShowHpButton() => gpUiManager.ShowHealthPackButton(true);
 

@@ -27,6 +27,9 @@ public sealed partial class GamePlayManager : Behaviour
     /// <summary>The first-person player, inactive until the switch.</summary>
     public GameObject? playerObj;
 
+    /// <summary>The first-person player's input, which the on-foot buttons reach.</summary>
+    public Control.FirstPerson.InputControl? playerInputControl;
+
     public GpUiManager gpUiManager = null!;
     public LevelHandler levelHandler = null!;
 

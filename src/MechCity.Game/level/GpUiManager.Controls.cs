@@ -52,14 +52,30 @@ public sealed partial class GpUiManager
         }
         SetAt(shootingControls, 0, false);
         SetAt(shootingControls, 1, false);
-        SetAll(AllButtons, true);
-        SetAt(AllButtons, 6, false);
-        if (GameConstants.currentLevel is 1 or 3 or 6 or 9) SetAll(AllButtons, false);
-        if (GameConstants.currentLevel == 1)
-        {
-            SetAt(AllButtons, 1, true);
-            SetAt(AllButtons, 5, true);
-        }
+        for (int i = 0; i < AllButtons.Count; i++) SetAt(AllButtons, i, LevelShowsButton(i));
+        // The vehicle buttons follow the form on screen: the robot button alone while a vehicle drives.
+        if (Control.SwitchControlsLogic.instance is { } forms && forms.isActiveAndEnabled) forms.RefreshButtons();
+    }
+
+    /// <summary>
+    /// The level rules for the action buttons: every one but the robot button (slot 6); none in levels 1, 3, 6 and 9,
+    /// except the bike (1) and car (5) buttons in level 1. The training has a screen of its own and none of them.
+    /// </summary>
+    public bool LevelShowsButton(int index)
+    {
+        int level = GameConstants.currentLevel;
+        if (level == TrainingLevel) return false;
+        if (level == 1) return index is 1 or 5;
+        if (level is 3 or 6 or 9) return false;
+        return index != 6;
+    }
+
+    /// <summary>The level rules for <paramref name="button"/>, one of <see cref="AllButtons"/>; buttons outside the list are always allowed.</summary>
+    public bool LevelShowsButton(GameObject? button)
+    {
+        if (!EngineObject.IsAlive(button)) return false;
+        int index = AllButtons.IndexOf(button);
+        return index < 0 || LevelShowsButton(index);
     }
 
     /// <summary>

@@ -108,6 +108,8 @@ public sealed partial class GpUiManager
         HideControls();
         ManagePickUp();
         SetAt(rescueControls, 0, false);
+        // A level end is a save point: the reward and the level's keys are on disk before the panel shows.
+        MechCity.Engine.Storage.PreferenceStore.Current.Flush();
     }
 
     private IEnumerator StampFailReason()

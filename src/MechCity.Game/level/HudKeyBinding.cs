@@ -1,6 +1,7 @@
 using MechCity.Engine;
 using MechCity.Engine.Input;
 using MechCity.Engine.UI;
+using MechCity.Game.Control;
 
 namespace MechCity.Game.Level;
 
@@ -43,7 +44,7 @@ public sealed class HudKeyBinding : Behaviour
     protected override void Update()
     {
         Button? target = button;
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         bool triggerDown = padTrigger is { } axis && Input.GetGamepadAxis(axis) > TriggerDown;
         bool triggerPressed = triggerDown && !triggerWasDown;
         bool triggerReleased = !triggerDown && triggerWasDown;
@@ -77,7 +78,7 @@ public sealed class HudKeyBinding : Behaviour
         Key.Enter => "Enter",
         Key.Space => "Space",
         Key.LeftShift or Key.RightShift => "Shift",
-        _ => key.ToString().Replace("Digit", ""),
+        _ => KeyNames.Of(key),
     };
 
     public static string PadName(GamepadButton button) => button switch

@@ -54,12 +54,12 @@ public sealed class Radar : Behaviour
     protected override void LateUpdate()
     {
         if (face is null || targets is null) return;
-        bool show = targets.showing && targets.robot is not null;
+        bool show = targets.showing && targets.formOnScreen is not null;
         if (face.activeSelf != show) face.SetActive(show);
         if (!show) return;
 
-        Transform robot = targets.robot!;
-        Vector3 forward = targets.view is { } view ? view.transform.forward : robot.forward;
+        Transform robot = targets.formOnScreen!;
+        Vector3 forward = targets.drawnView is { } view ? view.transform.forward : robot.forward;
         Transform? current = targets.current;
         int used = 0;
         if (current is not null) Put(ref used, robot.position, forward, current.position, targetColour);

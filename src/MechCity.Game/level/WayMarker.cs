@@ -69,8 +69,8 @@ public sealed class WayMarker : Behaviour
     {
         if (badge is null) return;
         Transform? target = targets is not null && targets.showing ? targets.current : null;
-        Camera? view = targets?.view;
-        if (target is null || view is null)
+        Camera? view = targets?.drawnView;
+        if (!EngineObject.IsAlive(target) || !EngineObject.IsAlive(view))
         {
             if (badge.gameObject.activeSelf) badge.gameObject.SetActive(false);
             return;
@@ -126,7 +126,7 @@ public sealed class WayMarker : Behaviour
 
     private void ShowDistance(Transform target)
     {
-        if (distance is null || targets?.robot is not { } robot) return;
+        if (distance is null || targets?.formOnScreen is not { } robot) return;
         int metres = (int)MathF.Round(Vector3.Distance(robot.position, target.position));
         if (metres == shownMetres) return;
         shownMetres = metres;

@@ -49,10 +49,16 @@ public sealed class WayTargets : Behaviour
     private HeroCtrl? carrier;
     private float nextScan;
 
-    /// <summary>The robot's camera is drawn and no panel is open over the HUD.</summary>
-    public bool showing => view is not null && view.isActiveAndEnabled && Camera.current == view && !HudModal.anyOpen && !TrainingFading();
+    /// <summary>The form on screen: the robot, or the vehicle it has turned into. Distances and the radar's centre are taken from it.</summary>
+    public Transform? formOnScreen => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true, activePlayer_GB: { } form } ? form.transform : robot;
 
-    /// <summary>The spot the player is led to now, or null.</summary>
+    /// <summary>The camera way-finding is drawn for: the robot's, or the vehicle's own while a vehicle is on screen.</summary>
+    public Camera? drawnView => Control.SwitchControlsLogic.instance is { vehicleOnScreen: true } ? Camera.current : view;
+
+    /// <summary>The formOnScreen's camera is drawn and no panel is open over the HUD.</summary>
+    public bool showing => drawnView is { } drawn && drawn.isActiveAndEnabled && Camera.current == drawn && !HudModal.anyOpen && !TrainingFading();
+
+    /// <summary>The spot the formOnScreen is led to now, or null.</summary>
     public Transform? current
     {
         get
@@ -116,13 +122,13 @@ public sealed class WayTargets : Behaviour
 
     private Transform? Nearest(List<Transform> spots)
     {
-        if (robot is null) return null;
+        if (formOnScreen is not { } from) return null;
         Transform? nearest = null;
         float best = float.MaxValue;
         foreach (Transform spot in spots)
         {
             if (!EngineObject.IsAlive(spot) || !spot.gameObject.activeInHierarchy) continue;
-            float d = (spot.position - robot.position).LengthSquared();
+            float d = (spot.position - from.position).LengthSquared();
             if (d >= best) continue;
             best = d;
             nearest = spot;
@@ -132,13 +138,13 @@ public sealed class WayTargets : Behaviour
 
     private Transform? NearestEnemy()
     {
-        if (robot is null) return null;
+        if (formOnScreen is not { } from) return null;
         Transform? nearest = null;
         float best = float.MaxValue;
         foreach (EnemyAI enemy in enemies)
         {
             if (!IsAlive(enemy)) continue;
-            float d = (enemy.transform.position - robot.position).LengthSquared();
+            float d = (enemy.transform.position - from.position).LengthSquared();
             if (d >= best) continue;
             best = d;
             nearest = enemy.transform;

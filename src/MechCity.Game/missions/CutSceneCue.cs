@@ -23,6 +23,15 @@ public sealed class CutSceneCue : Behaviour
     /// <summary>Makes the clip play once and hold its last pose (falls, collapses).</summary>
     public bool once;
 
+    /// <summary>The line said (or the sound heard) at this beat, shown as a caption when captions are on; empty for none.</summary>
+    public string caption = "";
+
+    /// <summary>Game seconds the caption stays up.</summary>
+    public float captionSeconds = 3f;
+
+    /// <summary>A beat with a caption came: its text and how long it stays (game seconds). Raised only when someone listens.</summary>
+    public static event Action<string, float>? CaptionCued;
+
     protected override void OnEnable() => StartCoroutine(Cue());
 
     private IEnumerator Cue()
@@ -31,6 +40,7 @@ public sealed class CutSceneCue : Behaviour
         foreach (GameObject go in show) go.SetActive(true);
         foreach (GameObject go in hide) go.SetActive(false);
         mover?.StartMoving();
+        if (caption.Length > 0) CaptionCued?.Invoke(caption, captionSeconds);
         if (actor is null || clip.Length == 0) yield break;
         if (once && actor[clip] is { } state) state.wrapMode = WrapMode.ClampForever;
         actor.CrossFade(clip, fade);

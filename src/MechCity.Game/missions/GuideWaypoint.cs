@@ -54,7 +54,7 @@ public sealed class GuideWaypoint : Behaviour
     {
         if (!arrow || arrow.GetComponent<LookingTarget>() is not { } looking || looking.target == target) return;
         // Only over the destination's own guidance: an arrow sent elsewhere is not taken.
-        if (looking.target is not null && looking.target != destination && looking.target != transform) return;
+        if (EngineObject.IsAlive(looking.target) && looking.target != destination && looking.target != transform) return;
         looking.target = target;
     }
 

@@ -19,8 +19,8 @@ internal static class SpotMarker
         Hide(spot.GetChild(1).gameObject);
     }
 
-    /// <summary>Only the robot (tag "Player") sets off a rescue spot.</summary>
-    public static bool IsRobot(Collider other) => other.CompareTag(PlayerTag);
+    /// <summary>Only the robot (tag "Player") sets off a rescue spot; the on-foot pilot carries the tag too, and does not.</summary>
+    public static bool IsRobot(Collider other) => other.CompareTag(PlayerTag) && other.GetComponentInParent<Control.HeroCtrl>() is not null;
 
     public const string PlayerTag = "Player";
 

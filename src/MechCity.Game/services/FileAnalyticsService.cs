@@ -86,6 +86,8 @@ public sealed class FileAnalyticsService : IAnalyticsService, IDisposable
     {
         Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
         var info = new FileInfo(filePath);
+        // Appending would write into whatever the link points at.
+        if (info.LinkTarget is { } target) throw new IOException($"it is a symbolic link (to {Log.Escape(target)}), which the game does not write through");
         if (info.Exists && info.Length > RotateBytes)
         {
             File.Move(filePath, Path.Combine(info.DirectoryName!, PreviousFileName), overwrite: true);

@@ -29,6 +29,8 @@ public sealed class RewardScreen : Behaviour
     internal static RewardScreen Open(RewardScreenAdService owner, float seconds)
     {
         Canvas canvas = UiBuilder.Canvas("Reward Screen", SortingOrder);
+        // The whole layout stays inside any shape of window (wide, short or portrait).
+        canvas.scaleMode = CanvasScaleMode.FitInside;
         UiBuilder.Panel(canvas, "Backdrop", new Color(0.03f, 0.05f, 0.09f, 0.97f));
 
         RectTransform card = UiBuilder.Element(canvas, "Card", new Vector2(640, 360));

@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.UI;
 using MechCity.Game.Audio;
 
 namespace MechCity.Game.State;
@@ -7,6 +8,18 @@ namespace MechCity.Game.State;
 public sealed class DailyAwardHandler : Behaviour
 {
     public const int AwardCoins = 50;
+
+    public const string WelcomeText = "Welcome, pilot! Here is a gift to start you off.";
+    public const string WelcomeBackText = "Welcome back, pilot! Here is today's reward.";
+
+    /// <summary>The line over the award.</summary>
+    public Text? greeting;
+
+    /// <summary>Before the dialogue opens: the first run's award welcomes, later ones welcome back.</summary>
+    public void Greet(bool firstRun)
+    {
+        if (greeting is not null) greeting.text = firstRun ? WelcomeText : WelcomeBackText;
+    }
 
     /// <summary>Claim button: the reward sound, 50 coins, and the dialogue closes.</summary>
     public void ClaimAwardClicked()

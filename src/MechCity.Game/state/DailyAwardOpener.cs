@@ -14,6 +14,7 @@ public sealed class DailyAwardOpener : Behaviour
 
     private void Open()
     {
+        dialog.GetComponent<DailyAwardHandler>()?.Greet(DataMaster.isWelcomeAward);
         dialog.SetActive(true);
         // Replays the unrolling and the stamp each time the dialogue comes up.
         dialog.GetComponent<Animation>()?.Play();

@@ -22,6 +22,12 @@ public sealed class DataMaster : Behaviour
     /// <summary>Raised (frame moment, 1 s of game time after a wake-up) when a daily award is due; only when someone listens.</summary>
     public static event Action? OnClaimReward;
 
+    /// <summary>
+    /// Read by the listeners of <see cref="OnClaimReward"/> while it is raised: true for the first run's award
+    /// (a welcome, not a welcome back).
+    /// </summary>
+    public static bool isWelcomeAward { get; private set; }
+
     /// <summary>Whether anyone would receive <see cref="OnClaimReward"/> now.</summary>
     public static bool HasClaimRewardListeners => OnClaimReward is not null;
 
@@ -81,7 +87,15 @@ public sealed class DataMaster : Behaviour
         // With nobody to show the award (a level face), it stays due for the next wake-up instead of being lost.
         if (listeners is null) yield break;
         if (resetsSpan) RestartSpan(GameServices.Clock.UtcNow);
-        listeners.Invoke();
+        isWelcomeAward = !resetsSpan;
+        try
+        {
+            listeners.Invoke();
+        }
+        finally
+        {
+            isWelcomeAward = false;
+        }
     }
 
     /// <summary>

@@ -24,15 +24,18 @@ public static class SavedTypeRepair
             if (TryConvert(store, key, text))
             {
                 repaired++;
-                Log.Warn($"Saved {key} was stored as {stored.ToString().ToLowerInvariant()} \"{text}\"; converted it.");
+                Log.Warn($"Saved {key} was stored as {stored.ToString().ToLowerInvariant()} \"{Shown(text)}\"; converted it.");
             }
             else
             {
-                Log.Warn($"Saved {key} holds {stored.ToString().ToLowerInvariant()} \"{text}\", which does not convert; the game reads its default {key.defaultObject}.");
+                Log.Warn($"Saved {key} holds {stored.ToString().ToLowerInvariant()} \"{Shown(text)}\", which does not convert; the game reads its default {key.defaultObject}.");
             }
         }
         return repaired;
     }
+
+    // Saved text is outside text, and may be long: escaped and cut to a readable length for the log.
+    private static string Shown(string text) => Log.Escape(text.Length <= 80 ? text : text[..80] + "...");
 
     private static IEnumerable<SavedKey> KnownKeys(PreferenceStore store)
     {

@@ -18,6 +18,8 @@ public sealed class ShapeTests
         ["box"] = () => Shapes.Make("box", b => Shapes.Box(b, new Vector3(1, 2, 3))),
         ["bevelled box"] = () => Shapes.Make("bevelled box", b => Shapes.Box(b, new Vector3(1, 0.5f, 2), 0.1f)),
         ["box with oversized bevel"] = () => Shapes.Make("box with oversized bevel", b => Shapes.Box(b, Vector3.One, 5f)),
+        ["soft-bevelled box"] = () => Shapes.Make("soft-bevelled box", b => Shapes.Box(b, new Vector3(1, 0.5f, 2), 0.1f, softBevel: true)),
+        ["soft box with oversized bevel"] = () => Shapes.Make("soft box with oversized bevel", b => Shapes.Box(b, Vector3.One, 5f, softBevel: true)),
         ["box on ground"] = () => Shapes.Make("box on ground", b => Shapes.BoxOnGround(b, new Vector3(4, 10, 4), 0.2f)),
         ["wedge"] = () => Shapes.Make("wedge", b => Shapes.Wedge(b, new Vector3(1, 0.5f, 2))),
         ["smooth cylinder"] = () => Shapes.Make("smooth cylinder", b => Shapes.Cylinder(b, 0.5f, 2f, 16)),
@@ -60,6 +62,16 @@ public sealed class ShapeTests
         float volume = MeshChecks.SignedVolume(ClosedShapes[name]());
         // Low-poly round shapes lose a little volume to their facets.
         Assert.InRange(volume, expected * 0.85f, expected * 1.0001f);
+    }
+
+    [Fact]
+    public void A_soft_bevel_is_the_same_solid_on_the_faces_own_corners()
+    {
+        Mesh hard = ClosedShapes["bevelled box"](), soft = ClosedShapes["soft-bevelled box"]();
+        Assert.Equal(hard.triangleCount, soft.triangleCount);
+        Assert.Equal(24, soft.vertexCount);
+        Assert.Equal(MeshChecks.SignedVolume(hard), MeshChecks.SignedVolume(soft), 4);
+        Assert.Equal(hard.bounds.size, soft.bounds.size);
     }
 
     [Fact]

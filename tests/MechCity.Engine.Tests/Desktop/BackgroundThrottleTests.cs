@@ -27,4 +27,18 @@ public sealed class BackgroundThrottleTests
         Assert.Equal(1f, mixer.volume);
         Assert.Equal(0, throttle.targetFrameRate);
     }
+
+    [Theory]
+    [InlineData(60, 0.5f, true, 60, 0.5f)]
+    [InlineData(144, 0.8f, false, BackgroundThrottle.BackgroundFrameRate, 0.8f * BackgroundThrottle.DuckedGain)]
+    [InlineData(0, 0f, true, 0, 0f)]
+    public void The_players_frame_cap_and_master_volume_hold_in_front_and_duck_behind(int cap, float master, bool focused, int frameRate, float gain)
+    {
+        var loop = new GameLoop();
+        var mixer = new AudioMixer();
+        var throttle = new BackgroundThrottle { frameCap = cap, masterVolume = master };
+        throttle.Update(loop, mixer, focused, minimised: false);
+        Assert.Equal(frameRate, throttle.targetFrameRate);
+        Assert.Equal(gain, mixer.volume, 5);
+    }
 }

@@ -36,6 +36,39 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_lower_effect_density_thins_a_steady_stream()
+    {
+        host.loop.effects.density = 0.4f;
+        ParticleSystem steady = Emitter(p =>
+        {
+            p.main.startLifetime = 1f;
+            p.emission.rateOverTime = 30f;
+        });
+        host.Advance(3f);
+        Assert.InRange(steady.particleCount, 11, 13);
+        host.loop.effects.density = float.NaN;
+        Assert.Equal(1f, host.loop.effects.density);
+    }
+
+    [Fact]
+    public void Thinned_bursts_emit_their_share_and_at_least_one()
+    {
+        host.loop.effects.density = 0.4f;
+        ParticleSystem ps = Emitter(p =>
+        {
+            p.main.loop = false;
+            p.main.duration = 0.5f;
+            p.main.startLifetime = 2f;
+            p.emission.rateOverTime = 0f;
+            p.emission.AddBurst(0f, 20).AddBurst(0.1f, 1);
+        });
+        host.Frames(1);
+        Assert.Equal(8, ps.particleCount);
+        host.Frames(10);
+        Assert.Equal(9, ps.particleCount);
+    }
+
+    [Fact]
     public void One_pass_burst_dies_out_and_the_system_stops_playing()
     {
         ParticleSystem ps = Emitter(p =>

@@ -131,6 +131,6 @@ public sealed class DesktopSettingsTests : IDisposable
 
         front.Press("CONTROLS");
         Assert.True(FrontEndFixture.Shows("MainMenu/MainMenuCanvas/ControlsDialog"));
-        Assert.Equal("Left stick", UiQuery.GetText("MainMenu/MainMenuCanvas/ControlsDialog/Panel/Row Move/Pad"));
+        Assert.Equal("Left stick", UiQuery.GetText("MainMenu/MainMenuCanvas/ControlsDialog/Panel/Page ROBOT/Row robot.moveForward/Pad"));
     }
 }

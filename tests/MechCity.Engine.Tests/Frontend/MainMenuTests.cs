@@ -301,5 +301,21 @@ public sealed class MainMenuTests : IDisposable
         Assert.Equal("Play", EventSystemFocus());
     }
 
+    [Theory]
+    [InlineData(true, "Welcome, pilot! Here is a gift to start you off.")]
+    [InlineData(false, "Welcome back, pilot! Here is today's reward.")]
+    public void The_first_runs_award_welcomes_and_a_later_days_award_welcomes_back(bool firstRun, string greeting)
+    {
+        if (firstRun) SavedKeys.PlayingForTheFirstTime.Write(0);
+        else SavedKeys.Difference.Write("1.00:00:05");
+        front.Load();
+        front.host.Advance(1.2f);
+        Assert.True(Shows(Canvas + "DailyAward"));
+        Assert.Equal(greeting, DailyAwardText());
+    }
+
+    private static string DailyAwardText() =>
+        GameObject.Find(Canvas + "DailyAward")!.GetComponent<DailyAwardHandler>()!.greeting!.text;
+
     private static string? EventSystemFocus() => MechCity.Engine.UI.EventSystem.current.currentSelectedGameObject?.name;
 }

@@ -53,7 +53,7 @@ public sealed class SelectionTests : IDisposable
         Assert.False(LevelSelectionScript.startGameLoading);
         Assert.True(Shows("MenuWorld"));
 
-        front.Press("02");
+        front.Press("Level2");
         Assert.True(LevelSelectionScript.startGameLoading);
         Assert.True(front.host.RunUntil(() => !Shows("LevelSelection") && Shows("HUD"), 2f));
         front.host.Frames(1);

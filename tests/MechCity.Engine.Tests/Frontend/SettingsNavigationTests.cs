@@ -12,18 +12,24 @@ public sealed class SettingsNavigationTests : IDisposable
 
     // "-" is no move: the edge of the dialogue, or a slider that takes Left and Right as its value.
     [Theory]
-    [InlineData("Music", "-", "Effects", "-", "-")]
+    [InlineData("Master", "-", "Music", "-", "-")]
+    [InlineData("Music", "Master", "Effects", "-", "-")]
     [InlineData("Effects", "Music", "Fullscreen", "-", "-")]
-    [InlineData("Fullscreen", "Effects", "VSync", "-", "PauseOnFocusLoss")]
-    [InlineData("VSync", "Fullscreen", "FrameRate", "-", "ControlsButton")]
-    [InlineData("FrameRate", "VSync", "Back", "-", "RateUs")]
+    [InlineData("Fullscreen", "Effects", "VSync", "-", "Captions")]
+    // The middle column is empty beside VSync and the frame-rate row: right goes on along the row.
+    [InlineData("VSync", "Fullscreen", "FrameRate", "-", "RateUs")]
+    [InlineData("FrameRate", "VSync", "Back", "-", "Back")]
+    [InlineData("FrameCap", "-", "Quality", "-", "-")]
+    [InlineData("Quality", "FrameCap", "UiScale", "-", "-")]
+    [InlineData("UiScale", "Quality", "Captions", "-", "-")]
+    [InlineData("Captions", "UiScale", "Back", "Fullscreen", "ControlsButton")]
     [InlineData("MouseSensitivity", "-", "InvertLook", "-", "-")]
-    [InlineData("InvertLook", "MouseSensitivity", "PauseOnFocusLoss", "Effects", "-")]
-    [InlineData("PauseOnFocusLoss", "InvertLook", "ControlsButton", "Fullscreen", "-")]
-    [InlineData("ControlsButton", "PauseOnFocusLoss", "RateUs", "VSync", "-")]
-    [InlineData("RateUs", "ControlsButton", "Back", "FrameRate", "-")]
+    [InlineData("InvertLook", "MouseSensitivity", "PauseOnFocusLoss", "Quality", "-")]
+    [InlineData("PauseOnFocusLoss", "InvertLook", "ControlsButton", "UiScale", "-")]
+    [InlineData("ControlsButton", "PauseOnFocusLoss", "RateUs", "Captions", "-")]
+    [InlineData("RateUs", "ControlsButton", "Back", "VSync", "-")]
     // BACK has no row of its own: leaving it goes to the nearest control that way.
-    [InlineData("Back", "RateUs", "-", "FrameRate", "RateUs")]
+    [InlineData("Back", "Captions", "-", "FrameRate", "RateUs")]
     public void Each_direction_goes_to_the_neighbour_in_the_same_row_or_column(string from, string up, string down, string left, string right)
     {
         front.Load();

@@ -203,7 +203,7 @@ public sealed class StartUpFlowTests : IDisposable
         game.host.Frames(1);
         Assert.True(Shows("LevelSelection"));
         game.prefs.SetInt("zarkeltexture", 2);
-        Press("03");
+        Press("Hit by a car on Station Road");
         RunUntilShown("HUD");
         Assert.Equal(3, GameConstants.currentLevel);
         Assert.True(Shows("HUD"));

@@ -127,6 +127,10 @@ public sealed class ScenarioRunnerTests : IDisposable
     [InlineData("until ScenarioProbe.hits == 1 within 0.2", "did not hold within 0.2 s (got 0)")]
     [InlineData("scene NoSuchScene", "no scene named 'NoSuchScene'")]
     [InlineData("wait soon", "usage: wait SECONDS")]
+    [InlineData("goto Nowhere.7", "no anchor 'Nowhere.7'")]
+    [InlineData("goto Start 1 2", "usage: goto ANCHOR [DX DY DZ]")]
+    [InlineData("goto Start 1 nan 2", "'nan' is not a number")]
+    [InlineData("goto Start", "no robot in the scene")]
     public void Lines_that_cannot_run_are_reported_with_their_number(string line, string reason)
     {
         int code = Run("scene scenario-test", line);

@@ -22,6 +22,7 @@ public sealed class ScenarioSandboxTests : IDisposable
         Directory.CreateDirectory(dataFolder);
         PreferenceStore.Current = PreferenceStore.Open(dataFolder);
         PreferenceStore.Current.SetInt("coins", 1500);
+        PreferenceStore.Current.Flush();
         GameServices.UseLocal();
         SceneRegistry.Register("sandbox-test", _ => new GameObject("Root").AddComponent<ScenarioProbe>());
     }
@@ -120,6 +121,7 @@ public sealed class ScenarioSandboxTests : IDisposable
             "set pref:name 3",
             "set pref:volume open");
         Assert.Equal(1, code);
+        PreferenceStore.Current.Flush();
         PreferenceStore saved = PreferenceStore.Open(dataFolder);
         Assert.Equal(2000, saved.GetInt("coins"));
         Assert.Equal(0.25f, saved.GetFloat("volume"));

@@ -26,6 +26,18 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("InvalidOperationException: the robot fell through the city", text, StringComparison.Ordinal);
         Assert.Contains($"at {typeof(CrashReportTests).FullName}.{nameof(Thrown)}", text, StringComparison.Ordinal);
         Assert.Contains("[info] loading level 4", text, StringComparison.Ordinal);
+        Assert.Contains("Version: " + GameVersion.text, text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_game_knows_its_version_and_the_crash_dialogues_details_carry_it_with_the_error_and_the_report()
+    {
+        Assert.Matches(@"^\d+\.\d+\.\d+", GameVersion.text);
+        string details = FatalScreen.Details(Thrown(), "/data/crash-1.txt");
+        Assert.StartsWith("Mech City " + GameVersion.text, details, StringComparison.Ordinal);
+        Assert.Contains("the robot fell through the city", details, StringComparison.Ordinal);
+        Assert.EndsWith("Crash report: /data/crash-1.txt", details, StringComparison.Ordinal);
+        Assert.Equal("Screenshot mechcity-1.png saved in /data/shots", WindowHost.ScreenshotNotice("/data/shots/mechcity-1.png"));
     }
 
     [Theory]
@@ -72,6 +84,26 @@ public sealed class CrashReportTests : IDisposable
         Assert.NotNull(path);
         Assert.Contains($"Crash report: {path}", console.ToString(), StringComparison.Ordinal);
         Assert.Contains(capture.At(LogLevel.Error), e => e.Message.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_crash_first_puts_the_changes_the_writer_still_held_on_disk()
+    {
+        var before = PreferenceStore.Current;
+        try
+        {
+            var store = PreferenceStore.Open(_temp.Path, static () => DateTime.Now, TimeSpan.FromHours(1));
+            PreferenceStore.Current = store;
+            store.SetInt("coins", 1550);
+
+            CrashHandling.Report(Thrown(), _temp.Path, new StringWriter());
+
+            Assert.Equal(1550, PreferenceStore.Open(_temp.Path).GetInt("coins"));
+        }
+        finally
+        {
+            PreferenceStore.Current = before;
+        }
     }
 
     private static Exception Thrown()

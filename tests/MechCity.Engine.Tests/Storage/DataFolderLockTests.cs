@@ -26,7 +26,9 @@ public sealed class DataFolderLockTests : IDisposable
     {
         string folder = _temp.File("data");
         Directory.CreateDirectory(folder);
-        PreferenceStore.Open(folder).SetInt("coins", 1500);
+        PreferenceStore earlier = PreferenceStore.Open(folder);
+        earlier.SetInt("coins", 1500);
+        earlier.Flush();
         using (System.Diagnostics.Process holder = ChildProcess.Start("MechCity.Engine.Tests.dll", ChildEntryPoint.HoldLockFlag, folder))
         {
             Assert.Equal(ChildEntryPoint.HoldingMarker, holder.StandardOutput.ReadLine());

@@ -73,6 +73,7 @@ public sealed class PreferenceBadValueTests : IDisposable
         Assert.Empty(store.Keys);
         Assert.Equal(file, File.ReadAllBytes(KeptPath));
         store.SetInt("coins", 9);
+        store.Flush();
         Assert.Equal(9, Open().GetInt("coins"));
         Assert.Equal(file, File.ReadAllBytes(KeptPath));
     }

@@ -18,33 +18,42 @@ public sealed class PreferenceDamageTests : IDisposable
     private string BackupPath => _temp.File(PreferenceStore.BackupFileName);
 
     [Fact]
-    public void A_writer_killed_at_random_moments_leaves_every_write_that_returned()
+    public void A_writer_killed_at_random_moments_leaves_every_change_reported_saved()
     {
-        var random = new Random(20261222);
+        // 200 kills in four lanes of their own folder, so the machine's cores share the process start-ups.
+        const int lanes = 4, killsPerLane = 50;
+        var folders = Enumerable.Range(0, lanes).Select(lane => Path.Combine(_temp.Path, $"lane{lane}")).ToArray();
+        Parallel.For(0, lanes, new ParallelOptions { MaxDegreeOfParallelism = lanes }, lane => KillRepeatedly(folders[lane], new Random(20261222 + lane), killsPerLane));
+    }
+
+    private static void KillRepeatedly(string folder, Random random, int kills)
+    {
         int saved = 0;
-        for (int round = 0; round < 12; round++)
+        for (int round = 0; round < kills; round++)
         {
-            using (var child = ChildProcess.Start("MechCity.Engine.Tests.dll", PreferenceWriterChild.Flag, _temp.Path))
+            using (var child = ChildProcess.Start("MechCity.Engine.Tests.dll", PreferenceWriterChild.Flag, folder))
             {
-                int writes = random.Next(1, 30);
-                for (int i = 0; i < writes; i++)
+                int reports = random.Next(1, 8);
+                for (int i = 0; i < reports; i++)
                 {
                     string? line = child.StandardOutput.ReadLine();
                     if (line is null) Assert.Fail($"the writer stopped: {child.StandardError.ReadToEnd()}");
                     saved = int.Parse(line["saved ".Length..], CultureInfo.InvariantCulture);
                 }
+                // Into the next change, its wait, the background write or a flush.
+                Thread.Sleep(random.Next(0, 12));
                 child.Kill(entireProcessTree: true);
                 child.WaitForExit();
             }
 
-            var store = PreferenceStore.Open(_temp.Path);
+            var store = PreferenceStore.Open(folder);
             int coins = store.GetInt("coins");
             // The child runs ahead of what we read from its pipe, so later writes may have landed too.
-            Assert.True(coins >= saved, $"round {round}: {coins} coins on disk, but the write of {saved} had returned");
+            Assert.True(coins >= saved, $"{folder} round {round}: {coins} coins on disk, but {saved} had been reported saved");
             for (int level = 0; level < 10 && level < coins; level++) Assert.Equal(1, store.GetInt($"1stTimeL{(coins - level) % 10}"));
             string padding = store.GetString("padding");
             Assert.True(padding.EndsWith($"x{coins}", StringComparison.Ordinal) || padding.EndsWith($"x{coins + 1}", StringComparison.Ordinal), $"round {round}: the padding of another write than {coins}");
-            Assert.Empty(Directory.GetFiles(_temp.Path, "*corrupt*"));
+            Assert.Empty(Directory.GetFiles(folder, "*corrupt*"));
         }
     }
 
@@ -110,6 +119,7 @@ public sealed class PreferenceDamageTests : IDisposable
         Assert.False(store.HasKey("coins"));
 
         store.SetInt("coins", 3);
+        store.Flush();
         Assert.Equal(3, PreferenceStore.Open(_temp.Path).GetInt("coins"));
     }
 
@@ -122,6 +132,7 @@ public sealed class PreferenceDamageTests : IDisposable
         store.SetInt("1stTimeL7", 1);
         store.SetFloat("musicValue", 0.25f);
         store.SetString("sysString", "-8585477165165165165");
+        store.Flush();
         return File.ReadAllBytes(StorePath);
     }
 

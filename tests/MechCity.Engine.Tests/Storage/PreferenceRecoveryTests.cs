@@ -50,6 +50,7 @@ public sealed class PreferenceRecoveryTests : IDisposable
         Assert.Contains(CorruptPath, Assert.Single(capture.At(LogLevel.Warning)).Message);
 
         store.SetInt("coins", 9);
+        store.Flush();
         Assert.Equal(content, File.ReadAllBytes(CorruptPath));
         Assert.Equal(9, Open().GetInt("coins"));
     }

@@ -25,6 +25,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var first = PreferenceStore.Open(_temp.Path);
         Set(first, "value", value);
+        Assert.True(first.Flush());
 
         var reopened = PreferenceStore.Open(_temp.Path);
 
@@ -40,6 +41,7 @@ public sealed class PreferenceStoreTests : IDisposable
         first.SetInt("totalcoins", 2);
         first.SetInt("1stTimeL3", 3);
         first.SetInt("ключ \"x\"", 4);
+        first.Flush();
 
         var reopened = PreferenceStore.Open(_temp.Path);
 
@@ -60,6 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.DeleteKey("coins");
         store.DeleteKey("never-set");
+        store.Flush();
         var read = onDisk ? PreferenceStore.Open(_temp.Path) : store;
 
         Assert.Equal((0, 7, 0.4f, "", "fallback"), (read.GetInt("absent"), read.GetInt("absent", 7), read.GetFloat("absent", 0.4f), read.GetString("absent"), read.GetString("absent", "fallback")));
@@ -68,6 +71,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, read.GetInt("healthPacks"));
 
         store.DeleteAll();
+        store.Flush();
         read = onDisk ? PreferenceStore.Open(_temp.Path) : store;
         Assert.False(read.HasKey("musicValue") || read.HasKey("sysString") || read.HasKey("healthPacks"));
         Assert.Equal(1, read.GetInt("healthPacks", 1));
@@ -81,6 +85,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal((-1f, "none", true), (store.GetFloat("coins", -1f), store.GetString("coins", "none"), store.HasKey("coins")));
 
         store.SetFloat("coins", 2.5f);
+        store.Flush();
         var reopened = PreferenceStore.Open(_temp.Path);
 
         Assert.Equal((-1, 2.5f), (store.GetInt("coins", -1), store.GetFloat("coins")));
@@ -94,6 +99,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("coins", 3);
         store.SetFloat("musicValue", 0.4f);
         store.SetString("name", "日本");
+        store.Flush();
 
         var text = File.ReadAllText(_temp.File(PreferenceStore.FileName));
         using var json = JsonDocument.Parse(text);
@@ -137,13 +143,17 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = PreferenceStore.Open(_temp.Path);
         store.SetInt("coins", 3);
         store.SetFloat("musicValue", 0f);
+        store.Flush();
         File.Delete(path);
 
         store.SetInt("coins", 3);
         store.SetFloat("musicValue", 0f);
+        Assert.False(store.HasPendingWrites);
+        store.Flush();
         Assert.False(File.Exists(path));
 
         store.SetFloat("musicValue", -0f); // equal as numbers, but a different saved value
+        store.Flush();
         Assert.True(File.Exists(path));
     }
 
@@ -152,6 +162,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = PreferenceStore.Open(_temp.Path);
         store.SetString("name", "a\uD800b");
+        store.Flush();
 
         var reopened = PreferenceStore.Open(_temp.Path);
 
@@ -164,12 +175,14 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var store = PreferenceStore.Open(_temp.Path);
         store.SetInt("coins", 1);
+        store.Flush();
         var blocker = _temp.File(PreferenceStore.FileName + ".tmp");
         using var capture = new LogCapture();
 
         Directory.CreateDirectory(blocker); // the temporary file cannot be created: like a full or read-only disk
         store.SetInt("coins", 2);
         store.SetInt("coins", 3);
+        Assert.False(store.Flush());
 
         Assert.Equal(3, store.GetInt("coins"));
         Assert.True(store.HasUnsavedChanges);
@@ -183,6 +196,7 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Directory.CreateDirectory(blocker);
         store.SetInt("coins", 4);
+        store.Flush();
         Assert.Equal(2, capture.At(LogLevel.Error).Count);
     }
 

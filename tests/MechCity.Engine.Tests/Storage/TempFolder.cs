@@ -15,6 +15,20 @@ internal sealed class TempFolder : IDisposable
 
     public void Dispose()
     {
-        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
+        // A store's background writer may still be finishing a write into the folder (or make it again).
+        for (int attempt = 0; attempt < 5 && Directory.Exists(Path); attempt++)
+        {
+            try
+            {
+                Directory.Delete(Path, recursive: true);
+                Thread.Sleep(PreferenceWriteSettle);
+            }
+            catch (IOException)
+            {
+                Thread.Sleep(PreferenceWriteSettle);
+            }
+        }
     }
+
+    private static readonly TimeSpan PreferenceWriteSettle = MechCity.Engine.Storage.PreferenceStore.WriteDelay * 2;
 }

@@ -35,6 +35,26 @@ public sealed class LayoutTests : UiTestBase
         Assert.Equal(100f * scale, r.height, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f, 1f, 1280f, 720f)]
+    [InlineData(2560, 1080, 1f, 1.5f, 1706.67f, 720f)]
+    [InlineData(720, 1280, 1f, 0.5625f, 1280f, 2275.56f)]
+    [InlineData(1024, 600, 1f, 0.8f, 1280f, 750f)]
+    // A larger interface keeps room for a dialogue: 1920x1080 at 150 % is held at 1100 x 700 units.
+    [InlineData(1920, 1080, 1.5f, 1.5429f, 1244.44f, 700f)]
+    [InlineData(1920, 1080, 0.75f, 1.125f, 1706.67f, 960f)]
+    public void A_canvas_that_fits_inside_keeps_the_reference_whole_at_any_shape_and_takes_the_interface_size(
+        int width, int height, float uiScale, float scale, float canvasWidth, float canvasHeight)
+    {
+        Screen.SetSize(width, height);
+        EventSystem.Of(host.loop).uiScale = uiScale;
+        Canvas canvas = UiBuilder.Canvas("Menu");
+        canvas.scaleMode = CanvasScaleMode.FitInside;
+        Assert.Equal(scale, canvas.scaleFactor, 3);
+        Assert.Equal(canvasWidth, canvas.size.X, 0);
+        Assert.Equal(canvasHeight, canvas.size.Y, 0);
+    }
+
     [Fact]
     public void Nested_elements_follow_anchors_pivots_offsets_and_parent_scale()
     {

@@ -108,7 +108,7 @@ public sealed class MiniGunTests : IDisposable
     private int Shells => gun.emptyshells!.GetComponent<ParticleSystem>()!.particleCount;
 
     [Fact]
-    public void An_enemy_on_the_line_is_scanned_for_half_a_second_then_locked_and_reported_every_frame()
+    public void An_enemy_on_the_line_is_scanned_for_half_a_second_then_locked_and_hit_once_a_shot_only_while_firing()
     {
         PutOnLine(enemy, 12f);
         Frames(2);
@@ -122,8 +122,16 @@ public sealed class MiniGunTests : IDisposable
         Assert.True(locked.activeSelf);
         reports.Clear();
         Frames(30);
-        Assert.Equal(30, reports.Count);
+        // A lock alone does no harm: the hits come with the trigger, one a shot.
+        Assert.Empty(reports);
+        gun.fireButton_State(true);
+        Seconds(1f);
+        Assert.InRange(reports.Count, 9, 11);
         Assert.All(reports, r => Assert.Same(enemy, r));
+        gun.fireButton_State(false);
+        reports.Clear();
+        Frames(10);
+        Assert.Empty(reports);
         Assert.True(red.activeSelf);
         Assert.False(green.activeSelf);
         Assert.True(shake.isShaking);
@@ -135,6 +143,10 @@ public sealed class MiniGunTests : IDisposable
     [Fact]
     public void A_wall_on_the_line_drops_the_lock_at_once_and_the_next_enemy_is_scanned_afresh()
     {
+        PutOnLine(enemy, 12f);
+        Seconds(0.6f);
+        Assert.True(gun.isTargetLocked);
+        gun.fireButton_State(false);
         PutOnLine(enemy, 12f);
         Seconds(0.6f);
         Assert.True(gun.isTargetLocked);
@@ -150,6 +162,7 @@ public sealed class MiniGunTests : IDisposable
 
         TakeOff(wall);
         reports.Clear();
+        gun.fireButton_State(true);
         Seconds(0.4f);
         Assert.Empty(reports);
         Assert.True(scanner.activeSelf);
@@ -180,6 +193,7 @@ public sealed class MiniGunTests : IDisposable
         Assert.Empty(reports);
 
         PutOnLine(enemy, 20f);
+        gun.fireButton_State(true);
         Frames(2);
         Assert.NotEmpty(reports);
     }

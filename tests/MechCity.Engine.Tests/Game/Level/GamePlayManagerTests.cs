@@ -187,7 +187,7 @@ public sealed class GamePlayManagerTests : IDisposable
     }
 
     [Fact]
-    public void In_first_person_mode_the_robot_stays_away_and_the_wreck_appears_where_it_was_left()
+    public void In_first_person_mode_the_pilot_dies_without_a_robot_wreck_and_the_level_fails()
     {
         world.Play(2);
         GameObject wreck = world.coordinator.robotDeathScene!;
@@ -199,8 +199,8 @@ public sealed class GamePlayManagerTests : IDisposable
         Assert.False(world.coordinator.myPlayerCam.activeSelf);
         world.display.UpdateHealthBar(0.005f);
         Assert.False(world.robot.activeSelf);
-        Assert.True(wreck.activeSelf);
-        Assert.Equal(new Vector3(3f, 0f, 3f), wreck.transform.position);
+        // The pilot died, not the robot: no wreck appears where the robot was left.
+        Assert.False(wreck.activeSelf);
         world.Run(2.05f);
         Assert.True(world.display.levelFailDialogue!.activeSelf);
     }

@@ -16,10 +16,7 @@ internal static class LevelFromCard
     {
         PreferenceStore.Current = PreferenceStore.CreateInMemory();
         ContentCatalog.RegisterAll();
-        GameConstants.ResetForNewProcess();
-        LevelHandler.ResetForNewProcess();
-        GpUiManager.ResetForNewProcess();
-        GamePlayManager.ResetForNewProcess();
+        ProcessState.ResetAll();
         var host = new HeadlessHost();
         LevelHandler.retryClicked = true;
         GameConstants.currentLevel = level;

@@ -80,9 +80,9 @@ public sealed class CameraTests : IDisposable
         Assert.True(Vector3.Distance(Camera, head) < 0.7f, $"camera {Camera}, head {head}");
         Assert.Equal(80f, f.camera.GetComponent<Camera>()!.fieldOfView);
 
-        f.input.SetKey(Key.Digit3, true);
+        f.input.SetKey(Key.Digit6, true);
         f.Steps(1);
-        f.input.SetKey(Key.Digit3, false);
+        f.input.SetKey(Key.Digit6, false);
         f.Steps(2);
         Assert.NotEqual(HeroCamera.CameraState.FirstPerson, f.heroCamera.camState);
         Assert.Equal(70f, f.camera.GetComponent<Camera>()!.fieldOfView);

@@ -157,4 +157,24 @@ public sealed class FlightTests : IDisposable
         Assert.InRange(pushedAt - touched, 0.6f, 0.66f);
         Assert.Equal(HeroCtrl.BaseState.Fly, f.hero.baseState);
     }
+
+    [Fact]
+    public void Presses_made_while_the_robot_cannot_take_off_leave_one_request_that_flies_when_it_can()
+    {
+        // The fly button asks to start every time while the robot is not yet flying (busy lifting someone, say).
+        f.hero.animCtrl.fly = null;
+        for (int press = 0; press < 4; press++)
+        {
+            PressFly();
+            f.Seconds(0.13f);
+        }
+        Assert.Equal(HeroCtrl.BaseState.Base, f.hero.baseState);
+
+        f.hero.animCtrl.fly = RobotFixture.Controller("fly", "Hover");
+        f.Seconds(0.3f);
+        Assert.Equal(HeroCtrl.BaseState.Fly, f.hero.baseState);
+        f.Seconds(0.5f);
+        Assert.Single(reports);
+        Assert.False(f.hero.doFly);
+    }
 }

@@ -17,19 +17,33 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
-    public void Each_activation_doubles_both_values_and_keeps_the_normalised_health()
+    public void The_first_activation_doubles_both_values_and_later_ones_keep_them()
     {
         Assert.Equal(100f, f.extension.totalHealth);
+        Assert.True(f.extension.healthDoubled);
         f.extension.ApplyDamage(40f);
         Assert.Equal(0.6f, reported[^1], 4);
 
+        // The robot goes off and on with every change of form: its health stays what it was.
         f.robot.SetActive(false);
         f.robot.SetActive(true);
 
-        Assert.Equal(120f, f.extension.healthLeft);
-        Assert.Equal(200f, f.extension.totalHealth);
+        Assert.Equal(60f, f.extension.healthLeft);
+        Assert.Equal(100f, f.extension.totalHealth);
         Assert.Equal(0.6f, f.extension.normalizeHealth(), 4);
-        Assert.Equal(120f, GameConstants.hitPointsLeft);
+        Assert.Equal(60f, GameConstants.hitPointsLeft);
+    }
+
+    [Fact]
+    public void Damage_while_the_robot_is_away_in_a_vehicle_takes_health_without_a_flinch()
+    {
+        f.robot.SetActive(false);
+        f.extension.ApplyDamage(25f);
+        Assert.Equal(75f, f.extension.healthLeft);
+        Assert.Equal(0.75f, reported[^1], 4);
+        f.robot.SetActive(true);
+        f.Steps(1);
+        Assert.False(f.animator.GetBool(HeroAnim.GotHit));
     }
 
     [Fact]

@@ -77,4 +77,21 @@ public sealed class SwimTests : IDisposable
         Assert.InRange(depth, f.hero.offsetToSurf - 0.3f, f.hero.offsetToSurf + 0.3f);
         Assert.Equal(depth, f.animator.GetFloat(HeroAnim.WaterLevel), 2);
     }
+
+    [Fact]
+    public void A_fly_press_in_deep_water_lifts_the_robot_out_flying()
+    {
+        Water(new Vector3(0f, 0f, 0f));
+        f.Seconds(1f);
+        Assert.Equal(HeroCtrl.BaseState.Swim, f.hero.baseState);
+
+        f.hero.StartFlying();
+        f.Steps(2);
+        Assert.Equal(HeroCtrl.BaseState.Fly, f.hero.baseState);
+        Assert.False(f.body.useGravity);
+        f.Seconds(1.5f);
+        Assert.Equal(HeroCtrl.BaseState.Fly, f.hero.baseState);
+        Assert.True(f.robot.transform.position.Y > 2.5f, $"robot at {f.robot.transform.position}");
+        Assert.True(GameConstants.isFlying);
+    }
 }

@@ -1,0 +1,109 @@
+using System.Numerics;
+using MechCity.Engine;
+
+namespace MechCity.Game.Control.FirstPerson;
+
+/// <summary>
+/// The on-foot body: an upright, rotation-locked capsule moved by setting its velocity each physics step from the
+/// input and the look's heading. It walks, sprints, crouches, jumps, steps up kerbs and stairs, and knows when
+/// it stands and falls. World space, metres and seconds; physics step.
+/// </summary>
+public sealed class FPSWalker : Behaviour
+{
+    public InputControl? inputControl;
+    public SmoothMouseLook? look;
+    public float walkSpeed = 4.5f;
+    public float sprintSpeed = 7.5f;
+    public float crouchSpeed = 2f;
+    public float jumpSpeed = 5f;
+    /// <summary>Speed multiplier (slow motion sets it so the player keeps pace).</summary>
+    public float moveSpeedMult = 1f;
+    /// <summary>Height change of the eye from crouching (negative down), metres.</summary>
+    public float playerHeightMod;
+    public float standingEye = 1.65f;
+    public float crouchEye = 1.05f;
+    public float stepHeight = 0.45f;
+    public float capsuleRadius = 0.35f;
+    public int groundMask = FirstPersonLayers.ShotMask;
+    public Transform? eye;
+
+    public bool grounded, falling, sprintActive, crouched, prone, proneMove, hideWeapon, jumping;
+    public bool holdingBreath, drowning, swimming;
+    public float inputX, inputY;
+
+    private Rigidbody? body;
+
+    protected override void Awake() => body = GetComponent<Rigidbody>();
+
+    /// <summary>Stops movement input and sprint (death, switching away).</summary>
+    public void ZeroInputs()
+    {
+        inputX = inputY = 0f;
+        sprintActive = false;
+        if (body is not null) body.velocity = new Vector3(0f, body.velocity.Y, 0f);
+    }
+
+    public void CancelSprint() => sprintActive = false;
+
+    protected override void FixedUpdate()
+    {
+        if (body is null || inputControl is null) return;
+        Vector3 position = body.position;
+        grounded = Physics.Raycast(position + new Vector3(0f, 0.3f, 0f), new Vector3(0f, -1f, 0f), out RaycastHit ground, 0.45f, groundMask, QueryTriggerInteraction.Ignore);
+        falling = !grounded && body.velocity.Y < -1f;
+        inputX = Math.Clamp(inputControl.moveX, -1f, 1f);
+        inputY = Math.Clamp(inputControl.moveY, -1f, 1f);
+        crouched = inputControl.crouchHold;
+        sprintActive = inputControl.sprintHold && inputY > 0f && !crouched;
+        float speed = (crouched ? crouchSpeed : sprintActive ? sprintSpeed : walkSpeed) * moveSpeedMult;
+
+        float heading = (look?.heading ?? 0f) * Mathf.Deg2Rad;
+        var forward = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        Vector3 wish = forward * inputY + right * inputX;
+        if (wish.LengthSquared() > 1f) wish = Vector3.Normalize(wish);
+        Vector3 velocity = wish * speed;
+        float vertical = body.velocity.Y;
+        if (grounded && inputControl.jumpPress && !crouched)
+        {
+            vertical = jumpSpeed;
+            jumping = true;
+        }
+        else if (grounded && vertical <= 0.1f)
+        {
+            jumping = false;
+            // Held to the ground on slopes and kerb edges instead of skipping off them.
+            vertical = MathF.Min(vertical, 0f);
+        }
+        if (grounded && wish.LengthSquared() > 0.01f) StepUp(position, Vector3.Normalize(wish));
+        body.velocity = new Vector3(velocity.X, vertical, velocity.Z);
+        body.WakeUp();
+
+        playerHeightMod = crouched ? crouchEye - standingEye : 0f;
+    }
+
+    /// <summary>A low edge ahead with room above it: the body is lifted onto it instead of stopping at it.</summary>
+    private void StepUp(Vector3 position, Vector3 direction)
+    {
+        if (body is null) return;
+        float reach = capsuleRadius + 0.25f;
+        Vector3 foot = position + new Vector3(0f, 0.08f, 0f);
+        if (!Physics.Raycast(foot, direction, reach, groundMask, QueryTriggerInteraction.Ignore)) return;
+        Vector3 high = position + new Vector3(0f, stepHeight + 0.05f, 0f);
+        if (Physics.Raycast(high, direction, reach, groundMask, QueryTriggerInteraction.Ignore)) return;
+        if (!Physics.Raycast(high + direction * reach, new Vector3(0f, -1f, 0f), out RaycastHit top, stepHeight + 0.05f, groundMask, QueryTriggerInteraction.Ignore)) return;
+        float rise = top.point.Y - position.Y;
+        if (rise <= 0.02f || rise > stepHeight) return;
+        body.position = position + new Vector3(0f, rise + 0.02f, 0f);
+    }
+
+    /// <summary>Frame moment, after the body's pose is blended: the eye follows the body at standing or crouching height.</summary>
+    protected override void LateUpdate()
+    {
+        if (eye is null) return;
+        float target = standingEye + playerHeightMod;
+        Vector3 local = eye.localPosition;
+        local.Y += (target - local.Y) * Math.Clamp(Time.deltaTime * 10f, 0f, 1f);
+        eye.localPosition = local;
+    }
+}

@@ -1,0 +1,9 @@
+namespace MechCity.Game.Control.Vehicles;
+
+/// <summary>The robot's three vehicle forms.</summary>
+public enum VehicleForm
+{
+    Bike,
+    Car,
+    FlyingBat,
+}
