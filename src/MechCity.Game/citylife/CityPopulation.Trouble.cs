@@ -43,7 +43,7 @@ public sealed partial class CityPopulation
     /// <summary>An enemy's blow landed on the robot: the people round the fight run.</summary>
     private void OnBrawl(float damage)
     {
-        if (player is null || !player.gameObject.activeInHierarchy) return;
+        if (!EngineObject.IsAlive(player) || !player!.gameObject.activeInHierarchy) return;
         FrightenAround(player.position, fightFright, Alarm.Fight);
     }
 
@@ -85,7 +85,7 @@ public sealed partial class CityPopulation
         gunfireClock -= dt;
         foreach (MiniGun_FireScript_Handler gun in guns)
         {
-            if (!gun || !gun.isActiveAndEnabled || !gun.firing || gun.startPosition is null || gun.transform.childCount == 0) continue;
+            if (!gun || !gun.isActiveAndEnabled || !gun.firing || !EngineObject.IsAlive(gun.startPosition) || gun.transform.childCount == 0) continue;
             Vector3 from = gun.startPosition.position;
             Vector3 to = gun.transform.GetChild(0).position;
             StrikeLine(from, to, gun.sightLayers, dt);
