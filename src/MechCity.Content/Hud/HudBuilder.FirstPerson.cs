@@ -36,7 +36,7 @@ public static partial class HudBuilder
         Button sprint = HudWidgets.ActionButton(canvas, "Sprint", Icon(HudIcon.Sprint), HudLook.Move, 92f, HudWidgets.BottomLeft, V(420f, -112f), new HudKeys(Key.LeftShift, GamepadButton.LeftStick), hold: true);
         sprint.onPointerDown.AddListener(() => display.SprintButtonPressed(true));
         sprint.onPointerUp.AddListener(() => display.SprintButtonPressed(false));
-        Button walk = HudWidgets.ActionButton(canvas, "Walk", Icon(HudIcon.Walk), HudLook.Move, 84f, HudWidgets.BottomLeft, V(420f, -250f), new HudKeys(Key.X, GamepadButton.DPadUp), hold: true);
+        Button walk = HudWidgets.ActionButton(canvas, "Walk", Icon(HudIcon.Walk), HudLook.Move, 84f, HudWidgets.BottomLeft, V(420f, -250f), new HudKeys(Key.X, GamepadButton.DPadLeft), hold: true);
         walk.onPointerDown.AddListener(() => display.WalkButtonPressed(true));
         walk.onPointerUp.AddListener(() => display.WalkButtonPressed(false));
 

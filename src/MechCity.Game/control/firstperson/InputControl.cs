@@ -13,7 +13,7 @@ namespace MechCity.Game.Control.FirstPerson;
 /// step the stick, keys, mouse buttons and pad are folded in beside them, so a held HUD button and a held key
 /// both count and neither overwrites the other.
 /// </summary>
-public sealed class InputControl : Behaviour
+public sealed partial class InputControl : Behaviour
 {
     private static readonly WaitForSeconds Pulse = new(0.1f);
 
@@ -42,7 +42,7 @@ public sealed class InputControl : Behaviour
 
     public void GrendadePressed()
     {
-        grenadeHold = true;
+        grenadeButton = true;
         StartCoroutine(EndGrenadePulse());
     }
 
@@ -118,12 +118,13 @@ public sealed class InputControl : Behaviour
         usePress = !panel && (Input.GetKey(Key.E) || Input.GetGamepadButton(GamepadButton.LeftShoulder));
         float wheel = panel ? 0f : Input.mouseScrollDelta.Y;
         selectNextPress = wheel != 0f;
+        SampleArsenalKeys(panel);
     }
 
     private IEnumerator EndGrenadePulse()
     {
         yield return Pulse;
-        grenadeHold = false;
+        grenadeButton = false;
     }
 
     private IEnumerator EndSwitchPulse()
