@@ -16,6 +16,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["soak"] = SoakBench.Run,
+        ["onfoot"] = OnFootLevelBench.Run,
     };
 
     private static int? pinnedWeather;

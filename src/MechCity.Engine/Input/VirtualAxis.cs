@@ -67,12 +67,13 @@ public sealed class VirtualAxis
     internal float Evaluate(InputSystem input, bool raw, AxisSources sources = AxisSources.All)
     {
         float value = 0f;
-        if (sources.HasFlag(AxisSources.Held))
+        // Bit tests, not HasFlag: that boxed the flags on every read while the code ran unoptimised.
+        if ((sources & AxisSources.Held) != 0)
         {
             value = Larger(widgetValue, raw ? RawKeys(input) : smoothedKeys);
             if (gamepadAxis is { } axis) value = Larger(value, DeadZoned(input.GamepadAxisValue(axis)));
         }
-        if (sources.HasFlag(AxisSources.Mouse) && mouseMotion != MouseMotion.None
+        if ((sources & AxisSources.Mouse) != 0 && mouseMotion != MouseMotion.None
             && (mouseButtonGate is not { } gate || input.pointerCaptured || input.MouseHeld(gate)))
         {
             value = Larger(value, input.MouseMotionValue(mouseMotion) * mouseSensitivity);

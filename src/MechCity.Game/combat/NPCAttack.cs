@@ -35,6 +35,8 @@ public sealed class NPCAttack : Behaviour
     public NpcAI? AIComponent;
     public AudioSource? aSource;
     public Vector3 targetPos, rayOrigin, targetDir;
+    /// <summary>All ray hits of the last shot (emptied after it).</summary>
+    public readonly List<RaycastHit> hits = new();
     public bool hitObject;
     public float damageAmt;
     public bool doneShooting = true;
@@ -108,8 +110,8 @@ public sealed class NPCAttack : Behaviour
         if (length > 1e-4f)
         {
             targetDir = toTarget / length;
-            RaycastHit[] hits = Physics.RaycastAll(rayOrigin, targetDir, length + 0.5f, AIComponent.searchMask, QueryTriggerInteraction.Ignore);
-            Array.Sort(hits, (a, b) => a.distance.CompareTo(b.distance));
+            // Nearest first; the shooter's own parts are passed over.
+            Physics.RaycastNonAlloc(rayOrigin, targetDir, hits, length + 0.5f, AIComponent.searchMask, QueryTriggerInteraction.Ignore);
             foreach (RaycastHit hit in hits)
             {
                 if (hit.collider is null || hit.collider.isTrigger || hit.collider.transform.IsChildOf(transform)) continue;
@@ -117,6 +119,7 @@ public sealed class NPCAttack : Behaviour
                 Hit(hit);
                 break;
             }
+            hits.Clear();
         }
         if (firesnd is not null && aSource is not null)
         {

@@ -35,6 +35,8 @@ public sealed class NpcAI : Behaviour
     public AudioSource? vocalFx;
     public NPCRegistry? registry;
 
+    // Reused every look, so a watching gunman allocates nothing a frame.
+    private readonly List<RaycastHit> sightHits = new();
     private float nextBurstTime;
     private bool seen;
     private string? playing;
@@ -80,7 +82,6 @@ public sealed class NpcAI : Behaviour
             return;
         }
         huntPlayer = targetIsPlayer;
-        Vector3 eyes = transform.position + new Vector3(0f, eyeHeight, 0f);
         seen = CanSee(target, targetEyeHeight);
         if (seen) lastVisibleTargetPosition = target.transform.position;
         Vector3 to = lastVisibleTargetPosition - transform.position;
@@ -103,7 +104,6 @@ public sealed class NpcAI : Behaviour
             gun.doneShooting = false;
             nextBurstTime = Time.time + burstPause + gun.fireRate * (gun.burstShots + gun.randomShots);
         }
-        _ = eyes;
     }
 
     /// <summary>A line from the eyes to the target's eye height is clear of everything but the target and ourselves.</summary>
@@ -114,16 +114,18 @@ public sealed class NpcAI : Behaviour
         Vector3 d = aim - eyes;
         float length = d.Length();
         if (length > sightRange || length < 1e-3f) return length < 1e-3f;
-        RaycastHit[] all = Physics.RaycastAll(eyes, d / length, length, searchMask, QueryTriggerInteraction.Ignore);
-        foreach (RaycastHit hit in all)
+        Physics.RaycastNonAlloc(eyes, d / length, sightHits, length, searchMask, QueryTriggerInteraction.Ignore);
+        foreach (RaycastHit hit in sightHits)
         {
             if (hit.collider is null) continue;
             Transform t = hit.collider.transform;
             if (t.IsChildOf(transform)) continue;
             if (t.IsChildOf(who.transform)) continue;
             if (hit.collider.isTrigger) continue;
+            sightHits.Clear();
             return false;
         }
+        sightHits.Clear();
         return true;
     }
 

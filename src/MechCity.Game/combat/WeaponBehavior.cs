@@ -94,8 +94,24 @@ public sealed partial class WeaponBehavior : Behaviour
     }
 
     /// <summary>Raises <see cref="UpdateBulletsCount"/> with "left/clip".</summary>
-    public void BulletsHandler() =>
-        UpdateBulletsCount?.Invoke(bulletsLeft.ToString(CultureInfo.InvariantCulture) + "/" + bulletsPerClip.ToString(CultureInfo.InvariantCulture));
+    public void BulletsHandler()
+    {
+        if (UpdateBulletsCount is null) return;
+        UpdateBulletsCount(CountText(bulletsLeft));
+    }
+
+    // The counter's texts, made once each: automatic fire would otherwise build a string every shot.
+    private string[] countTexts = Array.Empty<string>();
+
+    private string CountText(int left)
+    {
+        if (countTexts.Length != bulletsPerClip + 1) countTexts = new string[bulletsPerClip + 1];
+        if (left < 0 || left > bulletsPerClip)
+        {
+            return left.ToString(CultureInfo.InvariantCulture) + "/" + bulletsPerClip.ToString(CultureInfo.InvariantCulture);
+        }
+        return countTexts[left] ??= left.ToString(CultureInfo.InvariantCulture) + "/" + bulletsPerClip.ToString(CultureInfo.InvariantCulture);
+    }
 
     public bool isReloading => reloading;
 

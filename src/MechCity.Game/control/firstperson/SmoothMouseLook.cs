@@ -79,7 +79,7 @@ public sealed class SmoothMouseLook : Behaviour
             rotationX += InputComponent.lookX * StickDegreesPerUnit * sensitivityAmt;
             rotationY += InputComponent.lookY * StickDegreesPerUnit * sensitivityAmt;
         }
-        Apply(Time.smoothDeltaTime);
+        Apply(Time.unscaledDeltaTime);
     }
 
     /// <summary>Clamps the angles and turns toward them by the smoothing of <paramref name="frameSeconds"/> (real look time).</summary>
