@@ -72,6 +72,7 @@ public static class LevelPlayRig
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
         FirstPerson.FirstPersonParts onFoot = FirstPerson.FirstPersonPlayerPrefab.Create(hud, parent);
+        FirstPerson.FirstPersonArsenal.Fit(onFoot, arms.templates.bombExplosion);
         coordinator.playerObj = onFoot.player;
         coordinator.playerInputControl = onFoot.input;
         MissionStages.Build(levels, city, hud, coordinator);

@@ -6,6 +6,8 @@ public sealed partial class PlayerWeapons
 {
     /// <summary>The set's grenade: the grenade key throws it from whatever is held, then the held weapon comes back.</summary>
     public WeaponBehavior? grenadeWeapon;
+    /// <summary>The blast grenades and the areas' explosive barrels show; absent in bare set-ups.</summary>
+    public GameObject? blast;
     /// <summary>A throw with the grenade key is under way; the weapon to go back to.</summary>
     public int weaponBeforeThrow = -1;
     private bool grenadeWasDown;
