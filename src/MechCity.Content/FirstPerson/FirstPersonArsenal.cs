@@ -29,8 +29,9 @@ public static class FirstPersonArsenal
         var poolObject = new GameObject("On-foot pool");
         poolObject.transform.SetParent(parts.holder.transform, false);
         ObjectPool pool = poolObject.AddComponent<ObjectPool>();
-        int grenadeEntry = pool.AddEntry(new PoolEntry(new Prefab("Thrown grenade", () => ThrownGrenade(blast)), GrenadesAtOnce, canGrow: false));
         int shellEntry = pool.AddEntry(new PoolEntry(new Prefab("Shell case", ShellCase), ShellsAtOnce, canGrow: false));
+        // Entry 0 is the shells: a projectile entry of 0 would mean a hit-scan gun.
+        int grenadeEntry = pool.AddEntry(new PoolEntry(new Prefab("Thrown grenade", () => ThrownGrenade(blast)), GrenadesAtOnce, canGrow: false));
 
         WeaponEffects effects = root.gameObject.AddComponent<WeaponEffects>();
         effects.pool = pool;
@@ -63,7 +64,7 @@ public static class FirstPersonArsenal
             weapon.meleeSnd ??= ArsenalSounds.Swing;
             if (weapon.meleeSwingDelay == 0f && !weapon.isGrenade)
             {
-                (weapon.offhandMeleeAttack, weapon.offhandMeleeDamage, weapon.meleeIfNoAmmo) = (true, 60f, true);
+                (weapon.offhandMeleeAttack, weapon.offhandMeleeDamage) = (true, 60f);
             }
         }
         grenade.projectilePoolIndex = grenadeEntry;
@@ -139,7 +140,7 @@ public static class FirstPersonArsenal
             flash.transform.SetParent(model.transform, false);
             flash.transform.localPosition = tip;
             flash.transform.localRotation = Quat.Euler(-90f, 0f, 0f);
-            flash.transform.localScale = new Vector3(0.55f, 0.55f, 0.55f);
+            flash.transform.localScale = new Vector3(0.42f, 0.42f, 0.42f);
             MeshRenderer flashRenderer = flash.AddComponent<MeshRenderer>();
             (flashRenderer.mesh, flashRenderer.sharedMaterial, flashRenderer.castShadows) = (WeaponArt.MuzzleFlash, WeaponArt.Flash, false);
             flash.SetActive(false);
@@ -181,7 +182,6 @@ public static class FirstPersonArsenal
         body.mass = 1f;
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         (renderer.mesh, renderer.sharedMaterial, renderer.castShadows) = (ArsenalArt.ShellCase, ArsenalArt.Brass, false);
-        go.transform.localScale = new Vector3(1.6f, 1.6f, 1.6f);
         go.AddComponent<ShellRemover_Handler>();
         return go;
     }

@@ -23,7 +23,7 @@ public sealed partial class PlayerWeapons : Behaviour
     {
         if (input is null || weapons.Count == 0) return;
         UpdateGrenadeThrow();
-        int wanted = input.selectWeap1Press ? 0 : input.selectWeap2Press ? 1 : input.selectWeap3Press ? 2 : -1;
+        int wanted = input.selectWeap1Press ? 0 : input.selectWeap2Press ? 1 : input.selectWeap3Press ? 2 : input.selectWeapNumber;
         bool down = wanted >= 0 || input.selectNextPress;
         if (down && !switchWasDown)
         {

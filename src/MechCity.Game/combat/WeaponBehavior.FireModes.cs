@@ -53,6 +53,7 @@ public sealed partial class WeaponBehavior
         else if (!dryClicked && bulletsLeft < 1 && doReload && ammo < 1 && !meleeIfNoAmmo && meleeSwingDelay == 0f && !fireOnRelease)
         {
             if (noammoSnd is not null) aSource?.PlayOneShot(noammoSnd, EffectsVolume);
+            DryClicks++;
             dryClicked = true;
             shooting = false;
         }
@@ -86,6 +87,9 @@ public sealed partial class WeaponBehavior
         FireModeClicks++;
         muzzleFlashReduction = projectileCount > 1 ? 2f : semiAuto ? 3.5f : 6.5f;
     }
+
+    /// <summary>Dry clicks of an empty gun so far (once per press).</summary>
+    public int DryClicks { get; private set; }
 
     /// <summary>Clicks of the fire-mode switch so far (what the player hears, counted for checks).</summary>
     public int FireModeClicks { get; private set; }

@@ -9,6 +9,8 @@ public sealed partial class InputControl
     public bool fireModePress;
     /// <summary>The pad's up button on its own, as the weapon reads it beside <see cref="fireModePress"/>.</summary>
     public bool xboxDpadUpPress;
+    /// <summary>A HUD pick of a weapon past the third (grenades, knife); -1 when none.</summary>
+    public int selectWeapNumber = -1;
     /// <summary>The off-hand blow or melee swing is held (F, right stick click).</summary>
     public bool meleePress;
 

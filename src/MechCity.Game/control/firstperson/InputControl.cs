@@ -51,6 +51,7 @@ public sealed partial class InputControl : Behaviour
         if (gunNumber == 0) selectWeap1Press = true;
         else if (gunNumber == 1) selectWeap2Press = true;
         else if (gunNumber == 2) selectWeap3Press = true;
+        else if (gunNumber > 2) selectWeapNumber = gunNumber;
         StartCoroutine(EndSwitchPulse());
     }
 
@@ -131,5 +132,6 @@ public sealed partial class InputControl : Behaviour
     {
         yield return Pulse;
         selectWeap1Press = selectWeap2Press = selectWeap3Press = false;
+        selectWeapNumber = -1;
     }
 }

@@ -73,8 +73,11 @@ public sealed class VisibleBody : Behaviour
         Vector3 target = playerTransform.position;
         float lerp = MathF.Max(0.01f, 1f / MathF.Max(cameraControl?.lerpSpeedAmt ?? 8f, 0.01f));
         tempBodyPosition = SmoothDamp(tempBodyPosition, target, ref dampvel, lerp, Time.fixedDeltaTime);
-        float yaw = HeadingOf(playerTransform);
-        Vector3 forward = playerTransform.forward, right = playerTransform.right;
+        // The look turns the camera, not the capsule: the body faces where the camera does.
+        Transform facing = fpsPlayer?.playerCamera is { } view ? view.transform : playerTransform;
+        float yaw = HeadingOf(facing);
+        Vector3 forward = Vector3.Transform(new Vector3(0f, 0f, 1f), Quat.Euler(0f, yaw, 0f));
+        Vector3 right = Vector3.Transform(new Vector3(1f, 0f, 0f), Quat.Euler(0f, yaw, 0f));
         if (third)
         {
             transform.position = tempBodyPosition;
