@@ -41,6 +41,9 @@ public static class WarehouseStage
 
         var root = new GameObject("Warehouse");
         root.transform.SetParent(level, false);
+        var yard = new GameObject("Yard");
+        yard.transform.SetParent(root.transform, false);
+        yard.transform.SetPositionAndRotation(centre, facing);
         Walls(root.transform, centre, facing);
         Crates(root.transform, Local);
         WarehouseProps.Build(root.transform, Local, coordinator.playerObj?.GetComponentInChildren<PlayerWeapons>(includeInactive: true)?.blast);
@@ -74,6 +77,7 @@ public static class WarehouseStage
         WarehouseSection section = root.AddComponent<WarehouseSection>();
         (section.switchSpot, section.gunmen, section.thugsToBeat, section.player, section.entryPoint) = (spot, gunmen, thugs, player, entry.transform);
         section.guideArrow = hud.display.ArrowPointer;
+        (section.yard, section.yardHalfSize) = (yard.transform, new Vector2(Width / 2f, Depth / 2f));
         return section;
     }
 

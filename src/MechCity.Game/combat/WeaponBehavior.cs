@@ -60,6 +60,7 @@ public sealed partial class WeaponBehavior : Behaviour
     public double lastFireTime = -10, nextFireTime;
 
     private bool firedThisPress;
+    private bool reloadWasPressed;
     private bool dryClicked;
     private bool wasFireHeld;
     private float reloadStartTime = -10f;
@@ -128,7 +129,11 @@ public sealed partial class WeaponBehavior : Behaviour
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
         InterruptReload();
         RefillEmptyClip();
-        if (input.reloadPress && !input.fireHold && Time.time - shootStartTime > fireRate) Reload();
+        // A reload starts on the press; a held button (or one whose release was missed) does not start another
+        // after each shot, which kept the gun down and firing one round at a time.
+        bool reloadPress = input.reloadPress && !reloadWasPressed;
+        reloadWasPressed = input.reloadPress;
+        if (reloadPress && !input.fireHold && Time.time - shootStartTime > fireRate) Reload();
         UpdatePull();
         UpdateOffhandMelee();
         Trigger();

@@ -22,6 +22,14 @@ public sealed class WarehouseSection : Behaviour
     public bool opened;
     public bool started;
 
+    /// <summary>The roofed yard (its transform's space: centre at the origin, +Z from the gate in), half its size in metres.</summary>
+    public Transform? yard;
+    public System.Numerics.Vector2 yardHalfSize;
+
+    // Rain falls through roofs: the fields are switched off while the pilot is under this one.
+    private readonly List<RainField> shelteredRain = new();
+    private readonly List<RainField> rainFields = new();
+
     /// <summary>Gunmen still on their feet.</summary>
     public int gunmenStanding
     {
@@ -54,10 +62,52 @@ public sealed class WarehouseSection : Behaviour
         }
     }
 
+    /// <summary>After the pilot has moved: under the roof the rain stops, out in the open it falls again.</summary>
+    protected override void LateUpdate()
+    {
+        if (!started || yard is null || player is null) return;
+        bool inside = player.gameObject.activeInHierarchy && IsUnderRoof(player.transform.position);
+        if (inside && shelteredRain.Count == 0)
+        {
+            foreach (RainField rain in rainFields)
+            {
+                if (rain is null || !rain.enabled) continue;
+                rain.enabled = false;
+                shelteredRain.Add(rain);
+            }
+        }
+        else if (!inside && shelteredRain.Count > 0) LetRainFall();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        LetRainFall();
+    }
+
+    private void LetRainFall()
+    {
+        foreach (RainField rain in shelteredRain)
+        {
+            if (rain is not null) rain.enabled = true;
+        }
+        shelteredRain.Clear();
+    }
+
+    /// <summary>A world point inside the roofed yard's walls.</summary>
+    public bool IsUnderRoof(System.Numerics.Vector3 world)
+    {
+        if (yard is null) return false;
+        System.Numerics.Vector3 local = yard.InverseTransformPoint(world);
+        return MathF.Abs(local.X) < yardHalfSize.X && MathF.Abs(local.Z) < yardHalfSize.Y;
+    }
+
     private void PlayersSwitched()
     {
         if (started || !opened) return;
         started = true;
+        rainFields.Clear();
+        rainFields.AddRange(FindObjectsOfType<RainField>());
         gunmen?.SetActive(true);
         guideArrow?.SetActive(false);
     }

@@ -79,6 +79,24 @@ public sealed class OnFootCoordinatorTests : IDisposable
     }
 
     [Fact]
+    public void A_reload_button_still_held_after_the_reload_does_not_start_another_after_each_shot()
+    {
+        SwitchAt(5, 1f);
+        world.display.FireButtonPressed(true);
+        world.Run(0.35f);
+        world.display.FireButtonPressed(false);
+        world.display.ReloadButtonPressed(true);
+        world.Run(2.2f);
+        Assert.Equal("30/30", world.display.bulletsCountTextField!.text);
+        world.display.FireButtonPressed(true);
+        world.Run(1f);
+        world.display.FireButtonPressed(false);
+        world.display.ReloadButtonPressed(false);
+        world.Run(0.1f);
+        Assert.Equal("20/30", world.display.bulletsCountTextField!.text);
+    }
+
+    [Fact]
     public void A_pack_heals_the_pilot_spends_the_saved_pack_and_fills_the_bar()
     {
         SavedKeys.HealthPacks.Write(1);
