@@ -60,7 +60,7 @@ public sealed partial class WeaponBehavior : Behaviour
     public double lastFireTime = -10, nextFireTime;
 
     private bool firedThisPress;
-    private bool reloadWasPressed;
+    private bool reloadWasPressed, reloadPending;
     private bool dryClicked;
     private bool wasFireHeld;
     private float reloadStartTime = -10f;
@@ -131,9 +131,15 @@ public sealed partial class WeaponBehavior : Behaviour
         RefillEmptyClip();
         // A reload starts on the press; a held button (or one whose release was missed) does not start another
         // after each shot, which kept the gun down and firing one round at a time.
-        bool reloadPress = input.reloadPress && !reloadWasPressed;
+        // A press right after a shot waits (while held) for the fire interval to pass.
+        if (input.reloadPress && !reloadWasPressed) reloadPending = true;
+        if (!input.reloadPress) reloadPending = false;
         reloadWasPressed = input.reloadPress;
-        if (reloadPress && !input.fireHold && Time.time - shootStartTime > fireRate) Reload();
+        if (reloadPending && !input.fireHold && Time.time - shootStartTime > fireRate)
+        {
+            reloadPending = false;
+            Reload();
+        }
         UpdatePull();
         UpdateOffhandMelee();
         Trigger();
