@@ -31,6 +31,8 @@ public static class ControlBindings
         new("Reload, switch gun", "R, Q or wheel", "X, Y"),
         new("Sprint, jump, crouch", "Shift, Space, C", "LS click, A, B"),
         new("Use, health pack", "E, H", "LB, D-pad down"),
+        new("Grenade (hold to throw farther), melee blow", "G, F", "RB, RS click"),
+        new("Fire mode (single, burst, automatic), Walk button", "B, X", "D-pad up, D-pad left"),
     ];
 
     public static IReadOnlyList<ControlBinding> menus { get; } =
