@@ -33,6 +33,9 @@ public sealed class WeaponEffects : Behaviour
     public readonly int[] impacts = new int[6];
     public int marks, tracers;
 
+    /// <summary>Flesh impacts shown so far.</summary>
+    public int fleshImpacts => impacts[(int)Surface.Flesh];
+
     /// <summary>The surface a shot met, from the hit object's tag (and the character layer for flesh).</summary>
     public static Surface SurfaceOf(GameObject target) => target.tag switch
     {

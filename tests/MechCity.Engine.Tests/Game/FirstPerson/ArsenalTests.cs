@@ -189,11 +189,14 @@ public sealed class ArsenalTests : IDisposable
         WeaponBehavior shotgun = OnFootWith(2);
         WeaponEffects effects = shotgun.effects!;
         CharacterDamage man = Gunman(3f);
+        using var log = new MechCity.Engine.Tests.Storage.LogCapture();
         world.display.FireButtonPressed(true);
         world.Run(0.05f);
         world.display.FireButtonPressed(false);
         world.Run(0.1f);
         Assert.Equal(1, effects.impacts[(int)WeaponEffects.Surface.Flesh]);
+        // Eight pellets on a body write nothing to the log (no line per hit).
+        Assert.DoesNotContain(log.Entries, e => e.Message.Contains("Hit", StringComparison.OrdinalIgnoreCase));
         Assert.True(man.hitPoints <= 1000f - 3f * shotgun.damage, "most pellets should hit at 3 m");
 
         man.gameObject.SetActive(false);
