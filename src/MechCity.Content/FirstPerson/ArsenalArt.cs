@@ -36,7 +36,7 @@ public static class ArsenalArt
         using (b.Push(Vector3.Zero, Quat.Euler(90f, 0f, 0f))) Shapes.Cylinder(b, 0.007f, 0.03f, 6);
     }));
 
-    private static readonly Lazy<Mesh> mark = new(() => Shapes.Make("bullet mark", b => Shapes.Box(b, new Vector3(0.07f, 0.07f, 0.004f))));
+    private static readonly Lazy<Mesh> mark = new(() => Shapes.Make("bullet mark", b => Shapes.Box(b, new Vector3(0.1f, 0.1f, 0.004f))));
     private static readonly Lazy<Mesh> streak = new(() => Shapes.Make("tracer", b => Shapes.Box(b, new Vector3(0.012f, 0.012f, 1f))));
 
     private static readonly Lazy<Material> brass = new(() => new Material("Brass", new Color(0.85f, 0.65f, 0.25f)) { smoothness = 0.7f });

@@ -15,12 +15,12 @@ public static class ImpactEffects
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
         (Color from, Color to, Material material, int count, float speed, float size, float gravity) = surface switch
         {
-            WeaponEffects.Surface.Metal => (new Color(1f, 0.9f, 0.6f), new Color(1f, 0.6f, 0.2f), WeaponArt.Spark, 10, 6f, 0.05f, 1f),
+            WeaponEffects.Surface.Metal => (new Color(1f, 0.9f, 0.6f), new Color(1f, 0.6f, 0.2f), WeaponArt.Spark, 12, 6f, 0.07f, 1f),
             WeaponEffects.Surface.Wood => (new Color(0.5f, 0.34f, 0.18f, 0.9f), new Color(0.35f, 0.22f, 0.1f, 0.9f), WeaponArt.Smoke, 7, 2.5f, 0.16f, 0.8f),
             WeaponEffects.Surface.Glass => (new Color(0.9f, 0.95f, 1f), new Color(0.7f, 0.85f, 1f), WeaponArt.Spark, 9, 3.5f, 0.05f, 1.2f),
             WeaponEffects.Surface.Water => (new Color(0.85f, 0.92f, 1f, 0.85f), new Color(0.7f, 0.8f, 0.9f, 0.7f), WeaponArt.Smoke, 8, 3f, 0.22f, 1.4f),
             WeaponEffects.Surface.Flesh => (new Color(0.6f, 0.04f, 0.03f, 0.95f), new Color(0.4f, 0.02f, 0.02f, 0.9f), WeaponArt.Smoke, 8, 2f, 0.2f, 0.6f),
-            _ => (new Color(0.62f, 0.6f, 0.56f, 0.8f), new Color(0.5f, 0.48f, 0.45f, 0.7f), WeaponArt.Smoke, 6, 1.6f, 0.3f, 0.1f),
+            _ => (new Color(0.75f, 0.72f, 0.66f, 0.9f), new Color(0.6f, 0.57f, 0.52f, 0.8f), WeaponArt.Smoke, 8, 1.8f, 0.4f, 0.1f),
         };
         ps.main.duration = 0.1f;
         ps.main.loop = false;
