@@ -185,13 +185,16 @@ public sealed class VisibleBody : Behaviour
     {
         currentClip = clip;
         currentSpeed = speed;
-        foreach (Animation? animation in new[] { AnimationComponent, AnimationComponentShadow })
-        {
-            if (animation is null || animation[clip] is not { } state) continue;
-            state.speed = speed;
-            if (!animation.IsPlaying(clip)) animation.CrossFade(clip, fade);
-        }
+        PlayOn(AnimationComponent, clip, speed, fade);
+        PlayOn(AnimationComponentShadow, clip, speed, fade);
         if (AnimationComponent?[clip] is { } main && AnimationComponentShadow?[clip] is { } shadow) shadow.normalizedTime = main.normalizedTime;
+    }
+
+    private static void PlayOn(Animation? animation, string clip, float speed, float fade)
+    {
+        if (animation is null || animation[clip] is not { } state) return;
+        state.speed = speed;
+        if (!animation.IsPlaying(clip)) animation.CrossFade(clip, fade);
     }
 
     private void EnterFirstPerson()
