@@ -175,11 +175,8 @@ public static class FirstPersonArsenal
 
     private static GameObject ShellCase()
     {
+        // No physics body: it lives half a second, so it flies its own arc (see the shell's behaviour).
         var go = new GameObject("Shell case");
-        BoxCollider box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.014f, 0.014f, 0.03f);
-        Rigidbody body = go.AddComponent<Rigidbody>();
-        body.mass = 1f;
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         (renderer.mesh, renderer.sharedMaterial, renderer.castShadows) = (ArsenalArt.ShellCase, ArsenalArt.Brass, false);
         go.AddComponent<ShellRemover_Handler>();

@@ -53,7 +53,7 @@ public static class PlayerBody
         {
             if (t.name == HumanoidBones.Head) head = t;
         }
-        if (head is null) return null;
+        if (!EngineObject.IsAlive(head)) return null;
         var holder = new GameObject("HeadParts") { layer = FirstPersonLayers.Player };
         holder.transform.SetParent(head, false);
         var meshes = new List<Transform>();

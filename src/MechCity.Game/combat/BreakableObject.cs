@@ -24,7 +24,7 @@ public sealed class BreakableObject : Behaviour
         if (broken || damage <= 0f) return;
         hitPoints -= damage;
         if (hitPoints > 0f) return;
-        if (brokenObject is not null) ObjectPool.Show(brokenObject, transform.position, transform.rotation, brokenSeconds);
+        if (EngineObject.IsAlive(brokenObject)) ObjectPool.Show(brokenObject, transform.position, transform.rotation, brokenSeconds);
         // The barrel's own blast goes off after a beat, so barrels side by side go up one after another.
         if (explosive && GetComponent<GrenadeObject>() is { } charge) charge.Arm(0.15f, null);
         else gameObject.SetActive(false);

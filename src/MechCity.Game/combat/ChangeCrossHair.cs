@@ -26,7 +26,7 @@ public sealed class ChangeCrossHair : Behaviour
 
     protected override void FixedUpdate()
     {
-        Vector3 origin = myCamera is not null ? myCamera.transform.position : transform.position;
+        Vector3 origin = EngineObject.IsAlive(myCamera) ? myCamera.transform.position : transform.position;
         Physics.RaycastNonAlloc(origin, transform.forward, hits, DetectorLength, Physics.AllLayers, QueryTriggerInteraction.Collide);
         if (hits.Count == 0) isEnemyDetected = false;
         foreach (RaycastHit hit in hits)
@@ -45,6 +45,6 @@ public sealed class ChangeCrossHair : Behaviour
             }
         }
         hits.Clear();
-        fpsPlayer?.ChangeCrossHair(isEnemyDetected);
+        if (EngineObject.IsAlive(fpsPlayer)) fpsPlayer.ChangeCrossHair(isEnemyDetected);
     }
 }

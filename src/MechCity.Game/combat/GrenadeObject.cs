@@ -43,7 +43,7 @@ public sealed class GrenadeObject : Behaviour
     {
         explodeAt = -1f;
         Vector3 at = transform.position;
-        if (blast is not null) ObjectPool.Show(blast, at, Quaternion.Identity, blastSeconds);
+        if (EngineObject.IsAlive(blast)) ObjectPool.Show(blast, at, Quaternion.Identity, blastSeconds);
         Physics.OverlapSphereNonAlloc(at, radius, reached, Physics.AllLayers, QueryTriggerInteraction.Collide);
         foreach (Collider collider in reached)
         {
@@ -54,7 +54,7 @@ public sealed class GrenadeObject : Behaviour
                 Vector3 along = collider.transform.position - at;
                 if (along.LengthSquared() > 1e-6f) along = Vector3.Normalize(along);
                 character.ApplyDamage(damage * share, along, at, transform, true, true);
-                thrower?.UpdateHitTime();
+                if (EngineObject.IsAlive(thrower)) thrower.UpdateHitTime();
             }
             else if (collider.GetComponentInParent<BreakableObject>() is { } breakable && damaged.Add(breakable))
             {

@@ -15,7 +15,7 @@ public sealed partial class PlayerWeapons
     /// <summary>Frame moment: on the grenade key's press the grenade comes up and pulls; after the throw the last weapon returns.</summary>
     private void UpdateGrenadeThrow()
     {
-        if (grenadeWeapon is null || input is null) return;
+        if (!EngineObject.IsAlive(grenadeWeapon) || !EngineObject.IsAlive(input)) return;
         bool down = input.grenadeHold;
         int grenadeIndex = weapons.IndexOf(grenadeWeapon);
         if (down && !grenadeWasDown && weaponBeforeThrow < 0 && grenadeIndex >= 0 && grenadeIndex != currentWeapon && grenadeWeapon.ammo > 0)

@@ -1,4 +1,5 @@
 using MechCity.Engine;
+using MechCity.Engine.Audio;
 
 namespace MechCity.Game.Combat;
 
@@ -36,6 +37,21 @@ public sealed partial class WeaponBehavior
     private bool burstHold;
     private bool fireModeWasDown;
 
+    /// <summary>The player's walker, when the player and its walker are there.</summary>
+    private Control.FirstPerson.FPSWalker? Walker => EngineObject.IsAlive(player) ? player.FPSWalkerComponent : null;
+
+    /// <summary>The player's hit marker.</summary>
+    private void MarkHit()
+    {
+        if (EngineObject.IsAlive(player)) player.UpdateHitTime();
+    }
+
+    /// <summary>A one-shot sound on the weapon's source, when both are there.</summary>
+    private void PlayOnce(AudioClip? clip, float volume)
+    {
+        if (clip != null && EngineObject.IsAlive(aSource)) aSource.PlayOneShot(clip, volume);
+    }
+
     /// <summary>The mode the fire-mode switch shows: "single", "burst" or "auto".</summary>
     public string fireMode => semiAuto ? "single" : burstFire ? "burst" : "auto";
 
@@ -52,7 +68,7 @@ public sealed partial class WeaponBehavior
         }
         else if (!dryClicked && bulletsLeft < 1 && doReload && ammo < 1 && !meleeIfNoAmmo && meleeSwingDelay == 0f && !fireOnRelease)
         {
-            if (noammoSnd is not null) aSource?.PlayOneShot(noammoSnd, EffectsVolume);
+            PlayOnce(noammoSnd, EffectsVolume);
             DryClicks++;
             dryClicked = true;
             shooting = false;
@@ -83,7 +99,7 @@ public sealed partial class WeaponBehavior
             semiAuto = true;
             burstFire = false;
         }
-        if (noammoSnd is not null) aSource?.PlayOneShot(noammoSnd, EffectsVolume);
+        PlayOnce(noammoSnd, EffectsVolume);
         FireModeClicks++;
         muzzleFlashReduction = projectileCount > 1 ? 2f : semiAuto ? 3.5f : 6.5f;
     }

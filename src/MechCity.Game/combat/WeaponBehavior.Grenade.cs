@@ -56,7 +56,7 @@ public sealed partial class WeaponBehavior
                 pullPhase = true;
                 pullTimer = Time.time;
                 fireHoldTimer = 0f;
-                if (pullSnd is not null) aSource?.PlayOneShot(pullSnd, EffectsVolume);
+                PlayOnce(pullSnd, EffectsVolume);
             }
             if (fireHoldTimer < maxHoldTime) fireHoldTimer = MathF.Min(maxHoldTime, fireHoldTimer + Time.deltaTime);
             fireHoldMult = fireHoldTimer / maxHoldTime;
@@ -82,7 +82,7 @@ public sealed partial class WeaponBehavior
         fireHoldTimer = fireHoldMult = 0f;
         if (!EngineObject.IsAlive(projectilePool)) return;
         GameObject thrown = projectilePool!.Spawn(projectilePoolIndex, origin.position + origin.forward * projSpawnForward, origin.rotation);
-        if (player is not null && thrown.GetComponent<Collider>() is { } own && player.GetComponent<Collider>() is { } capsule)
+        if (EngineObject.IsAlive(player) && thrown.GetComponent<Collider>() is { } own && player.GetComponent<Collider>() is { } capsule)
         {
             Physics.IgnoreCollision(own, capsule);
         }

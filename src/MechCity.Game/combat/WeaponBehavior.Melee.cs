@@ -37,7 +37,7 @@ public sealed partial class WeaponBehavior
         bool press = meleeDown && !meleeWasDown;
         meleeWasDown = meleeDown;
         if (offhandMeleeAttack && meleeIfNoAmmo && input.fireHold && !wasFireHeld && ammo == 0 && bulletsLeft == 0) press = true;
-        bool pitchAllows = allowDownwardMelee || view is null || view.transform.forward.Y > -0.94f;
+        bool pitchAllows = allowDownwardMelee || !EngineObject.IsAlive(view) || view.transform.forward.Y > -0.94f;
         if (offhandMeleeAttack && press && pitchAllows && !meleeActive && Time.time - shootStartTime > fireRate
             && Time.time - lastMeleeTime > meleeAttackTime && fireHoldMult == 0f && Time.time - drawStartTime >= DrawTime && !burstState)
         {
@@ -60,7 +60,7 @@ public sealed partial class WeaponBehavior
     {
         swingIsBlow = meleeActive;
         float delay = swingIsBlow ? offhandMeleeDelay : meleeSwingDelay;
-        if (swingIsBlow && player?.FPSWalkerComponent is { sprintActive: true }) delay += 0.15f;
+        if (swingIsBlow && Walker is { sprintActive: true }) delay += 0.15f;
         swingTestTime = Time.time + delay;
         swingSide = !swingSide;
         kick = 0.6f;
@@ -70,10 +70,11 @@ public sealed partial class WeaponBehavior
     private void MeleeCast(bool blow)
     {
         MeleeTests++;
-        Transform origin = view is not null ? view.transform : transform;
+        Transform origin = EngineObject.IsAlive(view) ? view.transform : transform;
         float reach = blow ? offhandMeleeRange : range;
-        float heightMod = player?.FPSWalkerComponent?.playerHeightMod ?? 0f;
-        float radius = 0.3f * (player?.FPSWalkerComponent?.capsuleRadius ?? 0.35f);
+        Control.FirstPerson.FPSWalker? walker = Walker;
+        float heightMod = EngineObject.IsAlive(walker) ? walker.playerHeightMod : 0f;
+        float radius = 0.3f * (EngineObject.IsAlive(walker) ? walker.capsuleRadius : 0.35f);
         Vector3 direction = Vector3.Normalize(origin.forward);
         bool wasActive = meleeActive;
         // The blow's damage holds for its test even if the blow's time ran out in the same frame.
@@ -92,5 +93,5 @@ public sealed partial class WeaponBehavior
 
     private bool Usable(RaycastHit hit) =>
         hit.collider is { } collider && (!collider.isTrigger || collider.gameObject.layer == Control.FirstPerson.FirstPersonLayers.Characters)
-        && (player is null || !collider.transform.IsChildOf(player.transform));
+        && (!EngineObject.IsAlive(player) || !collider.transform.IsChildOf(player.transform));
 }

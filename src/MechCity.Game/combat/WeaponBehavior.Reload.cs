@@ -39,17 +39,17 @@ public sealed partial class WeaponBehavior
     public void Reload()
     {
         if (reloading || !doReload || bulletsLeft >= bulletsPerClip || ammo <= 0 || meleeActive) return;
-        if (player?.FPSWalkerComponent is { hideWeapon: true }) return;
-        sprintReloadState = player?.FPSWalkerComponent is { sprintActive: true };
+        if (Walker is { hideWeapon: true }) return;
+        sprintReloadState = Walker is { sprintActive: true };
         reloading = true;
         reloadStartTime = Time.time;
         nextShellTime = Time.time;
         bulletsReloaded = 0;
         burstState = false;
         burstCount = 0;
-        if (ironsights is not null) ironsights.reloading = true;
-        if (player is not null && player.zoomed) player.zoomed = false;
-        if (!ShellByShell && reloadSnd is not null) aSource?.PlayOneShot(reloadSnd, EffectsVolume);
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = true;
+        if (EngineObject.IsAlive(player) && player.zoomed) player.zoomed = false;
+        if (!ShellByShell) PlayOnce(reloadSnd, EffectsVolume);
     }
 
     /// <summary>The walker's request for a reload; true when one started.</summary>
@@ -102,7 +102,7 @@ public sealed partial class WeaponBehavior
         nextShellTime = Time.time + reloadTime;
         bool more = bulletsLeft < bulletsPerClip && ammo > 0;
         AudioClip? step = more ? reloadSnd : reloadLastSnd ?? reloadSnd;
-        if (step is not null && aSource is not null)
+        if (step != null && EngineObject.IsAlive(aSource))
         {
             aSource.pitch = (0.95f + 0.05f * (float)random.NextDouble()) * Time.timeScale;
             aSource.PlayOneShot(step, EffectsVolume);
@@ -118,7 +118,7 @@ public sealed partial class WeaponBehavior
     private void EndReload()
     {
         reloading = false;
-        if (ironsights is not null) ironsights.reloading = false;
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = false;
     }
 
     /// <summary>Drops a reload under way (a shot from a shell-by-shell gun, a blow): what went in stays.</summary>
@@ -134,10 +134,10 @@ public sealed partial class WeaponBehavior
     /// </summary>
     private void InterruptReload()
     {
-        FPSWalker? walker = player?.FPSWalkerComponent;
+        FPSWalker? walker = Walker;
         bool sprinting = walker is { sprintActive: true } && (walker.inputX != 0f || walker.inputY != 0f);
         if (!sprinting) sprintReloadState = false;
-        if (!reloading || meleeActive || walker is null) return;
+        if (!reloading || meleeActive || !EngineObject.IsAlive(walker)) return;
         bool cut = (sprinting && !sprintReloadState && !input!.fireHold) || walker.hideWeapon;
         if (!cut) return;
         if (!ShellByShell && Time.time - reloadStartTime > reloadTime * 0.5f)
@@ -167,8 +167,8 @@ public sealed partial class WeaponBehavior
     /// <summary>Draw (rising from below), kick back after a shot, walk bob, the reload dip, and the flash's short life.</summary>
     private void Motion()
     {
-        if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
-        if (model is null) return;
+        if (EngineObject.IsAlive(muzzleFlash) && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
+        if (!EngineObject.IsAlive(model)) return;
         if (!restKnown)
         {
             restPosition = model.localPosition;
@@ -176,7 +176,7 @@ public sealed partial class WeaponBehavior
         }
         float draw = Math.Clamp((Time.time - drawStartTime) / DrawTime, 0f, 1f);
         kick = MathF.Max(0f, kick - Time.deltaTime * 14f);
-        bool moving = player?.FPSWalkerComponent is { grounded: true } walker && (walker.inputX != 0f || walker.inputY != 0f);
+        bool moving = Walker is { grounded: true } walker && (walker.inputX != 0f || walker.inputY != 0f);
         if (moving) bobPhase += Time.deltaTime * (player!.FPSWalkerComponent!.sprintActive ? 13f : 9f);
         float bob = moving ? (ironsights?.bobAmount ?? 0.02f) : 0f;
         float aimed = player is { zoomed: true } ? 1f : 0f;

@@ -13,7 +13,7 @@ public sealed partial class WeaponBehavior
     /// <summary>One spent shell from the pool at the ejection port, thrown out to the right and up. World space.</summary>
     private void SpawnShell()
     {
-        if (shellRBPoolIndex < 0 || shellEjectPosition is null || !EngineObject.IsAlive(projectilePool)) return;
+        if (shellRBPoolIndex < 0 || !EngineObject.IsAlive(shellEjectPosition) || !EngineObject.IsAlive(projectilePool)) return;
         Transform port = shellEjectPosition;
         Vector3 sideways = port.right * (shellSide * (0.7f + 0.4f * (float)random.NextDouble()))
             + port.up * (shellUp * (0.6f + 0.5f * (float)random.NextDouble()))

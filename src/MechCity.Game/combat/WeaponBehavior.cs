@@ -75,7 +75,7 @@ public sealed partial class WeaponBehavior : Behaviour
     {
         drawStartTime = Time.time;
         reloading = false;
-        if (ironsights is not null) ironsights.reloading = false;
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = false;
         // Grenades never run out.
         if (isGrenade) ammo = 10000;
         firingPauseMinimumTime = fireRate;
@@ -118,7 +118,7 @@ public sealed partial class WeaponBehavior : Behaviour
 
     protected override void Update()
     {
-        if (Time.timeScale <= 0.001f || Time.deltaTime <= 0f || player is null || input is null) return;
+        if (Time.timeScale <= 0.001f || Time.deltaTime <= 0f || !EngineObject.IsAlive(player) || !EngineObject.IsAlive(input)) return;
         if (player.isDead)
         {
             shooting = false;
@@ -163,7 +163,7 @@ public sealed partial class WeaponBehavior : Behaviour
             if (doReload && bulletsLeft <= 0 && meleeSwingDelay == 0f) return false;
             if (!doReload && ammo <= 0 && meleeSwingDelay == 0f) return false;
         }
-        if (player?.FPSWalkerComponent is { holdingBreath: true } && !meleeActive && !fireableUnderwater) return false;
+        if (Walker is { holdingBreath: true } && !meleeActive && !fireableUnderwater) return false;
         if (reloading && !meleeActive)
         {
             if (!ShellByShell) return false;
@@ -179,9 +179,9 @@ public sealed partial class WeaponBehavior : Behaviour
         firePitch = 0.96f + 0.04f * (float)random.NextDouble();
         if (meleeActive || meleeSwingDelay > 0f)
         {
-            if (meleeSnd is not null) aSource?.PlayOneShot(meleeSnd, fireVol * EffectsVolume);
+            PlayOnce(meleeSnd, fireVol * EffectsVolume);
         }
-        else if (fireSnd is not null && aSource is not null)
+        else if (fireSnd != null && EngineObject.IsAlive(aSource))
         {
             aSource.pitch = firePitch * Time.timeScale;
             aSource.PlayOneShot(fireSnd, fireVol * EffectsVolume);
@@ -195,7 +195,7 @@ public sealed partial class WeaponBehavior : Behaviour
         {
             bulletsJustFired++;
             kick = 1f;
-            if (muzzleFlash is not null && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
+            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
             if (spawnShell) SpawnShell();
         }
         shootStartTime = Time.time;
@@ -227,7 +227,7 @@ public sealed partial class WeaponBehavior : Behaviour
         {
             ammo--;
         }
-        Transform origin = view is not null ? view.transform : transform;
+        Transform origin = EngineObject.IsAlive(view) ? view.transform : transform;
         for (int pellet = 0; pellet < Math.Max(1, projectileCount); pellet++)
         {
             Vector3 direction = Vector3.Normalize(SprayDirection(origin));
@@ -251,16 +251,16 @@ public sealed partial class WeaponBehavior : Behaviour
             {
                 HitObject(under, direction, from, isSecondCast: true);
             }
-            if (effects is not null) effects.Tracer(TracerStart(from), hit.point);
+            if (EngineObject.IsAlive(effects)) effects.Tracer(TracerStart(from), hit.point);
         }
-        else if (effects is not null)
+        else if (EngineObject.IsAlive(effects))
         {
             effects.Tracer(TracerStart(from), from + direction * Math.Min(range, 60f));
         }
     }
 
     private Vector3 TracerStart(Vector3 from) =>
-        muzzleFlash is not null ? muzzleFlash.transform.position : from;
+        EngineObject.IsAlive(muzzleFlash) ? muzzleFlash.transform.position : from;
 
     /// <summary>The nearest solid hit (or body part of a live character) along a ray.</summary>
     private bool FirstHit(Vector3 from, Vector3 direction, int mask, out RaycastHit first)
@@ -272,7 +272,7 @@ public sealed partial class WeaponBehavior : Behaviour
         foreach (RaycastHit hit in hits)
         {
             if (hit.collider is not { } collider || (collider.isTrigger && collider.gameObject.layer != FirstPersonLayers.Characters)) continue;
-            if (player is not null && collider.transform.IsChildOf(player.transform)) continue;
+            if (EngineObject.IsAlive(player) && collider.transform.IsChildOf(player.transform)) continue;
             first = hit;
             found = true;
             break;
@@ -288,7 +288,7 @@ public sealed partial class WeaponBehavior : Behaviour
         float spread = player is { zoomed: true } && meleeSwingDelay == 0f
             ? (switchableSingle ? shotSpread / 5f : shotSpread / 3f)
             : (switchableSingle ? shotSpread * 0.5f : shotSpread);
-        if (player?.FPSWalkerComponent is { crouched: true }) spread *= 0.75f;
+        if (Walker is { crouched: true }) spread *= 0.75f;
         shotSpreadAmt = spread;
         float growth = 1f;
         if (useRecoilIncrease)
@@ -308,7 +308,7 @@ public sealed partial class WeaponBehavior : Behaviour
     public void HitObject(RaycastHit hit, Vector3 direction, Vector3 from, bool isSecondCast = false)
     {
         Collider? collider = hit.collider;
-        if (collider is null) return;
+        if (!EngineObject.IsAlive(collider)) return;
         if (collider.attachedRigidbody is { useGravity: true, isKinematic: false } body)
         {
             body.AddForceAtPosition(force * direction / (Time.fixedDeltaTime * 100f), hit.point);
@@ -320,18 +320,18 @@ public sealed partial class WeaponBehavior : Behaviour
             if (target.GetComponent<CharacterDamage>() is { } character && character.aiEnabled)
             {
                 character.ApplyDamage(damageAmt, direction, from, transform, true, false, null, 0f);
-                player?.UpdateHitTime();
+                MarkHit();
             }
             if (target.GetComponent<LocationDamage>() is { } part && part.aiEnabled)
             {
                 part.ApplyDamage(damageAmt, direction, from, transform, true, false);
-                player?.UpdateHitTime();
+                MarkHit();
             }
         }
         else if (target.GetComponentInParent<BreakableObject>() is { } breakable)
         {
             breakable.ApplyDamage(damageAmt);
-            player?.UpdateHitTime();
+            MarkHit();
         }
         if (isSecondCast) return;
         bool melee = meleeSwingDelay > 0f || meleeActive;
@@ -339,17 +339,17 @@ public sealed partial class WeaponBehavior : Behaviour
         {
             if (hitCount > 0) return;
             hitCount = 1;
-            effects?.ImpactEffects(WeaponEffects.Surface.Flesh, hit.point, hit.normal, melee);
+            if (EngineObject.IsAlive(effects)) effects.ImpactEffects(WeaponEffects.Surface.Flesh, hit.point, hit.normal, melee);
             return;
         }
         WeaponEffects.Surface surface = WeaponEffects.SurfaceOf(target);
-        effects?.ImpactEffects(surface, hit.point, hit.normal, melee);
-        if (!collider.isTrigger) effects?.BulletMarks(surface, hit.point, hit.normal, melee);
+        if (EngineObject.IsAlive(effects)) effects.ImpactEffects(surface, hit.point, hit.normal, melee);
+        if (!collider.isTrigger && EngineObject.IsAlive(effects)) effects.BulletMarks(surface, hit.point, hit.normal, melee);
     }
 
     public void PlayBlockSound()
     {
-        if (blockSound is not null) aSource?.PlayOneShot(blockSound, EffectsVolume);
+        PlayOnce(blockSound, EffectsVolume);
     }
 
     private static float EffectsVolume => SoundManager.instance?.soundValue ?? 1f;

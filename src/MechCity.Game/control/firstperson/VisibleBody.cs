@@ -51,30 +51,33 @@ public sealed class VisibleBody : Behaviour
 
     protected override void Start()
     {
-        fpsPlayer ??= playerTransform is not null ? playerTransform.GetComponent<FPSPlayer>() : null;
-        walker ??= fpsPlayer?.FPSWalkerComponent;
-        inputControl ??= fpsPlayer?.InputComponent;
-        cameraControl ??= fpsPlayer?.CameraControlComponent;
-        if (AnimationComponent is not null) AnimationComponent.wrapMode = WrapMode.Loop;
-        if (AnimationComponentShadow is not null) AnimationComponentShadow.wrapMode = WrapMode.Loop;
+        fpsPlayer ??= EngineObject.IsAlive(playerTransform) ? playerTransform.GetComponent<FPSPlayer>() : null;
+        if (EngineObject.IsAlive(fpsPlayer))
+        {
+            walker ??= fpsPlayer.FPSWalkerComponent;
+            inputControl ??= fpsPlayer.InputComponent;
+            cameraControl ??= fpsPlayer.CameraControlComponent;
+        }
+        if (EngineObject.IsAlive(AnimationComponent)) AnimationComponent.wrapMode = WrapMode.Loop;
+        if (EngineObject.IsAlive(AnimationComponentShadow)) AnimationComponentShadow.wrapMode = WrapMode.Loop;
         meshState1 = meshState2 = false;
-        if (fpSkinnedMesh is not null) fpSkinnedMesh.SetActive(true);
-        if (playerTransform is not null) tempBodyPosition = playerTransform.position;
+        if (EngineObject.IsAlive(fpSkinnedMesh)) fpSkinnedMesh.SetActive(true);
+        if (EngineObject.IsAlive(playerTransform)) tempBodyPosition = playerTransform.position;
     }
 
     protected override void FixedUpdate()
     {
         float sdt = Time.smoothDeltaTime;
-        if (Time.timeScale <= 0f || sdt <= 0f || playerTransform is null || walker is null) return;
+        if (Time.timeScale <= 0f || sdt <= 0f || !EngineObject.IsAlive(playerTransform) || !EngineObject.IsAlive(walker)) return;
         bool third = cameraControl is { thirdPersonActive: true };
         if (third) EnterThirdPerson();
         else EnterFirstPerson();
         // The player stands on its feet here, so the body follows its origin as it is.
         Vector3 target = playerTransform.position;
-        float lerp = MathF.Max(0.01f, 1f / MathF.Max(cameraControl?.lerpSpeedAmt ?? 8f, 0.01f));
+        float lerp = MathF.Max(0.01f, 1f / MathF.Max(EngineObject.IsAlive(cameraControl) ? cameraControl.lerpSpeedAmt : 8f, 0.01f));
         tempBodyPosition = SmoothDamp(tempBodyPosition, target, ref dampvel, lerp, Time.fixedDeltaTime);
         // The look turns the camera, not the capsule: the body faces where the camera does.
-        Transform facing = fpsPlayer?.playerCamera is { } view ? view.transform : playerTransform;
+        Transform facing = EngineObject.IsAlive(fpsPlayer) && EngineObject.IsAlive(fpsPlayer.playerCamera) ? fpsPlayer.playerCamera.transform : playerTransform;
         float yaw = HeadingOf(facing);
         Vector3 forward = Vector3.Transform(new Vector3(0f, 0f, 1f), Quat.Euler(0f, yaw, 0f));
         Vector3 right = Vector3.Transform(new Vector3(1f, 0f, 0f), Quat.Euler(0f, yaw, 0f));
@@ -119,7 +122,7 @@ public sealed class VisibleBody : Behaviour
     private void GroundStates(bool third, float turn, float sdt, float upStand, float upCrouch)
     {
         float forwardInput = walker!.inputY;
-        float sideInput = inputControl?.moveX ?? walker.inputX;
+        float sideInput = EngineObject.IsAlive(inputControl) ? inputControl.moveX : walker.inputX;
         speedAmt = fpsPlayer is { zoomed: true } ? 0.67f : 1f;
         speedMax = MathF.Max(MathF.Abs(forwardInput), MathF.Abs(sideInput)) * speedAmt;
         bool crouched = walker.crouched;
@@ -192,7 +195,7 @@ public sealed class VisibleBody : Behaviour
 
     private static void PlayOn(Animation? animation, string clip, float speed, float fade)
     {
-        if (animation is null || animation[clip] is not { } state) return;
+        if (!EngineObject.IsAlive(animation) || animation[clip] is not { } state) return;
         state.speed = speed;
         if (!animation.IsPlaying(clip)) animation.CrossFade(clip, fade);
     }
@@ -200,8 +203,8 @@ public sealed class VisibleBody : Behaviour
     private void EnterFirstPerson()
     {
         if (meshState1) return;
-        if (accMesh is not null) accMesh.SetActive(false);
-        if (fpSkinnedMesh is not null) fpSkinnedMesh.SetActive(true);
+        if (EngineObject.IsAlive(accMesh)) accMesh.SetActive(false);
+        if (EngineObject.IsAlive(fpSkinnedMesh)) fpSkinnedMesh.SetActive(true);
         meshState1 = true;
         meshState2 = false;
         camModeSwitchedTime = Time.time;
@@ -210,9 +213,9 @@ public sealed class VisibleBody : Behaviour
     private void EnterThirdPerson()
     {
         if (meshState2) return;
-        if (fpSkinnedMesh is not null) fpSkinnedMesh.SetActive(false);
-        if (accMesh is not null) accMesh.SetActive(true);
-        if (playerTransform is not null) tempBodyPosition = playerTransform.position;
+        if (EngineObject.IsAlive(fpSkinnedMesh)) fpSkinnedMesh.SetActive(false);
+        if (EngineObject.IsAlive(accMesh)) accMesh.SetActive(true);
+        if (EngineObject.IsAlive(playerTransform)) tempBodyPosition = playerTransform.position;
         meshState1 = false;
         meshState2 = true;
         camModeSwitchedTime = Time.time;
