@@ -21,11 +21,12 @@ public static class PlayerBody
             part.gameObject.layer = FirstPersonLayers.Player;
             if (part.GetComponent<MeshRenderer>() is { } renderer) renderer.castShadows = false;
         }
+        // Only the gaits: the library's blows carry events for fighters, which this body has no receivers for.
         Animation animation = model.AddComponent<Animation>();
-        ClipLibrary.Adult.AddTo(animation);
-        // The library's locomotion set stands in for the strafes and the crouched gaits.
         (string name, string clip)[] gaits =
         {
+            (VisibleBody.Idle, ClipNames.Idle), (VisibleBody.Walk, ClipNames.Walk), (VisibleBody.Run, ClipNames.Run),
+            (VisibleBody.Jump, ClipNames.Jump),
             (VisibleBody.CrouchIdle, ClipNames.Idle), (VisibleBody.CrouchWalk, ClipNames.Walk),
             (VisibleBody.StrafeLeft, ClipNames.Walk), (VisibleBody.StrafeRight, ClipNames.Walk),
             (VisibleBody.CrouchStrafeLeft, ClipNames.Walk), (VisibleBody.CrouchStrafeRight, ClipNames.Walk),
