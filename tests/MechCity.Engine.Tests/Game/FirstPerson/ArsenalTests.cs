@@ -298,4 +298,27 @@ public sealed class ArsenalTests : IDisposable
         world.host.Frames(3);
         Assert.False(detector.isEnemyDetected);
     }
+
+    [Fact]
+    public void Every_weapon_sounds_its_own_report_through_the_mixer()
+    {
+        OnFootWith(0);
+        WeaponBehavior[] all = set.weapons.ToArray();
+        // What each makes heard when used: a gun's report, the grenade's pin, the knife's swing.
+        var reports = all.Select(w => w.isGrenade ? w.pullSnd : w.meleeSwingDelay > 0f ? w.meleeSnd : w.fireSnd).ToList();
+        Assert.All(reports, r => Assert.NotNull(r));
+        Assert.Equal(reports.Count, reports.Select(r => r!.name).Distinct().Count());
+        Block(8f);
+        foreach (WeaponBehavior weapon in all)
+        {
+            set.Select(set.weapons.IndexOf(weapon));
+            world.Run(1f);
+            int before = world.host.mixer.oneShotCount;
+            world.display.FireButtonPressed(true);
+            world.Run(0.1f);
+            Assert.True(world.host.mixer.oneShotCount > before, weapon.weaponName + " should be heard");
+            world.display.FireButtonPressed(false);
+            world.Run(1.5f);
+        }
+    }
 }
