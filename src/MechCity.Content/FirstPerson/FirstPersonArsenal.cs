@@ -50,6 +50,9 @@ public static class FirstPersonArsenal
         WeaponBehavior pistol = set.weapons[0], rifle = set.weapons[1];
         // The rifle's selector runs single → burst → automatic; a blow with the off hand is always to hand.
         (rifle.fireModeSelectable, rifle.burstAndAuto, rifle.burstShots) = (true, true, 3);
+        // Kicks that settle: no lasting climb, so a burst stays where it was aimed.
+        (rifle.kickUp, rifle.kickRoll) = (2.5f, 8f);
+        (pistol.kickUp, pistol.kickRoll) = (4f, 10f);
         set.weapons.Add(Shotgun(root, parts));
         WeaponBehavior grenade = Grenade(root, parts);
         set.weapons.Add(grenade);
@@ -62,6 +65,7 @@ public static class FirstPersonArsenal
             weapon.effects = effects;
             weapon.projectilePool = pool;
             weapon.meleeSnd ??= ArsenalSounds.Swing;
+            weapon.look = parts.view.GetComponent<SmoothMouseLook>();
             if (weapon.meleeSwingDelay == 0f && !weapon.isGrenade)
             {
                 (weapon.offhandMeleeAttack, weapon.offhandMeleeDamage) = (true, 60f);

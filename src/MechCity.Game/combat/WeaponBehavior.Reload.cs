@@ -189,6 +189,6 @@ public sealed partial class WeaponBehavior
         Vector3 aimShift = new(-restPosition.X * aimed, 0.03f * aimed, 0f);
         model.localPosition = restPosition + aimShift
             + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob - (1f - draw) * 0.35f - dip, -kick * 0.06f);
-        model.localRotation = Quat.Euler(-kick * 4f + dip * 120f, 0f, 0f);
+        model.localRotation = Quat.Euler(-kick * kickUpAmt * 0.6f + dip * 120f, kick * kickSideAmt * 0.3f, kick * randZkick);
     }
 }

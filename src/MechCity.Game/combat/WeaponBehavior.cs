@@ -195,6 +195,7 @@ public sealed partial class WeaponBehavior : Behaviour
         {
             bulletsJustFired++;
             kick = 1f;
+            WeaponKick();
             if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
             if (spawnShell) SpawnShell();
         }

@@ -321,4 +321,25 @@ public sealed class ArsenalTests : IDisposable
             world.Run(1.5f);
         }
     }
+
+    [Fact]
+    public void An_aimed_shot_kicks_the_full_amount_with_a_roll_either_way_within_its_limit()
+    {
+        WeaponBehavior rifle = OnFootWith(1);
+        Block(8f);
+        var rolls = new List<float>();
+        for (int shot = 0; shot < 12; shot++)
+        {
+            pilot.zoomed = true;
+            world.display.FireButtonPressed(true);
+            world.Run(0.05f);
+            world.display.FireButtonPressed(false);
+            world.Run(0.2f);
+            Assert.Equal(rifle.kickUp, rifle.kickUpAmt);
+            rolls.Add(rifle.randZkick);
+        }
+        Assert.All(rolls, r => Assert.InRange(r, -rifle.kickRoll, rifle.kickRoll));
+        Assert.Contains(rolls, r => r > 0f);
+        Assert.Contains(rolls, r => r < 0f);
+    }
 }
