@@ -74,6 +74,7 @@ public static class FirstPersonArsenal
         grenade.projectilePoolIndex = grenadeEntry;
         foreach (WeaponBehavior gun in new[] { pistol, rifle, set.weapons[2] })
         {
+            gun.fireSources = new[] { FireSource(gun), FireSource(gun) };
             gun.spawnShell = true;
             gun.shellRBPoolIndex = shellEntry;
             gun.shellEjectPosition = EjectionPort(gun);
@@ -151,6 +152,13 @@ public static class FirstPersonArsenal
             weapon.muzzleFlash = flash;
         }
         return weapon;
+    }
+
+    private static AudioSource FireSource(WeaponBehavior gun)
+    {
+        AudioSource source = gun.gameObject.AddComponent<AudioSource>();
+        source.playOnAwake = false;
+        return source;
     }
 
     /// <summary>The port shells fly from: on the model's right, a little ahead of the grip.</summary>

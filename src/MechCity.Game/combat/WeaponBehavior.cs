@@ -181,7 +181,8 @@ public sealed partial class WeaponBehavior : Behaviour
         {
             PlayOnce(meleeSnd, fireVol * EffectsVolume);
         }
-        else if (fireSnd != null && EngineObject.IsAlive(aSource))
+        // At normal speed the report is scheduled on the beat; in slow motion it plays at once, pitched down.
+        else if (fireSnd != null && !(Time.timeScale == 1f && ScheduleReport(fireSnd)) && EngineObject.IsAlive(aSource))
         {
             aSource.pitch = firePitch * Time.timeScale;
             aSource.PlayOneShot(fireSnd, fireVol * EffectsVolume);

@@ -112,6 +112,8 @@ public sealed class ArsenalTests : IDisposable
         world.display.FireButtonPressed(false);
         WeaponBehavior.UpdateBulletsCount -= Record;
         for (int i = 1; i < shots.Count; i++) Assert.Equal(0.1, shots[i] - shots[i - 1], 6);
+        // Each report is scheduled on the beat, on the two fire sources in turn.
+        Assert.Equal(shots.Count, rifle.ScheduledReports);
 
         world.Run(0.7f);
         double pressedAt = WeaponBehavior.AudioClock;
@@ -316,7 +318,8 @@ public sealed class ArsenalTests : IDisposable
             int before = world.host.mixer.oneShotCount;
             world.display.FireButtonPressed(true);
             world.Run(0.1f);
-            Assert.True(world.host.mixer.oneShotCount > before, weapon.weaponName + " should be heard");
+            bool heard = world.host.mixer.oneShotCount > before || weapon.fireSources.Any(source => source.isPlaying);
+            Assert.True(heard, weapon.weaponName + " should be heard");
             world.display.FireButtonPressed(false);
             world.Run(1.5f);
         }
