@@ -22,7 +22,7 @@ public sealed partial class WeaponBehavior
         AudioSource source = fireSources[nextFireSource];
         if (!EngineObject.IsAlive(source)) return false;
         nextFireSource = (nextFireSource + 1) % fireSources.Length;
-        source.clip = report;
+        if (!ReferenceEquals(source.clip, report)) source.clip = report;
         source.volume = fireVol * EffectsVolume;
         source.pitch = firePitch;
         source.PlayScheduled(Math.Max(nextFireTime, AudioClock));
