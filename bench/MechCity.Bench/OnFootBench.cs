@@ -6,7 +6,7 @@ namespace MechCity.Bench;
 /// <summary>
 /// Level 17's on-foot section in the real window: the gang is beaten with rockets, the robot walks into the
 /// switch spot, and the pilot fights the four gunmen in the warehouse (turns, rifle bursts, reloads, ragdoll
-/// deaths). Timed frame by frame from the game's per-frame log over the fight, from the fade's end to the win.
+/// deaths), then a grenade and a whole clip with every effect out. Timed frame by frame from the game's per-frame log over the fight, from the fade's end to the win.
 /// </summary>
 public static class OnFootBench
 {
@@ -23,6 +23,9 @@ public static class OnFootBench
         "axis \"Mouse X\" 0.25", "wait 0.45", "axis \"Mouse X\" 0", "wait 0.3", "key L 1", "key R", "wait 2",
         "axis \"Mouse X\" 0.25", "wait 0.26", "axis \"Mouse X\" 0", "wait 0.3", "key L 1", "key R", "wait 2",
         "axis \"Mouse X\" -0.25", "wait 0.25", "axis \"Mouse X\" 0", "wait 0.3", "key L 1.5", "wait 1",
+        // The effects at their peak: a full-pull grenade's blast, then a whole clip into the wall with its
+        // impacts, marks, tracers and shells.
+        "key G 3", "wait 0.8", "key R", "wait 2", "key L 3.2", "wait 0.5",
     ];
 
     public static void Run(int? weather)

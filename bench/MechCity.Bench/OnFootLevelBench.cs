@@ -103,6 +103,32 @@ public static class OnFootLevelBench
             }
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        // The effects at their peak, the gunmen held back: a full-pull grenade's throw and blast, then a whole clip
+        // into the warehouse with its impacts, marks, tracers and shells; twice, the second time measured.
+        section.gunmen.SetActive(false);
+        double peakBytes = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            input.SetKey(Key.G, true);
+            host.Frames(190);
+            input.SetKey(Key.G, false);
+            using var peakSampler = LevelBench.sampleAllocations && round == 1 ? new AllocationSampler() : null;
+            peakSampler?.Start();
+            long peakBefore = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames(90);
+            input.SetKey(Key.L, true);
+            host.Frames(200);
+            input.SetKey(Key.L, false);
+            host.Frames(30);
+            peakBytes = (GC.GetAllocatedBytesForCurrentThread() - peakBefore) / 320.0;
+            peakSampler?.Stop();
+            if (peakSampler is not null) Console.WriteLine("on foot, effects at their peak, allocates: " + string.Join(", ", peakSampler.Top(8).Select(t => $"{t.type} x{t.ticks}")));
+            input.SetKey(Key.R, true);
+            host.Frames(1);
+            input.SetKey(Key.R, false);
+            host.Frames(150);
+        }
         double[] sorted = times.Order().ToArray();
         double[] steady = watching.Order().ToArray();
         BenchTable.Print("Level 17 on foot, headless: the fight after the switch (goal under 2 ms a frame, 0 B per steady frame)",
@@ -110,7 +136,8 @@ public static class OnFootLevelBench
             ("pilot alone (steady)", $"{aloneBytes:0} B/frame"),
             ("gunmen firing, before the first shot", $"{quietBytes:0} B/frame"),
             ("between bursts", $"median {steady[steady.Length / 2]:0.000} ms, {(double)watchingBytes / Math.Max(1, watchingFrames):0} B/frame"),
-            ("gunmen standing", $"{section.gunmenStanding} of 4 at the end"));
+            ("gunmen standing", $"{section.gunmenStanding} of 4 at the end"),
+            ("grenade, blast and a whole clip", $"{peakBytes:0} B/frame (second round, pools warm)"));
         if (!LevelBench.sampleAllocations) return;
         using var sampler = new AllocationSampler();
         sampler.Start();

@@ -100,6 +100,9 @@ public static class FirstPersonPlayerPrefab
         WeaponBehavior weapon = go.AddComponent<WeaponBehavior>();
         (weapon.player, weapon.input, weapon.ironsights, weapon.view, weapon.aSource) = (fps, input, sights, view, source);
         weapon.weaponName = go.name;
+        // Less than a frame of look-ahead: the report is scheduled on the beat, and a longer one fires the
+        // first follow-up shot a frame early.
+        weapon.schedulingTime = 0.01;
         if (pistol)
         {
             (weapon.bulletsPerClip, weapon.bulletsLeft, weapon.ammo) = (12, 12, 72);

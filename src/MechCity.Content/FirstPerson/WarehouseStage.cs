@@ -46,6 +46,7 @@ public static class WarehouseStage
         yard.transform.SetPositionAndRotation(centre, facing);
         Walls(root.transform, centre, facing);
         Crates(root.transform, Local);
+        WarehouseProps.Build(root.transform, Local, coordinator.playerObj?.GetComponentInChildren<PlayerWeapons>(includeInactive: true)?.blast);
 
         // The gate is in the wall at -Z (local), facing the street fight.
         GameObject spot = MissionProps.Spot("SwitchSpot", Local(0f, -Depth / 2f - 4f), MissionProps.PickUpColour, root.transform);
@@ -141,7 +142,8 @@ public static class WarehouseStage
 
     private static void Wall(Transform root, string name, Vector3 centre, Quaternion facing, Vector3 local, Vector3 size)
     {
-        var go = new GameObject("Wall" + name);
+        // Walls stop the crosshair's enemy check: a gunman behind one is not under the aim.
+        var go = new GameObject("Wall" + name) { layer = Game.Combat.ChangeCrossHair.WallLayer };
         go.transform.SetParent(root, false);
         go.transform.SetPositionAndRotation(centre + Vector3.Transform(local, facing), facing);
         go.transform.localScale = size;
@@ -158,7 +160,7 @@ public static class WarehouseStage
         (float x, float z)[] spots = { (-4f, -4f), (-2.8f, -4f), (3.5f, -3f), (0f, 1.5f), (1.2f, 1.5f), (0.6f, 1.5f), (-7f, 3f), (7.5f, 4f), (8f, -5f) };
         for (int k = 0; k < spots.Length; k++)
         {
-            var go = new GameObject($"Crate{k}");
+            var go = new GameObject($"Crate{k}") { tag = Game.Combat.WeaponEffects.WoodTag };
             go.transform.SetParent(root, false);
             Vector3 p = at(spots[k].x, spots[k].z);
             if (k == 5) p.Y += 1.2f;

@@ -32,7 +32,7 @@ public static partial class HudBuilder
         Button switchGun = HudWidgets.ActionButton(canvas, "SwitchGun", HudArt.Gun(1), HudLook.System, 96f, HudWidgets.BottomRight, V(-460f, -110f), HudKeys.For(GameActions.SwitchGun));
         switchGun.onClick.AddListener(display.SwitchGunsPressed);
         display.switchGunButton = switchGun.transform.Find("Icon")!.GetComponent<Image>();
-        display.gunSprites = new List<Sprite> { HudArt.Gun(0), HudArt.Gun(1), HudArt.Gun(2) };
+        display.gunSprites = new List<Sprite> { HudArt.Gun(0), HudArt.Gun(1), HudArt.Gun(2), Icon(HudIcon.Grenade), Icon(HudIcon.Bat) };
 
         Button sprint = HudWidgets.ActionButton(canvas, "Sprint", Icon(HudIcon.Sprint), HudLook.Move, 92f, HudWidgets.BottomLeft, V(420f, -112f), HudKeys.For(GameActions.FpsSprint), hold: true);
         sprint.onPointerDown.AddListener(() => display.SprintButtonPressed(true));

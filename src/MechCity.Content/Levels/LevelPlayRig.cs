@@ -89,6 +89,7 @@ public static class LevelPlayRig
         // Rescue and drop spots answer only to the robot's tag.
         robot.tag = "Player";
         FirstPerson.FirstPersonParts onFoot = FirstPerson.FirstPersonPlayerPrefab.Create(hud, parent);
+        FirstPerson.FirstPersonArsenal.Fit(onFoot, arms.templates.bombExplosion);
         coordinator.playerObj = onFoot.player;
         coordinator.playerInputControl = onFoot.input;
         yield return 0.4f;

@@ -7,7 +7,7 @@ namespace MechCity.Game.Combat;
 /// The on-foot player's weapon set, on the camera's weapon root: one weapon object active at a time; the HUD's
 /// gun buttons, Q, the wheel and pad Y pick the next. Physics step for input, frame for the swap.
 /// </summary>
-public sealed class PlayerWeapons : Behaviour
+public sealed partial class PlayerWeapons : Behaviour
 {
     public List<WeaponBehavior> weapons = new();
     public int currentWeapon;
@@ -22,7 +22,8 @@ public sealed class PlayerWeapons : Behaviour
     protected override void Update()
     {
         if (input is null || weapons.Count == 0) return;
-        int wanted = input.selectWeap1Press ? 0 : input.selectWeap2Press ? 1 : input.selectWeap3Press ? 2 : -1;
+        UpdateGrenadeThrow();
+        int wanted = input.selectWeap1Press ? 0 : input.selectWeap2Press ? 1 : input.selectWeap3Press ? 2 : input.selectWeapNumber;
         bool down = wanted >= 0 || input.selectNextPress;
         if (down && !switchWasDown)
         {

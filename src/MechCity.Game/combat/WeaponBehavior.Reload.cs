@@ -1,5 +1,7 @@
 using System.Numerics;
 using MechCity.Engine;
+using MechCity.Engine.Audio;
+using MechCity.Game.Control.FirstPerson;
 
 namespace MechCity.Game.Combat;
 
@@ -15,36 +17,158 @@ public sealed partial class WeaponBehavior
     private bool restKnown;
     private float bobPhase;
 
+    /// <summary>Bullets put in per reload step: the whole clip for clip weapons, one or two for shell-by-shell guns.</summary>
+    public int bulletsToReload = 50;
+    /// <summary>Length of the last stage of a shell-by-shell reload.</summary>
+    public float reloadLastTime = 1.2f;
+    public float reloadEndTime = -16f, reloadLastStartTime = -16f;
+    public int bulletsNeeded, bulletsReloaded;
+    /// <summary>A reload asked for while sprinting: the sprint does not cut it.</summary>
+    public bool sprintReloadState;
+    public AudioClip? reloadLastSnd;
+    private float nextShellTime;
+
+    /// <summary>Loads shell by shell rather than by the clip.</summary>
+    public bool ShellByShell => doReload && bulletsToReload < bulletsPerClip;
+
     /// <summary>
-    /// Starts a reload when the clip is not full and the reserve has bullets; the clip fills when it ends
-    /// (<see cref="reloadTime"/> later). Frame moment.
+    /// Starts a reload when the clip is not full and the reserve has bullets: a clip weapon fills after
+    /// <see cref="reloadTime"/>, a shell-by-shell one takes a step at once and one every <see cref="reloadTime"/>
+    /// after. Frame moment.
     /// </summary>
     public void Reload()
     {
-        if (reloading || !doReload || bulletsLeft >= bulletsPerClip || ammo <= 0) return;
+        if (reloading || !doReload || bulletsLeft >= bulletsPerClip || ammo <= 0 || meleeActive) return;
+        if (Walker is { hideWeapon: true }) return;
+        sprintReloadState = Walker is { sprintActive: true };
         reloading = true;
         reloadStartTime = Time.time;
-        if (ironsights is not null) ironsights.reloading = true;
-        if (player is not null && player.zoomed) player.zoomed = false;
-        if (reloadSnd is not null) aSource?.PlayOneShot(reloadSnd, EffectsVolume);
+        nextShellTime = Time.time;
+        bulletsReloaded = 0;
+        burstState = false;
+        burstCount = 0;
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = true;
+        if (EngineObject.IsAlive(player) && player.zoomed) player.zoomed = false;
+        if (!ShellByShell) PlayOnce(reloadSnd, EffectsVolume);
+    }
+
+    /// <summary>The walker's request for a reload; true when one started.</summary>
+    public bool CheckForReload()
+    {
+        if (reloading || ammo <= 0 || !doReload || bulletsLeft >= bulletsPerClip) return false;
+        if (Time.time - shootStartTime < fireRate || input is { fireHold: true }) return false;
+        Reload();
+        return reloading;
     }
 
     private void UpdateReload()
     {
-        if (!reloading || Time.time - reloadStartTime < reloadTime) return;
-        int taken = Math.Min(bulletsPerClip - bulletsLeft, ammo);
+        if (!reloading) return;
+        if (ShellByShell)
+        {
+            if (Time.time >= nextShellTime) ShellStep();
+            return;
+        }
+        if (Time.time - reloadStartTime < reloadTime) return;
+        FillClip();
+    }
+
+    /// <summary>The clip takes what it lacks from the reserve, as much as the reserve holds.</summary>
+    private void FillClip()
+    {
+        bulletsNeeded = bulletsPerClip - bulletsLeft;
+        int taken = Math.Min(bulletsNeeded, ammo);
         bulletsLeft += taken;
         ammo -= taken;
+        EndReload();
+        BulletsHandler();
+    }
+
+    /// <summary>One shell-by-shell step: up to <see cref="bulletsToReload"/> shells from the reserve.</summary>
+    private void ShellStep()
+    {
+        bulletsNeeded = bulletsPerClip - bulletsLeft;
+        if (bulletsNeeded <= 0)
+        {
+            bulletsReloaded = 0;
+            EndReload();
+            return;
+        }
+        int taken = Math.Min(Math.Min(bulletsToReload, bulletsNeeded), ammo);
+        bulletsLeft += taken;
+        ammo -= taken;
+        bulletsReloaded += taken;
+        reloadEndTime = Time.time;
+        nextShellTime = Time.time + reloadTime;
+        bool more = bulletsLeft < bulletsPerClip && ammo > 0;
+        AudioClip? step = more ? reloadSnd : reloadLastSnd ?? reloadSnd;
+        if (step != null && EngineObject.IsAlive(aSource))
+        {
+            aSource.pitch = (0.95f + 0.05f * (float)random.NextDouble()) * Time.timeScale;
+            aSource.PlayOneShot(step, EffectsVolume);
+        }
+        if (!more)
+        {
+            reloadLastStartTime = Time.time;
+            EndReload();
+        }
+        BulletsHandler();
+    }
+
+    private void EndReload()
+    {
         reloading = false;
-        if (ironsights is not null) ironsights.reloading = false;
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = false;
+    }
+
+    /// <summary>Drops a reload under way (a shot from a shell-by-shell gun, a blow): what went in stays.</summary>
+    private void StopReload()
+    {
+        bulletsReloaded = 0;
+        EndReload();
+    }
+
+    /// <summary>
+    /// A sprint (or hiding the weapon) cuts a clip reload: past half of <see cref="reloadTime"/> the clip fills at
+    /// once, before that the clip stays as it was. A reload asked for while already sprinting is left to run.
+    /// </summary>
+    private void InterruptReload()
+    {
+        FPSWalker? walker = Walker;
+        bool sprinting = walker is { sprintActive: true } && (walker.inputX != 0f || walker.inputY != 0f);
+        if (!sprinting) sprintReloadState = false;
+        if (!reloading || meleeActive || !EngineObject.IsAlive(walker)) return;
+        bool cut = (sprinting && !sprintReloadState && !input!.fireHold) || walker.hideWeapon;
+        if (!cut) return;
+        if (!ShellByShell && Time.time - reloadStartTime > reloadTime * 0.5f)
+        {
+            FillClip();
+            return;
+        }
+        StopReload();
+        ReloadsCancelled++;
+    }
+
+    /// <summary>Reloads a sprint or a hide cut short (counted for checks and the reload clip's reverse).</summary>
+    public int ReloadsCancelled { get; private set; }
+
+    /// <summary>
+    /// An empty clip refills without a reload: once the fire interval has passed, with at least one bullet in
+    /// reserve and the weapon ready, the clip holds <see cref="bulletsToReload"/> again. The reserve is not reduced.
+    /// </summary>
+    private void RefillEmptyClip()
+    {
+        if (!doReload || bulletsLeft >= 1 || ammo < 1 || reloading || meleeActive) return;
+        if (Time.time - shootStartTime <= fireRate || Time.time - drawStartTime < DrawTime) return;
+        bulletsLeft = bulletsToReload;
         BulletsHandler();
     }
 
     /// <summary>Draw (rising from below), kick back after a shot, walk bob, the reload dip, and the flash's short life.</summary>
     private void Motion()
     {
-        if (muzzleFlash is not null && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
-        if (model is null) return;
+        if (EngineObject.IsAlive(muzzleFlash) && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
+        if (!EngineObject.IsAlive(model)) return;
         if (!restKnown)
         {
             restPosition = model.localPosition;
@@ -52,7 +176,7 @@ public sealed partial class WeaponBehavior
         }
         float draw = Math.Clamp((Time.time - drawStartTime) / DrawTime, 0f, 1f);
         kick = MathF.Max(0f, kick - Time.deltaTime * 14f);
-        bool moving = player?.FPSWalkerComponent is { grounded: true } walker && (walker.inputX != 0f || walker.inputY != 0f);
+        bool moving = Walker is { grounded: true } walker && (walker.inputX != 0f || walker.inputY != 0f);
         if (moving) bobPhase += Time.deltaTime * (player!.FPSWalkerComponent!.sprintActive ? 13f : 9f);
         float bob = moving ? (ironsights?.bobAmount ?? 0.02f) : 0f;
         float aimed = player is { zoomed: true } ? 1f : 0f;
@@ -65,6 +189,6 @@ public sealed partial class WeaponBehavior
         Vector3 aimShift = new(-restPosition.X * aimed, 0.03f * aimed, 0f);
         model.localPosition = restPosition + aimShift
             + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob - (1f - draw) * 0.35f - dip, -kick * 0.06f);
-        model.localRotation = Quat.Euler(-kick * 4f + dip * 120f, 0f, 0f);
+        model.localRotation = Quat.Euler(-kick * kickUpAmt * 0.6f + dip * 120f, kick * kickSideAmt * 0.3f, kick * randZkick);
     }
 }

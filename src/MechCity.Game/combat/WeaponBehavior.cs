@@ -39,6 +39,8 @@ public sealed partial class WeaponBehavior : Behaviour
     public float shotSpread = 0.012f;
     public int bulletMask = FirstPersonLayers.ShotMask;
     public float reloadTime = 1.6f;
+    /// <summary>The impacts, marks and tracers of this weapon's shots; none in bare tests.</summary>
+    public WeaponEffects? effects;
     public bool canZoom = true;
     public bool zoomIsBlock, onlyBlockMelee = true, hitCancelsBlock;
     public float blockDefenseAmt, blockCoverage = 0.5f;
@@ -58,8 +60,9 @@ public sealed partial class WeaponBehavior : Behaviour
     public double lastFireTime = -10, nextFireTime;
 
     private bool firedThisPress;
-    private bool reloadWasPressed;
+    private bool reloadWasPressed, reloadPending;
     private bool dryClicked;
+    private bool wasFireHeld;
     private float reloadStartTime = -10f;
     private bool reloading;
     private float drawStartTime = -10f;
@@ -72,7 +75,11 @@ public sealed partial class WeaponBehavior : Behaviour
     {
         drawStartTime = Time.time;
         reloading = false;
-        if (ironsights is not null) ironsights.reloading = false;
+        if (EngineObject.IsAlive(ironsights)) ironsights.reloading = false;
+        // Grenades never run out.
+        if (isGrenade) ammo = 10000;
+        firingPauseMinimumTime = fireRate;
+        CancelWeaponPull();
         BulletsHandler();
     }
 
@@ -80,6 +87,9 @@ public sealed partial class WeaponBehavior : Behaviour
     {
         ammo = Math.Min(ammo, maxAmmo);
         bulletsLeft = Math.Clamp(bulletsLeft, 0, bulletsPerClip);
+        bulletsToReload = Math.Clamp(bulletsToReload, 0, bulletsPerClip);
+        liquidMask = bulletMask & ~(1 << WaterLayer);
+        if (isGrenade) ammo = 10000;
         shootStartTime = -1f;
         BulletsHandler();
     }
@@ -108,114 +118,240 @@ public sealed partial class WeaponBehavior : Behaviour
 
     protected override void Update()
     {
-        if (Time.timeScale <= 0.001f || player is null || input is null) return;
+        if (Time.timeScale <= 0.001f || Time.deltaTime <= 0f || !EngineObject.IsAlive(player) || !EngineObject.IsAlive(input)) return;
         if (player.isDead)
         {
             shooting = false;
+            CancelWeaponPull();
             return;
         }
-        bool fire = input.fireHold && !reloading && Time.time - drawStartTime > DrawTime;
-        if (!input.fireHold)
-        {
-            firedThisPress = false;
-            dryClicked = false;
-        }
+        DryClickAndFireMode();
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
+        InterruptReload();
+        RefillEmptyClip();
         // A reload starts on the press; a held button (or one whose release was missed) does not start another
         // after each shot, which kept the gun down and firing one round at a time.
-        if (input.reloadPress && !reloadWasPressed) Reload();
+        // A press right after a shot waits (while held) for the fire interval to pass.
+        if (input.reloadPress && !reloadWasPressed) reloadPending = true;
+        if (!input.reloadPress) reloadPending = false;
         reloadWasPressed = input.reloadPress;
-        if (fire) TryFire();
+        if (reloadPending && !input.fireHold && Time.time - shootStartTime > fireRate)
+        {
+            reloadPending = false;
+            Reload();
+        }
+        UpdatePull();
+        UpdateOffhandMelee();
+        Trigger();
         UpdateReload();
+        if (Time.time - shootStartTime > 0.2f) shooting = false;
         Motion();
+        wasFireHeld = input.fireHold;
     }
 
+    /// <summary>The audio clock (seconds) the firing rhythm runs on, so scheduled fire sounds and shots stay in step.</summary>
+    public static double AudioClock => AudioMixer.Current.dspTime;
+
     /// <summary>
-    /// The firing clock: a held trigger fires every <see cref="fireRate"/> seconds of game time, on an exact
-    /// rhythm; after a pause longer than a shot's interval the next shot is at once.
+    /// One shot if the clock and the weapon allow: on the audio clock, every <see cref="fireRate"/> seconds while
+    /// held; after a pause longer than <see cref="firingPauseMinimumTime"/> the next shot is at once. Frame moment.
     /// </summary>
-    private void TryFire()
+    public bool Fire()
     {
-        if (semiAuto && firedThisPress) return;
-        if (doReload && bulletsLeft <= 0)
+        if (!meleeActive)
         {
-            if (!dryClicked && noammoSnd is not null) aSource?.PlayOneShot(noammoSnd, EffectsVolume);
-            dryClicked = true;
-            if (ammo > 0) Reload();
-            return;
+            if (doReload && bulletsLeft <= 0 && meleeSwingDelay == 0f) return false;
+            if (!doReload && ammo <= 0 && meleeSwingDelay == 0f) return false;
         }
-        double t = Time.timeAsDouble;
-        if (t < lastFireTime + 0.8 * fireRate) return;
-        if (t > lastFireTime + fireRate) nextFireTime = t;
-        if (t + 1e-6 < nextFireTime) return;
+        if (Walker is { holdingBreath: true } && !meleeActive && !fireableUnderwater) return false;
+        if (reloading && !meleeActive)
+        {
+            if (!ShellByShell) return false;
+            if (bulletsLeft < 2 * bulletsToReload || Time.time - reloadEndTime < reloadTime) return false;
+        }
+        if (!meleeActive && !doReleaseFire && Time.time - drawStartTime < DrawTime) return false;
+        double t = AudioClock;
+        if (t < lastFireTime + 0.8 * fireRate) return false;
+        if (t > lastFireTime + firingPauseMinimumTime) nextFireTime = t;
+        if (Time.timeScale < 1f && Time.time < shootStartTime + fireRate) return false;
+        if (t <= nextFireTime - schedulingTime) return false;
+
+        firePitch = 0.96f + 0.04f * (float)random.NextDouble();
+        if (meleeActive || meleeSwingDelay > 0f)
+        {
+            PlayOnce(meleeSnd, fireVol * EffectsVolume);
+        }
+        // At normal speed the report is scheduled on the beat; in slow motion it plays at once, pitched down.
+        else if (fireSnd != null && !(Time.timeScale == 1f && ScheduleReport(fireSnd)) && EngineObject.IsAlive(aSource))
+        {
+            aSource.pitch = firePitch * Time.timeScale;
+            aSource.PlayOneShot(fireSnd, fireVol * EffectsVolume);
+        }
         lastFireTime = nextFireTime;
         nextFireTime += fireRate;
         firedThisPress = true;
-        if (fireSnd is not null) aSource?.PlayOneShot(fireSnd, EffectsVolume * (0.96f + 0.04f * (float)random.NextDouble()));
+        if (reloading) StopReload();
+        bool gun = meleeSwingDelay == 0f && !meleeActive;
+        if (gun)
+        {
+            bulletsJustFired++;
+            kick = 1f;
+            WeaponKick();
+            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
+            if (spawnShell) SpawnShell();
+        }
         shootStartTime = Time.time;
         shooting = true;
-        bulletsJustFired++;
-        kick = 1f;
+        doReleaseFire = false;
         FireOneShot();
-        if (muzzleFlash is not null) muzzleFlash.SetActive(true);
+        return true;
     }
 
-    /// <summary>One bullet: taken from the clip, then a ray from the camera along the aim with spread.</summary>
+    /// <summary>
+    /// One shot's work: a gun takes one bullet and casts a ray per pellet; a melee weapon or an off-hand blow
+    /// swings and tests once after its delay; a thrown weapon launches from the pool.
+    /// </summary>
     public void FireOneShot()
     {
-        if (doReload) bulletsLeft--;
-        else ammo--;
-        BulletsHandler();
-        Transform origin = view is not null ? view.transform : transform;
-        Vector3 direction = Vector3.Normalize(SprayDirection(origin));
+        hitCount = 0;
+        if (meleeActive || meleeSwingDelay > 0f)
+        {
+            StartSwing();
+            return;
+        }
+        if (projectilePoolIndex == 0 || fireOnRelease == false)
+        {
+            if (doReload) bulletsLeft--;
+            else ammo--;
+            BulletsHandler();
+        }
+        else
+        {
+            ammo--;
+        }
+        Transform origin = EngineObject.IsAlive(view) ? view.transform : transform;
+        for (int pellet = 0; pellet < Math.Max(1, projectileCount); pellet++)
+        {
+            Vector3 direction = Vector3.Normalize(SprayDirection(origin));
+            if (projectilePoolIndex != 0)
+            {
+                LaunchProjectile(origin, direction);
+                break;
+            }
+            CastShot(origin.position, direction);
+        }
+    }
+
+    /// <summary>A hit-scan ray from <paramref name="from"/>; a hit on water casts again below the surface.</summary>
+    private void CastShot(Vector3 from, Vector3 direction)
+    {
+        if (FirstHit(from, direction, bulletMask, out RaycastHit hit))
+        {
+            HitObject(hit, direction, from);
+            if (hit.collider is { } surface && surface.gameObject.tag == WeaponEffects.WaterTag
+                && FirstHit(hit.point + direction * 0.01f, direction, liquidMask, out RaycastHit under))
+            {
+                HitObject(under, direction, from, isSecondCast: true);
+            }
+            if (EngineObject.IsAlive(effects)) effects.Tracer(TracerStart(from), hit.point);
+        }
+        else if (EngineObject.IsAlive(effects))
+        {
+            effects.Tracer(TracerStart(from), from + direction * Math.Min(range, 60f));
+        }
+    }
+
+    private Vector3 TracerStart(Vector3 from) =>
+        EngineObject.IsAlive(muzzleFlash) ? muzzleFlash.transform.position : from;
+
+    /// <summary>The nearest solid hit (or body part of a live character) along a ray.</summary>
+    private bool FirstHit(Vector3 from, Vector3 direction, int mask, out RaycastHit first)
+    {
         // Body parts are trigger volumes while their owner lives; every other trigger lets the bullet through.
-        Physics.RaycastNonAlloc(origin.position, direction, hits, range, bulletMask, QueryTriggerInteraction.Collide);
+        Physics.RaycastNonAlloc(from, direction, hits, range, mask, QueryTriggerInteraction.Collide);
+        first = default;
+        bool found = false;
         foreach (RaycastHit hit in hits)
         {
             if (hit.collider is not { } collider || (collider.isTrigger && collider.gameObject.layer != FirstPersonLayers.Characters)) continue;
-            HitObject(hit, direction, origin.position);
+            if (EngineObject.IsAlive(player) && collider.transform.IsChildOf(player.transform)) continue;
+            first = hit;
+            found = true;
             break;
         }
         hits.Clear();
+        return found;
     }
 
     /// <summary>The shot's direction in world space: the view's forward with a random spread, tighter while aiming or crouched.</summary>
     public Vector3 SprayDirection(Transform origin)
     {
-        float spread = player is { zoomed: true } ? shotSpread / 3f : shotSpread;
-        if (player?.FPSWalkerComponent is { crouched: true }) spread *= 0.75f;
+        bool switchableSingle = fireModeSelectable && semiAuto;
+        float spread = player is { zoomed: true } && meleeSwingDelay == 0f
+            ? (switchableSingle ? shotSpread / 5f : shotSpread / 3f)
+            : (switchableSingle ? shotSpread * 0.5f : shotSpread);
+        if (Walker is { crouched: true }) spread *= 0.75f;
         shotSpreadAmt = spread;
-        float dx = spread * (1f - 2f * (float)random.NextDouble());
-        float dy = spread * (1f - 2f * (float)random.NextDouble());
+        float growth = 1f;
+        if (useRecoilIncrease)
+        {
+            growth = bulletsJustFired <= shotsBeforeRecoil ? 1.2f
+                : MathF.Pow(bulletsJustFired - shotsBeforeRecoil + 1, 1.2f / aimDirRecoilIncrease);
+        }
+        float dx = growth * spread * (1f - 2f * (float)random.NextDouble());
+        float dy = growth * spread * (1f - 2f * (float)random.NextDouble());
         return origin.forward + origin.right * dx + origin.up * dy;
     }
 
-    /// <summary>What a bullet does to what it hit: a push, and damage to characters (per body part) by layer.</summary>
-    public void HitObject(RaycastHit hit, Vector3 direction, Vector3 from)
+    /// <summary>
+    /// What a shot does to what it hit: a push, damage by layer (characters per body part, breakables and other
+    /// receivers), and the surface's effect; a second cast under water only damages.
+    /// </summary>
+    public void HitObject(RaycastHit hit, Vector3 direction, Vector3 from, bool isSecondCast = false)
     {
         Collider? collider = hit.collider;
-        if (collider is null) return;
+        if (!EngineObject.IsAlive(collider)) return;
         if (collider.attachedRigidbody is { useGravity: true, isKinematic: false } body)
         {
             body.AddForceAtPosition(force * direction / (Time.fixedDeltaTime * 100f), hit.point);
         }
+        float damageAmt = meleeActive ? offhandMeleeDamage : damage;
         GameObject target = collider.gameObject;
-        if (target.layer != FirstPersonLayers.Characters) return;
-        if (target.GetComponent<CharacterDamage>() is { } character && character.aiEnabled)
+        if (target.layer == FirstPersonLayers.Characters)
         {
-            character.ApplyDamage(damage, direction, from, transform, true, false, null, 0f);
-            player?.UpdateHitTime();
+            if (target.GetComponent<CharacterDamage>() is { } character && character.aiEnabled)
+            {
+                character.ApplyDamage(damageAmt, direction, from, transform, true, false, null, 0f);
+                MarkHit();
+            }
+            if (target.GetComponent<LocationDamage>() is { } part && part.aiEnabled)
+            {
+                part.ApplyDamage(damageAmt, direction, from, transform, true, false);
+                MarkHit();
+            }
         }
-        if (target.GetComponent<LocationDamage>() is { } part && part.aiEnabled)
+        else if (target.GetComponentInParent<BreakableObject>() is { } breakable)
         {
-            part.ApplyDamage(damage, direction, from, transform, true, false);
-            player?.UpdateHitTime();
+            breakable.ApplyDamage(damageAmt);
+            MarkHit();
         }
+        if (isSecondCast) return;
+        bool melee = meleeSwingDelay > 0f || meleeActive;
+        if (WeaponEffects.IsFlesh(target))
+        {
+            if (hitCount > 0) return;
+            hitCount = 1;
+            if (EngineObject.IsAlive(effects)) effects.ImpactEffects(WeaponEffects.Surface.Flesh, hit.point, hit.normal, melee);
+            return;
+        }
+        WeaponEffects.Surface surface = WeaponEffects.SurfaceOf(target);
+        if (EngineObject.IsAlive(effects)) effects.ImpactEffects(surface, hit.point, hit.normal, melee);
+        if (!collider.isTrigger && EngineObject.IsAlive(effects)) effects.BulletMarks(surface, hit.point, hit.normal, melee);
     }
 
     public void PlayBlockSound()
     {
-        if (blockSound is not null) aSource?.PlayOneShot(blockSound, EffectsVolume);
+        PlayOnce(blockSound, EffectsVolume);
     }
 
     private static float EffectsVolume => SoundManager.instance?.soundValue ?? 1f;

@@ -16,8 +16,58 @@ public static class ActionBindings
     /// <summary>Raised after a binding changed (or all were reset); the id is null for a reset.</summary>
     public static event Action<string?>? Changed;
 
+    // What each action reads as, for the store it was read from: the robot and the pilot ask every frame, and a
+    // fresh look-up builds the saved key's name each time. Dropped when a binding changes or the store is another.
+    private static readonly Dictionary<string, Key> keysRead = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PadInput> padsRead = new(StringComparer.Ordinal);
+    private static PreferenceStore? readFrom;
+
     /// <summary>The key that works <paramref name="actionId"/> now (<see cref="Key.None"/> when unbound).</summary>
     public static Key KeyOf(string actionId)
+    {
+        CheckStore();
+        if (keysRead.TryGetValue(actionId, out Key known)) return known;
+        Key key = ReadKey(actionId);
+        keysRead[actionId] = key;
+        return key;
+    }
+
+    /// <summary>The pad input that works <paramref name="actionId"/> now (<see cref="PadInput.None"/> when unbound).</summary>
+    public static PadInput PadOf(string actionId)
+    {
+        CheckStore();
+        if (padsRead.TryGetValue(actionId, out PadInput known)) return known;
+        PadInput pad = ReadPad(actionId);
+        padsRead[actionId] = pad;
+        return pad;
+    }
+
+    /// <summary>The action's key or pad input is held now (a pad trigger past half way), as the player bound it.</summary>
+    public static bool IsHeld(string actionId)
+    {
+        PadInput pad = PadOf(actionId);
+        return Input.GetKey(KeyOf(actionId))
+            || pad.button is { } button && Input.GetGamepadButton(button)
+            || pad.trigger is { } trigger && Input.GetGamepadAxis(trigger) > 0.5f;
+    }
+
+    /// <summary>Forgets what the bindings read as; for a fresh process and after the saved bindings changed.</summary>
+    public static void ForgetReads()
+    {
+        keysRead.Clear();
+        padsRead.Clear();
+        readFrom = null;
+    }
+
+    private static void CheckStore()
+    {
+        if (ReferenceEquals(readFrom, PreferenceStore.Current)) return;
+        keysRead.Clear();
+        padsRead.Clear();
+        readFrom = PreferenceStore.Current;
+    }
+
+    private static Key ReadKey(string actionId)
     {
         GameAction action = GameActions.Get(actionId);
         if (!action.keyRebindable) return action.defaultKey;
@@ -25,8 +75,7 @@ public static class ActionBindings
         return TryParseKey(saved, out Key key) ? key : action.defaultKey;
     }
 
-    /// <summary>The pad input that works <paramref name="actionId"/> now (<see cref="PadInput.None"/> when unbound).</summary>
-    public static PadInput PadOf(string actionId)
+    private static PadInput ReadPad(string actionId)
     {
         GameAction action = GameActions.Get(actionId);
         if (!action.padRebindable) return action.defaultPad;
@@ -42,6 +91,7 @@ public static class ActionBindings
         if (KeyOf(actionId) == key) return;
         if (key == action.defaultKey) PreferenceStore.Current.DeleteKey(KeyName(actionId));
         else PreferenceStore.Current.SetString(KeyName(actionId), key.ToString());
+        keysRead.Remove(actionId);
         Changed?.Invoke(actionId);
     }
 
@@ -52,6 +102,7 @@ public static class ActionBindings
         if (PadOf(actionId) == pad) return;
         if (pad == action.defaultPad) PreferenceStore.Current.DeleteKey(PadName(actionId));
         else PreferenceStore.Current.SetString(PadName(actionId), pad.saveText);
+        padsRead.Remove(actionId);
         Changed?.Invoke(actionId);
     }
 
@@ -69,6 +120,7 @@ public static class ActionBindings
                 any = true;
             }
         }
+        ForgetReads();
         if (any) Changed?.Invoke(null);
     }
 

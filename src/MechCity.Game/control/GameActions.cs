@@ -52,6 +52,10 @@ public static class GameActions
     public const string FpsSprint = "fps.sprint";
     public const string Walk = "fps.walk";
     public const string HealthPack = "fps.healthPack";
+    public const string FireMode = "fps.fireMode";
+    public const string Melee = "fps.melee";
+    public const string Crouch = "fps.crouch";
+    public const string Use = "fps.use";
 
     public const string Pause = "any.pause";
     public const string SkipCutScene = "any.skipCutScene";
@@ -110,7 +114,12 @@ public static class GameActions
         new(Grenade, ActionMode.FirstPerson, "Grenade", Key.G, Pad(GamepadButton.RightShoulder)),
         new(SwitchGun, ActionMode.FirstPerson, "Switch gun", Key.Q, Pad(GamepadButton.Y)),
         new(FpsSprint, ActionMode.FirstPerson, "Sprint (hold)", Key.LeftShift, Pad(GamepadButton.LeftStick)),
-        new(Walk, ActionMode.FirstPerson, "Walk (hold)", Key.X, Pad(GamepadButton.DPadUp)),
+        // D-pad up is the fire mode's, so the Walk button holds on d-pad left.
+        new(Walk, ActionMode.FirstPerson, "Walk (hold)", Key.X, Pad(GamepadButton.DPadLeft)),
+        new(FireMode, ActionMode.FirstPerson, "Fire mode: single, burst, automatic", Key.B, Pad(GamepadButton.DPadUp)),
+        new(Melee, ActionMode.FirstPerson, "Melee blow", Key.F, Pad(GamepadButton.RightStick)),
+        new(Crouch, ActionMode.FirstPerson, "Crouch (hold)", Key.C, Pad(GamepadButton.B)),
+        new(Use, ActionMode.FirstPerson, "Use", Key.E, Pad(GamepadButton.LeftShoulder)),
         new(HealthPack, ActionMode.FirstPerson, "Health pack", Key.H, Pad(GamepadButton.DPadDown)),
 
         new(Pause, ActionMode.Everywhere, "Pause", Key.Escape, Pad(GamepadButton.Start)) { fixedKeys = "Esc", fixedPad = "Start" },

@@ -13,7 +13,7 @@ namespace MechCity.Game.Control.FirstPerson;
 /// step the stick, keys, mouse buttons and pad are folded in beside them, so a held HUD button and a held key
 /// both count and neither overwrites the other.
 /// </summary>
-public sealed class InputControl : Behaviour
+public sealed partial class InputControl : Behaviour
 {
     private static readonly WaitForSeconds Pulse = new(0.1f);
 
@@ -42,7 +42,7 @@ public sealed class InputControl : Behaviour
 
     public void GrendadePressed()
     {
-        grenadeHold = true;
+        grenadeButton = true;
         StartCoroutine(EndGrenadePulse());
     }
 
@@ -51,6 +51,7 @@ public sealed class InputControl : Behaviour
         if (gunNumber == 0) selectWeap1Press = true;
         else if (gunNumber == 1) selectWeap2Press = true;
         else if (gunNumber == 2) selectWeap3Press = true;
+        else if (gunNumber > 2) selectWeapNumber = gunNumber;
         StartCoroutine(EndSwitchPulse());
     }
 
@@ -101,7 +102,7 @@ public sealed class InputControl : Behaviour
         rightHold = buttonRight || horizontal > 0.2f;
         forwardHold = buttonForward || vertical > 0.3f;
         backHold = buttonBack || vertical < -0.3f;
-        sprintHold = (buttonSprint || Input.GetKey(Key.LeftShift) || Input.GetGamepadButton(GamepadButton.LeftStick)) && !backHold;
+        sprintHold = (buttonSprint || ActionBindings.IsHeld(GameActions.FpsSprint)) && !backHold;
     }
 
     private void SampleDevices(bool panel)
@@ -114,21 +115,23 @@ public sealed class InputControl : Behaviour
         if (zoomKey != zoomKeyWasDown) zoomHold = zoomKey;
         zoomKeyWasDown = zoomKey;
         jumpPress = !panel && Input.GetButtonDown(InputNames.Jump);
-        crouchHold = !panel && (Input.GetKey(Key.C) || Input.GetGamepadButton(GamepadButton.B));
-        usePress = !panel && (Input.GetKey(Key.E) || Input.GetGamepadButton(GamepadButton.LeftShoulder));
+        crouchHold = !panel && ActionBindings.IsHeld(GameActions.Crouch);
+        usePress = !panel && ActionBindings.IsHeld(GameActions.Use);
         float wheel = panel ? 0f : Input.mouseScrollDelta.Y;
         selectNextPress = wheel != 0f;
+        SampleArsenalKeys(panel);
     }
 
     private IEnumerator EndGrenadePulse()
     {
         yield return Pulse;
-        grenadeHold = false;
+        grenadeButton = false;
     }
 
     private IEnumerator EndSwitchPulse()
     {
         yield return Pulse;
         selectWeap1Press = selectWeap2Press = selectWeap3Press = false;
+        selectWeapNumber = -1;
     }
 }

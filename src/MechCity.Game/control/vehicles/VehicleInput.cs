@@ -37,18 +37,9 @@ public struct VehicleInput
             throttle = Math.Clamp(Input.GetAxis(InputNames.Vertical) + pedals, -1f, 1f),
             steer = Math.Clamp(Input.GetAxis(InputNames.Horizontal), -1f, 1f),
             handbrakeOrClimb = Input.GetButton(InputNames.Jump),
-            dive = Held(GameActions.VehicleDive),
-            boost = Held(GameActions.VehicleBoost),
+            dive = ActionBindings.IsHeld(GameActions.VehicleDive),
+            boost = ActionBindings.IsHeld(GameActions.VehicleBoost),
         };
-    }
-
-    /// <summary>The action's key or pad input (a pad trigger past half way) is held, as the player bound it.</summary>
-    private static bool Held(string actionId)
-    {
-        PadInput pad = ActionBindings.PadOf(actionId);
-        return Input.GetKey(ActionBindings.KeyOf(actionId))
-            || pad.button is { } button && Input.GetGamepadButton(button)
-            || pad.trigger is { } trigger && Input.GetGamepadAxis(trigger) > 0.5f;
     }
 
     /// <summary>

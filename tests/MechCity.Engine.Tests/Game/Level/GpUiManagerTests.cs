@@ -127,13 +127,14 @@ public sealed class GpUiManagerTests : IDisposable
     }
 
     [Fact]
-    public void With_three_guns_a_switch_from_the_last_selects_the_first_and_shows_the_second()
+    public void With_five_guns_a_switch_from_the_last_selects_the_first_and_shows_the_second()
     {
         world.Play(2);
         GpUiManager display = world.display;
-        Assert.Equal(3, display.totalGuns);
+        // Pistol, rifle, shotgun, grenades, knife.
+        Assert.Equal(5, display.totalGuns);
         Assert.Same(display.gunSprites[1], display.switchGunButton!.sprite);
-        display.currentGun = 2;
+        display.currentGun = 4;
         display.SwitchGunsPressed();
         Assert.Equal(0, display.currentGun);
         Assert.Same(display.gunSprites[1], display.switchGunButton.sprite);

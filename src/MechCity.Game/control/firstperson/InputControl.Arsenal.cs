@@ -1,0 +1,28 @@
+using MechCity.Engine;
+using MechCity.Engine.Input;
+
+namespace MechCity.Game.Control.FirstPerson;
+
+public sealed partial class InputControl
+{
+    /// <summary>The fire-mode switch is held (B, d-pad up); the weapon acts on its press edge.</summary>
+    public bool fireModePress;
+    /// <summary>The pad's up button on its own, as the weapon reads it beside <see cref="fireModePress"/>.</summary>
+    public bool xboxDpadUpPress;
+    /// <summary>A HUD pick of a weapon past the third (grenades, knife); -1 when none.</summary>
+    public int selectWeapNumber = -1;
+    /// <summary>The off-hand blow or melee swing is held (F, right stick click).</summary>
+    public bool meleePress;
+
+    // The HUD's grenade button gives a short pulse; the key and pad hold as long as they are held.
+    private bool grenadeButton;
+
+    /// <summary>Physics step: the arsenal's keys and buttons beside the HUD's.</summary>
+    private void SampleArsenalKeys(bool panel)
+    {
+        xboxDpadUpPress = !panel && Input.GetGamepadButton(GamepadButton.DPadUp);
+        fireModePress = xboxDpadUpPress || (!panel && ActionBindings.IsHeld(GameActions.FireMode));
+        meleePress = !panel && ActionBindings.IsHeld(GameActions.Melee);
+        grenadeHold = grenadeButton || (!panel && ActionBindings.IsHeld(GameActions.Grenade));
+    }
+}
