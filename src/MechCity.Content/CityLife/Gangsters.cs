@@ -7,6 +7,7 @@ using MechCity.Engine;
 using MechCity.Engine.Audio;
 using MechCity.Game.CityLife;
 using MechCity.Game.Combat;
+using MechCity.Game.Control.FirstPerson;
 
 namespace MechCity.Content.CityLife;
 
@@ -18,9 +19,11 @@ namespace MechCity.Content.CityLife;
 public static class Gangsters
 {
     public const float HitPoints = 100f;
-    public const float DetectionRadius = 32f;
+    public const float DetectionRadius = 20f;
     public const float FollowDistance = 40f;
     public const float AttackDistance = 18f;
+    public const float RobotBulletDamage = 2f;
+    public const float PilotBulletDamage = 5f;
 
     private static Mesh? bulletMesh;
     private static Material? bulletGlow;
@@ -28,14 +31,21 @@ public static class Gangsters
     /// <summary>The bullet every gangster of a group copies into its pool: a glowing slug that hurts the player's forms.</summary>
     public static GameObject BulletTemplate(Transform parent)
     {
-        var bullet = new GameObject("GangsterBullet") { tag = "Enemy" };
-        bullet.SetActive(false);
-        bullet.transform.SetParent(parent, false);
+        GameObject template = new Prefab("GangsterBullet", Bullet).Instantiate(parent);
+        template.SetActive(false);
+        return template;
+    }
+
+    private static GameObject Bullet()
+    {
+        var bullet = new GameObject("GangsterBullet");
         SphereCollider sphere = bullet.AddComponent<SphereCollider>();
         sphere.radius = 0.12f;
         sphere.isTrigger = true;
         bullet.AddComponent<Rigidbody>().isKinematic = true;
-        bullet.AddComponent<BulletHit>();
+        BulletHit hit = bullet.AddComponent<BulletHit>();
+        // Three of them firing at once must leave the robot time to deal with them.
+        (hit.robotDamage, hit.vehicleDamage, hit.pilotDamage) = (RobotBulletDamage, (int)RobotBulletDamage, PilotBulletDamage);
         bullet.AddComponent<EnemyBullet>();
         MeshRenderer look = bullet.AddComponent<MeshRenderer>();
         look.mesh = bulletMesh ??= Shapes.Make("gangster bullet", b => Shapes.BoxOnGround(b, new Vector3(0.06f, 0.06f, 0.7f), 0.01f));
@@ -76,15 +86,20 @@ public static class Gangsters
         SphereCollider sphere = root.AddComponent<SphereCollider>();
         sphere.radius = DetectionRadius;
         sphere.isTrigger = true;
-        var body = new GameObject("BlowVolume");
+        // The body's solid below the head: rockets strike what is tagged as an enemy, guns and fists land on it,
+        // the robot cannot walk through it. The head's own part stays free for head shots.
+        var body = new GameObject("BlowVolume") { tag = "Enemy", layer = FirstPersonLayers.Characters };
         body.transform.SetParent(root.transform, false);
         BoxCollider box = body.AddComponent<BoxCollider>();
-        (box.size, box.center, box.isTrigger) = (new Vector3(0.9f, 1.8f, 0.9f), new Vector3(0f, 0.9f, 0f), true);
+        (box.size, box.center) = (new Vector3(0.8f, 1.5f, 0.8f), new Vector3(0f, 0.75f, 0f));
+        body.AddComponent<Rigidbody>().isKinematic = true;
+        LocationDamage hits = body.AddComponent<LocationDamage>();
+        hits.character = damage;
         body.AddComponent<GangsterBlowVolume>().character = damage;
 
         GangsterAI ai = root.AddComponent<GangsterAI>();
         (ai.m_Animator, ai.agent, ai.character, ai.detection, ai.shootAudio_Source) = (root.GetComponent<Animation>(), agent, damage, sphere, voice);
-        (ai.enemyBullet, ai.bulletPosition, ai.rightHand_IK_POS) = (bullet, muzzle.transform, gun.transform);
+        (ai.enemyBullet, ai.bulletPosition, ai.rightHand_IK_POS, ai.bodyVolume) = (bullet, muzzle.transform, gun.transform, box);
         (ai.followDistance, ai.attackDistance, ai.moveSpeed, ai.rotationSpeed) = (FollowDistance, AttackDistance, 3.6f, 6f);
         ai.shootSound = FirstPersonSounds.Gunman;
         return root;

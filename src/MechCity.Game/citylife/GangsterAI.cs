@@ -49,6 +49,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
     /// <summary>The detection sphere (a trigger on this object).</summary>
     public SphereCollider? detection;
     public CharacterDamage? character;
+    /// <summary>The solid body volume the robot's weapons strike (switched off when it falls).</summary>
+    public Collider? bodyVolume;
     /// <summary>The player's forms; the running level's when not set.</summary>
     public SwitchControlsLogic? controls;
     /// <summary>The pilot on foot; the coordinator's when not set.</summary>
@@ -71,6 +73,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
 
     protected override void Start()
     {
+        // A mark placed by hand may stand a little off the walkable area (a kerb, a planter's edge): step onto it.
+        if (EngineObject.IsAlive(agent) && !agent.isOnNavMesh) agent.Warp(transform.position);
         if (EngineObject.IsAlive(agent) && agent.isOnNavMesh) agent.speed = moveSpeed;
         shootAudio_Source ??= GetComponent<AudioSource>();
         character ??= GetComponent<CharacterDamage>();
@@ -263,6 +267,12 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         }
         if (EngineObject.IsAlive(detection)) detection.enabled = false;
         if (EngineObject.IsAlive(m_DamageReceiver)) m_DamageReceiver.enabled = false;
+        // The body stops drawing rockets and blocking the way; the ragdoll falls free of it.
+        if (EngineObject.IsAlive(bodyVolume))
+        {
+            bodyVolume.enabled = false;
+            bodyVolume.gameObject.tag = "Untagged";
+        }
         (animIdle, animRun, animShoot) = (false, false, false);
         enabled = false;
     }
