@@ -39,10 +39,8 @@ public static class Gangsters
     private static GameObject Bullet()
     {
         var bullet = new GameObject("GangsterBullet");
-        SphereCollider sphere = bullet.AddComponent<SphereCollider>();
-        sphere.radius = 0.12f;
-        sphere.isTrigger = true;
-        bullet.AddComponent<Rigidbody>().isKinematic = true;
+        // No body of its own: its flight sweeps each step for what it strikes, and a pooled bullet with no body to
+        // register costs nothing to send off again.
         BulletHit hit = bullet.AddComponent<BulletHit>();
         // Three of them firing at once must leave the robot time to deal with them.
         (hit.robotDamage, hit.vehicleDamage, hit.pilotDamage) = (RobotBulletDamage, (int)RobotBulletDamage, PilotBulletDamage);

@@ -38,6 +38,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
     public bool isStartShooting;
     public Transform? target;
     public Rigidbody? enemyBulletRigidbody;
+    /// <summary>The flight of the last bullet fired.</summary>
+    public EnemyBullet? lastBullet;
     public bool startDetecting;
     public float fireRate;
     public Quaternion _lookRotation = Quaternion.Identity;
@@ -242,7 +244,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         bullet.transform.SetPositionAndRotation(from, Quat.LookRotation(aim));
         bullet.SetActive(true);
         enemyBulletRigidbody = bullet.GetComponent<Rigidbody>();
-        bullet.GetComponent<EnemyBullet>()?.Launch(aim * bulletSpeed, transform);
+        lastBullet = bullet.GetComponent<EnemyBullet>();
+        lastBullet?.Launch(aim * bulletSpeed, transform);
         shotsFired++;
     }
 
