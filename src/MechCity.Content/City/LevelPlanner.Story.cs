@@ -186,7 +186,7 @@ internal sealed partial class LevelPlanner
         Actor(at, "Van", P(40f, 32.5f), 90f);
         Enemies(at, P(42f, 58f), P(24f, 58f), P(34f, 57f), P(44f, 59f), P(54f, 57f), P(62f, 58f), P(42f, 52f));
         // Three armed robbers cover the forecourt from its street side.
-        Gangsters(at, P(6f, 80f), P(30f, 63f), P(40f, 64f), P(50f, 63f));
+        Gangsters(at, P(6f, 80f), P(30f, 60f), P(40f, 61f), P(50f, 60f));
         Camera(at, at.set.Get("Enemy.2"), 200f, 30f, 12f);
         return Make(10, LevelKind.Shooting, Landmark.OfficeTower, "Robbery at the office tower",
             "Armed robbers are holding the office tower's forecourt. Clear them out.", at);
