@@ -12,7 +12,7 @@ namespace MechCity.Game.CityLife;
 /// An armed gangster: it waits <see cref="StartDelay"/> seconds, notices the robot, one of its vehicles or the pilot
 /// on foot entering its detection sphere, runs after it over the walkable area and, in range, stops, turns (about
 /// the vertical only, so a flying target never tips it over) and fires a pooled <see cref="enemyBullet"/> from the
-/// muzzle every <see cref="bulletRateOfFire"/> seconds. When its target leaves the screen it follows the form the
+/// muzzle every <see cref="bulletRateOfFire"/> seconds (nothing while the level's objective is being read). When its target leaves the screen it follows the form the
 /// player took. Its hit points are its <see cref="CharacterDamage"/>'s: at 0 it stops, falls and counts once.
 /// Frame moment; world space.
 /// </summary>
@@ -130,6 +130,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
             Fall();
             return;
         }
+        // While the objective is being read the player has no controls: nobody fires, and the wait starts after.
+        if (GpUiManager.instance is { } ui && EngineObject.IsAlive(ui.objectiveDialogue) && ui.objectiveDialogue.activeInHierarchy) return;
         alive += Time.deltaTime;
         if (!startDetecting)
         {
@@ -141,7 +143,7 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         {
             // The player changed form (or left the robot on foot): follow what is on screen now.
             target = ActiveForm();
-            if (target is null) Hold();
+            if (!EngineObject.IsAlive(target)) Hold();
             return;
         }
         float d = Vector3.Distance(transform.position, target.position);
@@ -174,14 +176,15 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
                 if (EngineObject.IsAlive(form) && form.activeInHierarchy) return form.transform;
             }
         }
-        GameObject? pilot = EngineObject.IsAlive(onFootPlayer) ? onFootPlayer : GamePlayManager.instance?.playerObj;
+        GamePlayManager? level = GamePlayManager.instance;
+        GameObject? pilot = EngineObject.IsAlive(onFootPlayer) ? onFootPlayer : EngineObject.IsAlive(level) ? level.playerObj : null;
         return EngineObject.IsAlive(pilot) && pilot.activeInHierarchy ? pilot.transform : null;
     }
 
     private void Chase()
     {
         isStartShooting = false;
-        if (EngineObject.IsAlive(agent) && target is not null)
+        if (EngineObject.IsAlive(agent) && EngineObject.IsAlive(target))
         {
             if (agent.isOnNavMesh) agent.speed = moveSpeed;
             agent.isStopped = false;
@@ -201,7 +204,7 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
     /// <summary>Turns about the vertical toward the target; the aim's height is the muzzle's business.</summary>
     private void TurnToTarget()
     {
-        if (target is null) return;
+        if (!EngineObject.IsAlive(target)) return;
         Vector3 to = target.position - transform.position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-6f) return;
@@ -220,8 +223,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
             agent.isStopped = true;
             agent.velocity = Vector3.Zero;
         }
-        if (EngineObject.IsAlive(shootAudio_Source) && shootSound is not null) shootAudio_Source.PlayOneShot(shootSound);
-        else SoundManager.instance?.PlayEnemyFireSound();
+        if (EngineObject.IsAlive(shootAudio_Source) && shootSound is { } clip) shootAudio_Source.PlayOneShot(clip);
+        else if (SoundManager.instance is { } sounds) sounds.PlayEnemyFireSound();
         SetPose(idle: false, run: false, shoot: true);
         ShootBullet();
     }
@@ -234,7 +237,7 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         Transform muzzle = EngineObject.IsAlive(bulletPosition) ? bulletPosition : transform;
         Vector3 from = muzzle.position;
         Vector3 aim = muzzle.forward;
-        if (target is not null)
+        if (EngineObject.IsAlive(target))
         {
             Vector3 to = AimPoint(target) - from;
             if (to.LengthSquared() > 1e-6f) aim = Vector3.Normalize(to);
@@ -245,7 +248,7 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         bullet.SetActive(true);
         enemyBulletRigidbody = bullet.GetComponent<Rigidbody>();
         lastBullet = bullet.GetComponent<EnemyBullet>();
-        lastBullet?.Launch(aim * bulletSpeed, transform);
+        if (EngineObject.IsAlive(lastBullet)) lastBullet.Launch(aim * bulletSpeed, transform);
         shotsFired++;
     }
 

@@ -28,7 +28,7 @@ public sealed class BulletHit : Behaviour
         if (other.CompareTag("Player"))
         {
             if (other.GetComponent<HeroControllerExtension>() is { } robot) robot.ApplyDamage(robotDamage);
-            else other.GetComponentInParent<FPSPlayer>()?.ApplyDamage(pilotDamage, null, false);
+            else if (other.GetComponentInParent<FPSPlayer>() is { } pilot) pilot.ApplyDamage(pilotDamage, null, false);
             gameObject.SetActive(false);
             return true;
         }

@@ -46,7 +46,7 @@ public sealed class EnemyBullet : Behaviour
         for (int i = 0; i < hits.Count; i++)
         {
             Collider? struck = hits[i].collider;
-            if (struck is null || !EngineObject.IsAlive(strike)) continue;
+            if (!EngineObject.IsAlive(struck) || !EngineObject.IsAlive(strike)) continue;
             if (EngineObject.IsAlive(shooter) && struck.transform.IsChildOf(shooter)) continue;
             if (strike.Strike(struck))
             {
