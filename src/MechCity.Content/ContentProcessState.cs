@@ -22,7 +22,7 @@ internal static class ContentProcessState
         foreach (Type cache in new[]
         {
             typeof(CityWeather), typeof(EffectTextures), typeof(EnemyClips), typeof(HudIcons), typeof(GuideArrow),
-            typeof(GangActors), typeof(MissionProps), typeof(EnemyRobotModel), typeof(RobotModel), typeof(RobotClips),
+            typeof(GangActors), typeof(CityLife.Gangsters), typeof(MissionProps), typeof(EnemyRobotModel), typeof(RobotModel), typeof(RobotClips),
             typeof(RobotControllers), typeof(LockOnOverlay), typeof(WeaponArt), typeof(TrafficCarModels), typeof(TrafficCarPrefab),
             typeof(FirstPerson.FirstPersonArt), typeof(FirstPerson.WarehouseStage),
         })

@@ -8,6 +8,8 @@ public static class LevelAnchors
     public const string Pickup = "Pickup";
     public const string Drop = "Drop";
     public const string Enemy = "Enemy";
+    /// <summary>Armed gangsters' marks "Gangster.k": they count toward the level's kills with the enemies.</summary>
+    public const string Gangster = "Gangster";
     public const string Patrol = "Patrol";
     public const string Spawn = "Spawn";
     public const string Checkpoint = "Checkpoint";

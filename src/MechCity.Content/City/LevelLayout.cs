@@ -56,6 +56,7 @@ public sealed class LevelLayout
     public IReadOnlyList<Anchor> pickups => anchors.Numbered(LevelAnchors.Pickup);
     public IReadOnlyList<Anchor> drops => anchors.Numbered(LevelAnchors.Drop);
     public IReadOnlyList<Anchor> enemies => anchors.Numbered(LevelAnchors.Enemy);
+    public IReadOnlyList<Anchor> gangsters => anchors.Numbered(LevelAnchors.Gangster);
     public IReadOnlyList<Anchor> spawns => anchors.Numbered(LevelAnchors.Spawn);
     public IReadOnlyList<Anchor> checkpoints => anchors.Numbered(LevelAnchors.Checkpoint);
 

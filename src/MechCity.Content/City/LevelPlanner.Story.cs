@@ -27,6 +27,8 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 166f, -160f, 90f);
         Actor(at, "Van", P(186f, -172f), 0f);
         Enemies(at, P(186f, -172f), P(180f, -182f), P(192f, -182f), P(196f, -170f), P(180f, -164f), P(192f, -158f));
+        // Two lookouts with guns at the yard's gate, facing the way the robot comes.
+        Gangsters(at, P(166f, -160f), P(176f, -166f), P(177f, -172f));
         Camera(at, at.set.Get("Actor.Van"), 250f, 26f, 10f);
         return Make(2, LevelKind.Shooting, Landmark.Warehouses, "Drug dealers at the warehouses",
             "Dealers are trading in the warehouse yard by the docks. Take them all down.", at);
@@ -59,6 +61,8 @@ internal sealed partial class LevelPlanner
         Actor(at, "Car.1", P(-186f, -14f), 0f);
         Anchor yard = city.anchors.Get("PoliceStation.Yard");
         Enemies(at, P(yard.position.X, yard.position.Z), P(-220f, -20f), P(-206f, -8f), P(-194f, -24f), P(-180f, -6f), P(-214f, -2f));
+        // The getaway driver by the first car, armed.
+        Gangsters(at, P(-164f, -10f), P(-196f, -21f));
         Camera(at, at.set.Get("Actor.Car.0"), 120f, 28f, 11f);
         return Make(4, LevelKind.Shooting, Landmark.PoliceStation, "Car thieves at the police station",
             "Thieves are breaking into the cars in the police station yard. Stop them.", at);
@@ -181,6 +185,8 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 6f, 80f, 90f);
         Actor(at, "Van", P(40f, 32.5f), 90f);
         Enemies(at, P(42f, 58f), P(24f, 58f), P(34f, 57f), P(44f, 59f), P(54f, 57f), P(62f, 58f), P(42f, 52f));
+        // Three armed robbers cover the forecourt from its street side.
+        Gangsters(at, P(6f, 80f), P(30f, 60f), P(40f, 61f), P(50f, 60f));
         Camera(at, at.set.Get("Enemy.2"), 200f, 30f, 12f);
         return Make(10, LevelKind.Shooting, Landmark.OfficeTower, "Robbery at the office tower",
             "Armed robbers are holding the office tower's forecourt. Clear them out.", at);
@@ -222,6 +228,8 @@ internal sealed partial class LevelPlanner
         Anchor door = city.anchors.Get("Bank.Door");
         Copy(at, "Door", AnchorKind.Marker, "Bank.Door");
         Enemies(at, P(door.position.X, door.position.Z), P(89f, -14f), P(89f, 10f), P(85f, -6f), P(85f, 4f));
+        // Two armed robbers on the bank steps.
+        Gangsters(at, P(50f, 10f), P(86f, -2.5f), P(86f, 0.5f));
         HospitalDrop(at, 0, 2);
         HospitalDrop(at, 1, 3);
         // The last two give chase and wait at the hospital for the second officer: the last kill needs both drops.
@@ -242,6 +250,8 @@ internal sealed partial class LevelPlanner
         Anchor door = city.anchors.Get("Jeweller.Door");
         at.Ground("Door", AnchorKind.Marker, door.position.X, door.position.Z - 0.6f, 180f);
         Enemies(at, P(-57f, 130f), P(-62f, 128f), P(-56f, 126.5f), P(-58f, 122f));
+        // Two armed robbers on the shop's steps.
+        Gangsters(at, P(-77f, 150f), P(-55f, 128.5f), P(-59f, 130f));
         // The guard at the shop's corner, a few steps from the door.
         Pickup(at, 0, P(-48.5f, 128.5f), P(-48.5f, 126.5f));
         HospitalDrop(at, 0, 0);
@@ -337,6 +347,8 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 100f, -196f, 180f);
         Actor(at, "Van", P(150f, -232f), 90f);
         Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f));
+        // Two armed men by the containers.
+        Gangsters(at, P(100f, -196f), P(90f, -234f), P(110f, -234f));
         Actor(at, "Hostage.0", P(130f, -244f), 0f);
         Actor(at, "Hostage.1", P(180f, -240f), 0f);
         Pickup(at, 0, P(130f, -244f), P(130f, -242f));

@@ -46,7 +46,14 @@ internal sealed partial class LevelPlanner
     private AnchorPlacer NewLevel() => new(city, new AnchorSet());
 
     private static LevelLayout Make(int level, LevelKind kind, Landmark place, string title, string objective, AnchorPlacer at) =>
-        new(level, kind, place, title, objective, at.set.Numbered(LevelAnchors.Enemy).Count, at.set);
+        new(level, kind, place, title, objective, at.set.Numbered(LevelAnchors.Enemy).Count + at.set.Numbered(LevelAnchors.Gangster).Count, at.set);
+
+    /// <summary>Armed gangsters' marks "Gangster.k", facing <paramref name="faceToward"/>.</summary>
+    private static void Gangsters(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)
+    {
+        for (int k = 0; k < marks.Length; k++)
+            at.GroundFacing(LevelAnchors.Numbered(LevelAnchors.Gangster, k), AnchorKind.Marker, marks[k].X, marks[k].Y, faceToward.X, faceToward.Y);
+    }
 
     /// <summary>Enemy marks "Enemy.k", each with a beat "Patrol.k" along X through it.</summary>
     private static void Enemies(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)

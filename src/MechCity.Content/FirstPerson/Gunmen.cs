@@ -57,7 +57,7 @@ public static class Gunmen
     private static Transform Bone(GameObject root, string bone) =>
         root.transform.FindDeep(bone) ?? throw new InvalidOperationException($"The civilian rig has no bone '{bone}'.");
 
-    private static Ragdoll BuildRagdoll(GameObject root, NpcAI ai)
+    internal static Ragdoll BuildRagdoll(GameObject root, NpcAI? ai)
     {
         HumanoidProportions p = HumanoidSkeleton.Adult.proportions;
         RagdollBone Part(string bone, string? parent, float radius, float length, float mass, float swing = 40f, float multiplier = 1f)
@@ -86,7 +86,7 @@ public static class Gunmen
     }
 
     /// <summary>The gun in the right hand, with its flash at the muzzle (hidden between shots).</summary>
-    private static (GameObject flash, GameObject gun) HeldGun(GameObject root)
+    internal static (GameObject flash, GameObject gun) HeldGun(GameObject root)
     {
         Transform hand = Bone(root, RightHand);
         var gun = new GameObject("Gun");

@@ -44,7 +44,20 @@ public static class GangActors
             members[k] = new MeleeGang.Member(kinds[k % kinds.Length], spot.position, spot.rotation, beat.points);
         }
         MeleeGang.Place(group, layout.level * 10, members);
+        ArmedGangsters(group, layout);
         return group;
+    }
+
+    /// <summary>The level's armed gangsters at its "Gangster.k" marks, with the gang (they count toward its kills).</summary>
+    private static void ArmedGangsters(GameObject group, LevelLayout layout)
+    {
+        if (layout.gangsters.Count == 0) return;
+        GameObject bullet = CityLife.Gangsters.BulletTemplate(group.transform);
+        for (int k = 0; k < layout.gangsters.Count; k++)
+        {
+            Anchor spot = layout.gangsters[k];
+            CityLife.Gangsters.Create(layout.level * 10 + k, spot.position, spot.rotation, group.transform, bullet);
+        }
     }
 
     /// <summary>An acting criminal at <paramref name="at"/> (world space) turned <paramref name="yaw"/> degrees from north.</summary>

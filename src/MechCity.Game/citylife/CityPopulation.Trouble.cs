@@ -43,7 +43,7 @@ public sealed partial class CityPopulation
     /// <summary>An enemy's blow landed on the robot: the people round the fight run.</summary>
     private void OnBrawl(float damage)
     {
-        if (player is null || !player.gameObject.activeInHierarchy) return;
+        if (!EngineObject.IsAlive(player) || !player.gameObject.activeInHierarchy) return;
         FrightenAround(player.position, fightFright, Alarm.Fight);
     }
 

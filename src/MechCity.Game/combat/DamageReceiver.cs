@@ -18,10 +18,10 @@ public sealed class DamageReceiver : Behaviour
 
     public bool destroyed => !EngineObject.IsAlive(robotHealth) && hitPoints <= 0;
 
-    /// <summary>Subtracts <paramref name="damage"/> (frame or physics step); nothing once destroyed.</summary>
+    /// <summary>Subtracts <paramref name="damage"/> (frame or physics step); nothing once destroyed or while switched off.</summary>
     public void ApplyDamage(int damage)
     {
-        if (destroyed || damage <= 0) return;
+        if (destroyed || damage <= 0 || !enabled) return;
         if (EngineObject.IsAlive(robotHealth))
         {
             robotHealth.ApplyDamage(damage);

@@ -38,7 +38,8 @@ public sealed class LevelLayoutTests
 
         bool fights = kind is LevelKind.Shooting or LevelKind.Dual;
         Assert.Equal(fights, layout.criminalCount > 0);
-        Assert.Equal(layout.criminalCount, layout.enemies.Count);
+        // The armed gangsters count with the melee gang.
+        Assert.Equal(layout.criminalCount, layout.enemies.Count + layout.gangsters.Count);
         for (int k = 0; k < layout.enemies.Count; k++) Assert.Equal(PathUse.Patrol, layout.Path($"Patrol.{k}").use);
         Assert.Equal(kind == LevelKind.Contract ? 8 : 0, layout.spawns.Count);
         if (kind == LevelKind.Tutorial)

@@ -76,7 +76,7 @@ public sealed class CityPopulationTests
                 Assert.All(out_, p => Assert.True(p.isDown));
                 host.Frames(120);
                 Assert.Equal(0, kills);
-                Assert.Equal("0/6", GpUiManager.instance!.criminalCount!.text);
+                Assert.Equal("0/9", GpUiManager.instance!.criminalCount!.text);
                 Assert.False(GameConstants.levelComplete);
             }
             finally

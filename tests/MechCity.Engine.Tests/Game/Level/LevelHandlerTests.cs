@@ -34,9 +34,9 @@ public sealed class LevelHandlerTests : IDisposable
     private void OnWeapons() => heard.Add("weapons");
     private void OnStart(Transform t) => heard.Add("start");
 
-    /// <summary>Level 2 shooting (5 criminals), 1 rescue, 9 dual (pick-up before count), 0 tutorial (nothing), 20 contract (type only).</summary>
+    /// <summary>Level 2 shooting (5 criminals and 2 armed gangsters), 1 rescue, 9 dual (pick-up before count), 0 tutorial (nothing), 20 contract (type only).</summary>
     [Theory]
-    [InlineData(2, "type 1|enemies 5")]
+    [InlineData(2, "type 1|enemies 7")]
     [InlineData(1, "type 2|pick-up")]
     [InlineData(9, "type 3|pick-up|enemies 5")]
     [InlineData(0, "")]

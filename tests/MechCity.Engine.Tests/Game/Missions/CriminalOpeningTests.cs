@@ -1,3 +1,4 @@
+using MechCity.Game.CityLife;
 using MechCity.Engine.Tests.Game.Level;
 using MechCity.Game.Enemies;
 using MechCity.Game.Level;
@@ -36,6 +37,8 @@ public sealed class CriminalOpeningTests : IDisposable
 
     private static List<EnemyAI> LiveEnemies() => EngineObject.FindObjectsOfType<EnemyAI>().Where(e => e.isActiveAndEnabled && !e.died).ToList();
 
+    private static List<GangsterAI> LiveGangsters() => EngineObject.FindObjectsOfType<GangsterAI>().Where(g => g.isActiveAndEnabled && !g.isDead).ToList();
+
     private int KillCount(int level) => world.levelHandler.transform.GetChild(level).GetComponent<LevelModel>()!.criminalCount;
 
     [Theory]
@@ -64,7 +67,7 @@ public sealed class CriminalOpeningTests : IDisposable
         Assert.True(opening.real.activeInHierarchy);
         Assert.True(world.display.objectiveDialogue!.activeSelf);
         // The gang that comes is the whole kill count: the counter can reach the win.
-        Assert.Equal(KillCount(level), LiveEnemies().Count);
+        Assert.Equal(KillCount(level), LiveEnemies().Count + LiveGangsters().Count);
     }
 
     [Theory]
@@ -81,6 +84,12 @@ public sealed class CriminalOpeningTests : IDisposable
         {
             Assert.False(GameConstants.levelComplete);
             enemy.GetComponent<EnemyHealth>()!.ReduceHealth();
+            world.Run(0.1f);
+        }
+        foreach (GangsterAI gangster in LiveGangsters())
+        {
+            Assert.False(GameConstants.levelComplete);
+            gangster.Enemy_Killed();
             world.Run(0.1f);
         }
         world.Run(6f);
@@ -111,7 +120,7 @@ public sealed class CriminalOpeningTests : IDisposable
         Assert.True(opening.real.activeInHierarchy);
         Assert.False(opening.actors.activeSelf);
         Assert.False(objective.activeSelf);
-        Assert.Equal(KillCount(level), LiveEnemies().Count);
+        Assert.Equal(KillCount(level), LiveEnemies().Count + LiveGangsters().Count);
     }
 
     [Fact]
