@@ -12,9 +12,9 @@ namespace MechCity.Game.CityLife;
 /// An armed gangster: it waits <see cref="StartDelay"/> seconds, notices the robot, one of its vehicles or the pilot
 /// on foot entering its detection sphere, runs after it over the walkable area and, in range, stops, turns (about
 /// the vertical only, so a flying target never tips it over) and fires a pooled <see cref="enemyBullet"/> from the
-/// muzzle every <see cref="bulletRateOfFire"/> seconds (nothing while the level's objective is being read). When its target leaves the screen it follows the form the
-/// player took. Its hit points are its <see cref="CharacterDamage"/>'s: at 0 it stops, falls and counts once.
-/// Frame moment; world space.
+/// muzzle every <see cref="bulletRateOfFire"/> seconds; nothing while the level's objective is being read. When its
+/// target leaves the screen it follows the form the player took. Its hit points are its <see cref="CharacterDamage"/>'s:
+/// at 0 it stops, falls and counts once. Frame moment; world space.
 /// </summary>
 public sealed class GangsterAI : Behaviour, IAnimatorIK
 {
