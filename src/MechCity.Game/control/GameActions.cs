@@ -52,6 +52,7 @@ public static class GameActions
     public const string FpsSprint = "fps.sprint";
     public const string Walk = "fps.walk";
     public const string HealthPack = "fps.healthPack";
+    public const string StreetVehicle = "fps.streetVehicle";
 
     public const string Pause = "any.pause";
     public const string SkipCutScene = "any.skipCutScene";
@@ -112,6 +113,7 @@ public static class GameActions
         new(FpsSprint, ActionMode.FirstPerson, "Sprint (hold)", Key.LeftShift, Pad(GamepadButton.LeftStick)),
         new(Walk, ActionMode.FirstPerson, "Walk (hold)", Key.X, Pad(GamepadButton.DPadUp)),
         new(HealthPack, ActionMode.FirstPerson, "Health pack", Key.H, Pad(GamepadButton.DPadDown)),
+        new(StreetVehicle, ActionMode.FirstPerson, "Take the bike or car at a spot; get off", Key.E, Pad(GamepadButton.LeftShoulder)),
 
         new(Pause, ActionMode.Everywhere, "Pause", Key.Escape, Pad(GamepadButton.Start)) { fixedKeys = "Esc", fixedPad = "Start" },
         new(SkipCutScene, ActionMode.Everywhere, "Skip the cut scene", Key.Enter, Pad(GamepadButton.Start)) { fixedKeys = "Enter", fixedPad = "Start" },
