@@ -201,7 +201,7 @@ public static class QuayStage
     private static void Cover(Transform root, Func<float, float, Vector3> at, float yaw)
     {
         // Containers: long cover the gunmen fight from, with gaps to push through.
-        (float x, float z, float turn)[] containers = { (-5f, 1.5f, 0f), (5.5f, 2.5f, 0f), (-9f, 5f, 90f), (9.5f, 4.5f, 90f), (0f, 10.5f, 0f), (-1f, -4.5f, 90f) };
+        (float x, float z, float turn)[] containers = { (-5f, 1.5f, 0f), (5.5f, 2.5f, 0f), (-9f, 5f, 90f), (9.5f, 4.5f, 90f), (0f, 10.5f, 0f), (-4.5f, -5f, 0f) };
         for (int k = 0; k < containers.Length; k++)
         {
             GameObject c = Solid(root, $"Container{k}", at(containers[k].x, containers[k].z), yaw + containers[k].turn,
@@ -218,7 +218,7 @@ public static class QuayStage
             CapsuleCollider capsule = b.AddComponent<CapsuleCollider>();
             (capsule.center, capsule.radius, capsule.height) = (new Vector3(0f, 0.55f, 0f), 0.4f, 1.1f);
         }
-        (float x, float z)[] crates = { (6f, -3f), (-7.5f, -3.5f), (0.5f, 3.5f), (1.7f, 3.5f) };
+        (float x, float z)[] crates = { (6f, -3f), (-9f, -2f), (0.5f, 3.5f), (1.7f, 3.5f) };
         for (int k = 0; k < crates.Length; k++)
         {
             GameObject c = Solid(root, $"QuayCrate{k}", at(crates[k].x, crates[k].z), yaw + k * 23f, FirstPersonArt.Crate, FirstPersonArt.CrateWood);
