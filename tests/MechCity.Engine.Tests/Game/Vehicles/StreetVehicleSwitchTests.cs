@@ -301,4 +301,35 @@ public sealed class StreetVehicleSwitchTests : IDisposable
             PreferenceStore.Current.DeleteKey(ControllerSwitchingLogic.ChapterSelectedKey);
         }
     }
+
+    [Fact]
+    public void Chapter_three_shows_the_spots_after_a_second_and_a_half_and_starts_on_foot()
+    {
+        var spots = new GameObject("BikeCarSpawnPoints");
+        spots.SetActive(false);
+        var go = new GameObject("Switching3");
+        go.SetActive(false);
+        ControllerSwitchingLogic other = go.AddComponent<ControllerSwitchingLogic>();
+        other.bikeCar_SpawnPoints = spots;
+        GameObject walker = new("Walker"), bike = new("BikeMode");
+        walker.SetActive(false);
+        other.kovra_Objects.Add(walker);
+        other.bike_Objects.Add(bike);
+        PreferenceStore.Current.SetInt(ControllerSwitchingLogic.ChapterSelectedKey, 3);
+        try
+        {
+            go.SetActive(true);
+            f.Steps(1);
+            Assert.True(walker.activeSelf);
+            Assert.False(bike.activeSelf);
+            f.Seconds(1.3f);
+            Assert.False(spots.activeSelf);
+            f.Seconds(0.3f);
+            Assert.True(spots.activeSelf);
+        }
+        finally
+        {
+            PreferenceStore.Current.DeleteKey(ControllerSwitchingLogic.ChapterSelectedKey);
+        }
+    }
 }
