@@ -106,8 +106,23 @@ public static class QuayStage
         (section.switchSpot, section.gunmen, section.lastDrop, section.player, section.entryPoint) = (spot, gunmen, lastDrop, player, entry.transform);
         (section.switching, section.vehicleSpots) = (logic, spots);
         section.guideArrow = hud.display.ArrowPointer;
-        section.onFootHud = hud.display.fpsControls;
+        section.onFootHud = OnFootOnly(hud);
         return section;
+    }
+
+    /// <summary>
+    /// The pilot's controls that mean nothing in a street vehicle (look pad, guns, aim, walk, packs, ammo,
+    /// crosshair); the stick (it drives), pause, health, timer and kill counter stay up while he rides.
+    /// </summary>
+    private static List<GameObject> OnFootOnly(HudParts hud)
+    {
+        GpUiManager display = hud.display;
+        var kept = new List<Transform> { hud.stick.transform, hud.pause.transform };
+        foreach (Component? part in new Component?[] { display.healthBarFiller, display.timerFiller, display.criminalCount })
+        {
+            if (EngineObject.IsAlive(part)) kept.Add(part.transform);
+        }
+        return display.fpsControls.Where(control => !kept.Any(k => k.IsChildOf(control.transform))).ToList();
     }
 
     private static void Buttons(ControllerSwitchingLogic logic, HudParts hud)
