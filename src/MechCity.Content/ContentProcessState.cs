@@ -24,7 +24,7 @@ internal static class ContentProcessState
             typeof(CityWeather), typeof(EffectTextures), typeof(EnemyClips), typeof(HudIcons), typeof(GuideArrow),
             typeof(GangActors), typeof(CityLife.Gangsters), typeof(MissionProps), typeof(EnemyRobotModel), typeof(RobotModel), typeof(RobotClips),
             typeof(RobotControllers), typeof(LockOnOverlay), typeof(WeaponArt), typeof(TrafficCarModels), typeof(TrafficCarPrefab),
-            typeof(FirstPerson.FirstPersonArt), typeof(FirstPerson.WarehouseStage),
+            typeof(FirstPerson.FirstPersonArt), typeof(FirstPerson.WarehouseStage), typeof(FirstPerson.QuayStage),
         })
         {
             ProcessState.Hold(cache, Built);

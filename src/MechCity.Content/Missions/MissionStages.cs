@@ -63,6 +63,7 @@ public static class MissionStages
         FirstPerson.WarehouseStage.Build(city, levels.transform.GetChild(17), hud, coordinator);
         yield return 18;
         DocksShowdownStage.Build(city.Level(18), levels.transform.GetChild(18), hud, coordinator);
+        FirstPerson.QuayStage.Build(city, levels.transform.GetChild(18), hud, coordinator);
         yield return 19;
         for (int level = CityLayout.StoryLevels + 1; level < levels.transform.childCount; level++)
         {

@@ -56,6 +56,7 @@ public static class GameActions
     public const string Melee = "fps.melee";
     public const string Crouch = "fps.crouch";
     public const string Use = "fps.use";
+    public const string StreetVehicle = "fps.streetVehicle";
 
     public const string Pause = "any.pause";
     public const string SkipCutScene = "any.skipCutScene";
@@ -121,6 +122,8 @@ public static class GameActions
         new(Crouch, ActionMode.FirstPerson, "Crouch (hold)", Key.C, Pad(GamepadButton.B)),
         new(Use, ActionMode.FirstPerson, "Use", Key.E, Pad(GamepadButton.LeftShoulder)),
         new(HealthPack, ActionMode.FirstPerson, "Health pack", Key.H, Pad(GamepadButton.DPadDown)),
+        // At a vehicle spot E takes the vehicle instead of using what is in front of the pilot.
+        new(StreetVehicle, ActionMode.FirstPerson, "Take the bike or car at a spot; get off", Key.E, Pad(GamepadButton.LeftShoulder)) { apartFrom = Use },
 
         new(Pause, ActionMode.Everywhere, "Pause", Key.Escape, Pad(GamepadButton.Start)) { fixedKeys = "Esc", fixedPad = "Start" },
         new(SkipCutScene, ActionMode.Everywhere, "Skip the cut scene", Key.Enter, Pad(GamepadButton.Start)) { fixedKeys = "Enter", fixedPad = "Start" },

@@ -22,6 +22,7 @@ public static class GameProcessState
         ProcessState.Register(typeof(GamePlayManager), GamePlayManager.ResetForNewProcess);
         ProcessState.Register(typeof(PersonSwitchingHandler), PersonSwitchingHandler.ResetForNewProcess);
         ProcessState.Register(typeof(SwitchControlsLogic), SwitchControlsLogic.ResetForNewProcess);
+        ProcessState.Register(typeof(ControllerSwitchingLogic), ControllerSwitchingLogic.ResetForNewProcess);
         ProcessState.Register(typeof(WeatherSystem), WeatherSystem.ResetForNewProcess);
         ProcessState.Register(typeof(SoundManager), () => SoundManager.instance = null);
         ProcessState.Register(typeof(HomingMissile_Launcher), () => HomingMissile_Launcher.stopMove = false);
