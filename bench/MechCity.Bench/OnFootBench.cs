@@ -44,15 +44,9 @@ public static class OnFootBench
     {
         string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
         string script = Path.Combine(folder, "onfoot.scenario");
-        var lines = new List<string>
+        List<string> lines = BenchScript.PlayLevel(Level, weather);
+        lines.AddRange(new[]
         {
-            $"set WeatherSystem.forcedWeather {weather ?? -1}",
-            "set LevelHandler.retryClicked true",
-            $"set GameConstants.currentLevel {Level}",
-            "set GameConstants.PlayLevel true",
-            "scene GamePlay",
-            "until active(GpUiManager.objectiveDialogue) within 40",
-            "click \"LET'S GO\"",
             "call HeroCtrl.transform.Translate 0 0 17 World",
             "wait 0.5",
             "key R", "wait 2", "key R", "wait 2", "key R", "wait 2", "key R",
@@ -65,7 +59,7 @@ public static class OnFootBench
             "wait 2",
             "set FPSPlayer.invulnerable true",
             "print GameConstants.currentLevel",
-        };
+        });
         lines.AddRange(Fight);
         lines.Add("print GameConstants.currentLevel");
         File.WriteAllLines(script, lines);

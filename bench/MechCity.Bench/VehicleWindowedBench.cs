@@ -36,20 +36,14 @@ public static class VehicleWindowedBench
     {
         string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
         string script = Path.Combine(folder, "vehicles.scenario");
-        var lines = new List<string>
+        List<string> lines = BenchScript.PlayLevel(level, weather);
+        lines.AddRange(new[]
         {
-            $"set WeatherSystem.forcedWeather {weather ?? -1}",
-            "set LevelHandler.retryClicked true",
-            $"set GameConstants.currentLevel {level}",
-            "set GameConstants.PlayLevel true",
-            "scene GamePlay",
-            "until active(GpUiManager.objectiveDialogue) within 40",
-            "click \"LET'S GO\"",
             "wait 1",
             // The robot standing: the baseline of the same run, as the machine is now.
             "print GameConstants.currentLevel",
             "wait 3",
-        };
+        });
         // Car, bike, bat: each starts a timed stretch with a mark; the last mark ends the bat's.
         foreach ((int form, string climb) in new[] { (1, ""), (0, "Space"), (2, "Space") })
         {

@@ -67,14 +67,7 @@ public static class WindowedBench
     {
         string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
         string script = Path.Combine(folder, "fight.scenario");
-        var lines = new List<string>
-        {
-            $"set WeatherSystem.forcedWeather {weather ?? -1}",
-            "set LevelHandler.retryClicked true",
-            $"set GameConstants.currentLevel {level}",
-            "set GameConstants.PlayLevel true",
-            "scene GamePlay",
-        };
+        List<string> lines = BenchScript.LoadLevel(level, weather);
         if (raiders is { } n && level > CityLayout.StoryLevels)
         {
             // The wave spawner is live once the opening runs; the first wave is drawn at its end.
@@ -144,20 +137,15 @@ public static class WindowedBench
     {
         string folder = Directory.CreateTempSubdirectory("mechcity-bench-").FullName;
         string script = Path.Combine(folder, "play.scenario");
-        File.WriteAllLines(script, new[]
+        List<string> lines = BenchScript.PlayLevel(level, weather);
+        lines.AddRange(new[]
         {
-            $"set WeatherSystem.forcedWeather {weather ?? -1}",
-            "set LevelHandler.retryClicked true",
-            $"set GameConstants.currentLevel {level}",
-            "set GameConstants.PlayLevel true",
-            "scene GamePlay",
-            "until active(GpUiManager.objectiveDialogue) within 40",
-            "click \"LET'S GO\"",
             "wait 1",
             "print GameConstants.currentLevel",
             string.Create(CultureInfo.InvariantCulture, $"wait {seconds}"),
             "print GameConstants.currentLevel",
         });
+        File.WriteAllLines(script, lines);
         var marks = new List<long>();
         var draws = new List<int>();
         var triangles = new List<int>();
