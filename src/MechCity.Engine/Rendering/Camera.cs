@@ -9,10 +9,17 @@ public enum CameraClearFlags
     Depth,
 }
 
-/// <summary>A view into the world; the renderer draws through the active camera with the highest depth.</summary>
+/// <summary>A view into the world; the renderer draws through its loop's active camera with the highest depth.</summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> active = new();
+    // The enabled cameras of one loop: a second loop in the process (a test, a preview) never draws or finds ours.
+    private sealed class Enabled
+    {
+        public readonly List<Camera> cameras = new();
+    }
+
+    // The list this camera joined on enable, so it leaves the same one whichever loop is current on disable.
+    private List<Camera>? joined;
 
     public float fieldOfView { get; set; } = 60f;
     public float nearClipPlane { get; set; } = 0.1f;
@@ -21,35 +28,41 @@ public sealed class Camera : Behaviour
     public Color backgroundColor { get; set; } = new(0.55f, 0.7f, 0.9f);
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>The camera tagged "MainCamera" that is active, if any.</summary>
-    public static Camera? main
+    /// <summary>The current loop's active camera tagged "MainCamera" with the highest depth, if any.</summary>
+    public static Camera? main => GameLoop.Current is { } loop ? MainIn(loop) : null;
+
+    /// <summary>The current loop's active camera the renderer draws through: the highest depth.</summary>
+    public static Camera? current => GameLoop.Current is { } loop ? CurrentIn(loop) : null;
+
+    /// <summary>The current loop's enabled cameras.</summary>
+    public static IReadOnlyList<Camera> allCameras => GameLoop.Current is { } loop ? AllIn(loop) : [];
+
+    /// <summary>Any moment: the enabled cameras of <paramref name="loop"/>.</summary>
+    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => Of(loop).cameras;
+
+    /// <summary>Any moment: the camera tagged "MainCamera" that <paramref name="loop"/> has active, if any.</summary>
+    public static Camera? MainIn(GameLoop loop)
     {
-        get
+        Camera? best = null;
+        foreach (Camera c in Of(loop).cameras)
         {
-            Camera? best = null;
-            foreach (Camera c in active)
-            {
-                if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
-            }
-            return best;
+            if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
         }
+        return best;
     }
 
-    /// <summary>The active camera the renderer draws through: the highest depth.</summary>
-    public static Camera? current
+    /// <summary>Any moment: the camera <paramref name="loop"/> is drawn through, its active one with the highest depth.</summary>
+    public static Camera? CurrentIn(GameLoop loop)
     {
-        get
+        Camera? best = null;
+        foreach (Camera c in Of(loop).cameras)
         {
-            Camera? best = null;
-            foreach (Camera c in active)
-            {
-                if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
-            }
-            return best;
+            if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
         }
+        return best;
     }
 
-    public static IReadOnlyList<Camera> allCameras => active;
+    private static Enabled Of(GameLoop loop) => loop.Local(static _ => new Enabled());
 
     /// <summary>
     /// Any moment after the camera is placed for the frame: a world point in window pixels as this camera shows
@@ -68,7 +81,15 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, local.Z);
     }
 
-    protected override void OnEnable() => active.Add(this);
+    protected override void OnEnable()
+    {
+        joined = Of(GameLoop.RequireCurrent()).cameras;
+        joined.Add(this);
+    }
 
-    protected override void OnDisable() => active.Remove(this);
+    protected override void OnDisable()
+    {
+        joined?.Remove(this);
+        joined = null;
+    }
 }
