@@ -12,14 +12,8 @@ public enum CameraClearFlags
 /// <summary>A view into the world; the renderer draws through its loop's active camera with the highest depth.</summary>
 public sealed class Camera : Behaviour
 {
-    // The enabled cameras of one loop: a second loop in the process (a test, a preview) never draws or finds ours.
-    private sealed class Enabled
-    {
-        public readonly List<Camera> cameras = new();
-    }
-
-    // The list this camera joined on enable, so it leaves the same one whichever loop is current on disable.
-    private List<Camera>? joined;
+    // The loop's cameras this one joined on enable (a second loop in the process never draws or finds it).
+    private LoopMembers<Camera>? joined;
 
     public float fieldOfView { get; set; } = 60f;
     public float nearClipPlane { get; set; } = 0.1f;
@@ -38,13 +32,13 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> allCameras => GameLoop.Current is { } loop ? AllIn(loop) : [];
 
     /// <summary>Any moment: the enabled cameras of <paramref name="loop"/>.</summary>
-    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => Of(loop).cameras;
+    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => LoopMembers<Camera>.Of(loop).all;
 
     /// <summary>Any moment: the camera tagged "MainCamera" that <paramref name="loop"/> has active, if any.</summary>
     public static Camera? MainIn(GameLoop loop)
     {
         Camera? best = null;
-        foreach (Camera c in Of(loop).cameras)
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).all)
         {
             if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
         }
@@ -55,14 +49,12 @@ public sealed class Camera : Behaviour
     public static Camera? CurrentIn(GameLoop loop)
     {
         Camera? best = null;
-        foreach (Camera c in Of(loop).cameras)
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).all)
         {
             if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
         }
         return best;
     }
-
-    private static Enabled Of(GameLoop loop) => loop.Local(static _ => new Enabled());
 
     /// <summary>
     /// Any moment after the camera is placed for the frame: a world point in window pixels as this camera shows
@@ -81,15 +73,11 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, local.Z);
     }
 
-    protected override void OnEnable()
-    {
-        joined = Of(GameLoop.RequireCurrent()).cameras;
-        joined.Add(this);
-    }
+    protected override void OnEnable() => joined = LoopMembers<Camera>.Join(this);
 
     protected override void OnDisable()
     {
-        joined?.Remove(this);
+        joined?.Leave(this);
         joined = null;
     }
 }

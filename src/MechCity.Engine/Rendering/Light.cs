@@ -9,14 +9,8 @@ public enum LightType
 /// <summary>A directional sun (shines along its transform's forward) or a point light with a range.</summary>
 public sealed class Light : Behaviour
 {
-    // The enabled lights of one loop, so a second loop's lights never light this one's scene.
-    private sealed class Enabled
-    {
-        public readonly List<Light> lights = new();
-    }
-
-    // The list this light joined on enable, left on disable whichever loop is current then.
-    private List<Light>? joined;
+    // The loop's lights this one joined on enable (a second loop's scene is never lit by it).
+    private LoopMembers<Light>? joined;
 
     public LightType type { get; set; } = LightType.Directional;
     public Color color { get; set; } = Color.white;
@@ -29,19 +23,13 @@ public sealed class Light : Behaviour
     public static IReadOnlyList<Light> activeLights => GameLoop.Current is { } loop ? ActiveIn(loop) : [];
 
     /// <summary>Any moment: the enabled lights of <paramref name="loop"/>, as its renderer gathers them.</summary>
-    public static IReadOnlyList<Light> ActiveIn(GameLoop loop) => Of(loop).lights;
+    public static IReadOnlyList<Light> ActiveIn(GameLoop loop) => LoopMembers<Light>.Of(loop).all;
 
-    private static Enabled Of(GameLoop loop) => loop.Local(static _ => new Enabled());
-
-    protected override void OnEnable()
-    {
-        joined = Of(GameLoop.RequireCurrent()).lights;
-        joined.Add(this);
-    }
+    protected override void OnEnable() => joined = LoopMembers<Light>.Join(this);
 
     protected override void OnDisable()
     {
-        joined?.Remove(this);
+        joined?.Leave(this);
         joined = null;
     }
 }
