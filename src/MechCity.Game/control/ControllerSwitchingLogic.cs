@@ -106,17 +106,23 @@ public sealed class ControllerSwitchingLogic : Behaviour
         activeVehicle = realBike;
     }
 
-    /// <summary>Car button: on foot → the car above the spot, dropping onto the street.</summary>
+    /// <summary>
+    /// Car button: on foot → the car <see cref="CarDropHeight"/> above the spot, let down onto the street upright
+    /// (it stands on its wheels within a second of the press).
+    /// </summary>
     public void SwitchToCar()
     {
         SetFlags(bike: false, car: true);
         SetShown(switchToKOVRA_Button, true);
         SetShown(switchToBike_Button, false);
         SetShown(switchToCar_Button, false);
-        if (TakeSpot()) PutAt(realCar, tempVehicleHolder_Position + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
+        bool placed = TakeSpot();
+        if (placed) PutAt(realCar, tempVehicleHolder_Position + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
         SetAll(kovra_Objects, false);
         SetAll(car_Objects, true);
         activeVehicle = realCar;
+        // After the showing, which starts a shown car afresh.
+        if (placed && EngineObject.IsAlive(realCar) && realCar!.GetComponent<CarController>() is { } car) car.DropIn(CarDropHeight);
     }
 
     /// <summary>On-foot button: vehicle → on foot where the player got on; the spot back at its pose.</summary>
