@@ -116,6 +116,9 @@ public static class VehicleForms
             });
         }
         muzzles.AddRange(parts.gunMuzzles);
+        CarRam ram = go.AddComponent<CarRam>();
+        ram.nose = new Vector3(0f, 0.9f, CarModel.Length / 2f + 0.2f);
+        ram.reach = CarModel.Width / 2f + 0.2f;
         CustomeBrakeLights lights = go.AddComponent<CustomeBrakeLights>();
         lights.carController = car;
         lights.brakeLightsMaterial_On = VehicleKit.BrakeOn;
