@@ -121,8 +121,14 @@ public sealed class ControllerSwitchingLogic : Behaviour
         SetAll(kovra_Objects, false);
         SetAll(car_Objects, true);
         activeVehicle = realCar;
-        // After the showing, which starts a shown car afresh.
-        if (placed && EngineObject.IsAlive(realCar) && realCar!.GetComponent<CarController>() is { } car) car.DropIn(CarDropHeight);
+        // After the showing, which starts a shown car afresh; the pilot is gone from the spot by now, so only the
+        // ground and what stands on it decide where the car comes down level.
+        if (placed && EngineObject.IsAlive(realCar) && realCar!.GetComponent<CarController>() is { } car)
+        {
+            Vector3 landing = car.LevelLanding(tempVehicleHolder_Position, tempVehicleHolder_Rotation, CarDropHeight);
+            if (landing != tempVehicleHolder_Position) PutAt(realCar, landing + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
+            car.DropIn(CarDropHeight);
+        }
     }
 
     /// <summary>On-foot button: vehicle → on foot where the player got on; the spot back at its pose.</summary>

@@ -13,6 +13,52 @@ public sealed partial class CarController
 
     private float dropLeft, dropTotal, dropHeight;
 
+    /// <summary>How far from its spot a drop may be moved to find level ground for the whole car, metres.</summary>
+    public const float LandingSearch = 4.5f;
+
+    /// <summary>
+    /// Any moment outside the physics step: where a car let down from <paramref name="height"/> over
+    /// <paramref name="spot"/> (world space) facing <paramref name="rotation"/> lands level: under every point of its
+    /// footprint the first thing met is within a kerb's height of the others. A crate, barrel or container
+    /// edge under part of the car would tip it onto its roof as it lands, so the drop moves to the nearest spot
+    /// clear of them, up to <see cref="LandingSearch"/> away; the spot itself when none is.
+    /// </summary>
+    public Vector3 LevelLanding(Vector3 spot, Quaternion rotation, float height)
+    {
+        for (float ring = 0f; ring <= LandingSearch + 0.01f; ring += 1.5f)
+        {
+            int tries = ring == 0f ? 1 : 8;
+            for (int k = 0; k < tries; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                Vector3 at = spot + Vector3.Transform(new Vector3(MathF.Sin(a) * ring, 0f, MathF.Cos(a) * ring), rotation);
+                if (LandsLevel(at, rotation, height)) return at;
+            }
+        }
+        return spot;
+    }
+
+    private bool LandsLevel(Vector3 at, Quaternion rotation, float height)
+    {
+        BoxCollider? box = GetComponent<BoxCollider>();
+        Vector3 half = EngineObject.IsAlive(box) ? box!.size / 2f : new Vector3(1f, 0.5f, 2.2f);
+        Vector3 centre = EngineObject.IsAlive(box) ? box!.center : Vector3.Zero;
+        const float kerb = 0.25f, below = 2f;
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        for (int x = -1; x <= 1; x++)
+        {
+            for (int z = -1; z <= 1; z++)
+            {
+                Vector3 foot = at + Vector3.Transform(new Vector3(centre.X + x * half.X, 0f, centre.Z + z * half.Z), rotation);
+                Vector3 from = foot + new Vector3(0f, height, 0f);
+                if (!Physics.Raycast(from, new Vector3(0f, -1f, 0f), out RaycastHit hit, height + below, groundLayers, QueryTriggerInteraction.Ignore)) return false;
+                low = MathF.Min(low, hit.point.Y);
+                high = MathF.Max(high, hit.point.Y);
+            }
+        }
+        return high - low <= kerb;
+    }
+
     /// <summary>
     /// Any moment after the car is placed and shown: lets it down <paramref name="height"/> metres onto whatever is
     /// under it within <paramref name="seconds"/>, upright and unturned, fast at first and slowing to a touch, so

@@ -134,6 +134,33 @@ public sealed class StreetVehicleSwitchTests : IDisposable
         Assert.True(f.rig.carBody.speed < 0.3f, $"still moving at {f.rig.carBody.speed} m/s");
     }
 
+    [Theory]
+    [InlineData("container", 2.6f)]
+    [InlineData("crate", 1.2f)]
+    public void A_car_spot_with_a_crate_or_container_under_part_of_the_car_drops_it_beside_and_it_lands_on_its_wheels(string what, float high)
+    {
+        // The obstacle under the car's left half, its edge along the car's middle: dropped onto it the car goes over.
+        MechCity.Engine.Tests.Dynamics.PhysicsFixture.StaticBox(what, new Vector3(-20f - 1.2f, high / 2f, 8f), new Vector3(2.4f, high, 6f));
+        SwitchControllerDetection spot = Spot(SwitchControllerDetection.Car, new Vector3(-20f, 0.3f, 8f), 0f);
+        WalkTo(new Vector3(-20f, 1f, 8f) + new Vector3(2f, 0f, 0f));
+        Assert.True(carButton.activeSelf);
+
+        logic.SwitchToCar();
+        float lowestUp = 1f;
+        for (int i = 0; i < (int)(3f / Time.fixedDeltaTime); i++)
+        {
+            f.Steps(1);
+            lowestUp = MathF.Min(lowestUp, Vector3.Transform(new Vector3(0f, 1f, 0f), f.rig.carBody.transform.rotation).Y);
+        }
+        Transform car = f.rig.carBody.transform;
+        Assert.True(lowestUp > 0.9f, $"the car tipped to an up of {lowestUp:0.00} landing by the {what}");
+        Assert.Equal(4, f.carController.groundedWheels);
+        Assert.True(car.position.Y < 0.5f, $"the car is on the {what} at {car.position}");
+        Assert.True(Vector3.Distance(car.position with { Y = 0f }, spot.transform.position with { Y = 0f }) < CarController.LandingSearch + 0.5f);
+        // The spot's own pose is still what comes back when the pilot gets off.
+        Assert.Equal(new Vector3(-20f, 0.3f, 8f), logic.tempVehicleHolder_Position);
+    }
+
     [Fact]
     public void Space_never_switches_to_a_vehicle_and_E_away_from_a_spot_does_nothing()
     {
