@@ -7,9 +7,8 @@ namespace MechCity.Engine;
 /// </summary>
 internal sealed class LoopMembers<T> where T : class
 {
-    private readonly List<T> members = new();
-
-    public IReadOnlyList<T> all => members;
+    /// <summary>The members, as a list so a foreach over them walks its struct enumerator and allocates nothing.</summary>
+    public readonly List<T> members = new();
 
     public static LoopMembers<T> Of(GameLoop loop) => loop.Local(static _ => new LoopMembers<T>());
 

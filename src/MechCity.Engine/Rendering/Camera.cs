@@ -32,13 +32,13 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> allCameras => GameLoop.Current is { } loop ? AllIn(loop) : [];
 
     /// <summary>Any moment: the enabled cameras of <paramref name="loop"/>.</summary>
-    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => LoopMembers<Camera>.Of(loop).all;
+    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => LoopMembers<Camera>.Of(loop).members;
 
     /// <summary>Any moment: the camera tagged "MainCamera" that <paramref name="loop"/> has active, if any.</summary>
     public static Camera? MainIn(GameLoop loop)
     {
         Camera? best = null;
-        foreach (Camera c in LoopMembers<Camera>.Of(loop).all)
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).members)
         {
             if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
         }
@@ -49,7 +49,7 @@ public sealed class Camera : Behaviour
     public static Camera? CurrentIn(GameLoop loop)
     {
         Camera? best = null;
-        foreach (Camera c in LoopMembers<Camera>.Of(loop).all)
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).members)
         {
             if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
         }

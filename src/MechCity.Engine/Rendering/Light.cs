@@ -23,7 +23,7 @@ public sealed class Light : Behaviour
     public static IReadOnlyList<Light> activeLights => GameLoop.Current is { } loop ? ActiveIn(loop) : [];
 
     /// <summary>Any moment: the enabled lights of <paramref name="loop"/>, as its renderer gathers them.</summary>
-    public static IReadOnlyList<Light> ActiveIn(GameLoop loop) => LoopMembers<Light>.Of(loop).all;
+    public static IReadOnlyList<Light> ActiveIn(GameLoop loop) => LoopMembers<Light>.Of(loop).members;
 
     protected override void OnEnable() => joined = LoopMembers<Light>.Join(this);
 
