@@ -45,6 +45,18 @@ public static class LevelBench
         RunCombat(null);
     }
 
+    /// <summary>`levels N`: one level's headless play, warm (a first load of another level before it), without the combat pass.</summary>
+    public static void RunLevel(int level)
+    {
+        PreferenceStore.Current = PreferenceStore.CreateInMemory();
+        GameServices.UseLocal();
+        ContentCatalog.RegisterAll();
+        errorLines = 0;
+        MechCity.Engine.Debug.Sink = (lv, _) => { if (lv == LogLevel.Error) errorLines++; };
+        Measure(level == 1 ? 0 : 1);
+        BenchTable.Print("Level headless: load, then play: frame median/p99/worst ms, phases median ms, bytes/frame", ($"level {level,2}", Measure(level).ToString()));
+    }
+
     /// <summary>
     /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>) the scripted fight of
     /// <see cref="CombatScript"/> is played through the keys once the gang is on its way, timed frame by frame.

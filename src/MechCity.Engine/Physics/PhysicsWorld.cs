@@ -118,9 +118,10 @@ internal sealed partial class PhysicsWorld : IDisposable
     private void OnLayerChanged(GameObject go)
     {
         // Contacts made under the old layer may now be forbidden: rebuild this object's shapes so they start afresh.
-        foreach (Component component in go.components.ToArray())
+        using var components = new PooledCopy<Component>(go.components);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider && ReferenceEquals(collider.world, this)) Reregister(collider);
+            if (components[i] is Collider collider && ReferenceEquals(collider.world, this)) Reregister(collider);
         }
     }
 }
