@@ -12,7 +12,8 @@ internal sealed partial class PhysicsWorld
         world.Gravity = gravity.ToJ();
         world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSolverStep - 1e-3f));
         RestoreTruePoses();
-        SyncTransforms();
+        SyncStaticColliders();
+        SyncBodiesFromTransforms(sweep: true);
         foreach (Rigidbody rb in bodies)
         {
             rb.velocityBeforeStep = rb.body!.Velocity.ToN();
@@ -34,7 +35,7 @@ internal sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         SyncStaticColliders();
-        SyncBodiesFromTransforms();
+        SyncBodiesFromTransforms(sweep: false);
     }
 
     internal void AddJoint(CharacterJoint joint)
