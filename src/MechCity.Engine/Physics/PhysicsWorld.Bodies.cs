@@ -189,21 +189,8 @@ internal sealed partial class PhysicsWorld
         rb.ResetInterpolation();
     }
 
-    /// <summary>
-    /// A kinematic body whose transform moved less than this in a step (metres) sweeps there in the step; a longer
-    /// move is a teleport. Traffic and walkers move a few centimetres a step, and placing each one at once cost a
-    /// broad-phase removal and insertion per body per step.
-    /// </summary>
-    private const float LongestSweep = 0.5f;
-
-    /// <summary>A kinematic body turned by more than this in one step (cosine of half the angle, about 30 degrees) is placed, not swept.</summary>
-    private const float SweepTurnDot = 0.966f;
-
-    /// <summary>
-    /// Bodies whose transform game code moved are placed there: at once, or (<paramref name="sweep"/>, in the step)
-    /// kinematic bodies moved a little are swept there by the solver.
-    /// </summary>
-    private void SyncBodiesFromTransforms(bool sweep)
+    /// <summary>Physics step, before the solver: bodies whose transform game code moved are placed there.</summary>
+    private void SyncBodiesFromTransforms()
     {
         foreach (Rigidbody rb in bodies)
         {
@@ -220,12 +207,8 @@ internal sealed partial class PhysicsWorld
             RigidBody body = rb.body!;
             Quaternion rotation = t.rotation;
             Vector3 center = t.position + Vector3.Transform(rb.centerOfMassOffset, rotation);
-            float distanceSquared = Vector3.DistanceSquared(center, body.Position.ToN());
-            float turnDot = MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToN()));
-            bool moved = distanceSquared > 1e-10f;
-            bool turned = turnDot < 1f - 1e-7f;
-            if (sweep && (moved || turned) && distanceSquared <= LongestSweep * LongestSweep && turnDot >= SweepTurnDot
-                && rb.TrySweepToTransform(t.position, rotation)) continue;
+            bool moved = Vector3.DistanceSquared(center, body.Position.ToN()) > 1e-10f;
+            bool turned = MathF.Abs(Quaternion.Dot(rotation, body.Orientation.ToN())) < 1f - 1e-7f;
             if (turned) body.Orientation = rotation.ToJ();
             if (moved || turned) body.Position = center.ToJ();
             rb.ResetInterpolation();
@@ -263,12 +246,6 @@ internal sealed partial class PhysicsWorld
         {
             RigidBody body = rb.body!;
             bool simulated = !rb.isKinematic && body.IsActive;
-            if (rb.sweptToTransform)
-            {
-                // The transform is already where the body went.
-                rb.sweptToTransform = false;
-                continue;
-            }
             if (!simulated && !rb.movedByTarget) continue;
             rb.GetTruePose(out Vector3 position, out Quaternion rotation);
             rb.transform.SetPositionAndRotation(position, rotation);

@@ -12,8 +12,7 @@ internal sealed partial class PhysicsWorld
         world.Gravity = gravity.ToJ();
         world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSolverStep - 1e-3f));
         RestoreTruePoses();
-        SyncStaticColliders();
-        SyncBodiesFromTransforms(sweep: true);
+        SyncTransforms();
         foreach (Rigidbody rb in bodies)
         {
             rb.velocityBeforeStep = rb.body!.Velocity.ToN();
@@ -35,7 +34,7 @@ internal sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         SyncStaticColliders();
-        SyncBodiesFromTransforms(sweep: false);
+        SyncBodiesFromTransforms();
     }
 
     internal void AddJoint(CharacterJoint joint)

@@ -22,24 +22,6 @@ public sealed partial class Rigidbody
     /// <summary>Set when the last step moved a kinematic body toward a target, so the pose is written back.</summary>
     internal bool movedByTarget;
 
-    /// <summary>
-    /// Set when the step turned a small move of this kinematic body's transform into a sweep to it: the body gets
-    /// there by velocity (cheap for the broad phase, and it pushes what is in the way), and the transform, already
-    /// where game code put it, is not written back.
-    /// </summary>
-    internal bool sweptToTransform;
-
-    /// <summary>Physics step, before the solver: this step sweeps the kinematic body to where its transform was moved.</summary>
-    internal bool TrySweepToTransform(Vector3 position, Quaternion rotation)
-    {
-        if (hasMoveTarget || !isKinematicValue) return false;
-        movePositionTarget = position;
-        moveRotationTarget = rotation;
-        hasMoveTarget = true;
-        sweptToTransform = true;
-        return true;
-    }
-
     /// <summary>Pushes the body (world-space force); applied in the next physics step. Kinematic bodies ignore it.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
