@@ -55,6 +55,37 @@ internal sealed partial class LevelPlanner
             at.GroundFacing(LevelAnchors.Numbered(LevelAnchors.Gangster, k), AnchorKind.Marker, marks[k].X, marks[k].Y, faceToward.X, faceToward.Y);
     }
 
+    /// <summary>
+    /// Armed gangsters' marks "Gangster.k" on top of shipping containers, facing <paramref name="faceToward"/>: each
+    /// takes the free container nearest its point within 30 m, or stands on the ground there when there is none.
+    /// </summary>
+    private void GangstersOnContainers(AnchorPlacer at, Vector2 faceToward, params Vector2[] near)
+    {
+        var taken = new List<CityProp>();
+        for (int k = 0; k < near.Length; k++)
+        {
+            string name = LevelAnchors.Numbered(LevelAnchors.Gangster, k);
+            CityProp? perch = null;
+            float best = 30f;
+            foreach (CityProp prop in city.props)
+            {
+                if (prop.kind != PropKind.Container || taken.Contains(prop)) continue;
+                float d = Vector2.Distance(new Vector2(prop.position.X, prop.position.Z), near[k]);
+                if (d >= best) continue;
+                best = d;
+                perch = prop;
+            }
+            if (perch is not { } container)
+            {
+                at.GroundFacing(name, AnchorKind.Marker, near[k].X, near[k].Y, faceToward.X, faceToward.Y);
+                continue;
+            }
+            taken.Add(container);
+            PropSolids.TryFootprint(container, out _, out float top);
+            at.OnProp(name, AnchorKind.Marker, container, top - container.position.Y, faceToward.X, faceToward.Y);
+        }
+    }
+
     /// <summary>Enemy marks "Enemy.k", each with a beat "Patrol.k" along X through it.</summary>
     private static void Enemies(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)
     {
