@@ -56,33 +56,19 @@ internal sealed partial class LevelPlanner
     }
 
     /// <summary>
-    /// Armed gangsters' marks "Gangster.k" on top of shipping containers, facing <paramref name="faceToward"/>: each
-    /// takes the free container nearest its point within 30 m, or stands on the ground there when there is none.
+    /// Armed gangsters' marks "Gangster.k" up on shipping containers the level stands at its points (long side
+    /// along X), facing <paramref name="faceToward"/>. The containers are city props like the docks' own, placed
+    /// before the city's props, which keep clear of them.
     /// </summary>
-    private void GangstersOnContainers(AnchorPlacer at, Vector2 faceToward, params Vector2[] near)
+    private void GangstersOnContainers(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)
     {
-        var taken = new List<CityProp>();
-        for (int k = 0; k < near.Length; k++)
+        for (int k = 0; k < marks.Length; k++)
         {
-            string name = LevelAnchors.Numbered(LevelAnchors.Gangster, k);
-            CityProp? perch = null;
-            float best = 30f;
-            foreach (CityProp prop in city.props)
-            {
-                if (prop.kind != PropKind.Container || taken.Contains(prop)) continue;
-                float d = Vector2.Distance(new Vector2(prop.position.X, prop.position.Z), near[k]);
-                if (d >= best) continue;
-                best = d;
-                perch = prop;
-            }
-            if (perch is not { } container)
-            {
-                at.GroundFacing(name, AnchorKind.Marker, near[k].X, near[k].Y, faceToward.X, faceToward.Y);
-                continue;
-            }
-            taken.Add(container);
+            float ground = city.GroundHeight(marks[k].X, marks[k].Y) ?? throw new InvalidOperationException($"Gangster perch {k} at {marks[k]} is over water.");
+            var container = new CityProp(PropKind.Container, new Vector3(marks[k].X, ground, marks[k].Y), 90f, k);
+            city.propList.Add(container);
             PropSolids.TryFootprint(container, out _, out float top);
-            at.OnProp(name, AnchorKind.Marker, container, top - container.position.Y, faceToward.X, faceToward.Y);
+            at.OnProp(LevelAnchors.Numbered(LevelAnchors.Gangster, k), AnchorKind.Marker, container, top - ground, faceToward.X, faceToward.Y);
         }
     }
 
