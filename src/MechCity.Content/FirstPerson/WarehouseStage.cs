@@ -34,8 +34,8 @@ public static class WarehouseStage
         model.criminalCount = thugs + GunmenCount;
         model.objectiveText = Objective;
 
-        Vector3 fight = layout.enemies.Count > 0 ? layout.enemies[0].position : layout.start.position;
-        (Vector3 centre, float yaw) = Site(city, fight);
+        Game.CityLife.KeepOffArea site = OnFootYard.Of(city, layout)!.Value;
+        (Vector3 centre, float yaw) = (site.centre, site.yaw);
         Quaternion facing = Quat.Euler(0f, yaw, 0f);
         Vector3 Local(float x, float z) => centre + Vector3.Transform(new Vector3(x, 0f, z), facing);
 

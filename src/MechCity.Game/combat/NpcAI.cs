@@ -134,7 +134,7 @@ public sealed class NpcAI : Behaviour
             Play("idle");
             return false;
         }
-        Vector3 goal = targetIsPlayer && target is not null ? target.transform.position : lastVisibleTargetPosition;
+        Vector3 goal = targetIsPlayer && EngineObject.IsAlive(target) ? target.transform.position : lastVisibleTargetPosition;
         walker.speed = runSpeed;
         walker.isStopped = false;
         walker.SetDestination(goal);
