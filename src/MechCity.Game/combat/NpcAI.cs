@@ -32,6 +32,10 @@ public sealed class NpcAI : Behaviour
     public float runSpeed = 3.2f;
     public float burstPause = 0.9f;
     public float turnSpeed = 240f;
+    /// <summary>Stands its post: turns and fires but never walks (a gunman in cover).</summary>
+    public bool holdGround;
+    /// <summary>Keeps closing to <see cref="closeRange"/> while it fires, instead of stopping at firing range (a charge).</summary>
+    public bool fireOnTheMove;
     public NPCAttack? NPCAttackComponent;
     public Animation? AnimationComponent;
     public AudioSource? vocalFx;
@@ -116,14 +120,15 @@ public sealed class NpcAI : Behaviour
     }
 
     /// <summary>
-    /// Over the walkable area: seen within firing range it holds; otherwise it heads for the target (where it is
+    /// Over the walkable area: seen within firing range it holds (charging, within close range; holding its ground,
+    /// always); otherwise it heads for the target (where it is
     /// when hunting the player, who it knows is about; else where it was last seen) round whatever is in the way,
     /// facing where it goes. True while it walks.
     /// </summary>
     private bool Navigate(float distance)
     {
         NavMeshAgent walker = agent!;
-        if (seen && distance <= shootRange)
+        if (holdGround || (seen && distance <= (fireOnTheMove ? closeRange : shootRange)))
         {
             Hold(walker);
             Play("idle");
@@ -154,8 +159,8 @@ public sealed class NpcAI : Behaviour
     /// <summary>Without navigation: straight at the last seen spot until near it or in sight within range. True while it walks.</summary>
     private bool WalkStraight(Vector3 to, float distance)
     {
-        bool close = distance <= closeRange || (seen && distance <= shootRange);
-        if (close)
+        bool close = distance <= closeRange || (seen && distance <= shootRange && !fireOnTheMove);
+        if (close || holdGround)
         {
             Play("idle");
             return false;
