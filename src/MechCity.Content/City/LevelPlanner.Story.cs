@@ -348,8 +348,8 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 100f, -196f, 180f);
         Actor(at, "Van", P(150f, -232f), 90f);
         Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f));
-        // Two armed men by the containers.
-        Gangsters(at, P(100f, -196f), P(90f, -234f), P(110f, -234f));
+        // Two armed men up on the containers, watching the road the robot comes by.
+        GangstersOnContainers(at, P(100f, -196f), P(90f, -234f), P(110f, -234f));
         Actor(at, "Hostage.0", P(130f, -244f), 0f);
         Actor(at, "Hostage.1", P(180f, -240f), 0f);
         Pickup(at, 0, P(130f, -244f), P(130f, -242f));
