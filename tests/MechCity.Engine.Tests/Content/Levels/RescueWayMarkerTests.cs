@@ -8,8 +8,9 @@ namespace MechCity.Engine.Tests.Content.Levels;
 
 /// <summary>
 /// The way marker on the single rescues whose guide arrow is hidden (levels 6 to 9), played on the game's own
-/// scene: once nobody is left to fight it leads to the person to lift, and from the lift on to where the person
-/// goes. Before, it had no target at all there, and level 9's man and ambulance were found by chance.
+/// scene: once nobody is left to fight it leads to the person to lift, stays there while the robot waits and lifts,
+/// and once the person is on the robot's back leads to where the person goes (it used to turn to the destination
+/// the moment the spot was reached, with the lift still to do). Before, it had no target at all there, and level 9's man and ambulance were found by chance.
 /// </summary>
 public sealed class RescueWayMarkerTests
 {
@@ -36,9 +37,15 @@ public sealed class RescueWayMarkerTests
         HeroCtrl robot = EngineObject.FindObjectsOfType<HeroCtrl>().Single(h => h.isActiveAndEnabled);
         robot.transform.position = pickUp.transform.position;
         Assert.True(host.RunUntil(() => GamePlayManager.instance?.isPickingUp == true, 2f), "the robot should stand at the pick-up");
+        host.Advance(1f);
+        Assert.Same(pickUp.transform, way.current);
         GpUiManager.instance!.pickUpButtonPressed();
         Assert.True(host.RunUntil(() => robot.isPersonInHand, 5f), "the person should be lifted");
         host.Advance(1f);
+        Assert.False(robot.isCarrying, "a second into the lift the person is not on the back yet");
+        Assert.Same(pickUp.transform, way.current);
+        Assert.True(host.RunUntil(() => robot.isCarrying, 5f), "the person should end on the robot's back");
+        host.Advance(0.2f);
 
         Transform? destination = way.current;
         Assert.NotNull(destination);
