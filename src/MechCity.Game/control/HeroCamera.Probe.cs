@@ -242,6 +242,15 @@ public sealed partial class HeroCamera
 
     private void FadeAlong(Vector3 from, Vector3 to)
     {
+        // What the city drew merged into its chunks (lamp posts, signals, trees and their canopies) is found by its
+        // look rather than its collider: a canopy has none, and a pole's is thinner than what shows.
+        thinFits ??= b => IsThin(b);
+        foreach (MergedLooks looks in MergedLooks.active)
+        {
+            looks.Along(from, to, FadeProbeRadius, thinFits, standIns);
+            foreach (MeshRenderer renderer in standIns) fader.Mark(renderer);
+            standIns.Clear();
+        }
         Vector3 toTarget = to - from;
         float distance = toTarget.Length();
         if (distance < 1e-3f) return;
@@ -277,7 +286,9 @@ public sealed partial class HeroCamera
         // Things come and go with the levels; a full cache starts over rather than holding on to them.
         if (fadeable.Count > 256) fadeable.Clear();
         bool any = false;
-        foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c))) any |= IsThin(renderer.bounds);
+        GameObject owner = OccluderOf(c);
+        foreach (MeshRenderer renderer in RenderersOf(owner)) any |= IsThin(renderer.bounds);
+        foreach (MergedLooks looks in MergedLooks.active) any |= looks.TryGetLook(owner, out Bounds look) && IsThin(look);
         fadeable[c] = any;
         return any;
     }
@@ -291,6 +302,8 @@ public sealed partial class HeroCamera
     }
 
     private readonly List<MeshRenderer> renderersFound = new();
+    private readonly List<MeshRenderer> standIns = new();
+    private Func<Bounds, bool>? thinFits;
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);

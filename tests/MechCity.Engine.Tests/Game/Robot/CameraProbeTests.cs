@@ -139,6 +139,56 @@ public sealed class CameraProbeTests : IDisposable
         else Assert.True(f.heroCamera.curDist > 4.9f, $"{name} pulled the camera in to {f.heroCamera.curDist}");
     }
 
+    public static TheoryData<string, Vector3, Vector3, Vector3> MergedThings => new()
+    {
+        // A street light's pole on the boom, its collider as thin as the pole.
+        { "lamp post", new Vector3(0f, 0f, -2.5f), new Vector3(0.3f, 6.2f, 0.3f), new Vector3(0.3f, 6.2f, 0.3f) },
+        // A crown with no collider at all round the camera's spot; only the trunk beside it is solid.
+        { "tree crown round the camera", new Vector3(1.2f, 0f, -5f), new Vector3(3.6f, 5.5f, 3.6f), new Vector3(0.45f, 2f, 0.45f) },
+    };
+
+    /// <summary>
+    /// The city draws its lamp posts and trees merged into chunk meshes, so they have no renderer to fade: the
+    /// camera lifts the one in its way out of the chunk into a stand-in it fades, and once that is whole again for
+    /// a while it goes back into the chunk.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MergedThings))]
+    public void A_thing_drawn_merged_into_a_chunk_fades_through_a_stand_in_and_goes_back(string name, Vector3 foot, Vector3 lookSize, Vector3 solidSize)
+    {
+        f.Seconds(1f);
+        Mesh thing = Shapes.Make(name, b => { using (b.Push(new Vector3(0f, lookSize.Y / 2f, 0f))) Shapes.Box(b, lookSize); });
+        Mesh other = Shapes.Make("far box", b => { using (b.Push(new Vector3(40f, 1f, 40f))) Shapes.Box(b, new Vector3(2f)); });
+        var merged = new Mesh("chunk")
+        {
+            vertices = other.vertices.Concat(thing.vertices.Select(v => v + foot)).ToArray(),
+            triangles = other.triangles.Concat(thing.triangles.Select(i => i + other.vertexCount)).ToArray(),
+        };
+        var city = new GameObject("city");
+        var chunkObject = new GameObject("chunk");
+        chunkObject.transform.SetParent(city.transform, false);
+        MeshRenderer chunk = chunkObject.AddComponent<MeshRenderer>();
+        chunk.mesh = merged;
+        BoxCollider solid = PhysicsFixture.StaticBox(name, foot + new Vector3(0f, solidSize.Y / 2f, 0f), solidSize);
+        MergedLooks looks = city.AddComponent<MergedLooks>();
+        looks.Add(chunk, other.triangles.Length, thing.triangles.Length, thing, foot, Quaternion.Identity, solid.gameObject);
+
+        f.Seconds(0.5f);
+        MeshRenderer standIn = Assert.Single(city.GetComponentsInChildren<MeshRenderer>(), r => r != chunk);
+        Assert.InRange(standIn.fade, 0f, 0.25f);
+        Assert.NotSame(merged, chunk.mesh);
+        Assert.Equal(other.triangles, chunk.mesh!.triangles.Take(other.triangles.Length));
+        Assert.All(chunk.mesh.triangles.Skip(other.triangles.Length), i => Assert.Equal(0, i));
+        Assert.True(f.heroCamera.curDist > 4.9f, $"{name} pulled the camera in to {f.heroCamera.curDist}");
+
+        f.robot.transform.position = new Vector3(-30f, 0f, 0f);
+        f.Seconds(0.5f);
+        Assert.Equal(1f, standIn.fade);
+        f.Seconds(looks.settleSeconds);
+        Assert.Same(merged, chunk.mesh);
+        Assert.False(standIn.gameObject.activeInHierarchy);
+    }
+
     [Fact]
     public void A_trunk_and_canopy_fade_together_and_nothing_of_the_robot_counts_as_in_the_way()
     {
