@@ -123,6 +123,9 @@ internal sealed partial class LevelPlanner
         ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 192f), P(-3f, 128f));
         Pickup(at, 0, P(-4f, 160f), P(-6f, 160f));
         HospitalDrop(at, 0, 0);
+        // Two towers stand on the straight line to the hospital: the way leads down the avenue and turns onto
+        // Civic Boulevard, clear of the office tower's forecourt.
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Via, 0), AnchorKind.Marker, 6f, 38f);
         Camera(at, at.set.Get("Pickup.0"), 60f);
         return Make(7, LevelKind.Rescue, Landmark.None, "Hit on Central Avenue",
             "A car hit a man crossing Central Avenue. Fly him to the hospital.", at);

@@ -45,6 +45,9 @@ public sealed class WayTargets : Behaviour
     /// </summary>
     public readonly List<Transform> pendingPickUps = new(), pendingDestinations = new();
 
+    /// <summary>The turns round tall buildings on the way to a destination, as of the last look-up.</summary>
+    private readonly List<GuideWaypoint> turns = new();
+
     /// <summary>Single rescues' pick-up spots already walked into, where the robot may be waiting to lift.</summary>
     private readonly List<Transform> reachedPickUps = new();
 
@@ -80,7 +83,7 @@ public sealed class WayTargets : Behaviour
             }
             // Without an arrow (most levels hide it) someone carried is taken where they go first; otherwise the
             // fight leads, then whoever waits to be lifted, then where the rescue ends.
-            if (Carrying()) return Nearest(pendingDestinations) ?? Nearest(drops) ?? NearestEnemy();
+            if (Carrying()) return TurnOnTheWayTo(Nearest(pendingDestinations) ?? Nearest(drops)) ?? NearestEnemy();
             return NearestEnemy() ?? Nearest(pendingPickUps) ?? Nearest(pendingDestinations);
         }
     }
@@ -104,6 +107,7 @@ public sealed class WayTargets : Behaviour
         pendingPickUps.Clear();
         pendingDestinations.Clear();
         reachedPickUps.Clear();
+        turns.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -115,6 +119,7 @@ public sealed class WayTargets : Behaviour
             if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
             if (go.GetComponent<PickUpHandler>() is { once: false } || go.GetComponent<RescuePickUpPosition>() is not null) pendingPickUps.Add(node);
             else if (go.GetComponent<PickUpHandler>() is not null) reachedPickUps.Add(node);
+            if (go.GetComponent<GuideWaypoint>() is { } turn) turns.Add(turn);
             if (go.GetComponent<FinalSpotHandler>() is { once: false } || go.GetComponent<DropPerson>() is { once: false } || go.GetComponent<RescueDropPosition>() is not null) pendingDestinations.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
@@ -123,6 +128,20 @@ public sealed class WayTargets : Behaviour
             }
         }
         if (!Lifting()) liftSpot = Nearest(reachedPickUps) ?? Nearest(pendingPickUps);
+    }
+
+    /// <summary>
+    /// The turn the way to <paramref name="destination"/> goes through now, else the destination itself. Levels
+    /// that hide the guide arrow led straight at the destination, into the towers the turns go round.
+    /// </summary>
+    private Transform? TurnOnTheWayTo(Transform? destination)
+    {
+        if (!EngineObject.IsAlive(destination)) return destination;
+        foreach (GuideWaypoint turn in turns)
+        {
+            if (EngineObject.IsAlive(turn) && turn.isActiveAndEnabled && turn.destination == destination) return turn.transform;
+        }
+        return destination;
     }
 
     /// <summary>The person is on the robot's back (not merely being lifted).</summary>

@@ -149,6 +149,7 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(6)]
+    [InlineData(7)]
     public void The_guided_flight_to_the_drop_keeps_clear_of_the_towers(int level)
     {
         CityLayout city = CitySamples.City(CityLayout.DefaultSeed);

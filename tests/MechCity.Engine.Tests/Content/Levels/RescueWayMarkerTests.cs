@@ -1,3 +1,4 @@
+using System.Numerics;
 using MechCity.Engine.Tests.Game.Level;
 using MechCity.Game.Control;
 using MechCity.Game.Enemies;
@@ -49,8 +50,35 @@ public sealed class RescueWayMarkerTests
 
         Transform? destination = way.current;
         Assert.NotNull(destination);
+        // A level whose straight way is blocked leads through its turn first (the test below follows it).
+        if (destination.GetComponent<GuideWaypoint>() is { } turn) destination = turn.destination;
         Assert.Same(pickUp.finalSpot.transform, destination);
         Assert.True(destination.GetComponent<FinalSpotHandler>() is not null || destination.GetComponent<DropPerson>() is not null,
             $"level {level}: the marker should lead to where the person goes, not to {destination.name}");
+    }
+
+    /// <summary>
+    /// Level 7 hides the guide arrow and two towers stand on the straight line from the man to the hospital: the
+    /// marker leads through the level's turn first, then on to the hospital (it used to lead straight into them).
+    /// </summary>
+    [Fact]
+    public void Without_the_arrow_the_marker_still_leads_round_the_towers_through_the_levels_turn()
+    {
+        using HeadlessHost host = LevelFromCard.Start(7);
+        host.Advance(1f);
+        WayTargets way = EngineObject.FindObjectsOfType<WayTargets>().Single();
+        PickUpHandler pickUp = EngineObject.FindObjectsOfType<PickUpHandler>().Single(p => p.isActiveAndEnabled);
+        HeroCtrl robot = EngineObject.FindObjectsOfType<HeroCtrl>().Single(h => h.isActiveAndEnabled);
+        robot.transform.position = pickUp.transform.position;
+        Assert.True(host.RunUntil(() => GamePlayManager.instance?.isPickingUp == true, 2f), "the robot should stand at the pick-up");
+        GpUiManager.instance!.pickUpButtonPressed();
+        Assert.True(host.RunUntil(() => robot.isCarrying, 5f), "the person should end on the robot's back");
+        host.Advance(0.6f);
+
+        GuideWaypoint turn = Assert.Single(EngineObject.FindObjectsOfType<GuideWaypoint>(), t => t.isActiveAndEnabled);
+        Assert.Same(turn.transform, way.current);
+        robot.transform.position = turn.transform.position + new Vector3(0f, 10f, 0f);
+        host.Advance(0.6f);
+        Assert.Same(pickUp.finalSpot.transform, way.current);
     }
 }
