@@ -58,13 +58,13 @@ public sealed class RescueWayMarkerTests
     }
 
     /// <summary>
-    /// Level 7 hides the guide arrow and two towers stand on the straight line from the man to the hospital: the
-    /// marker leads through the level's turn first, then on to the hospital (it used to lead straight into them).
+    /// Level 8 hides the guide arrow and the hospital itself stands between the patient and its bays: the marker
+    /// leads through the level's turn round its east end first, then on to the bay (it used to lead into the wall).
     /// </summary>
     [Fact]
-    public void Without_the_arrow_the_marker_still_leads_round_the_towers_through_the_levels_turn()
+    public void Without_the_arrow_the_marker_still_leads_round_a_building_through_the_levels_turn()
     {
-        using HeadlessHost host = LevelFromCard.Start(7);
+        using HeadlessHost host = LevelFromCard.Start(8);
         host.Advance(1f);
         WayTargets way = EngineObject.FindObjectsOfType<WayTargets>().Single();
         PickUpHandler pickUp = EngineObject.FindObjectsOfType<PickUpHandler>().Single(p => p.isActiveAndEnabled);
