@@ -60,7 +60,7 @@ public static partial class CityBuilder
             int first = paint.triangleCount * 3;
             using (paint.Push(prop.position, rotation)) paint.Append(painted);
             // The skyline's big pieces never fade; the small ones may come between the camera and the robot.
-            if (distance is not null) placed.Add(new PlacedLook(paint, index, first, paint.triangleCount * 3 - first));
+            if (distance.HasValue) placed.Add(new PlacedLook(paint, index, first, paint.triangleCount * 3 - first));
             if (glow is null) continue;
             // The lamps' glow shows only from below and close by: in the nearest set, not one set of draws more.
             ChunkedMeshes glows = distance is float g ? DetailSet(byDistance, MathF.Min(g, TinyPropDistance)) : meshes;

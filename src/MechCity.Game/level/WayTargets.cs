@@ -45,6 +45,9 @@ public sealed class WayTargets : Behaviour
     /// </summary>
     public readonly List<Transform> pendingPickUps = new(), pendingDestinations = new();
 
+    /// <summary>Chained rescues' pick-up points that are on, reached or not, as of the last look-up.</summary>
+    private readonly List<RescuePickUpPosition> chainedPickUps = new();
+
     /// <summary>The turns round tall buildings on the way to a destination, as of the last look-up.</summary>
     private readonly List<GuideWaypoint> turns = new();
 
@@ -75,6 +78,7 @@ public sealed class WayTargets : Behaviour
             if (training is not null && training.isActiveAndEnabled) return training.wayTarget;
             // The guide arrow turns to the drop as soon as the pick-up spot is reached; the player still has
             // the lift to do there, and a marker already leading away read as "go on".
+            if (WaitingAtChainedPickUp() is { } waiting) return waiting;
             if (Lifting() && EngineObject.IsAlive(liftSpot)) return liftSpot;
             foreach (GameObject arrow in arrows)
             {
@@ -108,6 +112,7 @@ public sealed class WayTargets : Behaviour
         pendingDestinations.Clear();
         reachedPickUps.Clear();
         turns.Clear();
+        chainedPickUps.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -120,6 +125,7 @@ public sealed class WayTargets : Behaviour
             if (go.GetComponent<PickUpHandler>() is { once: false } || go.GetComponent<RescuePickUpPosition>() is not null) pendingPickUps.Add(node);
             else if (go.GetComponent<PickUpHandler>() is not null) reachedPickUps.Add(node);
             if (go.GetComponent<GuideWaypoint>() is { } turn) turns.Add(turn);
+            if (go.GetComponent<RescuePickUpPosition>() is { } chained) chainedPickUps.Add(chained);
             if (go.GetComponent<FinalSpotHandler>() is { once: false } || go.GetComponent<DropPerson>() is { once: false } || go.GetComponent<RescueDropPosition>() is not null) pendingDestinations.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
@@ -142,6 +148,19 @@ public sealed class WayTargets : Behaviour
             if (EngineObject.IsAlive(turn) && turn.isActiveAndEnabled && turn.destination == destination) return turn.transform;
         }
         return destination;
+    }
+
+    /// <summary>
+    /// The chained pick-up point the robot has walked into and not yet pressed the pick-up at (the press switches
+    /// the point off). Walking in turns the guide arrow to the point's drop at once, with the lift still to do.
+    /// </summary>
+    private Transform? WaitingAtChainedPickUp()
+    {
+        foreach (RescuePickUpPosition point in chainedPickUps)
+        {
+            if (EngineObject.IsAlive(point) && point.isOnce && point.gameObject.activeInHierarchy) return point.transform;
+        }
+        return null;
     }
 
     /// <summary>The person is on the robot's back (not merely being lifted).</summary>

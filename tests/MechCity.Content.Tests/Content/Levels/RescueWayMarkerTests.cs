@@ -81,4 +81,34 @@ public sealed class RescueWayMarkerTests
         host.Advance(0.6f);
         Assert.Same(pickUp.finalSpot.transform, way.current);
     }
+
+    /// <summary>
+    /// A chained rescue (level 11's two drivers): walking into a pick-up point turns the guide arrow to its drop at
+    /// once; the marker stays on the point while the robot waits and lifts, and leads to the drop once the driver
+    /// is on the robot's back.
+    /// </summary>
+    [Fact]
+    public void On_a_chained_rescue_the_marker_stays_on_the_pick_up_until_the_person_is_carried()
+    {
+        using HeadlessHost host = LevelFromCard.Start(11);
+        host.Advance(1f);
+        WayTargets way = EngineObject.FindObjectsOfType<WayTargets>().Single();
+        RescuePickUpPosition point = EngineObject.FindObjectsOfType<RescuePickUpPosition>().Single(p => p.isActiveAndEnabled);
+        HeroCtrl robot = EngineObject.FindObjectsOfType<HeroCtrl>().Single(h => h.isActiveAndEnabled);
+        Assert.Same(point.transform, way.current);
+
+        robot.transform.position = point.transform.position;
+        Assert.True(host.RunUntil(() => point.isOnce, 2f), "the robot should walk into the point");
+        host.Advance(1f);
+        Assert.Same(point.transform, way.current);
+        GpUiManager.instance!.pickUpButtonPressed();
+        Assert.True(host.RunUntil(() => robot.isPersonInHand, 5f), "the driver should be lifted");
+        host.Advance(0.6f);
+        Assert.False(robot.isCarrying);
+        Assert.Same(point.transform, way.current);
+
+        Assert.True(host.RunUntil(() => robot.isCarrying, 5f), "the driver should end on the robot's back");
+        host.Advance(0.6f);
+        Assert.Same(point.dropPointOfThisPickUpPoint!.transform, way.current);
+    }
 }
