@@ -112,7 +112,7 @@ public sealed class MergedLooks : Behaviour
                 {
                     if (!seen.Add(index)) continue;
                     Look look = looks[index];
-                    if (!SegmentMeetsBox(from, to, look.bounds.min - new Vector3(radius), look.bounds.max + new Vector3(radius))) continue;
+                    if (!new Bounds(look.bounds.center, look.bounds.extents + new Vector3(radius)).IntersectsSegment(from, to)) continue;
                     if (!fits(look.bounds) || !EngineObject.IsAlive(look.chunk)) continue;
                     into.Add(Lift(look));
                 }
@@ -217,26 +217,4 @@ public sealed class MergedLooks : Behaviour
     }
 
     private static (int x, int z) Cell(Vector3 p) => ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
-
-    /// <summary>Whether the line segment from <paramref name="a"/> to <paramref name="b"/> passes through the box.</summary>
-    private static bool SegmentMeetsBox(Vector3 a, Vector3 b, Vector3 min, Vector3 max)
-    {
-        Vector3 d = b - a;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float start = a[axis], delta = d[axis], lo = min[axis], hi = max[axis];
-            if (MathF.Abs(delta) < 1e-6f)
-            {
-                if (start < lo || start > hi) return false;
-                continue;
-            }
-            float t0 = (lo - start) / delta, t1 = (hi - start) / delta;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return false;
-        }
-        return true;
-    }
 }
