@@ -116,13 +116,14 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level7()
     {
         AnchorPlacer at = NewLevel();
-        // On the avenue's east pavement just south of the crossing, behind the opening's camera.
-        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, 14f, 148f, -4f, 160f);
-        Actor(at, "Walker", P(-14f, 160f), 90f);
-        ActorPath(at, "Walker", PathUse.Actor, P(-14f, 160f), P(-4f, 160f), P(14f, 160f));
-        Actor(at, "TrafficCar", P(-3f, 192f), 180f);
-        ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 192f), P(-3f, 128f));
-        Pickup(at, 0, P(-4f, 160f), P(-6f, 160f));
+        // South of the office tower, where the straight flight to the hospital passes no tower (further up the
+        // avenue two stand in its way); the start on the east pavement behind the opening's camera.
+        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, 14f, 40f, -4f, 52f);
+        Actor(at, "Walker", P(-14f, 52f), 90f);
+        ActorPath(at, "Walker", PathUse.Actor, P(-14f, 52f), P(-4f, 52f), P(14f, 52f));
+        Actor(at, "TrafficCar", P(-3f, 84f), 180f);
+        ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 84f), P(-3f, 20f));
+        Pickup(at, 0, P(-4f, 52f), P(-6f, 52f));
         HospitalDrop(at, 0, 0);
         Camera(at, at.set.Get("Pickup.0"), 60f);
         return Make(7, LevelKind.Rescue, Landmark.None, "Hit on Central Avenue",
@@ -140,6 +141,8 @@ internal sealed partial class LevelPlanner
         Actor(at, "Driver", P(172.5f, 155f), -90f);
         Pickup(at, 0, P(172.5f, 160f), P(172.5f, 162f));
         HospitalDrop(at, 0, 3);
+        // The bays are on the hospital's far side: the way goes round its east end instead of into its wall.
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Via, 0), AnchorKind.Marker, 160f, 62f);
         Camera(at, at.set.Get("Actor.Ambulance"), 300f, 20f, 7f);
         return Make(8, LevelKind.Rescue, Landmark.None, "The ambulance will not start",
             "The ambulance broke down on Harbour Avenue. Carry the patient to the hospital yourself.", at);
