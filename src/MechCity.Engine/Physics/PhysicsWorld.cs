@@ -45,8 +45,12 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     public bool queriesHitTriggers { get; set; } = true;
 
-    /// <summary>Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.</summary>
-    internal int multithreadedBodyCount { get; set; } = 120;
+    /// <summary>
+    /// Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.
+    /// A city level keeps 120-140 bodies awake (traffic, walkers, the animated ragdoll parts): at 120 its steps
+    /// flipped between one thread and many, and the hand-offs cost a few milliseconds a frame on a busy machine.
+    /// </summary>
+    internal int multithreadedBodyCount { get; set; } = 300;
 
     public int bodyCount => bodies.Count;
 
@@ -119,8 +123,7 @@ internal sealed partial class PhysicsWorld : IDisposable
     /// </summary>
     internal static void OnLayerChanged(GameObject go)
     {
-        // Rebuilding a collider's shapes leaves the component list as it is, so no copy is needed to walk it.
-        IReadOnlyList<Component> components = go.components;
+        using var components = new PooledCopy<Component>(go.components);
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is Collider { world: { disposed: false } world } collider) world.Reregister(collider);
