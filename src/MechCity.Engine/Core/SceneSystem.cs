@@ -35,6 +35,12 @@ internal sealed class SceneSystem
 
     public bool isLoadPending => pendingLoad is not null || pendingAsync is not null;
 
+    /// <summary>
+    /// A scene built in steps whose build is finished but which has not come on yet (held by its load, or waiting
+    /// out the load's first frames); null otherwise. The renderer uploads its meshes and textures meanwhile.
+    /// </summary>
+    public Scene? builtAndWaiting => stepped is { done: true } build ? build.scene : null;
+
     /// <summary>The background load under way, if any (its progress moves while a stepped scene builds).</summary>
     public AsyncOperation? currentAsync => pendingAsync;
 
