@@ -6,7 +6,7 @@ namespace MechCity.Desktop.Rendering;
 /// repeats its last row or column). The software rasteriser's own mipmap pass costs about 80 ms the first time it
 /// runs in a process; this costs a few milliseconds for a 512x512 texture and never stalls.
 /// </summary>
-internal static class MipChain
+public static class MipChain
 {
     /// <summary>Number of levels down to 1x1 for a <paramref name="width"/> x <paramref name="height"/> texture.</summary>
     public static int LevelCount(int width, int height)
