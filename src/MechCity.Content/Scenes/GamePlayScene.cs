@@ -48,9 +48,16 @@ public static class GamePlayScene
 
     private static IEnumerable<float> MenuFaces()
     {
-        GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
-        city.SetActive(false);
-        yield return 0.2f;
+        GameObject? madeCity = null;
+        foreach (float part in CityBuilder.BuildSteps(CityLayout.Default, CityScene.Materials, made =>
+        {
+            made.SetActive(false);
+            madeCity = made;
+        }))
+        {
+            yield return 0.2f * part;
+        }
+        GameObject city = madeCity!;
         FrontEndFaces? madeFront = null;
         foreach (float part in FrontEnd.BuildSteps(Addresses(), CityLayout.Default, city, made => madeFront = made)) yield return 0.2f + 0.75f * part;
         FrontEndFaces front = madeFront!;
