@@ -19,6 +19,7 @@ public static class ContentWarmUp
         Task.Run(Vehicles.VehicleForms.Prepare),
         // Only a level draws the HUD, but its icons are the dearest of its paintings: ready by the first card.
         Task.Run(Icons.HudIcons.Prepare),
+        Task.Run(Hud.HudArt.Prepare),
         Task.Run(CityWeather.Prepare),
         Task.Run(static () =>
         {

@@ -50,9 +50,11 @@ public static partial class CityBuilder
 
     /// <summary>
     /// <see cref="Build"/> in steps (the share done after each) for a scene built over several frames: the drawn
-    /// parts, then the colliders, then the rest; the root goes to <paramref name="made"/> first.
+    /// parts, then the colliders, then the rest; the root goes to <paramref name="made"/> first. Without
+    /// <paramref name="solid"/> the city is only looked at (the menus' backdrop): no colliders, which no one would
+    /// touch and which would cost the physics world thousands of bodies.
     /// </summary>
-    public static IEnumerable<float> BuildSteps(CityLayout city, CityMaterials materials, Action<GameObject> made)
+    public static IEnumerable<float> BuildSteps(CityLayout city, CityMaterials materials, Action<GameObject> made, bool solid = true)
     {
         ArgumentNullException.ThrowIfNull(city);
         ArgumentNullException.ThrowIfNull(materials);
@@ -75,7 +77,7 @@ public static partial class CityBuilder
         }
         made(root);
         yield return 0.3f;
-        AddColliders(city, root.transform);
+        if (solid) AddColliders(city, root.transform);
         yield return 0.8f;
         AddOccluders(city, root.transform);
         AddWaterVolumes(city, root.transform);

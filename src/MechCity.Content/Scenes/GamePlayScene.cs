@@ -53,7 +53,7 @@ public static class GamePlayScene
         {
             made.SetActive(false);
             madeCity = made;
-        }))
+        }, solid: false))
         {
             yield return 0.2f * part;
         }

@@ -1,4 +1,5 @@
 using MechCity.Content;
+using MechCity.Content.Hud;
 using MechCity.Content.Levels;
 using MechCity.Engine.Storage;
 using MechCity.Game.Flow;
@@ -75,6 +76,22 @@ public sealed class GamePlayFaceBuildTests : IDisposable
             Assert.True(k == level == Staged(model), $"level {k}: " + string.Join(", ", model.children.Select(c => c.gameObject.name)));
         }
         Assert.Equal(GameFace.Level, EngineObject.FindObjectOfType<GameManager>()!.face);
+    }
+
+    [Fact]
+    public void The_start_up_painting_of_the_HUD_covers_every_sprite_a_level_asks_for_and_each_key_paints_its_own_sprite()
+    {
+        foreach (int level in new[] { 1, 17 })
+        {
+            GameConstants.currentLevel = level;
+            GameConstants.PlayLevel = true;
+            host.LoadScene(SceneNames.GamePlay);
+            host.Frames(1);
+        }
+        Assert.Empty(HudArt.paintedKeys.Except(HudArt.LevelKeys, StringComparer.Ordinal));
+        foreach (string key in HudArt.LevelKeys) Assert.Equal(key, HudArt.Paint(key).name);
+        Assert.Throws<ArgumentException>(() => HudArt.Paint("disc"));
+        Assert.Throws<ArgumentException>(() => HudArt.Paint("swirl 3"));
     }
 
     [Fact]
