@@ -68,6 +68,7 @@ public static class GamePlayScene
         manager.mainMenu = front.mainMenu.gameObject;
         manager.ssDetails = front.ssDetails;
         manager.Environment = city;
+        ContentWarmUp.StartForLevels();
         yield return 1f;
     }
 
