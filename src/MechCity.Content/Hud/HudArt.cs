@@ -34,7 +34,7 @@ public static class HudArt
         "rounded 536x64 16 1 False", "rounded 560x320 22 1 True", "rounded 64x30 15 1 True", "rounded 696x64 16 1 False",
         "rounded 69x28 7 1 False", "rounded 720x400 22 1 True", "rounded 720x470 22 1 True", "rounded 820x56 28 1 False",
         "rounded 88x32 16 1 False", "rounded 96x30 15 1 False", "target", "vignette", "ring 96 7", "disc 36",
-        "rounded 560x400 28 1 True", "rounded 500x56 28 1 False", "rounded 940x96 22 1 True",
+        "rounded 560x400 28 1 True", "rounded 500x56 28 1 False", "rounded 940x96 22 1 True", "disc 64",
     ];
 
     /// <summary>Keys painted so far in this process (for the test that keeps <see cref="LevelKeys"/> complete).</summary>

@@ -81,13 +81,13 @@ public sealed class GamePlayFaceBuildTests : IDisposable
     [Fact]
     public void The_start_up_painting_of_the_HUD_covers_every_sprite_a_level_asks_for_and_each_key_paints_its_own_sprite()
     {
-        foreach (int level in new[] { 1, 17 })
-        {
-            GameConstants.currentLevel = level;
-            GameConstants.PlayLevel = true;
-            host.LoadScene(SceneNames.GamePlay);
-            host.Frames(1);
-        }
+        GameConstants.currentLevel = 1;
+        GameConstants.PlayLevel = true;
+        host.LoadScene(SceneNames.GamePlay);
+        host.Frames(1);
+        // Some stages add HUD buttons of their own: every one is staged.
+        LevelHandler handler = Levels().GetComponent<LevelHandler>()!;
+        for (int level = 0; level < Levels().childCount; level++) handler.stageLevel!(level);
         Assert.Empty(HudArt.paintedKeys.Except(HudArt.LevelKeys, StringComparer.Ordinal));
         foreach (string key in HudArt.LevelKeys) Assert.Equal(key, HudArt.Paint(key).name);
         Assert.Throws<ArgumentException>(() => HudArt.Paint("disc"));
