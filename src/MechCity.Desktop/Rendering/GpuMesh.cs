@@ -9,7 +9,8 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// A mesh's copy on the GPU: one vertex array per 16-bit part, interleaved position (3 floats), normal (3 signed
 /// bytes and a pad), uv (2 floats) and colour (4 bytes), 28 bytes a vertex, with the lit shader's instance
-/// attributes switched on. Kept in <see cref="Mesh.rendererData"/>.
+/// attributes switched on; copies of a vertex equal as uploaded are merged (<see cref="VertexWeld"/>). Kept in
+/// <see cref="Mesh.rendererData"/>.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed class GpuMesh : IDisposable
     private const int GlFloat = 0x1406, GlByte = 0x1400, GlUnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct Vertex
+    private struct Vertex : IEquatable<Vertex>
     {
         public Vector3 position;
 
@@ -31,6 +32,18 @@ internal sealed class GpuMesh : IDisposable
 
         public Vector2 uv;
         public uint color;
+
+        // Bit for bit, as the GPU reads it: only copies that draw the same are merged.
+        public readonly bool Equals(Vertex other) =>
+            Bits(position.X) == Bits(other.position.X) && Bits(position.Y) == Bits(other.position.Y) && Bits(position.Z) == Bits(other.position.Z)
+            && normal == other.normal && Bits(uv.X) == Bits(other.uv.X) && Bits(uv.Y) == Bits(other.uv.Y) && color == other.color;
+
+        public override readonly bool Equals(object? obj) => obj is Vertex other && Equals(other);
+
+        public override readonly int GetHashCode() =>
+            HashCode.Combine(Bits(position.X), Bits(position.Y), Bits(position.Z), normal, Bits(uv.X), Bits(uv.Y), color);
+
+        private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
     }
 
     public readonly record struct Part(uint vao, uint vertexBuffer, uint indexBuffer, int indexCount);
@@ -77,8 +90,7 @@ internal sealed class GpuMesh : IDisposable
         var parts = new Part[pieces.Count];
         for (int p = 0; p < pieces.Count; p++)
         {
-            Vertex[] vertices = Interleave(mesh, pieces[p].sourceVertices);
-            ushort[] indices = pieces[p].indices;
+            (Vertex[] vertices, ushort[] indices) = VertexWeld.Weld(Interleave(mesh, pieces[p].sourceVertices), pieces[p].indices);
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
             uint vbo, ibo;
