@@ -48,14 +48,18 @@ internal sealed class GpuMesh : IDisposable
 
     public readonly record struct Part(uint vao, uint vertexBuffer, uint indexBuffer, int indexCount);
 
-    private GpuMesh(int version, Part[] parts, int triangleCount)
+    private GpuMesh(int version, Part[] parts, int triangleCount, bool flatColour)
     {
         this.version = version;
         this.parts = parts;
         this.triangleCount = triangleCount;
+        this.flatColour = flatColour;
     }
 
     public int version { get; }
+
+    /// <summary>Every triangle has one texture coordinate and one colour at its three corners (see <see cref="LitFeatures.FlatColour"/>).</summary>
+    public bool flatColour { get; }
     public Part[] parts { get; }
     public int triangleCount { get; }
 
@@ -88,9 +92,11 @@ internal sealed class GpuMesh : IDisposable
             return null;
         }
         var parts = new Part[pieces.Count];
+        bool flat = true;
         for (int p = 0; p < pieces.Count; p++)
         {
             (Vertex[] vertices, ushort[] indices) = VertexWeld.Weld(Interleave(mesh, pieces[p].sourceVertices), pieces[p].indices);
+            flat &= FlatColour(vertices, indices);
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
             uint vbo, ibo;
@@ -113,7 +119,22 @@ internal sealed class GpuMesh : IDisposable
             Rlgl.DisableVertexBuffer();
             parts[p] = new Part(vao, vbo, ibo, indices.Length);
         }
-        return new GpuMesh(mesh.version, parts, mesh.triangleCount);
+        return new GpuMesh(mesh.version, parts, mesh.triangleCount, flat);
+    }
+
+    private static bool FlatColour(Vertex[] vertices, ushort[] indices)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            ref readonly Vertex a = ref vertices[indices[i]];
+            ref readonly Vertex b = ref vertices[indices[i + 1]];
+            ref readonly Vertex c = ref vertices[indices[i + 2]];
+            if (a.color != b.color || a.color != c.color || !SameUv(a.uv, b.uv) || !SameUv(a.uv, c.uv)) return false;
+        }
+        return true;
+
+        static bool SameUv(Vector2 x, Vector2 y) =>
+            BitConverter.SingleToInt32Bits(x.X) == BitConverter.SingleToInt32Bits(y.X) && BitConverter.SingleToInt32Bits(x.Y) == BitConverter.SingleToInt32Bits(y.Y);
     }
 
     private static Vertex[] Interleave(Mesh mesh, int[] sources)
