@@ -72,6 +72,10 @@ public static class FirstPersonArsenal
             }
         }
         grenade.projectilePoolIndex = grenadeEntry;
+        pistol.PistolSprintAnim = true;
+        Animation cameraClips = WeaponClips.CameraRig(parts.view.transform);
+        if (parts.view.GetComponent<SmoothMouseLook>() is { } lookBehaviour) lookBehaviour.clipJoint = cameraClips.transform;
+        foreach (WeaponBehavior weapon in set.weapons) WeaponClips.Fit(weapon, cameraClips);
         foreach (WeaponBehavior gun in new[] { pistol, rifle, set.weapons[2] })
         {
             gun.fireSources = new[] { FireSource(gun), FireSource(gun) };

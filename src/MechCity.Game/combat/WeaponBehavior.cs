@@ -80,6 +80,7 @@ public sealed partial class WeaponBehavior : Behaviour
         if (isGrenade) ammo = 10000;
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull();
+        DrawClips();
         BulletsHandler();
     }
 
@@ -91,6 +92,7 @@ public sealed partial class WeaponBehavior : Behaviour
         liquidMask = bulletMask & ~(1 << WaterLayer);
         if (isGrenade) ammo = 10000;
         shootStartTime = -1f;
+        recoveryTimeAmt = PistolSprintAnim ? 0.2f : 0.4f;
         BulletsHandler();
     }
 
@@ -125,10 +127,16 @@ public sealed partial class WeaponBehavior : Behaviour
             CancelWeaponPull();
             return;
         }
+        if (holstering)
+        {
+            Motion();
+            return;
+        }
         DryClickAndFireMode();
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
         InterruptReload();
         RefillEmptyClip();
+        Poses();
         // A reload starts on the press; a held button (or one whose release was missed) does not start another
         // after each shot, which kept the gun down and firing one round at a time.
         // A press right after a shot waits (while held) for the fire interval to pass.
@@ -170,6 +178,9 @@ public sealed partial class WeaponBehavior : Behaviour
             if (bulletsLeft < 2 * bulletsToReload || Time.time - reloadEndTime < reloadTime) return false;
         }
         if (!meleeActive && !doReleaseFire && Time.time - drawStartTime < DrawTime) return false;
+        if (holstering) return false;
+        // In the sprint pose or lowered at a wall the gun cannot fire, nor straight after either ends.
+        if (!meleeActive && !doReleaseFire && (!canShoot || Time.time < recoveryTime + recoveryTimeAmt)) return false;
         double t = AudioClock;
         if (t < lastFireTime + 0.8 * fireRate) return false;
         if (t > lastFireTime + firingPauseMinimumTime) nextFireTime = t;
@@ -197,6 +208,7 @@ public sealed partial class WeaponBehavior : Behaviour
             bulletsJustFired++;
             kick = 1f;
             WeaponKick();
+            if (!fireOnRelease) PlayFromStart(kickAnim, "Fire", fireAnimSpeed, 0f);
             if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
             if (spawnShell) SpawnShell();
         }
