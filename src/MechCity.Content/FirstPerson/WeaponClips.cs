@@ -7,8 +7,8 @@ namespace MechCity.Content.FirstPerson;
 /// <summary>
 /// The held weapons' clips and the camera's: each weapon hangs from three keyed joints (pose: sprint and hide;
 /// hold: draw, rest, reload, holster, blows and swings; kick: fire and pull), each with its own player, so a shot's
-/// kick plays over a reload or a sprint without one clip cancelling another. Keys are offsets from the weapon's
-/// place (identity at rest), in the weapon's local space. Clips are made once per process.
+/// kick plays over a reload or a sprint without one clip cancelling another. The joints hang from the grip (where
+/// the model sat; the code's bob and aim move it) and their keys are offsets from it, identity at rest. Clips are made once per process.
 /// </summary>
 public static class WeaponClips
 {
@@ -34,9 +34,9 @@ public static class WeaponClips
     // A clip reload: the gun dips and rolls over to show its side, the magazine goes, then it comes back up.
     private static readonly Lazy<AnimationClip> reload = new(() => Once("Reload", 1f, t => t
         .Position(0f, Vector3.Zero).Euler(0f, 0f, 0f, 0f)
-        .Position(0.2f, new Vector3(-0.03f, -0.12f, 0f)).Euler(0.2f, 22f, 10f, 28f)
-        .Position(0.55f, new Vector3(-0.03f, -0.15f, 0.01f)).Euler(0.55f, 26f, 12f, 32f)
-        .Position(0.7f, new Vector3(-0.03f, -0.11f, 0f)).Euler(0.7f, 16f, 8f, 24f)
+        .Position(0.2f, new Vector3(-0.03f, -0.045f, 0f)).Euler(0.2f, 9f, 8f, 30f)
+        .Position(0.55f, new Vector3(-0.03f, -0.06f, 0.01f)).Euler(0.55f, 12f, 10f, 34f)
+        .Position(0.7f, new Vector3(-0.03f, -0.04f, 0f)).Euler(0.7f, 7f, 6f, 24f)
         .Position(1f, Vector3.Zero).Euler(1f, 0f, 0f, 0f)));
 
     // One shell in: a short tilt toward the loading port and back.
@@ -71,16 +71,16 @@ public static class WeaponClips
     // Sprinting: a rifle swings across the chest, muzzle down and left; a pistol comes up and in.
     private static readonly Lazy<AnimationClip> rifleSprint = new(() => Once("RifleSprinting", 0.5f, t => t
         .Position(0f, Vector3.Zero).Euler(0f, 0f, 0f, 0f)
-        .Position(0.5f, new Vector3(-0.08f, -0.06f, -0.04f)).Euler(0.5f, 18f, -42f, 22f), WrapMode.ClampForever));
+        .Position(0.5f, new Vector3(-0.06f, -0.03f, -0.03f)).Euler(0.5f, 10f, -32f, 20f), WrapMode.ClampForever));
 
     private static readonly Lazy<AnimationClip> pistolSprint = new(() => Once("PistolSprinting", 0.5f, t => t
         .Position(0f, Vector3.Zero).Euler(0f, 0f, 0f, 0f)
-        .Position(0.5f, new Vector3(-0.04f, -0.1f, -0.06f)).Euler(0.5f, -35f, -10f, 10f), WrapMode.ClampForever));
+        .Position(0.5f, new Vector3(-0.03f, -0.06f, -0.05f)).Euler(0.5f, -30f, -8f, 8f), WrapMode.ClampForever));
 
     // Lowered at a wall: muzzle down and drawn in, so it never pokes through what the pilot stands against.
     private static readonly Lazy<AnimationClip> hide = new(() => Once("Hide", 0.3f, t => t
         .Position(0f, Vector3.Zero).Euler(0f, 0f, 0f, 0f)
-        .Position(0.3f, new Vector3(0.02f, -0.14f, -0.1f)).Euler(0.3f, 48f, 12f, 6f), WrapMode.ClampForever));
+        .Position(0.3f, new Vector3(0.02f, -0.07f, -0.08f)).Euler(0.3f, 38f, 10f, 6f), WrapMode.ClampForever));
 
     /// <summary>
     /// Hangs <paramref name="weapon"/>'s model from the three keyed joints and gives each its clips; the model
@@ -91,7 +91,12 @@ public static class WeaponClips
         ArgumentNullException.ThrowIfNull(weapon);
         weapon.cameraAnim = camera;
         if (weapon.model is not { } model) return;
-        Transform pose = Joint("Pose", weapon.transform);
+        // The joints turn about the grip, where the model sat, not about the eye.
+        Transform grip = Joint("Grip", weapon.transform);
+        grip.localPosition = model.localPosition;
+        model.localPosition = Vector3.Zero;
+        weapon.grip = grip;
+        Transform pose = Joint("Pose", grip);
         Transform hold = Joint("Hold", pose);
         Transform kick = Joint("Kick", hold);
         model.SetParent(kick, false);

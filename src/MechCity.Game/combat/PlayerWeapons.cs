@@ -79,5 +79,6 @@ public sealed partial class PlayerWeapons : Behaviour
         if (weapons[index].isHolstering) weapons[index].gameObject.SetActive(false);
         currentWeapon = index;
         for (int i = 0; i < weapons.Count; i++) weapons[i].gameObject.SetActive(i == index);
+        if (EngineObject.IsAlive(Level.GpUiManager.instance)) Level.GpUiManager.instance.ShowHeldGun(index);
     }
 }

@@ -14,6 +14,8 @@ public sealed partial class WeaponBehavior
     public Animation? kickAnim;
     /// <summary>The pose clips ("RifleSprinting" or "PistolSprinting", "Hide"), over both.</summary>
     public Animation? poseAnim;
+    /// <summary>Where the clips' joints hang from (the model's rest place); the bob and the aim move it. Without it they move the model.</summary>
+    public Transform? grip;
     /// <summary>The camera's clips (reloads, the switch, the swings).</summary>
     public Animation? cameraAnim;
     /// <summary>The weapon sprints in the pistol's pose (up and in) rather than the rifle's (across the chest).</summary>

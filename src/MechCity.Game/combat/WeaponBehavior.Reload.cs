@@ -177,10 +177,11 @@ public sealed partial class WeaponBehavior
     private void Motion()
     {
         if (EngineObject.IsAlive(muzzleFlash) && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
-        if (!EngineObject.IsAlive(model)) return;
+        Transform? moved = EngineObject.IsAlive(grip) ? grip : model;
+        if (!EngineObject.IsAlive(moved)) return;
         if (!restKnown)
         {
-            restPosition = model.localPosition;
+            restPosition = moved.localPosition;
             restKnown = true;
         }
         kick = MathF.Max(0f, kick - Time.deltaTime * 14f);
@@ -189,8 +190,8 @@ public sealed partial class WeaponBehavior
         float bob = moving ? (ironsights?.bobAmount ?? 0.02f) : 0f;
         float aimed = player is { zoomed: true } ? 1f : 0f;
         Vector3 aimShift = new(-restPosition.X * aimed, 0.03f * aimed, 0f);
-        model.localPosition = restPosition + aimShift
+        moved.localPosition = restPosition + aimShift
             + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob, 0f);
-        model.localRotation = Quat.Euler(0f, 0f, kick * randZkick);
+        moved.localRotation = Quat.Euler(0f, 0f, kick * randZkick);
     }
 }
