@@ -42,7 +42,7 @@ public sealed partial class PlayerWeapons : Behaviour
             // The HUD's one gun button counts up through the set; past the set's end it comes round.
             int from = drawing >= 0 ? drawing : currentWeapon;
             int next = input.selectNextPress ? from + 1 : wanted;
-            Switch(((next % weapons.Count) + weapons.Count) % weapons.Count);
+            Switch(Owned(((next % weapons.Count) + weapons.Count) % weapons.Count));
         }
         switchWasDown = down;
     }
@@ -67,6 +67,17 @@ public sealed partial class PlayerWeapons : Behaviour
         }
         drawing = index;
         drawAt = Time.time + WeaponBehavior.HolsterTime;
+    }
+
+    /// <summary>The first weapon the pilot carries from <paramref name="index"/> on, coming round past the set's end.</summary>
+    private int Owned(int index)
+    {
+        for (int k = 0; k < weapons.Count; k++)
+        {
+            int i = (index + k) % weapons.Count;
+            if (weapons[i].owned) return i;
+        }
+        return currentWeapon;
     }
 
     /// <summary>Makes weapon <paramref name="index"/> the held one at once (a reload under way on the last one is dropped).</summary>

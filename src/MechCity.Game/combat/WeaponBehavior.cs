@@ -21,6 +21,8 @@ public sealed partial class WeaponBehavior : Behaviour
     public static event UpdateBullets? UpdateBulletsCount;
 
     public string weaponName = "Gun";
+    /// <summary>The pilot carries this weapon; one he lacks is skipped by the switch until a pick-up gives it.</summary>
+    public bool owned = true;
     public FPSPlayer? player;
     public InputControl? input;
     public Ironsights? ironsights;
@@ -342,10 +344,24 @@ public sealed partial class WeaponBehavior : Behaviour
                 MarkHit();
             }
         }
-        else if (target.GetComponentInParent<BreakableObject>() is { } breakable)
+        else
         {
-            breakable.ApplyDamage(damageAmt);
-            MarkHit();
+            // The world's receivers: an apple knocked from its branch, then the first of a breakable, a mine.
+            if (target.GetComponent<FallingApple>() is { } apple)
+            {
+                apple.ApplyDamage(damageAmt);
+                MarkHit();
+            }
+            if (target.GetComponentInParent<BreakableObject>() is { } breakable)
+            {
+                breakable.ApplyDamage(damageAmt);
+                MarkHit();
+            }
+            else if (target.GetComponentInParent<Mine>() is { } mine)
+            {
+                mine.ApplyDamage(damageAmt);
+                MarkHit();
+            }
         }
         if (isSecondCast) return;
         bool melee = meleeSwingDelay > 0f || meleeActive;
