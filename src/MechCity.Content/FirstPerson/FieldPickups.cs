@@ -109,8 +109,6 @@ public static class FieldPickups
             MeshRenderer renderer = fruit.AddComponent<MeshRenderer>();
             (renderer.mesh, renderer.sharedMaterial) = (apple.Value, appleRed.Value);
             fruit.AddComponent<SphereCollider>().radius = 0.09f;
-            Rigidbody body = fruit.AddComponent<Rigidbody>();
-            body.mass = 0.2f;
             fruit.AddComponent<FallingApple>();
         }
         return tree;

@@ -4,7 +4,7 @@ using MechCity.Game.Audio;
 namespace MechCity.Game.Combat;
 
 /// <summary>
-/// An apple hanging in a tree: a shot or a blow knocks it down (it falls and rolls as a loose body) and, once
+/// An apple hanging in a tree: a shot or a blow knocks it down (it falls and rolls as a loose body of its own) and, once
 /// down, the pilot can pick it up (E, or by walking into it) for a few hit points. Physics moments.
 /// </summary>
 public sealed class FallingApple : Behaviour
@@ -12,13 +12,8 @@ public sealed class FallingApple : Behaviour
     public float healAmount = 25f;
     public bool fallen, eaten;
 
-    private Rigidbody? body;
+    public float mass = 0.2f;
 
-    protected override void Awake()
-    {
-        body = GetComponent<Rigidbody>();
-        if (EngineObject.IsAlive(body) && !fallen) (body.isKinematic, body.useGravity) = (true, false);
-    }
 
     /// <summary>A shot or blow on the apple: it lets go of its branch.</summary>
     public void ApplyDamage(float damage)
@@ -27,11 +22,11 @@ public sealed class FallingApple : Behaviour
         fallen = true;
         gameObject.tag = "Usable";
         transform.SetParent(null, true);
-        if (EngineObject.IsAlive(body))
-        {
-            (body.isKinematic, body.useGravity) = (false, true);
-            body.WakeUp();
-        }
+        // It hangs as a plain collider and gets its body only as it falls: a body held still on the branch (kinematic)
+        // and let go stayed asleep in the air.
+        Rigidbody body = gameObject.AddComponent<Rigidbody>();
+        body.mass = mass;
+        body.WakeUp();
     }
 
     /// <summary>Sent by the player's use ray with the player object: a fallen apple heals a little and goes.</summary>

@@ -133,7 +133,7 @@ public sealed class FieldPickupTests : IDisposable
         Fire(0.05f);
         world.Run(1.5f);
         Assert.True(fruit.fallen);
-        Assert.True(apple.position.Y < hanging.Y - 1.5f, $"{apple.position} {hanging} kin {apple.GetComponent<Rigidbody>()!.isKinematic} parent {apple.parent}");
+        Assert.True(apple.position.Y < hanging.Y - 1.5f);
 
         pilot.invulnerable = false;
         pilot.ApplyDamage(100f, null, false);
