@@ -83,6 +83,7 @@ public sealed partial class WeaponBehavior : Behaviour
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull();
         DrawClips();
+        DrawLamp();
         BulletsHandler();
     }
 
@@ -135,6 +136,7 @@ public sealed partial class WeaponBehavior : Behaviour
             return;
         }
         DryClickAndFireMode();
+        BarrelSmoke();
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
         InterruptReload();
         RefillEmptyClip();
@@ -156,6 +158,7 @@ public sealed partial class WeaponBehavior : Behaviour
         UpdateReload();
         if (Time.time - shootStartTime > 0.2f) shooting = false;
         Motion();
+        Lamp();
         wasFireHeld = input.fireHold;
     }
 

@@ -157,4 +157,46 @@ public sealed class WeaponClipTests : IDisposable
         Assert.True(lowest < standing - 0.05f, $"lowest {lowest}, standing {standing}");
         Assert.Equal(standing, view.localPosition.Y, 2);
     }
+
+    [Fact]
+    public void N_switches_the_gun_lamp_which_lights_the_wall_aimed_at_and_stays_with_its_gun()
+    {
+        WeaponBehavior rifle = OnFootWith(1);
+        Wall(5f);
+        keys.SetKey(Key.N, true);
+        world.Run(0.1f);
+        keys.SetKey(Key.N, false);
+        world.Run(0.1f);
+        Assert.True(rifle.lightOn);
+        Assert.True(rifle.lamp!.enabled);
+        Assert.InRange(Vector3.Distance(rifle.lamp.transform.position, view.position), 4.2f, 4.8f);
+
+        set.Select(0);
+        world.Run(0.6f);
+        Assert.DoesNotContain(rifle.lamp, Light.activeLights);
+        Assert.False(set.current!.lightOn);
+        set.Select(1);
+        world.Run(0.6f);
+        Assert.Contains(rifle.lamp, Light.activeLights);
+
+        keys.SetKey(Key.N, true);
+        world.Run(0.1f);
+        keys.SetKey(Key.N, false);
+        world.Run(0.1f);
+        Assert.DoesNotContain(rifle.lamp, Light.activeLights);
+    }
+
+    [Theory]
+    [InlineData(1.3f, true)]
+    [InlineData(0.25f, false)]
+    public void The_barrel_smokes_for_a_moment_after_a_long_burst_and_not_after_a_short_one(float burst, bool smokes)
+    {
+        WeaponBehavior rifle = OnFootWith(1);
+        Wall(8f);
+        ShotsWhileHeld(rifle, burst);
+        world.Run(0.35f);
+        Assert.Equal(smokes, rifle.barrelSmokeParticles!.isPlaying);
+        world.Run(rifle.barrelSmokeTime);
+        Assert.False(rifle.barrelSmokeParticles.isPlaying);
+    }
 }
