@@ -56,10 +56,10 @@ public static class WeaponClips
 
     private static readonly Lazy<AnimationClip> pull = new(() => Once("Pull", 0.4f, t => t
         .Position(0f, Vector3.Zero).Euler(0f, 0f, 0f, 0f)
-        .Position(0.4f, new Vector3(0.05f, 0.08f, -0.16f)).Euler(0.4f, -30f, 10f, 15f), WrapMode.ClampForever));
+        .Position(0.4f, new Vector3(0.03f, 0.06f, -0.07f)).Euler(0.4f, -18f, 8f, 12f), WrapMode.ClampForever));
 
     private static readonly Lazy<AnimationClip> throwing = new(() => Once("Fire", 0.35f, t => t
-        .Position(0f, new Vector3(0.05f, 0.08f, -0.16f)).Euler(0f, -30f, 10f, 15f)
+        .Position(0f, new Vector3(0.03f, 0.06f, -0.07f)).Euler(0f, -18f, 8f, 12f)
         .Position(0.1f, new Vector3(-0.02f, 0.04f, 0.22f)).Euler(0.1f, 25f, -5f, -5f)
         .Position(0.35f, Vector3.Zero).Euler(0.35f, 0f, 0f, 0f)));
 
