@@ -12,6 +12,9 @@ internal static class PreferenceWriterChild
 {
     public const string Flag = "--write-preferences";
 
+    /// <summary>The test assembly's entry point; the test runner never calls it, and without the flag it does nothing.</summary>
+    public static int Main(string[] args) => args.Length == 2 && args[0] == Flag ? Run(args) : 0;
+
     // Shorter than the game's delay so two hundred kills take seconds, not minutes; the writer's path is the same.
     private static readonly TimeSpan s_writeDelay = TimeSpan.FromMilliseconds(5);
 
