@@ -21,21 +21,12 @@ public sealed class ArsenalTests : IDisposable
         world.Dispose();
     }
 
-    private FPSPlayer pilot => world.coordinator.playerObj!.GetComponent<FPSPlayer>()!;
+    private FPSPlayer pilot => world.Pilot();
     private PlayerWeapons set => pilot.PlayerWeaponsComponent!;
     private Transform view => pilot.playerCamera!.transform;
     private InputSystem keys => InputSystem.Of(world.host.loop);
 
-    private WeaponBehavior OnFootWith(int weapon)
-    {
-        world.Play(5);
-        world.display.FadeIn();
-        world.Run(3f);
-        pilot.invulnerable = true;
-        set.Select(weapon);
-        world.Run(0.6f);
-        return set.current!;
-    }
+    private WeaponBehavior OnFootWith(int weapon) => world.OnFootWith(weapon);
 
     private void Hold(Key key, float seconds)
     {

@@ -12,17 +12,14 @@ public sealed class FieldPickupTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private FPSPlayer pilot => world.coordinator.playerObj!.GetComponent<FPSPlayer>()!;
+    private FPSPlayer pilot => world.Pilot();
     private PlayerWeapons set => pilot.PlayerWeaponsComponent!;
     private Transform view => pilot.playerCamera!.transform;
 
     private void OnFoot()
     {
-        world.Play(5);
-        world.display.FadeIn();
-        world.Run(3f);
-        set.Select(1);
-        world.Run(0.6f);
+        world.OnFootWith(1);
+        pilot.invulnerable = false;
     }
 
     /// <summary>A point on the ground <paramref name="metres"/> ahead of the pilot.</summary>
