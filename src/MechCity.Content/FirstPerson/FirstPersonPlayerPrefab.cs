@@ -68,6 +68,8 @@ public static class FirstPersonPlayerPrefab
         touch.inputControl = input;
         touch.smoothMouseLook = look;
         CameraControl cameraControl = cameraObject.AddComponent<CameraControl>();
+        cameraControl.input = input;
+        walker.cameraControl = cameraControl;
         walker.look = look;
         walker.eye = cameraObject.transform;
 

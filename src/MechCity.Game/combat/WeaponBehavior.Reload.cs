@@ -13,7 +13,7 @@ public sealed partial class WeaponBehavior
     /// <summary>Seconds the muzzle flash shows after a shot.</summary>
     public const float FlashTime = 0.05f;
 
-    private Vector3 restPosition;
+    private Vector3 restPosition, restScale = Vector3.One;
     private bool restKnown;
     private float bobPhase;
 
@@ -182,6 +182,7 @@ public sealed partial class WeaponBehavior
         if (!restKnown)
         {
             restPosition = moved.localPosition;
+            restScale = moved.localScale;
             restKnown = true;
         }
         kick = MathF.Max(0f, kick - Time.deltaTime * 14f);
@@ -193,5 +194,8 @@ public sealed partial class WeaponBehavior
         moved.localPosition = restPosition + aimShift
             + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob, 0f);
         moved.localRotation = Quat.Euler(0f, 0f, kick * randZkick);
+        // Over the shoulder the body holds the gun; the view's own model is hidden.
+        Vector3 scale = ThirdPerson ? restScale * 0.001f : restScale;
+        if (moved.localScale != scale) moved.localScale = scale;
     }
 }

@@ -214,8 +214,9 @@ public sealed partial class WeaponBehavior : Behaviour
             kick = 1f;
             WeaponKick();
             if (!fireOnRelease) PlayFromStart(kickAnim, "Fire", fireAnimSpeed, 0f);
-            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
-            if (spawnShell) SpawnShell();
+            // In third person the held model is hidden: no flash or shells from it.
+            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0 && !ThirdPerson) muzzleFlash.SetActive(true);
+            if (spawnShell && !ThirdPerson) SpawnShell();
         }
         shootStartTime = Time.time;
         shooting = true;
@@ -255,7 +256,8 @@ public sealed partial class WeaponBehavior : Behaviour
                 LaunchProjectile(origin, direction);
                 break;
             }
-            CastShot(origin.position, direction);
+            // In third person the shot starts level with the pilot, not at the camera behind him.
+            CastShot(origin.position + origin.forward * CameraBack, direction);
         }
     }
 
@@ -279,7 +281,13 @@ public sealed partial class WeaponBehavior : Behaviour
     }
 
     private Vector3 TracerStart(Vector3 from) =>
-        EngineObject.IsAlive(muzzleFlash) ? muzzleFlash.transform.position : from;
+        EngineObject.IsAlive(muzzleFlash) && !ThirdPerson ? muzzleFlash.transform.position : from;
+
+    /// <summary>The camera is over the pilot's shoulder.</summary>
+    private bool ThirdPerson => EngineObject.IsAlive(player) && EngineObject.IsAlive(player.CameraControlComponent) && player.CameraControlComponent.thirdPersonActive;
+
+    /// <summary>How far the camera sits behind the pilot's eye (0 in first person).</summary>
+    private float CameraBack => EngineObject.IsAlive(player) && EngineObject.IsAlive(player.CameraControlComponent) ? player.CameraControlComponent.currentDistance : 0f;
 
     /// <summary>The nearest solid hit (or body part of a live character) along a ray.</summary>
     private bool FirstHit(Vector3 from, Vector3 direction, int mask, out RaycastHit first)

@@ -56,6 +56,7 @@ public static class GameActions
     public const string Melee = "fps.melee";
     public const string SlowMotion = "fps.slowMotion";
     public const string WeaponLight = "fps.weaponLight";
+    public const string FpsView = "fps.view";
     public const string Crouch = "fps.crouch";
     public const string Use = "fps.use";
     public const string StreetVehicle = "fps.streetVehicle";
@@ -123,6 +124,7 @@ public static class GameActions
         new(Melee, ActionMode.FirstPerson, "Melee blow", Key.F, Pad(GamepadButton.RightStick)),
         new(SlowMotion, ActionMode.FirstPerson, "Slow motion on / off", Key.Z, Pad(GamepadButton.DPadRight)),
         new(WeaponLight, ActionMode.FirstPerson, "Gun lamp on / off", Key.N, PadInput.None),
+        new(FpsView, ActionMode.FirstPerson, "First-person / over-the-shoulder view", Key.Digit6, PadInput.None),
         new(Crouch, ActionMode.FirstPerson, "Crouch (hold)", Key.C, Pad(GamepadButton.B)),
         new(Use, ActionMode.FirstPerson, "Use", Key.E, Pad(GamepadButton.LeftShoulder)),
         new(HealthPack, ActionMode.FirstPerson, "Health pack", Key.H, Pad(GamepadButton.DPadDown)),

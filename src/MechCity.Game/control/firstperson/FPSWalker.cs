@@ -26,6 +26,8 @@ public sealed class FPSWalker : Behaviour
     public float capsuleRadius = 0.35f;
     public int groundMask = FirstPersonLayers.ShotMask;
     public Transform? eye;
+    /// <summary>The camera's modes: in third person the eye's place is moved back along the boom.</summary>
+    public CameraControl? cameraControl;
 
     public bool grounded, falling, sprintActive, crouched, prone, proneMove, hideWeapon, jumping;
     public bool holdingBreath, drowning, swimming;
@@ -160,5 +162,7 @@ public sealed class FPSWalker : Behaviour
         float bobX = MathF.Cos(bobPhase) * size * 0.5f;
         float dip = landDepth * LandingDip.Evaluate(Time.time - landTime);
         eye.localPosition = new Vector3(bobX, eyeHeight + bobY + dip, 0f);
+        if (EngineObject.IsAlive(cameraControl) && cameraControl.thirdPersonActive) eye.position = cameraControl.Place(eye.position, eye.rotation);
+        else if (EngineObject.IsAlive(cameraControl)) cameraControl.currentDistance = 0f;
     }
 }

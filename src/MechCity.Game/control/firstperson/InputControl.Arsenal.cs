@@ -19,6 +19,8 @@ public sealed partial class InputControl
     public bool bulletTimePress;
     /// <summary>The gun lamp's switch is down (N); the weapon toggles its lamp on the press edge.</summary>
     public bool flashlightPress;
+    /// <summary>The view's switch is down (6); the camera toggles first and third person on its press edge.</summary>
+    public bool toggleCameraDown;
 
     // The HUD's grenade button gives a short pulse; the key and pad hold as long as they are held.
     private bool grenadeButton;
@@ -46,5 +48,6 @@ public sealed partial class InputControl
         grenadeHold = grenadeButton || (!panel && ActionBindings.IsHeld(GameActions.Grenade));
         bulletTimePress = bulletTimeButton;
         flashlightPress = !panel && ActionBindings.IsHeld(GameActions.WeaponLight);
+        toggleCameraDown = !panel && ActionBindings.IsHeld(GameActions.FpsView);
     }
 }
