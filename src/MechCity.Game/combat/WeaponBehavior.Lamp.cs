@@ -55,7 +55,8 @@ public sealed partial class WeaponBehavior
     /// </summary>
     private void Lamp()
     {
-        bool press = input!.flashlightPress;
+        // The key is read each frame as well: a tap shorter than a physics step would be missed otherwise.
+        bool press = input!.flashlightPress || (!Level.HudModal.anyOpen && Control.ActionBindings.IsHeld(Control.GameActions.WeaponLight));
         if (useLight && press && !lampWasDown)
         {
             lightOn = !lightOn;

@@ -34,7 +34,8 @@ public sealed class CameraControl : Behaviour
     protected override void Update()
     {
         if (!EngineObject.IsAlive(input) || Time.timeScale <= 0.001f) return;
-        bool down = input.toggleCameraDown;
+        // The key is read each frame as well: a tap shorter than a physics step would be missed otherwise.
+        bool down = input.toggleCameraDown || (!Level.HudModal.anyOpen && ActionBindings.IsHeld(GameActions.FpsView));
         if (down && !toggleWasDown) thirdPersonActive = !thirdPersonActive;
         toggleWasDown = down;
     }
