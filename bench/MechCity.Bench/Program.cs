@@ -16,6 +16,7 @@ public static class Program
         ["startup"] = StartupBench.Run,
         ["windowed"] = () => WindowedBench.Run(null, pinnedWeather),
         ["windowed-vehicles"] = () => VehicleWindowedBench.Run(null, pinnedWeather),
+        ["windowed-quay"] = () => QuayBench.Run(pinnedWeather),
         ["soak"] = SoakBench.Run,
         ["saves"] = SaveBench.Run,
         ["onfoot"] = OnFootLevelBench.Run,
@@ -54,7 +55,7 @@ public static class Program
         bool fight = !args.Contains("--no-fight");
         string[] names = args.Where(a => a != "--alloc" && a != "--no-fight").ToArray();
         // The soak plays for minutes; it runs when named. `levels` runs the combat pass too.
-        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat" && n != "windowed-vehicles") : names;
+        IEnumerable<string> selected = names.Length == 0 ? Benches.Keys.Where(n => n != "soak" && n != "combat" && n != "windowed-combat" && n != "windowed-vehicles" && n != "windowed-quay") : names;
         // `windowed N`: one level for the long run.
         if (names.Length == 2 && names[0] == "windowed" && int.TryParse(names[1], out int level))
         {

@@ -33,6 +33,7 @@ public static class WindowedBench
         if (fight) RunCombat(onlyLevel, weather, raiders: null);
         VehicleWindowedBench.Run(onlyLevel, weather);
         if (onlyLevel is null or OnFootBench.Level) OnFootBench.Run(weather);
+        if (onlyLevel is null or QuayBench.Level) QuayBench.Run(weather);
     }
 
     /// <summary>

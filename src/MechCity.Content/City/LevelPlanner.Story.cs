@@ -24,7 +24,8 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level2()
     {
         AnchorPlacer at = NewLevel();
-        at.Ground(LevelAnchors.Start, AnchorKind.Start, 166f, -160f, 90f);
+        // Clear of the yard's containers ahead, so a vehicle changed into at once can drive straight off.
+        at.Ground(LevelAnchors.Start, AnchorKind.Start, 166f, -162.5f, 90f);
         Actor(at, "Van", P(186f, -172f), 0f);
         Enemies(at, P(186f, -172f), P(180f, -182f), P(192f, -182f), P(196f, -170f), P(180f, -164f), P(192f, -158f));
         // Two lookouts with guns at the yard's gate, facing the way the robot comes.

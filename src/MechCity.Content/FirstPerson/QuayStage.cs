@@ -19,7 +19,7 @@ namespace MechCity.Content.FirstPerson;
 /// <summary>
 /// Level 18's on-foot ending on the east quay: once the second hostage is dropped, a switch spot opens by the
 /// quay; the pilot steps out among shipping containers, barrels and crates held by six gunmen and their boss, who
-/// takes more hits. A street bike and a street car stand at spots along the quay (the bike's spot inside a parking
+/// takes more hits and fights his own way (<see cref="GunmanBoss"/>: long bursts from cover, then a charge). A street bike and a street car stand at spots along the quay (the bike's spot inside a parking
 /// volume with its gauge); E takes them and gets off again. The level's kill count takes the seven, so the last
 /// of them down wins it. Call from a scene builder, after the level's docks stage.
 /// </summary>
@@ -81,6 +81,8 @@ public static class QuayStage
             man.name = "Boss";
             CharacterDamage damage = man.GetComponent<CharacterDamage>()!;
             damage.hitPoints = BossHitPoints;
+            // He fights from cover at the back, then charges once hurt.
+            man.AddComponent<GunmanBoss>();
         }
 
         var switching = new GameObject("StreetVehicles");

@@ -9,6 +9,7 @@ using MechCity.Content.Rigs;
 using MechCity.Content.Vehicles;
 using MechCity.Engine;
 using MechCity.Engine.UI;
+using MechCity.Game.Control.Vehicles;
 using MechCity.Game.Flow;
 using MechCity.Game.Frontend;
 using MechCity.Game.Level;
@@ -61,7 +62,9 @@ public static class GamePlayScene
         manager.gpManager = level.coordinator;
         manager.character = level.character;
         manager.myZarkel = level.robot;
-        manager.bikeZarkel = level.bike;
+        manager.bikeZarkel = level.forms.bikeParent;
+        manager.carZarkel = level.forms.carParent;
+        manager.batZarkel = level.forms.batParent;
         List<Material>[] sets = [manager.zarkel1, manager.zarkel2, manager.zarkel3, manager.zarkel4, manager.zarkel5, manager.zarkel6, manager.zarkel7];
         for (int i = 0; i < sets.Length; i++) sets[i].AddRange(RobotSkins.all[i].materials);
     }
@@ -85,7 +88,7 @@ public static class GamePlayScene
     }
 
     private sealed record Level(GameObject environment, GameObject levelHandler, GameObject mainCam, GameObject npcManager,
-        GameObject display, GameObject coordinator, GameObject character, GameObject robot, GameObject bike);
+        GameObject display, GameObject coordinator, GameObject character, GameObject robot, VehicleRig forms);
 
     private static IEnumerable<float> LevelObjects(Action<Level> made)
     {
@@ -106,7 +109,7 @@ public static class GamePlayScene
         yield return 0.05f;
         robot.transform.SetParent(character.transform, false);
         // The robot's vehicle forms beside it: "Character/Bike", "Character/Car", "Character/FlyingBat".
-        GameObject bike = VehicleForms.Build(character).bikeParent;
+        VehicleRig forms = VehicleForms.Build(character);
 
         GameObject city = CityBuilder.Build(CityLayout.Default, CityScene.Materials);
         city.SetActive(false);
@@ -120,7 +123,7 @@ public static class GamePlayScene
         GameObject npcManager = Holder("NpcManager");
         CityLifeBuilder.Build(npcManager, CityLayout.Default, weather, play.levelHandlerObject.transform, robot.transform);
         made(new Level(city, play.levelHandlerObject, mainCam, npcManager, play.gpUiManagerObject,
-            play.gpManagerObject, character, robot, bike));
+            play.gpManagerObject, character, robot, forms));
         yield return 1f;
     }
 

@@ -23,6 +23,13 @@ internal static class BatModel
     private static readonly Lazy<Mesh> GlowMesh = new(() => Make("Bat glow", BuildGlow));
     private static readonly Lazy<Mesh> WingMesh = new(() => Make("Bat wing", BuildWing));
     private static readonly Lazy<AnimationClip> FlyingClip = new(BuildClip);
+    private static readonly Lazy<(Vector3 min, Vector3 max)> WingEnvelope = new(MeasureWings);
+
+    /// <summary>How far the beat swings each wing up and down from level, degrees (the clip keys less).</summary>
+    private const float BeatSwing = 38f;
+
+    /// <summary>How far the beat bobs the whole model up and down, metres before scaling.</summary>
+    private const float BeatBob = 0.06f;
 
     /// <summary>Any thread: makes the meshes now, so the first scene that shows the model finds them ready.</summary>
     public static void Prepare()
@@ -31,6 +38,18 @@ internal static class BatModel
         _ = GlowMesh.Value;
         _ = WingMesh.Value;
         _ = FlyingClip.Value;
+        _ = WingEnvelope.Value;
+    }
+
+    /// <summary>
+    /// Body-space box (centre, size) holding both wings through their whole beat, with a hand's breadth to spare:
+    /// the collider that keeps the wingtips out of walls and the ground, as the body's own box keeps the body out.
+    /// </summary>
+    public static (Vector3 centre, Vector3 size) WingReach()
+    {
+        (Vector3 min, Vector3 max) = WingEnvelope.Value;
+        var margin = new Vector3(0.1f);
+        return ((min + max) / 2f, max - min + 2f * margin);
     }
 
     public sealed record Parts(Transform model, Transform missileMuzzle);
@@ -58,6 +77,31 @@ internal static class BatModel
     }
 
     private const string AnimationSpeedHandlerName = Game.Control.Vehicles.AnimationSpeedHandler.ClipName;
+
+    /// <summary>Every wing vertex at every angle of the beat (both ways, both sides), in body space.</summary>
+    private static (Vector3 min, Vector3 max) MeasureWings()
+    {
+        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
+        Vector3[] vertices = WingMesh.Value.vertices;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var shoulder = new Vector3(Shoulder.X * side, Shoulder.Y, Shoulder.Z);
+            for (float angle = -BeatSwing; angle <= BeatSwing + 0.01f; angle += 2f)
+            {
+                Quaternion beat = Quat.Euler(0f, 0f, angle);
+                foreach (float bob in new[] { -BeatBob, BeatBob })
+                {
+                    foreach (Vector3 v in vertices)
+                    {
+                        Vector3 p = (shoulder + Vector3.Transform(v * new Vector3(-side, 1f, 1f), beat) + new Vector3(0f, bob, 0f)) * Scale;
+                        min = Vector3.Min(min, p);
+                        max = Vector3.Max(max, p);
+                    }
+                }
+            }
+        }
+        return (min, max);
+    }
 
     /// <summary>The wings beat down hard and come up slower; keyed slowly, played fast.</summary>
     private static AnimationClip BuildClip()

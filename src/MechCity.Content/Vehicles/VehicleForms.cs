@@ -82,7 +82,9 @@ public static class VehicleForms
         spin.flight = flight;
         spin.rotors.AddRange(parts.rotors);
         Sounds(go, VehicleSoundClips.bikeFans, topSpeed: 42f, idlePitch: 0.8f, pitchRange: 0.9f, squeal: false);
-        return Vehicle(go, VehicleForm.Bike, body);
+        VehicleBody bike = Vehicle(go, VehicleForm.Bike, body);
+        bike.clearance = Clearance(radius: box.size.X / 2f + 0.15f, height: box.center.Y + 0.6f, back: box.size.Z / 2f, ground: false);
+        return bike;
     }
 
     private static VehicleBody Car(Transform parent, int skin, List<Transform> muzzles)
@@ -114,13 +116,20 @@ public static class VehicleForms
             });
         }
         muzzles.AddRange(parts.gunMuzzles);
+        CarRam ram = go.AddComponent<CarRam>();
+        ram.nose = new Vector3(0f, 0.9f, CarModel.Length / 2f + 0.2f);
+        ram.reach = CarModel.Width / 2f + 0.2f;
         CustomeBrakeLights lights = go.AddComponent<CustomeBrakeLights>();
         lights.carController = car;
         lights.brakeLightsMaterial_On = VehicleKit.BrakeOn;
         lights.brakeLightsMaterial_Off = VehicleKit.BrakeOff;
         lights.brakeLightsMeshRenderer.AddRange(parts.brakeLamps);
         Sounds(go, VehicleSoundClips.carEngine, topSpeed: car.topSpeed, idlePitch: 0.75f, pitchRange: 1.5f, squeal: true);
-        return Vehicle(go, VehicleForm.Car, body);
+        VehicleBody vehicle = Vehicle(go, VehicleForm.Car, body);
+        vehicle.clearance = Clearance(radius: CarModel.Width / 2f + 0.1f, height: CarModel.Width / 2f + 0.35f, back: CarModel.Length / 2f, ground: true);
+        // A kerb the wheels roll up, not a quay edge or a step they would stop at.
+        vehicle.clearance.step = CarModel.WheelRadius * 0.6f;
+        return vehicle;
     }
 
     private static VehicleBody Bat(Transform parent, int skin, out Transform missileMuzzle)
@@ -138,14 +147,34 @@ public static class VehicleForms
         flight.turnRate = 80f;
         flight.bankAngle = 40f;
         flight.pitchAngle = 18f;
-        flight.hoverHeight = 0.6f;
         flight.groundLayers = RobotPrefab.SolidLayers;
+        // The wings' whole beat is solid too, so no wingtip ever shows through a wall or the street.
+        (Vector3 wingCentre, Vector3 wingSize) = BatModel.WingReach();
+        var span = new GameObject("WingSpan") { layer = RobotPrefab.Layer, tag = go.tag };
+        span.transform.SetParent(go.transform, false);
+        BoxCollider wings = span.AddComponent<BoxCollider>();
+        (wings.center, wings.size) = (wingCentre, wingSize);
+        // Low over the street the lowest downstroke clears the ground.
+        flight.hoverHeight = MathF.Max(0.6f, -(wingCentre.Y - wingSize.Y / 2f) + 0.3f);
         BatModel.Parts parts = BatModel.Build(go.transform, skin);
         missileMuzzle = parts.missileMuzzle;
         go.AddComponent<AnimationSpeedHandler>();
         Sounds(go, VehicleSoundClips.batWings, topSpeed: 46f, idlePitch: 0.9f, pitchRange: 0.5f, squeal: false);
-        return Vehicle(go, VehicleForm.FlyingBat, body);
+        VehicleBody bat = Vehicle(go, VehicleForm.FlyingBat, body);
+        bat.clearance = Clearance(radius: wingSize.X / 2f, height: wingCentre.Y, back: box.size.Z / 2f, ground: false);
+        return bat;
     }
+
+    /// <summary>The room a change looks for in front of a form: 14 m of it, clear of the city's solids.</summary>
+    private static VehicleClearance Clearance(float radius, float height, float back, bool ground) => new()
+    {
+        radius = radius,
+        height = height,
+        back = back,
+        run = 14f,
+        needsGround = ground,
+        layers = RobotPrefab.SolidLayers,
+    };
 
     private static GameObject BodyObject(string name, Transform parent, string tag)
     {

@@ -21,12 +21,21 @@ public sealed class GangsterBlowVolume : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Hit.MeleeTag) && !other.CompareTag(Hit.FireTag)) return;
+        TakeBlow(other.transform);
+    }
+
+    /// <summary>
+    /// A blow from <paramref name="striker"/> (a fist, a flame, the car form's bumper): <see cref="BlowDamage"/> off
+    /// the character, pushed away from the striker, unless a blow landed within <see cref="Rearm"/>. Physics step.
+    /// </summary>
+    public void TakeBlow(Transform striker)
+    {
         if (!EngineObject.IsAlive(character) || character.isDead || Time.time < armedAt) return;
         armedAt = Time.time + Rearm;
-        Vector3 from = other.transform.position;
+        Vector3 from = striker.position;
         Vector3 along = character.transform.position - from;
         along.Y = 0f;
         if (along.LengthSquared() > 1e-6f) along = Vector3.Normalize(along);
-        character.ApplyDamage(BlowDamage, along, from, other.transform, false, false);
+        character.ApplyDamage(BlowDamage, along, from, striker, false, false);
     }
 }

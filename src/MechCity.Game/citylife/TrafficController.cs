@@ -3,9 +3,9 @@ using MechCity.Engine;
 namespace MechCity.Game.CityLife;
 
 /// <summary>
-/// The front sensor of a traffic car (a trigger volume ahead of its bumper). The car halts while the robot, the
-/// on-foot player, an enemy, another car or a bystander is inside and drives on when the way is clear. Trigger
-/// moments run in the physics step.
+/// The front sensor of a traffic car (a trigger volume ahead of its bumper). The car halts while the robot (in any
+/// of its forms), the on-foot player, an enemy, another car or a bystander is inside and drives on when the way is
+/// clear. Trigger moments run in the physics step.
 /// </summary>
 public sealed class TrafficController : Behaviour
 {
@@ -14,6 +14,9 @@ public sealed class TrafficController : Behaviour
     public const string RobotTag = "Robot";
     public const string TrafficCarTag = "TrafficCar";
     public const string BystanderTag = "Bystander";
+
+    /// <summary>The robot's vehicle forms (and the street vehicles): a driver stops for them as for the robot.</summary>
+    public const string BikeTag = "Bike", CarTag = "Car";
 
     /// <summary>The car's path follower.</summary>
     public PathFollower? car;
@@ -48,6 +51,7 @@ public sealed class TrafficController : Behaviour
         if (own is not null && other.transform.IsChildOf(own)) return false;
         GameObject body = other.gameObject;
         if (body.CompareTag(PlayerTag) || body.CompareTag(EnemyTag) || body.CompareTag(RobotTag) || body.CompareTag(BystanderTag)) return true;
+        if (IsPlayerVehicle(body)) return true;
         return body.CompareTag(TrafficCarTag) && Time.time >= ignoreCarsUntil;
     }
 
@@ -92,12 +96,14 @@ public sealed class TrafficController : Behaviour
         sensedThisStep = true;
         GameObject body = other.gameObject;
         if (!body.CompareTag(TrafficCarTag)) sensedCarOnly = false;
-        if (body.CompareTag(PlayerTag) || body.CompareTag(RobotTag)) sensedPlayer = true;
+        if (body.CompareTag(PlayerTag) || body.CompareTag(RobotTag) || IsPlayerVehicle(body)) sensedPlayer = true;
         if (pausedHere || car is null) return;
         pausedHere = true;
         car.Pause();
         foreach (Animation wheel in wheelAnims) wheel?.Stop();
     }
+
+    private static bool IsPlayerVehicle(GameObject body) => body.CompareTag(BikeTag) || body.CompareTag(CarTag);
 
     private void Go()
     {

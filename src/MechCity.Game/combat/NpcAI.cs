@@ -30,6 +30,10 @@ public sealed class NpcAI : Behaviour
     public float runSpeed = 3.2f;
     public float burstPause = 0.9f;
     public float turnSpeed = 240f;
+    /// <summary>Stands its post: turns and fires but never walks (a gunman in cover).</summary>
+    public bool holdGround;
+    /// <summary>Keeps closing to <see cref="closeRange"/> while it fires, instead of stopping at firing range (a charge).</summary>
+    public bool fireOnTheMove;
     public NPCAttack? NPCAttackComponent;
     public Animation? AnimationComponent;
     public AudioSource? vocalFx;
@@ -92,8 +96,8 @@ public sealed class NpcAI : Behaviour
             Quaternion face = Quat.LookRotation(to / distance);
             transform.rotation = Quat.Slerp(transform.rotation, face, Math.Clamp(turnSpeed / 90f * Time.deltaTime, 0f, 1f));
         }
-        bool close = distance <= closeRange || (seen && distance <= shootRange);
-        if (!close)
+        bool close = distance <= closeRange || (seen && distance <= shootRange && !fireOnTheMove);
+        if (!close && !holdGround)
         {
             Move(to / MathF.Max(distance, 0.01f));
             Play("run");

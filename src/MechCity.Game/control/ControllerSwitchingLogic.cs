@@ -106,17 +106,29 @@ public sealed class ControllerSwitchingLogic : Behaviour
         activeVehicle = realBike;
     }
 
-    /// <summary>Car button: on foot → the car above the spot, dropping onto the street.</summary>
+    /// <summary>
+    /// Car button: on foot → the car <see cref="CarDropHeight"/> above the spot, let down onto the street upright
+    /// (it stands on its wheels within a second of the press).
+    /// </summary>
     public void SwitchToCar()
     {
         SetFlags(bike: false, car: true);
         SetShown(switchToKOVRA_Button, true);
         SetShown(switchToBike_Button, false);
         SetShown(switchToCar_Button, false);
-        if (TakeSpot()) PutAt(realCar, tempVehicleHolder_Position + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
+        bool placed = TakeSpot();
+        if (placed) PutAt(realCar, tempVehicleHolder_Position + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
         SetAll(kovra_Objects, false);
         SetAll(car_Objects, true);
         activeVehicle = realCar;
+        // After the showing, which starts a shown car afresh; the pilot is gone from the spot by now, so only the
+        // ground and what stands on it decide where the car comes down level.
+        if (placed && EngineObject.IsAlive(realCar) && realCar!.GetComponent<CarController>() is { } car)
+        {
+            Vector3 landing = car.LevelLanding(tempVehicleHolder_Position, tempVehicleHolder_Rotation, CarDropHeight);
+            if (landing != tempVehicleHolder_Position) PutAt(realCar, landing + new Vector3(0f, CarDropHeight, 0f), tempVehicleHolder_Rotation);
+            car.DropIn(CarDropHeight);
+        }
     }
 
     /// <summary>On-foot button: vehicle → on foot where the player got on; the spot back at its pose.</summary>

@@ -8,7 +8,8 @@ namespace MechCity.Game.Control;
 /// a trigger around it). While the on-foot player stands inside, the matching switch button shows and this spot is
 /// the one <see cref="ControllerSwitchingLogic"/> will hide and bring back. A bike spot tagged "Bike" standing in a
 /// "KOVRATRIGGER" volume runs a parking gauge: it fills at <see cref="parkingImageFillSpeed"/> a second and, full,
-/// parks the bike once (the gauge goes, the volume too). Physics step for the volumes, frame for the gauge.
+/// parks the bike once (the volume goes; the gauge stays full in <see cref="parkedColour"/>, so the player sees the
+/// bike is parked rather than a gauge that emptied). Physics step for the volumes, frame for the gauge.
 /// </summary>
 public sealed class SwitchControllerDetection : Behaviour
 {
@@ -29,6 +30,9 @@ public sealed class SwitchControllerDetection : Behaviour
 
     public int controllerType;
 
+    /// <summary>The full gauge's colour once the bike is parked.</summary>
+    public Color parkedColour = new(0.3f, 0.9f, 0.35f);
+
     /// <summary>The parking volume the bike stands in (the first one met).</summary>
     public GameObject? parkingTrigger;
 
@@ -38,7 +42,9 @@ public sealed class SwitchControllerDetection : Behaviour
         parkingImage.fillAmount += parkingImageFillSpeed * Time.deltaTime;
         if (parkingImage.fillAmount < 1f) return;
         isParked = true;
-        parkingImage.enabled = false;
+        parkingImage.fillAmount = 1f;
+        parkingImage.color = parkedColour;
+        // The volume going raises its exit, which must not empty the gauge of a bike that is parked.
         if (EngineObject.IsAlive(parkingTrigger)) parkingTrigger.SetActive(false);
     }
 
@@ -62,7 +68,7 @@ public sealed class SwitchControllerDetection : Behaviour
         if (other.CompareTag(ParkingTag))
         {
             isParking = false;
-            if (EngineObject.IsAlive(parkingImage)) parkingImage.fillAmount = 0f;
+            if (!isParked && EngineObject.IsAlive(parkingImage)) parkingImage.fillAmount = 0f;
             return;
         }
         if (!other.CompareTag(PlayerTag) || ControllerSwitchingLogic.instance is not { } logic) return;

@@ -234,8 +234,9 @@ public sealed partial class SwitchControlsLogic
         if (!EngineObject.IsAlive(body) || !EngineObject.IsAlive(robot)) return;
         if (body.GetComponent<Vehicles.VehicleBody>() is { } vehicle)
         {
-            // The form's own placing also settles its driving state and brings its camera in behind.
-            vehicle.Place(robot.localPosition + lift, robot.rotation);
+            // The form's own placing also settles its driving state, brings its camera in behind, and turns it
+            // away from a wall or tree it would otherwise start against.
+            vehicle.PlaceClear(robot.localPosition + lift, robot.rotation);
             return;
         }
         body.localPosition = robot.localPosition + lift;

@@ -18,6 +18,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The robot body and its bike form; their renderers take the chosen set.</summary>
     public GameObject myZarkel = null!, bikeZarkel = null!;
 
+    /// <summary>The robot's car and bat forms, dressed as the bike is, so all three vehicles wear the chosen robot (may be absent).</summary>
+    public GameObject? carZarkel, batZarkel;
+
     /// <summary>Root of the main menu.</summary>
     public GameObject mainMenu = null!;
 
@@ -54,6 +57,8 @@ public sealed class GameManager : Behaviour
         List<Material> skin = MaterialSet(SavedKeys.ZarkelTexture.Read());
         Dress(myZarkel, skin);
         Dress(bikeZarkel, skin);
+        Dress(carZarkel, skin);
+        Dress(batZarkel, skin);
         GameConstants.PlayLevel = false;
         GameConstants.isFps = false;
         // This order is the order the level's behaviours are enabled in: set-up before display before coordinator.

@@ -93,6 +93,7 @@ public sealed partial class CarController : Behaviour
         downFor = 0f;
         forwardSpeed = 0f;
         brakeInput = 0f;
+        dropLeft = 0f;
     }
 
     protected override void OnDisable() => ResetState();
@@ -117,6 +118,11 @@ public sealed partial class CarController : Behaviour
         groundedWheels = 0;
         foreach (CarWheel wheel in wheels) Wheel(wheel, rotation, up, drive, brake, dt);
 
+        if (dropping)
+        {
+            Lower(dt);
+            return;
+        }
         if (groundedWheels == 0) AirControl(rotation);
         body.AddForce(-velocity * velocity.Length() * airDrag);
         Righting(up, dt);

@@ -18,6 +18,9 @@ public sealed class VehicleBody : Behaviour
     /// <summary>The chase camera that follows this body (may be absent in a bare test).</summary>
     public VehicleChaseCamera? chaseCamera;
 
+    /// <summary>The room a change needs to put this form down with a clear way ahead (none: where it is asked).</summary>
+    public VehicleClearance? clearance;
+
     /// <summary>
     /// A form shown starts at rest wherever its transform was put (a change may set the pose on the transform
     /// rather than through <see cref="Place"/>), not with the speed it had when it was hidden.
@@ -45,6 +48,18 @@ public sealed class VehicleBody : Behaviour
     {
         Transform? parent = transform.parent;
         Vector3 world = !parent ? localPosition : Vector3.Transform(localPosition, parent!.localToWorldMatrix);
+        PlaceWorld(world, rotation);
+    }
+
+    /// <summary>
+    /// Any moment outside the physics step: as <see cref="Place"/>, but where the asked pose has no clear way ahead
+    /// (see <see cref="clearance"/>) the form is turned, or stepped aside, to the nearest pose that has one.
+    /// </summary>
+    public void PlaceClear(Vector3 localPosition, Quaternion rotation)
+    {
+        Transform? parent = transform.parent;
+        Vector3 world = !parent ? localPosition : Vector3.Transform(localPosition, parent!.localToWorldMatrix);
+        if (clearance is not null) clearance.Find(world, rotation, out world, out rotation);
         PlaceWorld(world, rotation);
     }
 

@@ -18,7 +18,9 @@ public sealed class TrafficTests
         { "Enemy", 13, false, true },
         { "Bystander", CityLife, true, true },
         { "Untagged", 0, false, false },
-        { "Car", 0, false, false },
+        // The robot's vehicle forms: a car in traffic drove into them and shoved them aside.
+        { "Car", RobotLayer, false, true },
+        { "Bike", RobotLayer, false, true },
     };
 
     [Theory]

@@ -106,4 +106,47 @@ public sealed class VehicleFlightTests : IDisposable
         }
         Assert.True(farthest < 40f - 0.15f, $"{form} reached z {farthest} through the wall's face");
     }
+
+    public static TheoryData<string, float, float> WingPasses() => new()
+    {
+        // Along a building's wall, steering into it at cruise and at boost; low along the street diving into it.
+        { "wall, cruise", 1f, 10f },
+        { "wall, boost", 1f, 10f },
+        { "street, diving", 0f, 1.2f },
+    };
+
+    [Theory]
+    [MemberData(nameof(WingPasses))]
+    public void The_bat_flown_along_a_building_never_has_a_wing_vertex_inside_a_solid(string pass, float steerIntoWall, float height)
+    {
+        // A tall wall 5 m to the bat's right (a wingtip's reach and a metre), running the way it flies.
+        PhysicsFixture.StaticBox("wall", new Vector3(WallX + 0.5f, 20f, 60f), new Vector3(1f, 40f, 160f));
+        (VehicleBody bat, FlightController flight) = Fly(VehicleForm.FlyingBat, height);
+        flight.input = new VehicleInput { throttle = 1f, steer = steerIntoWall, boost = pass.EndsWith("boost"), dive = pass.EndsWith("diving") };
+        MeshRenderer[] wings = bat.GetComponentsInChildren<MeshRenderer>().Where(r => r.name == "Membrane").ToArray();
+        Assert.Equal(2, wings.Length);
+        var inside = new List<Collider>();
+        float nearest = float.PositiveInfinity;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            f.Steps(1);
+            // Hold the turn into the wall the whole way; the heading is put back along it each frame.
+            if (steerIntoWall != 0f && frame % 20 == 0) bat.PlaceWorld(bat.body.position, Quaternion.Identity);
+            foreach (MeshRenderer wing in wings)
+            {
+                Matrix4x4 toWorld = wing.transform.localToWorldMatrix;
+                foreach (Vector3 v in wing.mesh!.vertices)
+                {
+                    Vector3 p = Vector3.Transform(v, toWorld);
+                    nearest = MathF.Min(nearest, WallX - p.X);
+                    Physics.OverlapSphereNonAlloc(p, 0.001f, inside, ~(1 << bat.gameObject.layer), QueryTriggerInteraction.Ignore);
+                    Assert.True(inside.Count == 0, $"{pass}: a wing vertex at {p} is inside {(inside.Count > 0 ? inside[0].name : "")} on frame {frame}");
+                }
+            }
+        }
+        // It did fly against the wall (banked into the turn, the box's corner meets it first), not away from it.
+        if (steerIntoWall != 0f) Assert.True(nearest < 1f, $"{pass}: the wingtip never came within a metre of the wall ({nearest:0.00} m)");
+    }
+
+    private const float WallX = 5f;
 }

@@ -107,25 +107,58 @@ public sealed class StreetVehicleSwitchTests : IDisposable
         Assert.True(Quaternion.Dot(spot.transform.rotation, f.rig.bikeBody.transform.rotation) is > 0.999f or < -0.999f);
     }
 
-    [Fact]
-    public void The_car_starts_eight_units_over_its_spot_and_rests_upright_on_its_wheels_within_a_second_of_landing()
+    [Theory]
+    [InlineData(0f, -30f)]
+    [InlineData(0f, 135f)]
+    // A loading platform under the spot: the drop meets it sooner and still ends on the wheels.
+    [InlineData(1.2f, 60f)]
+    public void The_car_starts_eight_units_over_its_spot_and_stands_on_its_wheels_within_a_second_of_the_press(float platform, float heading)
     {
-        SwitchControllerDetection spot = Spot(SwitchControllerDetection.Car, new Vector3(-20f, 0.3f, 8f), -30f);
-        WalkTo(new Vector3(-20f, 1f, 8f));
+        if (platform > 0f) MechCity.Engine.Tests.Dynamics.PhysicsFixture.StaticBox("platform", new Vector3(-20f, platform / 2f, 8f), new Vector3(8f, platform, 10f));
+        SwitchControllerDetection spot = Spot(SwitchControllerDetection.Car, new Vector3(-20f, 0.3f + platform, 8f), heading);
+        WalkTo(new Vector3(-20f, 1f + platform, 8f));
         Assert.True(carButton.activeSelf);
         Assert.False(bikeButton.activeSelf);
 
         logic.SwitchToCar();
         Assert.Equal(spot.transform.position + new Vector3(0f, 8f, 0f), f.rig.carBody.transform.position);
         Assert.True(logic.isCar_Controller);
-        // Eight units of free fall take about 1.3 s; a second after that it stands on its wheels.
-        f.Seconds(1.3f + 1f);
+        f.Seconds(1f);
         Transform car = f.rig.carBody.transform;
         Vector3 up = Vector3.Transform(new Vector3(0f, 1f, 0f), car.rotation);
         Assert.True(up.Y > 0.98f, $"car's up {up}");
-        Assert.True(car.position.Y < 1.5f, $"car at {car.position} after a second");
-        f.Seconds(1f);
+        Assert.Equal(4, f.carController.groundedWheels);
+        Assert.True(car.position.Y < platform + 1.2f, $"car at {car.position} a second after the press");
+        Assert.True(Quaternion.Dot(car.rotation, Quat.Euler(0f, heading, 0f)) is > 0.999f or < -0.999f, "the drop turned the car");
+        f.Seconds(0.5f);
         Assert.True(f.rig.carBody.speed < 0.3f, $"still moving at {f.rig.carBody.speed} m/s");
+    }
+
+    [Theory]
+    [InlineData("container", 2.6f)]
+    [InlineData("crate", 1.2f)]
+    public void A_car_spot_with_a_crate_or_container_under_part_of_the_car_drops_it_beside_and_it_lands_on_its_wheels(string what, float high)
+    {
+        // The obstacle under the car's left half, its edge along the car's middle: dropped onto it the car goes over.
+        MechCity.Engine.Tests.Dynamics.PhysicsFixture.StaticBox(what, new Vector3(-20f - 1.2f, high / 2f, 8f), new Vector3(2.4f, high, 6f));
+        SwitchControllerDetection spot = Spot(SwitchControllerDetection.Car, new Vector3(-20f, 0.3f, 8f), 0f);
+        WalkTo(new Vector3(-20f, 1f, 8f) + new Vector3(2f, 0f, 0f));
+        Assert.True(carButton.activeSelf);
+
+        logic.SwitchToCar();
+        float lowestUp = 1f;
+        for (int i = 0; i < (int)(3f / Time.fixedDeltaTime); i++)
+        {
+            f.Steps(1);
+            lowestUp = MathF.Min(lowestUp, Vector3.Transform(new Vector3(0f, 1f, 0f), f.rig.carBody.transform.rotation).Y);
+        }
+        Transform car = f.rig.carBody.transform;
+        Assert.True(lowestUp > 0.9f, $"the car tipped to an up of {lowestUp:0.00} landing by the {what}");
+        Assert.Equal(4, f.carController.groundedWheels);
+        Assert.True(car.position.Y < 0.5f, $"the car is on the {what} at {car.position}");
+        Assert.True(Vector3.Distance(car.position with { Y = 0f }, spot.transform.position with { Y = 0f }) < CarController.LandingSearch + 0.5f);
+        // The spot's own pose is still what comes back when the pilot gets off.
+        Assert.Equal(new Vector3(-20f, 0.3f, 8f), logic.tempVehicleHolder_Position);
     }
 
     [Fact]
@@ -241,12 +274,18 @@ public sealed class StreetVehicleSwitchTests : IDisposable
 
         f.Seconds(1.2f);
         Assert.True(spot.isParked);
-        Assert.False(image.enabled);
         Assert.False(volume.activeSelf);
-        float full = image.fillAmount;
+        // Parked shows as a full gauge in the parked colour, not one that emptied as its volume went.
         f.Seconds(1f);
         Assert.True(spot.isParked);
-        Assert.Equal(full, image.fillAmount);
+        Assert.True(image.enabled);
+        Assert.Equal(1f, image.fillAmount);
+        Assert.Equal(spot.parkedColour, image.color);
+        // Taken away and brought back elsewhere, the bike stays parked and its gauge full.
+        spot.transform.position = new Vector3(60f, 0.5f, 0f);
+        f.Steps(3);
+        Assert.True(spot.isParked);
+        Assert.Equal(1f, image.fillAmount);
     }
 
     [Fact]

@@ -33,16 +33,29 @@ public sealed class VehicleCityTests : IDisposable
         CityWorld.ResetLevelStatics();
     }
 
-    [Fact]
-    public void The_bike_takes_the_chosen_robots_material_set()
+    [Theory]
+    [InlineData(VehicleForm.Bike, 3)]
+    [InlineData(VehicleForm.Car, 3)]
+    [InlineData(VehicleForm.FlyingBat, 3)]
+    [InlineData(VehicleForm.Car, 6)]
+    [InlineData(VehicleForm.FlyingBat, 1)]
+    public void Every_form_takes_the_chosen_robots_material_set(VehicleForm form, int robot)
     {
-        game.prefs.SetInt(SavedKeys.ZarkelTexture.name, 3);
+        game.prefs.SetInt(SavedKeys.ZarkelTexture.name, robot);
         VehicleRig rig = PlayLevel(1);
-        Material chosen = RobotSkins.Get(3).materials[0];
+        IReadOnlyList<Material> chosen = RobotSkins.Get(robot).materials;
 
-        MeshRenderer body = rig.bikeBody.transform.Find("Model/Body")!.GetComponent<MeshRenderer>()!;
-        Assert.Same(chosen, body.sharedMaterial);
-        Assert.Same(RobotSkins.Get(3).materials[1], rig.bikeBody.transform.Find("Model/Glow")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Transform body = rig.Body(form).transform;
+        Assert.Same(chosen[0], body.Find("Model/Body")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        Assert.Same(chosen[1], body.Find("Model/Glow")!.GetComponent<MeshRenderer>()!.sharedMaterial);
+        // No part of the form is left in another robot's colours.
+        foreach (MeshRenderer part in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            for (int other = 0; other < RobotSkins.count; other++)
+            {
+                if (other != robot) Assert.DoesNotContain(part.sharedMaterial, RobotSkins.Get(other).materials);
+            }
+        }
     }
 
     public static TheoryData<string> Targets() => new() { "parked car", "building" };
