@@ -82,17 +82,7 @@ public sealed class ThirdPersonViewTests : IDisposable
     {
         world.OnFootWith(1);
         Toggle();
-        var man = new GameObject("Man");
-        man.SetActive(false);
-        CharacterDamage damage = man.AddComponent<CharacterDamage>();
-        damage.hitPoints = 1000f;
-        var chest = new GameObject("Chest") { layer = FirstPersonLayers.Characters };
-        chest.transform.SetParent(man.transform, false);
-        BoxCollider part = chest.AddComponent<BoxCollider>();
-        (part.size, part.isTrigger) = (new Vector3(1f, 1f, 0.5f), true);
-        chest.AddComponent<LocationDamage>().character = damage;
-        man.transform.position = view.position + view.forward * 10f;
-        man.SetActive(true);
+        CharacterDamage damage = OnFootPlay.Gunman(view.position + view.forward * 10f);
         world.display.FireButtonPressed(true);
         world.Run(0.3f);
         world.display.FireButtonPressed(false);
