@@ -24,11 +24,7 @@ public static class LevelBench
 
     public static void Run()
     {
-        PreferenceStore.Current = PreferenceStore.CreateInMemory();
-        GameServices.UseLocal();
-        ContentCatalog.RegisterAll();
-        errorLines = 0;
-        MechCity.Engine.Debug.Sink = (level, _) => { if (level == LogLevel.Error) errorLines++; };
+        Prepare();
 
         var rows = new List<(string, string)>();
         // The first load also compiles the code and builds the city's shared meshes; a player sees it once.
@@ -45,6 +41,14 @@ public static class LevelBench
         RunCombat(null);
     }
 
+    /// <summary>`levels N`: one level's headless play, warm (a first load of another level before it), without the combat pass.</summary>
+    public static void RunLevel(int level)
+    {
+        Prepare();
+        Measure(level == 1 ? 0 : 1);
+        BenchTable.Print("Level headless: load, then play: frame median/p99/worst ms, phases median ms, bytes/frame", ($"level {level,2}", Measure(level).ToString()));
+    }
+
     /// <summary>
     /// The combat pass: on each fighting level (or only <paramref name="onlyLevel"/>) the scripted fight of
     /// <see cref="CombatScript"/> is played through the keys once the gang is on its way, timed frame by frame.
@@ -52,11 +56,7 @@ public static class LevelBench
     public static void RunCombat(int? onlyLevel, int? raiders = null)
     {
         waveSize = raiders;
-        PreferenceStore.Current = PreferenceStore.CreateInMemory();
-        GameServices.UseLocal();
-        ContentCatalog.RegisterAll();
-        errorLines = 0;
-        MechCity.Engine.Debug.Sink = (level, _) => { if (level == LogLevel.Error) errorLines++; };
+        Prepare();
         IEnumerable<int> levels = onlyLevel is { } one ? new[] { one } : CombatScript.FightingLevels();
         var rows = new List<(string, string)>();
         var worst = (level: -1, median: 0.0);
@@ -70,6 +70,16 @@ public static class LevelBench
         string waves = raiders is { } r ? $", waves of {r}" : "";
         BenchTable.Print($"Levels headless, combat pass ({CombatScript.seconds:0.0} s: mini-guns 5 s, 3 rockets, 2 bombs, punches and kicks{waves}): frame median/p99/worst ms, phases median ms, bytes/frame", rows.ToArray());
         waveSize = null;
+    }
+
+    /// <summary>A fresh in-memory store, local services, the content registered, and error lines counted.</summary>
+    private static void Prepare()
+    {
+        PreferenceStore.Current = PreferenceStore.CreateInMemory();
+        GameServices.UseLocal();
+        ContentCatalog.RegisterAll();
+        errorLines = 0;
+        MechCity.Engine.Debug.Sink = (level, _) => { if (level == LogLevel.Error) errorLines++; };
     }
 
     private readonly record struct LevelFigures(double loadMs, double scriptedSeconds, bool reachedControls, double median, double p99,

@@ -74,6 +74,12 @@ public static class Program
             VehicleWindowedBench.Run(vehicleLevel, weather);
             return 0;
         }
+        // `levels N`: the headless play of one level (no combat pass).
+        if (names.Length == 2 && names[0] == "levels" && int.TryParse(names[1], out int playLevel))
+        {
+            LevelBench.RunLevel(playLevel);
+            return 0;
+        }
         // `combat N`: the headless fight on one level.
         if (names.Length == 2 && names[0] == "combat" && int.TryParse(names[1], out int fightLevel))
         {

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using MechCity.Engine;
+using MechCity.Content.Meshes;
+using MechCity.Game.Control;
 
 namespace MechCity.Content.City;
 
@@ -17,8 +19,11 @@ public static partial class CityBuilder
     /// <summary>The object the city hangs under, as the gameplay scene names it. Holds <see cref="CityDetail"/>.</summary>
     public const string RootName = "Environment";
 
-    /// <summary>A merged mesh and what it is drawn with; a draw distance for the prop chunks that fade out.</summary>
-    private sealed record Part(string name, CitySurface surface, Mesh mesh, float? drawDistance);
+    /// <summary>
+    /// A merged mesh and what it is drawn with; a draw distance for the prop chunks that fade out; the props whose
+    /// looks it holds (index in the layout, triangles' index range), for the camera to lift out and fade.
+    /// </summary>
+    private sealed record Part(string name, CitySurface surface, Mesh mesh, float? drawDistance, IReadOnlyList<(int prop, int firstIndex, int indexCount)> looks);
 
     /// <summary>
     /// The merged meshes of each layout, made once: every load of a scene with the city reuses them, so they are
@@ -40,14 +45,25 @@ public static partial class CityBuilder
         var props = new GameObject("Props");
         props.transform.SetParent(root.transform, false);
         CityDetail culling = root.AddComponent<CityDetail>();
+        var chunks = new List<(Part part, MeshRenderer renderer)>(parts.Count);
         foreach (Part part in parts)
         {
             // Prop chunks come and go with the camera: merged, each change would rebuild the renderer's cell.
             bool fades = part.drawDistance is not null;
             MeshRenderer renderer = AddPart(fades ? props.transform : geometry.transform, part.name, part.mesh, materials[part.surface], isStatic: !fades);
             if (part.drawDistance is float distance) culling.Add(renderer, distance);
+            chunks.Add((part, renderer));
         }
-        AddColliders(city, root.transform);
+        GameObject?[] solids = AddColliders(city, root.transform);
+        MergedLooks looks = root.AddComponent<MergedLooks>();
+        foreach ((Part part, MeshRenderer renderer) in chunks)
+        {
+            foreach ((int index, int first, int count) in part.looks)
+            {
+                CityProp prop = city.props[index];
+                looks.Add(renderer, first, count, CityPropMeshes.Get(prop.kind, prop.variant).painted, prop.position, Quat.Euler(0f, prop.yaw, 0f), solids[index]);
+            }
+        }
         AddOccluders(city, root.transform);
         AddWaterVolumes(city, root.transform);
         FallGuard guard = root.AddComponent<FallGuard>();
@@ -71,12 +87,14 @@ public static partial class CityBuilder
             AddBuilding(b, meshes, buildingDetails, block?.rect ?? b.footprint);
         }
         foreach (Building b in city.outskirts) AddBuilding(b, meshes, buildingDetails);
-        AddProps(city, meshes, details);
+        var placed = new List<PlacedLook>();
+        AddProps(city, meshes, details, placed);
+        ILookup<MeshBuilder, (int, int, int)> looksOf = placed.ToLookup(p => p.builder, p => (p.prop, p.firstIndex, p.indexCount));
 
-        var parts = meshes.Meshes().Select(m => new Part(m.name, m.surface, m.mesh, null)).ToList();
+        var parts = meshes.Meshes().Select(m => new Part(m.name, m.surface, m.mesh, null, looksOf[m.builder].ToList())).ToList();
         foreach ((float distance, ChunkedMeshes set) in details.OrderBy(d => d.Key))
         {
-            parts.AddRange(set.Meshes().Select(m => new Part($"{m.name} near {distance:0}", m.surface, m.mesh, distance)));
+            parts.AddRange(set.Meshes().Select(m => new Part($"{m.name} near {distance:0}", m.surface, m.mesh, distance, looksOf[m.builder].ToList())));
         }
         return parts;
     }

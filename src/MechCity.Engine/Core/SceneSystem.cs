@@ -207,7 +207,31 @@ internal sealed class SceneSystem
         return FirstActive(go => go.name == nameOrPath);
     }
 
-    public GameObject? FindWithTag(string tag) => FirstActive(go => go.CompareTag(tag));
+    public GameObject? FindWithTag(string tag)
+    {
+        // No closure: homing shots look for their target's tag each time they are shown.
+        foreach (Scene scene in LoadedScenes())
+        {
+            foreach (GameObject root in scene.roots)
+            {
+                GameObject? found = FirstActiveWithTag(root, tag);
+                if (found is not null) return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FirstActiveWithTag(GameObject go, string tag)
+    {
+        if (!go.activeInHierarchy) return null;
+        if (go.CompareTag(tag)) return go;
+        foreach (Transform child in go.transform.children)
+        {
+            GameObject? found = FirstActiveWithTag(child.gameObject, tag);
+            if (found is not null) return found;
+        }
+        return null;
+    }
 
     /// <summary>The first active object in scene order (roots in order, each tree pre-order) that matches.</summary>
     private GameObject? FirstActive(Func<GameObject, bool> match)

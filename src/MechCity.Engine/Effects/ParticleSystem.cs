@@ -168,6 +168,9 @@ public sealed partial class ParticleSystem : LiveComponent
         }
     }
 
+    /// <summary>Makes the particle buffer for the current maximum now (at load), so the first play allocates nothing.</summary>
+    internal void ReserveBuffer() => EnsureCapacity();
+
     private void EnsureCapacity()
     {
         int max = Math.Max(1, main.maxParticles);

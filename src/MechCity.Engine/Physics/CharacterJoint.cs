@@ -161,15 +161,19 @@ public sealed class CharacterJoint : Component
 
     private void RemoveConstraints(PhysicsWorld physics)
     {
-        foreach (Constraint? constraint in new Constraint?[] { socket, cone, twist })
-        {
-            if (constraint is not null && constraint.IsValid) physics.world.Remove(constraint);
-        }
+        Remove(physics, socket);
+        Remove(physics, cone);
+        Remove(physics, twist);
         socket = null;
         cone = null;
         twist = null;
         jointedBody1 = jointedBody2 = null;
         if (jointedRigidbody is not null && GetComponent<Rigidbody>() is { } own) physics.filter.SetJointed(own, jointedRigidbody, false);
         jointedRigidbody = null;
+    }
+
+    private static void Remove(PhysicsWorld physics, Constraint? constraint)
+    {
+        if (constraint is not null && constraint.IsValid) physics.world.Remove(constraint);
     }
 }

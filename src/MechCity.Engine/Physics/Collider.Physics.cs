@@ -40,6 +40,20 @@ public abstract partial class Collider
     internal int syncedVersion = int.MinValue;
     internal Vector3 syncedScale;
 
+    /// <summary>
+    /// The primitive shape last built, the scale it was built for, and its placed copy inside a body. Kept while the
+    /// collider is out of physics, so a pooled shot or a ragdoll part that comes back reuses them instead of
+    /// allocating new ones; a change of size or centre marks them stale.
+    /// </summary>
+    internal RigidBodyShape? primitiveShape;
+    internal Vector3 primitiveScale;
+    internal ColliderShape? placedShape;
+    internal bool geometryStale = true;
+
+    /// <summary>A static collider's Jitter body while the collider is out of physics, and the world that holds it.</summary>
+    internal RigidBody? parkedStaticBody;
+    internal PhysicsWorld? parkedIn;
+
     /// <summary>Pose of this collider's transform in its body's frame when the body was last built.</summary>
     internal Vector3 bodyLocalPosition;
     internal Quaternion bodyLocalRotation = Quaternion.Identity;
@@ -87,6 +101,33 @@ public abstract partial class Collider
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vector3 absoluteScale, out Vector3 offset, out Quaternion rotation, out float volume);
 
+    /// <summary>
+    /// The primitive shape for this scale: the one built before while the size, centre and scale are unchanged (its
+    /// <see cref="shapeOffset"/>, <see cref="shapeRotation"/> and <see cref="shapeVolume"/> still hold), else a new one.
+    /// </summary>
+    internal RigidBodyShape PrimitiveShape(Vector3 absoluteScale)
+    {
+        if (primitiveShape is not null && !geometryStale && absoluteScale == primitiveScale) return primitiveShape;
+        primitiveShape = CreateShape(absoluteScale, out shapeOffset, out shapeRotation, out shapeVolume);
+        primitiveScale = absoluteScale;
+        placedShape = null;
+        geometryStale = false;
+        return primitiveShape;
+    }
+
+    /// <summary>The primitive placed at an offset and turn in a body's frame (the copy kept from last time when it wraps the same primitive).</summary>
+    internal ColliderShape PlacedShape(RigidBodyShape primitive, JVector translation, JMatrix rotation)
+    {
+        if (placedShape is null || !ReferenceEquals(placedShape.OriginalShape, primitive))
+        {
+            placedShape = new ColliderShape(primitive, translation, rotation, this);
+            return placedShape;
+        }
+        placedShape.Translation = translation;
+        placedShape.Transformation = rotation;
+        return placedShape;
+    }
+
     /// <summary>Meshes are static triangle soups and never join a body.</summary>
     internal virtual bool isMesh => false;
 
@@ -101,13 +142,18 @@ public abstract partial class Collider
         objectLive = false;
         SyncRegistration(false);
         GameLoop.Current?.physicsIfAny?.Forget(this);
+        parkedIn?.DiscardParked(this);
     }
 
     /// <summary>Enabled or trigger state changed: a trigger change rebuilds the registration.</summary>
     partial void SyncWithPhysics() => SyncRegistration(true);
 
     /// <summary>Called by shapes when their size or centre changes, so physics rebuilds them.</summary>
-    protected void OnGeometryChanged() => world?.Rebuild(this);
+    protected void OnGeometryChanged()
+    {
+        geometryStale = true;
+        world?.Rebuild(this);
+    }
 
     private void SyncRegistration(bool stateChanged)
     {

@@ -7,15 +7,21 @@ namespace MechCity.Engine;
 
 internal sealed partial class PhysicsWorld
 {
-    private readonly List<RigidBodyShape> shapeBuffer = new(8);
     private readonly List<Rigidbody> bodyRebuildQueue = new();
+    private readonly List<Collider> colliderScratch = new(8);
+    private readonly List<BodyPart> partBuffer = new(8);
+
+    /// <summary>While a body takes over its colliders: attaching them leaves its rebuild to the end.</summary>
+    private Rigidbody? deferredRebuild;
+
+    private readonly record struct BodyPart(Collider collider, RigidBodyShape shape, Vector3 position, Quaternion rotation);
 
     /// <summary>A body became live: it takes over the live colliders below it that have no nearer body.</summary>
     public void Register(Rigidbody rb)
     {
         if (rb.world is not null) return;
         rb.world = this;
-        RigidBody body = world.CreateRigidBody();
+        RigidBody body = TakeParkedBody(rb) ?? world.CreateRigidBody();
         body.Tag = rb;
         rb.body = body;
         rb.ApplySettings(body);
@@ -24,36 +30,74 @@ internal sealed partial class PhysicsWorld
         body.Position = t.position.ToJ();
         rb.centerOfMassOffset = Vector3.Zero;
         bodies.Add(rb);
-        foreach (Collider collider in rb.GetComponentsInChildren<Collider>())
+        colliderScratch.Clear();
+        rb.gameObject.GetComponentsInChildren(colliderScratch);
+        // Built once at the end rather than once per collider taken over.
+        deferredRebuild = rb;
+        foreach (Collider collider in colliderScratch)
         {
             if (!ReferenceEquals(collider.world, this) || ReferenceEquals(collider.attachedBody, rb)) continue;
             if (!ReferenceEquals(FindLiveBody(collider), rb)) continue;
             Unregister(collider);
             Register(collider);
         }
+        deferredRebuild = null;
+        colliderScratch.Clear();
         RebuildBody(rb);
         if (rb.isInterpolated) SetInterpolated(rb, true);
     }
 
-    /// <summary>A body left: its colliders fall back to a body above or become static, unless they are going too.</summary>
+    /// <summary>
+    /// A body left: its colliders fall back to a body above or become static, unless they are going too. Its Jitter
+    /// body is parked, kept in the world with no shapes (out of the broad phase, its contacts gone), static and
+    /// asleep, so the body comes back without allocating (a destroyed body's leaves for good: <see cref="DiscardParked"/>).
+    /// </summary>
     public void Unregister(Rigidbody rb)
     {
-        if (!ReferenceEquals(rb.world, this) || rb.body is null) return;
+        if (!ReferenceEquals(rb.world, this) || rb.body is not { } body) return;
         SetInterpolated(rb, false);
         rb.RememberVelocities();
-        Collider[] carried = rb.colliders.ToArray();
-        foreach (Collider collider in carried) Unregister(collider);
-        bodies.Remove(rb);
-        world.Remove(rb.body);
+        // Out of the body first, so the colliders leave without rebuilding it once each.
         rb.body = null;
+        body.RemoveAllShapes();
+        using var carried = new PooledCopy<Collider>(rb.colliders);
+        for (int i = 0; i < carried.Count; i++) Unregister(carried[i]);
+        bodies.Remove(rb);
         rb.world = null;
         rb.soleCollider = null;
+        body.MotionType = MotionType.Static;
+        rb.parkedBody = body;
+        rb.parkedIn = this;
         // A body whose object is being deactivated takes its colliders with it; re-placing them would be wasted.
         if (!rb.gameObject.activeInHierarchy) return;
-        foreach (Collider collider in carried)
+        for (int i = 0; i < carried.Count; i++)
         {
-            if (collider.isLive) Register(collider);
+            if (carried[i].isLive) Register(carried[i]);
         }
+    }
+
+    /// <summary>The body's parked Jitter body, if this world holds it.</summary>
+    private RigidBody? TakeParkedBody(Rigidbody rb)
+    {
+        RigidBody? body = rb.parkedBody;
+        if (body is null) return null;
+        if (!ReferenceEquals(rb.parkedIn, this))
+        {
+            rb.parkedIn?.DiscardParked(rb);
+            return null;
+        }
+        rb.parkedBody = null;
+        rb.parkedIn = null;
+        return body;
+    }
+
+    /// <summary>A destroyed body's parked Jitter body leaves the world for good.</summary>
+    internal void DiscardParked(Rigidbody rb)
+    {
+        RigidBody? body = rb.parkedBody;
+        rb.parkedBody = null;
+        rb.parkedIn = null;
+        if (body is not null && !disposed) world.Remove(body);
     }
 
     public void CopyBodies(List<Rigidbody> results) => results.AddRange(bodies);
@@ -86,7 +130,7 @@ internal sealed partial class PhysicsWorld
     private void RebuildBody(Rigidbody rb)
     {
         RigidBody body = rb.body!;
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        body.RemoveAllShapes();
         Transform bt = rb.transform;
         Vector3 bodyPosition = bt.position;
         Quaternion bodyRotation = bt.rotation;
@@ -94,18 +138,18 @@ internal sealed partial class PhysicsWorld
 
         Vector3 solidSum = Vector3.Zero, anySum = Vector3.Zero;
         float solidVolume = 0f, anyVolume = 0f;
-        var parts = new (Collider collider, RigidBodyShape shape, Vector3 position, Quaternion rotation)[rb.colliders.Count];
+        partBuffer.Clear();
         for (int i = 0; i < rb.colliders.Count; i++)
         {
             Collider collider = rb.colliders[i];
             Transform ct = collider.transform;
-            RigidBodyShape shape = collider.CreateShape(Vector3.Abs(ct.lossyScale), out collider.shapeOffset, out collider.shapeRotation, out collider.shapeVolume);
+            RigidBodyShape shape = collider.PrimitiveShape(Vector3.Abs(ct.lossyScale));
             collider.bodyLocalPosition = Vector3.Transform(ct.position - bodyPosition, inverse);
             collider.bodyLocalRotation = Quaternion.Normalize(inverse * ct.rotation);
             collider.syncedVersion = ct.version;
             Vector3 local = collider.bodyLocalPosition + Vector3.Transform(collider.shapeOffset, collider.bodyLocalRotation);
             Quaternion localRotation = Quaternion.Normalize(collider.bodyLocalRotation * collider.shapeRotation);
-            parts[i] = (collider, shape, local, localRotation);
+            partBuffer.Add(new BodyPart(collider, shape, local, localRotation));
             float volume = MathF.Max(collider.shapeVolume, 1e-9f);
             anySum += local * volume;
             anyVolume += volume;
@@ -116,26 +160,26 @@ internal sealed partial class PhysicsWorld
         Vector3 com = solidVolume > 0f ? solidSum / solidVolume : anyVolume > 0f ? anySum / anyVolume : Vector3.Zero;
 
         rb.soleCollider = null;
-        shapeBuffer.Clear();
-        foreach ((Collider collider, RigidBodyShape shape, Vector3 local, Quaternion localRotation) in parts)
+        foreach (BodyPart part in partBuffer)
         {
-            Vector3 offset = local - com;
+            Collider collider = part.collider;
+            Vector3 offset = part.position - com;
             collider.shapes.Clear();
             RigidBodyShape placed;
-            if (parts.Length == 1 && offset.LengthSquared() < 1e-12f && localRotation.IsIdentity())
+            if (partBuffer.Count == 1 && offset.LengthSquared() < 1e-12f && part.rotation.IsIdentity())
             {
-                placed = shape;
+                placed = part.shape;
                 rb.soleCollider = collider;
             }
             else
             {
-                placed = new ColliderShape(shape, offset.ToJ(), localRotation.ToMatrix(), collider);
+                placed = collider.PlacedShape(part.shape, offset.ToJ(), part.rotation.ToMatrix());
             }
             collider.shapes.Add(placed);
-            shapeBuffer.Add(placed);
+            // One at a time: the list overload walks an interface and boxes the enumerator.
+            body.AddShape(placed, MassInertiaUpdateMode.Preserve);
         }
-        if (shapeBuffer.Count > 0) body.AddShapes(shapeBuffer, MassInertiaUpdateMode.Preserve);
-        shapeBuffer.Clear();
+        partBuffer.Clear();
         body.SetMassInertia(rb.mass);
         rb.centerOfMassOffset = com;
         body.Orientation = bodyRotation.ToJ();

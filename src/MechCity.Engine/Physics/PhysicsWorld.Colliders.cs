@@ -57,7 +57,7 @@ internal sealed partial class PhysicsWorld
         collider.reportBody = rb;
         rb.colliders.Add(collider);
         if (!ReferenceEquals(collider.transform, rb.transform)) compoundChildren.Add(collider);
-        RebuildBody(rb);
+        if (!ReferenceEquals(deferredRebuild, rb)) RebuildBody(rb);
     }
 
     private void Detach(Collider collider, Rigidbody rb)
@@ -71,7 +71,7 @@ internal sealed partial class PhysicsWorld
 
     private void AddStatic(Collider collider)
     {
-        RigidBody body = world.CreateRigidBody();
+        RigidBody body = TakeParkedStatic(collider) ?? world.CreateRigidBody();
         body.Tag = collider;
         body.MotionType = MotionType.Static;
         collider.staticBody = body;
@@ -87,18 +87,25 @@ internal sealed partial class PhysicsWorld
         }
         else
         {
-            collider.shapes.Add(collider.CreateShape(Vector3.Abs(scale), out collider.shapeOffset, out collider.shapeRotation, out collider.shapeVolume));
+            collider.shapes.Add(collider.PrimitiveShape(Vector3.Abs(scale)));
         }
-        if (collider.shapes.Count > 0) body.AddShapes(collider.shapes, MassInertiaUpdateMode.Preserve);
+        // One at a time: the list overload walks an interface and boxes the enumerator.
+        foreach (RigidBodyShape shape in collider.shapes) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.syncedScale = scale;
         PlaceStatic(collider);
     }
 
+    /// <summary>
+    /// Takes the collider out of the static list. Its Jitter body stays in the world, parked: no shapes (so out of the
+    /// broad phase, its contacts gone), static and asleep, to carry the collider again when it comes back.
+    /// </summary>
     private void RemoveStatic(Collider collider)
     {
-        if (collider.staticBody is null) return;
-        world.Remove(collider.staticBody);
+        if (collider.staticBody is not { } body) return;
+        body.RemoveAllShapes();
         collider.staticBody = null;
+        collider.parkedStaticBody = body;
+        collider.parkedIn = this;
         collider.shapes.Clear();
         int index = collider.staticIndex;
         int last = staticColliders.Count - 1;
@@ -107,6 +114,30 @@ internal sealed partial class PhysicsWorld
         moved.staticIndex = index;
         staticColliders.RemoveAt(last);
         collider.staticIndex = -1;
+    }
+
+    /// <summary>The collider's parked static body, if this world holds it.</summary>
+    private RigidBody? TakeParkedStatic(Collider collider)
+    {
+        RigidBody? body = collider.parkedStaticBody;
+        if (body is null) return null;
+        if (!ReferenceEquals(collider.parkedIn, this))
+        {
+            collider.parkedIn?.DiscardParked(collider);
+            return null;
+        }
+        collider.parkedStaticBody = null;
+        collider.parkedIn = null;
+        return body;
+    }
+
+    /// <summary>A destroyed collider's parked body leaves the world for good.</summary>
+    internal void DiscardParked(Collider collider)
+    {
+        RigidBody? body = collider.parkedStaticBody;
+        collider.parkedStaticBody = null;
+        collider.parkedIn = null;
+        if (body is not null && !disposed) world.Remove(body);
     }
 
     /// <summary>Puts a static collider's body where its transform is now.</summary>

@@ -22,7 +22,7 @@ internal sealed partial class PhysicsWorld
     private readonly DynamicTree.SweepCastFilterPost sweepPost;
     private readonly DynamicTree.SweepCastFilterPost sweepAllPost;
     private readonly List<IDynamicTreeProxy> overlapCandidates = new(64);
-    private readonly List<RaycastHit> allHits = new(16);
+    private readonly List<RaycastHit> allHits = new(64);
     private int queryMask;
     private bool queryTriggers;
     private Vector3 queryOrigin;

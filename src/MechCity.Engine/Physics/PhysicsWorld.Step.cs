@@ -22,6 +22,7 @@ internal sealed partial class PhysicsWorld
         foreach (CharacterJoint joint in joints) joint.SyncConstraints(this);
         RememberStepStarts();
         world.Step(dt, world.RigidBodies.ActiveCount >= multithreadedBodyCount);
+        foreach (Rigidbody rb in bodies) rb.wakeRequested = false;
         WriteBackPoses();
         FindTriggerPairs();
         FindContactPairs();

@@ -46,8 +46,12 @@ internal sealed partial class PhysicsWorld : IDisposable
 
     public bool queriesHitTriggers { get; set; } = true;
 
-    /// <summary>Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.</summary>
-    internal int multithreadedBodyCount { get; set; } = 120;
+    /// <summary>
+    /// Awake bodies from which a step uses Jitter's worker threads; below it the threads cost more than they give.
+    /// A city level keeps 120-140 bodies awake (traffic, walkers, the animated ragdoll parts): at 120 its steps
+    /// flipped between one thread and many, and the hand-offs cost a few milliseconds a frame on a busy machine.
+    /// </summary>
+    internal int multithreadedBodyCount { get; set; } = 300;
 
     public int bodyCount => bodies.Count;
 
@@ -118,9 +122,10 @@ internal sealed partial class PhysicsWorld : IDisposable
     private void OnLayerChanged(GameObject go)
     {
         // Contacts made under the old layer may now be forbidden: rebuild this object's shapes so they start afresh.
-        foreach (Component component in go.components.ToArray())
+        using var components = new PooledCopy<Component>(go.components);
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is Collider collider && ReferenceEquals(collider.world, this)) Reregister(collider);
+            if (components[i] is Collider collider && ReferenceEquals(collider.world, this)) Reregister(collider);
         }
     }
 }

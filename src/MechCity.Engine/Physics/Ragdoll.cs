@@ -10,6 +10,7 @@ namespace MechCity.Engine;
 public sealed class Ragdoll : Component
 {
     private readonly List<Rigidbody> partList = new();
+    private readonly List<Collider> partColliders = new(2);
 
     public IReadOnlyList<Rigidbody> parts => partList;
 
@@ -62,7 +63,11 @@ public sealed class Ragdoll : Component
         {
             if (!part) continue;
             part.isKinematic = !simulated;
-            foreach (Collider collider in part.GetComponents<Collider>()) collider.isTrigger = !simulated;
+            // A kept list: a kill switches every bone at once, and should not cost an array per bone.
+            partColliders.Clear();
+            part.gameObject.GetComponents(partColliders);
+            foreach (Collider collider in partColliders) collider.isTrigger = !simulated;
+            partColliders.Clear();
             if (!simulated) continue;
             part.velocity = velocity;
             part.angularVelocity = Vector3.Zero;

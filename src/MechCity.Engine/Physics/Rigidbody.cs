@@ -30,6 +30,10 @@ public sealed partial class Rigidbody : Component
     /// <summary>The Jitter body; its position is the centre of mass.</summary>
     internal RigidBody? body;
 
+    /// <summary>The Jitter body kept while this body is out of physics, and the world that holds it.</summary>
+    internal RigidBody? parkedBody;
+    internal PhysicsWorld? parkedIn;
+
     /// <summary>Colliders whose shapes this body carries.</summary>
     internal readonly List<Collider> colliders = new(2);
 
@@ -192,9 +196,16 @@ public sealed partial class Rigidbody : Component
         else transform.SetPositionAndRotation(worldPosition, worldRotation);
     }
 
-    public bool IsSleeping() => body is not null && !body.IsActive;
+    /// <summary>Jitter wakes a body at the start of its next step; until then a body that just joined still counts as awake.</summary>
+    internal bool wakeRequested;
 
-    public void Sleep() => body?.SetActivationState(false);
+    public bool IsSleeping() => body is not null && !body.IsActive && !wakeRequested;
+
+    public void Sleep()
+    {
+        wakeRequested = false;
+        body?.SetActivationState(false);
+    }
 
     public void WakeUp() => body?.SetActivationState(true);
 
@@ -210,6 +221,7 @@ public sealed partial class Rigidbody : Component
     {
         objectLive = false;
         SyncRegistration();
+        parkedIn?.DiscardParked(this);
     }
 
     private void SyncRegistration()
@@ -224,10 +236,12 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>Gives a freshly made Jitter body this component's settings.</summary>
+    /// <summary>Gives a Jitter body joining physics (new or parked) this component's settings, awake.</summary>
     internal void ApplySettings(RigidBody target)
     {
         target.MotionType = isKinematicValue ? MotionType.Kinematic : MotionType.Dynamic;
+        target.SetActivationState(true);
+        wakeRequested = true;
         target.AffectedByGravity = useGravityValue;
         target.AllowedMotion = ToAllowedMotion(constraintsValue);
         target.EnableCcd = detectionValue == CollisionDetectionMode.Continuous;

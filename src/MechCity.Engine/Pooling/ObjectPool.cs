@@ -12,7 +12,8 @@ public sealed class ObjectPool : Behaviour
     private readonly List<PoolEntry> entryList = new();
     // A delayed return names the spawn it was asked for, so one that comes due after the object was recycled
     // or handed back and spawned again leaves the new spawn alone.
-    private readonly List<(GameObject target, int spawn, double due)> delayedReturns = new();
+    private readonly List<(GameObject target, int spawn, double due)> delayedReturns = new(32);
+    private readonly List<ParticleSystem> effectScratch = new();
     private bool preloaded;
 
     public IReadOnlyList<PoolEntry> entries => entryList;
@@ -95,7 +96,8 @@ public sealed class ObjectPool : Behaviour
             Park(item);
             entry.free.Pop();
         }
-        item.takenNode = entry.taken.AddLast(item);
+        // Each object's node is made once with it: a spawn in a fight allocates nothing.
+        entry.taken.AddLast(item.takenNode);
         item.spawnCount++;
         GameObject go = item.gameObject;
         go.transform.SetParent(parent, false);
@@ -164,14 +166,18 @@ public sealed class ObjectPool : Behaviour
         PooledObject item = go.GetComponent<PooledObject>() ?? go.AddComponent<PooledObject>();
         item.pool = this;
         item.entryIndex = index;
+        // The effects' particle buffers are made now, at load, not on the first showing in a fight.
+        effectScratch.Clear();
+        go.GetComponentsInChildren(effectScratch, includeInactive: true);
+        foreach (ParticleSystem effect in effectScratch) effect.ReserveBuffer();
+        effectScratch.Clear();
         return item;
     }
 
     private void Park(PooledObject item)
     {
         PoolEntry entry = entryList[item.entryIndex];
-        if (item.takenNode is not null) entry.taken.Remove(item.takenNode);
-        item.takenNode = null;
+        if (!item.isInPool) entry.taken.Remove(item.takenNode);
         GameObject go = item.gameObject;
         go.SetActive(false);
         if (go.GetComponent<Rigidbody>() is { } body)

@@ -65,10 +65,24 @@ public sealed class Button : Selectable, IPointerClickHandler
         if (wasDown) onPointerUp.Invoke();
     }
 
+    /// <summary>Kept and refilled: a key bound to a HUD button presses and releases it through this on every tap.</summary>
+    private PointerEventData? simulatedTouch;
+
     private PointerEventData SimulatedTouch()
     {
         RectTransform? rt = GetComponent<RectTransform>();
         var position = rt is null ? System.Numerics.Vector2.Zero : rt.screenRect.center;
-        return new PointerEventData { position = position, pressPosition = position, simulated = true, pointerPress = gameObject };
+        PointerEventData touch = simulatedTouch ??= new PointerEventData();
+        touch.position = position;
+        touch.pressPosition = position;
+        touch.delta = System.Numerics.Vector2.Zero;
+        touch.button = MechCity.Engine.Input.MouseButton.Left;
+        touch.pointerCurrentRaycast = null;
+        touch.pointerDrag = null;
+        touch.dragging = false;
+        touch.useDragThreshold = true;
+        touch.simulated = true;
+        touch.pointerPress = gameObject;
+        return touch;
     }
 }
