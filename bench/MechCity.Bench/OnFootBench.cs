@@ -18,11 +18,11 @@ public static class OnFootBench
     private static readonly string[] Fight =
     [
         "axis \"Mouse X\" -0.25", "wait 0.6", "axis \"Mouse X\" 0", "axis \"Mouse Y\" -0.1", "wait 0.05", "axis \"Mouse Y\" 0", "wait 0.3",
-        "axis \"Mouse Y\" -0.032", "axis \"Mouse X\" -0.004", "key L 1", "axis \"Mouse Y\" 0", "axis \"Mouse X\" 0", "key R", "wait 2",
-        "axis \"Mouse X\" 0.25", "wait 0.42", "axis \"Mouse X\" 0", "wait 0.3", "axis \"Mouse Y\" -0.032", "axis \"Mouse X\" -0.004", "key L 1", "axis \"Mouse Y\" 0", "axis \"Mouse X\" 0", "key R", "wait 2",
-        "axis \"Mouse X\" 0.25", "wait 0.45", "axis \"Mouse X\" 0", "wait 0.3", "axis \"Mouse Y\" -0.032", "axis \"Mouse X\" -0.004", "key L 1", "axis \"Mouse Y\" 0", "axis \"Mouse X\" 0", "key R", "wait 2",
-        "axis \"Mouse X\" 0.25", "wait 0.26", "axis \"Mouse X\" 0", "wait 0.3", "axis \"Mouse Y\" -0.032", "axis \"Mouse X\" -0.004", "key L 1", "axis \"Mouse Y\" 0", "axis \"Mouse X\" 0", "key R", "wait 2",
-        "axis \"Mouse X\" -0.25", "wait 0.25", "axis \"Mouse X\" 0", "wait 0.3", "axis \"Mouse Y\" -0.032", "axis \"Mouse X\" -0.004", "key L 1.5", "axis \"Mouse Y\" 0", "axis \"Mouse X\" 0", "wait 1",
+        "key L 1", "key R", "wait 2",
+        "axis \"Mouse X\" 0.25", "wait 0.42", "axis \"Mouse X\" 0", "wait 0.3", "key L 1", "key R", "wait 2",
+        "axis \"Mouse X\" 0.25", "wait 0.45", "axis \"Mouse X\" 0", "wait 0.3", "key L 1", "key R", "wait 2",
+        "axis \"Mouse X\" 0.25", "wait 0.26", "axis \"Mouse X\" 0", "wait 0.3", "key L 1", "key R", "wait 2",
+        "axis \"Mouse X\" -0.25", "wait 0.25", "axis \"Mouse X\" 0", "wait 0.3", "key L 1.5", "wait 1",
         // The effects at their peak: a full-pull grenade's blast, then a whole clip into the wall with its
         // impacts, marks, tracers and shells.
         "key G 3", "wait 0.8", "key R", "wait 2", "key L 3.2", "wait 0.5",

@@ -86,14 +86,10 @@ public static class OnFootLevelBench
         {
             input.SetAxis("Mouse X", turn);
             for (int k = 0; k < turnFrames; k++) Frame();
-            // The rifle climbs through a burst: the pilot pulls the mouse down against it, as the scenario does.
-            input.SetAxis("Mouse Y", -0.032f);
-            input.SetAxis("Mouse X", -0.004f);
+            input.SetAxis("Mouse X", 0f);
             input.SetKey(Key.L, true);
             for (int k = 0; k < fireFrames; k++) Frame();
             input.SetKey(Key.L, false);
-            input.SetAxis("Mouse Y", 0f);
-            input.SetAxis("Mouse X", 0f);
             input.SetKey(Key.R, true);
             Frame();
             input.SetKey(Key.R, false);

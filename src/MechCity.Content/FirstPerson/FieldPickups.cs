@@ -44,7 +44,8 @@ public static class FieldPickups
         go.transform.SetParent(root, false);
         go.transform.SetPositionAndRotation(at, Quat.Euler(0f, yaw, 0f));
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        if (gun is not null)
+        bool showsGun = gun != null;
+        if (showsGun)
         {
             // The gun lies on its side a little above the floor.
             var model = new GameObject("Gun");
@@ -58,7 +59,7 @@ public static class FieldPickups
         BoxCollider trigger = go.AddComponent<BoxCollider>();
         (trigger.isTrigger, trigger.center, trigger.size) = (true, new Vector3(0f, 0.4f, 0f), new Vector3(1f, 0.8f, 1f));
         AmmoPickup pickup = go.AddComponent<AmmoPickup>();
-        (pickup.weaponNumber, pickup.amount, pickup.givesWeapon) = (weaponNumber, amount, gun is not null);
+        (pickup.weaponNumber, pickup.amount, pickup.givesWeapon) = (weaponNumber, amount, showsGun);
         return go;
     }
 

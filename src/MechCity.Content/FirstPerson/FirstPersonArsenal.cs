@@ -50,9 +50,9 @@ public static class FirstPersonArsenal
         WeaponBehavior pistol = set.weapons[0], rifle = set.weapons[1];
         // The rifle's selector runs single → burst → automatic; a blow with the off hand is always to hand.
         (rifle.fireModeSelectable, rifle.burstAndAuto, rifle.burstShots) = (true, true, 3);
-        // Part of each kick stays in the look: a long burst climbs unless the player pulls down against it.
-        (rifle.kickUp, rifle.kickRoll, rifle.useViewClimb) = (2.5f, 8f, true);
-        (pistol.kickUp, pistol.kickRoll, pistol.useViewClimb) = (4f, 10f, true);
+        // Kicks that settle: no lasting climb, so a burst stays where it was aimed.
+        (rifle.kickUp, rifle.kickRoll) = (2.5f, 8f);
+        (pistol.kickUp, pistol.kickRoll) = (4f, 10f);
         set.weapons.Add(Shotgun(root, parts));
         WeaponBehavior grenade = Grenade(root, parts);
         set.weapons.Add(grenade);
