@@ -29,13 +29,41 @@ public static partial class CityBuilder
     /// The merged meshes of each layout, made once: every load of a scene with the city reuses them, so they are
     /// neither rebuilt nor uploaded to the renderer again. Static geometry is never changed after it is made.
     /// </summary>
-    private static readonly ConditionalWeakTable<CityLayout, IReadOnlyList<Part>> built = new();
+    private static readonly ConditionalWeakTable<CityLayout, Lazy<IReadOnlyList<Part>>> built = new();
+
+    /// <summary>
+    /// Makes the layout's merged meshes now if they are not made yet (pure data, any thread): the start-up warm-up
+    /// calls it on a worker, and a scene that asks meanwhile waits for that one making instead of starting another.
+    /// </summary>
+    public static void Prepare(CityLayout city)
+    {
+        ArgumentNullException.ThrowIfNull(city);
+        _ = PartsOf(city);
+    }
+
+    private static IReadOnlyList<Part> PartsOf(CityLayout city) =>
+        built.GetValue(city, static layout => new Lazy<IReadOnlyList<Part>>(() => MakeParts(layout))).Value;
 
     public static GameObject Build(CityLayout city, CityMaterials materials)
     {
+        GameObject? root = null;
+        foreach (float _ in BuildSteps(city, materials, made => root = made))
+        {
+        }
+        return root!;
+    }
+
+    /// <summary>
+    /// <see cref="Build"/> in steps (the share done after each) for a scene built over several frames: the drawn
+    /// parts, then the colliders, then the rest; the root goes to <paramref name="made"/> first. Without
+    /// <paramref name="solid"/> the city is only looked at (the menus' backdrop): no colliders, which no one would
+    /// touch and which would cost the physics world thousands of bodies.
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(CityLayout city, CityMaterials materials, Action<GameObject> made, bool solid = true)
+    {
         ArgumentNullException.ThrowIfNull(city);
         ArgumentNullException.ThrowIfNull(materials);
-        IReadOnlyList<Part> parts = built.GetValue(city, MakeParts);
+        IReadOnlyList<Part> parts = PartsOf(city);
 
         CityLook.Apply();
         var root = new GameObject(RootName);
@@ -54,7 +82,10 @@ public static partial class CityBuilder
             if (part.drawDistance is float distance) culling.Add(renderer, distance);
             chunks.Add((part, renderer));
         }
-        GameObject?[] solids = AddColliders(city, root.transform);
+        made(root);
+        yield return 0.3f;
+        // The menus' backdrop has no colliders; its looks still stand, with no solid of their own.
+        GameObject?[] solids = solid ? AddColliders(city, root.transform) : new GameObject?[city.props.Count];
         MergedLooks looks = root.AddComponent<MergedLooks>();
         foreach ((Part part, MeshRenderer renderer) in chunks)
         {
@@ -64,11 +95,12 @@ public static partial class CityBuilder
                 looks.Add(renderer, first, count, CityPropMeshes.Get(prop.kind, prop.variant).painted, prop.position, Quat.Euler(0f, prop.yaw, 0f), solids[index]);
             }
         }
+        yield return 0.8f;
         AddOccluders(city, root.transform);
         AddWaterVolumes(city, root.transform);
         FallGuard guard = root.AddComponent<FallGuard>();
         guard.lowestGround = city.water.Select(w => w.bottom).DefaultIfEmpty(0f).Min();
-        return root;
+        yield return 1f;
     }
 
     private static IReadOnlyList<Part> MakeParts(CityLayout city)
