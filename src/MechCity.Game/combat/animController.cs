@@ -34,8 +34,14 @@ public sealed class animController : Behaviour
     public void ComboColliderOn()
     {
         SetComboVolumes(true);
-        StartCoroutine(collderDisable());
+        StartDelayedCall(comboArmedWait, disarmCombo ??= DisarmCombo);
     }
+
+    private static readonly WaitForSeconds comboArmedWait = new(ComboArmedSeconds);
+    // Kept so a blow arms the limbs without making a delegate.
+    private Action? disarmCombo;
+
+    private void DisarmCombo() => SetComboVolumes(false);
 
     /// <summary>Makes the button on <paramref name="button"/> unpressable for 6 s.</summary>
     public void disableMe(GameObject button) => StartCoroutine(delayObjectDisable(button));
@@ -44,12 +50,6 @@ public sealed class animController : Behaviour
     {
         yield return new WaitForSeconds(punchAnimDelayTime);
         Object?.SetBool(name, false);
-    }
-
-    private IEnumerator collderDisable()
-    {
-        yield return new WaitForSeconds(ComboArmedSeconds);
-        SetComboVolumes(false);
     }
 
     private static IEnumerator delayObjectDisable(GameObject button)
