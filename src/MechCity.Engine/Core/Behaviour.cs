@@ -107,6 +107,13 @@ public abstract partial class Behaviour : Component
         return GameLoop.RequireCurrent().coroutines.StartDelayed(this, wait, call, null, null, 0f);
     }
 
+    /// <summary>As <see cref="StartDelayedCall(float, Action)"/>, handing <paramref name="state"/> to the call.</summary>
+    public DelayedCall StartDelayedCall(float seconds, Action<object?> call, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return GameLoop.RequireCurrent().coroutines.StartDelayed(this, null, null, call, state, seconds);
+    }
+
     /// <summary>As <see cref="StartDelayedCall(YieldInstruction?, Action)"/>, handing <paramref name="state"/> to the call.</summary>
     public DelayedCall StartDelayedCall(YieldInstruction? wait, Action<object?> call, object? state)
     {

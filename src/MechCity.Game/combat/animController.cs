@@ -27,7 +27,7 @@ public sealed class animController : Behaviour
     {
         if (name is "simplepunch" or "Attack2") ComboColliderOn();
         Object?.SetBool(name, true);
-        StartCoroutine(punchAnimTime(name));
+        StartDelayedCall(punchAnimDelayTime, lowerMove ??= LowerMove, name);
     }
 
     /// <summary>Arms the right hand, the kick and the left hand for 3 s.</summary>
@@ -46,11 +46,10 @@ public sealed class animController : Behaviour
     /// <summary>Makes the button on <paramref name="button"/> unpressable for 6 s.</summary>
     public void disableMe(GameObject button) => StartCoroutine(delayObjectDisable(button));
 
-    private IEnumerator punchAnimTime(string name)
-    {
-        yield return new WaitForSeconds(punchAnimDelayTime);
-        Object?.SetBool(name, false);
-    }
+    // Kept so each move's end makes no delegate.
+    private Action<object?>? lowerMove;
+
+    private void LowerMove(object? name) => Object?.SetBool((string)name!, false);
 
     private static IEnumerator delayObjectDisable(GameObject button)
     {
