@@ -63,6 +63,11 @@ public static class StartupBench
                 $"median {worstFrames[worstFrames.Count / 2]:0} ms, best {worstFrames[0]:0} ms (goal under 100)"));
         }
         rows.Add(("GamePlay reload (headless)", $"{ReloadMilliseconds():0.0} ms median of 5"));
+        foreach (int level in CardLevels)
+        {
+            (double first, double warm) = LevelLoadMilliseconds(level);
+            rows.Add(($"level {level} from its card (headless)", $"first {first:0.0} ms, then {warm:0.0} ms median of 3 (load and its first frame)"));
+        }
         BenchTable.Print("Start-up", rows.ToArray());
     }
 
@@ -100,6 +105,33 @@ public static class StartupBench
         }
         samples.Sort();
         return samples[samples.Count / 2];
+    }
+
+    /// <summary>Levels whose cards are timed: two light ones, the on-foot warehouse and a wave level.</summary>
+    private static readonly int[] CardLevels = [1, 2, 17, 19];
+
+    /// <summary>
+    /// A card press's load of "GamePlay" for <paramref name="level"/> in the process the reload left: the first one
+    /// (as a player's first press of that card after start-up), then the median of three more.
+    /// </summary>
+    private static (double first, double warm) LevelLoadMilliseconds(int level)
+    {
+        using var host = new HeadlessHost(rethrowExceptions: false);
+        double Load()
+        {
+            GameConstants.currentLevel = level;
+            GameConstants.PlayLevel = true;
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            host.LoadScene("GamePlay");
+            host.Frames(1);
+            double ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            host.Frames(30);
+            return ms;
+        }
+        double first = Load();
+        var samples = new List<double> { Load(), Load(), Load() };
+        samples.Sort();
+        return (first, samples[1]);
     }
 
     private static readonly Regex FrameLine = new(@"frame time: ([0-9.]+) ms", RegexOptions.Compiled);

@@ -36,6 +36,10 @@ internal sealed class AnchorPlacer
         return Add(new Anchor(name, kind, new Vector3(at.X, building.height, at.Y), Quat.Euler(0f, yaw, 0f), AnchorSurface.Roof));
     }
 
+    /// <summary>On the top of <paramref name="prop"/> (its solids' highest point over its centre), facing the point (faceX, faceZ).</summary>
+    public Anchor OnProp(string name, AnchorKind kind, CityProp prop, float top, float faceX, float faceZ) =>
+        Add(new Anchor(name, kind, prop.position with { Y = prop.position.Y + top }, Quat.Euler(0f, Heading(prop.position.X, prop.position.Z, faceX, faceZ), 0f), AnchorSurface.Prop));
+
     /// <summary>Free in the air.</summary>
     public Anchor Air(string name, AnchorKind kind, Vector3 position, float yaw = 0f) =>
         Add(new Anchor(name, kind, position, Quat.Euler(0f, yaw, 0f), AnchorSurface.Air));

@@ -11,4 +11,7 @@ public enum AnchorSurface
 
     /// <summary>Free in the air: cameras and flight targets.</summary>
     Air,
+
+    /// <summary>On top of a solid prop (a shipping container): a perch reached only by flying.</summary>
+    Prop,
 }

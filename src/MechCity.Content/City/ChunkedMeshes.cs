@@ -39,14 +39,14 @@ internal sealed class ChunkedMeshes
 
     public MeshBuilder At(CitySurface surface, GroundRect rect) => At(surface, rect.centerX, rect.centerZ);
 
-    /// <summary>The finished meshes, named by chunk and surface, in a stable order.</summary>
-    public IEnumerable<(string name, CitySurface surface, Mesh mesh)> Meshes()
+    /// <summary>The finished meshes, named by chunk and surface, in a stable order, with the builder each came from.</summary>
+    public IEnumerable<(string name, CitySurface surface, Mesh mesh, MeshBuilder builder)> Meshes()
     {
         foreach (var ((x, z, surface), builder) in builders.OrderBy(e => e.Key.x).ThenBy(e => e.Key.z).ThenBy(e => e.Key.surface))
         {
             if (builder.triangleCount == 0) continue;
             string name = $"{surface} {x},{z}";
-            yield return (name, surface, builder.ToMesh(name));
+            yield return (name, surface, builder.ToMesh(name), builder);
         }
     }
 }

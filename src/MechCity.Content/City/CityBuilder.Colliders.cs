@@ -14,7 +14,8 @@ public static partial class CityBuilder
     /// every prop (<see cref="PropSolids"/>, one object per prop) and the walls at the edge of the world.
     /// Everything stays on the default layer: the climbable layer would make roofs read as beams.
     /// </summary>
-    private static void AddColliders(CityLayout city, Transform parent)
+    /// <returns>Each prop's collider object by its index in the layout; null for a prop nothing bumps into.</returns>
+    private static GameObject?[] AddColliders(CityLayout city, Transform parent)
     {
         var ground = new GameObject("Ground Colliders");
         ground.transform.SetParent(parent, false);
@@ -41,9 +42,11 @@ public static partial class CityBuilder
 
         var props = new GameObject("Prop Colliders");
         props.transform.SetParent(parent, false);
-        foreach (CityProp prop in city.props) PropCollider(props.transform, prop);
+        var solids = new GameObject?[city.props.Count];
+        for (int i = 0; i < solids.Length; i++) solids[i] = PropCollider(props.transform, city.props[i]);
 
         AddWorldEdge(parent);
+        return solids;
     }
 
     /// <summary>Height of the walls round the ground's edge: above the highest tower, so a flight cannot pass over them.</summary>
@@ -73,10 +76,10 @@ public static partial class CityBuilder
         }
     }
 
-    private static void PropCollider(Transform parent, CityProp prop)
+    private static GameObject? PropCollider(Transform parent, CityProp prop)
     {
         IReadOnlyList<PropSolid> solids = PropSolids.Of(prop.kind);
-        if (solids.Count == 0) return;
+        if (solids.Count == 0) return null;
         var solid = new GameObject(prop.kind.ToString());
         solid.transform.SetParent(parent, false);
         solid.transform.SetPositionAndRotation(prop.position, Quat.Euler(0f, prop.yaw, 0f));
@@ -86,6 +89,7 @@ public static partial class CityBuilder
             box.center = s.center;
             box.size = s.size;
         }
+        return solid;
     }
 
     private static void Slab(Transform parent, string name, GroundRect rect, float bottom, float top)

@@ -40,17 +40,27 @@ public static partial class CityBuilder
         return set;
     }
 
+    /// <summary>
+    /// Where a prop's painted look went in a merged chunk: the chunk's builder, the prop's index in the layout and
+    /// its triangles' index range. The camera lifts such a look out to fade it (<see cref="Game.Control.MergedLooks"/>).
+    /// </summary>
+    private readonly record struct PlacedLook(MeshBuilder builder, int prop, int firstIndex, int indexCount);
+
     /// <summary>Every prop copied into the painted and glowing meshes of its chunk and draw distance.</summary>
-    private static void AddProps(CityLayout city, ChunkedMeshes meshes, Dictionary<float, ChunkedMeshes> byDistance)
+    private static void AddProps(CityLayout city, ChunkedMeshes meshes, Dictionary<float, ChunkedMeshes> byDistance, List<PlacedLook> placed)
     {
-        foreach (CityProp prop in city.props)
+        for (int index = 0; index < city.props.Count; index++)
         {
+            CityProp prop = city.props[index];
             float? distance = DrawDistance(prop.kind);
             ChunkedMeshes into = distance is float d ? DetailSet(byDistance, d) : meshes;
             (Mesh painted, Mesh? glow) = CityPropMeshes.Get(prop.kind, prop.variant);
             var rotation = Quat.Euler(0f, prop.yaw, 0f);
             MeshBuilder paint = into.At(CitySurface.Painted, prop.position.X, prop.position.Z);
+            int first = paint.triangleCount * 3;
             using (paint.Push(prop.position, rotation)) paint.Append(painted);
+            // The skyline's big pieces never fade; the small ones may come between the camera and the robot.
+            if (distance.HasValue) placed.Add(new PlacedLook(paint, index, first, paint.triangleCount * 3 - first));
             if (glow is null) continue;
             // The lamps' glow shows only from below and close by: in the nearest set, not one set of draws more.
             ChunkedMeshes glows = distance is float g ? DetailSet(byDistance, MathF.Min(g, TinyPropDistance)) : meshes;

@@ -38,6 +38,15 @@ internal sealed partial class CityPlanner
 
     private void ReserveAnchorsAndPaths()
     {
+        // Props a level staged (already listed) keep their ground: nothing else stands on or against them.
+        foreach (CityProp staged in city.propList)
+        {
+            if (!PropSolids.TryFootprint(staged, out GroundRect foot, out _)) continue;
+            for (float x = foot.minX; x <= foot.maxX + 0.01f; x += 1f)
+            {
+                for (float z = foot.minZ; z <= foot.maxZ + 0.01f; z += 1f) Reserve(new Vector3(x, staged.position.Y, z));
+            }
+        }
         IEnumerable<AnchorSet> sets = city.levelList.Select(l => l.anchors).Prepend(city.anchors);
         foreach (AnchorSet set in sets)
         {

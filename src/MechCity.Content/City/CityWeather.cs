@@ -100,6 +100,21 @@ public static class CityWeather
     };
 
     /// <summary>The walls take their night textures unlit, so the lit windows glow and the dark walls stay dark.</summary>
+    /// <summary>Paints the three night facades now if they are not yet (any thread): a start-up worker does, for the first level.</summary>
+    public static void Prepare()
+    {
+        NightFacade(ref brickNight, FacadeStyle.Brick, 3);
+        NightFacade(ref concreteNight, FacadeStyle.Concrete, 5);
+        NightFacade(ref officeNight, FacadeStyle.Office, 7);
+    }
+
+    private static readonly Lock nightGate = new();
+
+    private static Texture2D NightFacade(ref Texture2D? painted, FacadeStyle style, int seed)
+    {
+        lock (nightGate) return painted ??= CityTextures.Facade(style, night: true, seed: seed);
+    }
+
     private static GameObject NightFacades(CityMaterials materials, Transform root)
     {
         var go = new GameObject("NightFacades");
@@ -107,9 +122,9 @@ public static class CityWeather
         go.transform.SetParent(root, false);
         MaterialSwap swap = go.AddComponent<MaterialSwap>();
         Color tint = new(0.92f, 0.94f, 1f);
-        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.BrickWall], texture = brickNight ??= CityTextures.Facade(FacadeStyle.Brick, night: true, seed: 3), color = tint, unlit = true });
-        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.ConcreteWall], texture = concreteNight ??= CityTextures.Facade(FacadeStyle.Concrete, night: true, seed: 5), color = tint, unlit = true });
-        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.GlassWall], texture = officeNight ??= CityTextures.Facade(FacadeStyle.Office, night: true, seed: 7), color = tint, unlit = true });
+        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.BrickWall], texture = NightFacade(ref brickNight, FacadeStyle.Brick, 3), color = tint, unlit = true });
+        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.ConcreteWall], texture = NightFacade(ref concreteNight, FacadeStyle.Concrete, 5), color = tint, unlit = true });
+        swap.looks.Add(new MaterialSwap.Look { material = materials[CitySurface.GlassWall], texture = NightFacade(ref officeNight, FacadeStyle.Office, 7), color = tint, unlit = true });
         return go;
     }
 

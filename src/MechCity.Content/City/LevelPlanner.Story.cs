@@ -116,13 +116,14 @@ internal sealed partial class LevelPlanner
     private LevelLayout Level7()
     {
         AnchorPlacer at = NewLevel();
-        // On the avenue's east pavement just south of the crossing, behind the opening's camera.
-        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, 14f, 148f, -4f, 160f);
-        Actor(at, "Walker", P(-14f, 160f), 90f);
-        ActorPath(at, "Walker", PathUse.Actor, P(-14f, 160f), P(-4f, 160f), P(14f, 160f));
-        Actor(at, "TrafficCar", P(-3f, 192f), 180f);
-        ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 192f), P(-3f, 128f));
-        Pickup(at, 0, P(-4f, 160f), P(-6f, 160f));
+        // South of the office tower, where the straight flight to the hospital passes no tower (further up the
+        // avenue two stand in its way); the start on the east pavement behind the opening's camera.
+        at.GroundFacing(LevelAnchors.Start, AnchorKind.Start, 14f, 40f, -4f, 52f);
+        Actor(at, "Walker", P(-14f, 52f), 90f);
+        ActorPath(at, "Walker", PathUse.Actor, P(-14f, 52f), P(-4f, 52f), P(14f, 52f));
+        Actor(at, "TrafficCar", P(-3f, 84f), 180f);
+        ActorPath(at, "TrafficCar", PathUse.Actor, P(-3f, 84f), P(-3f, 20f));
+        Pickup(at, 0, P(-4f, 52f), P(-6f, 52f));
         HospitalDrop(at, 0, 0);
         Camera(at, at.set.Get("Pickup.0"), 60f);
         return Make(7, LevelKind.Rescue, Landmark.None, "Hit on Central Avenue",
@@ -140,6 +141,8 @@ internal sealed partial class LevelPlanner
         Actor(at, "Driver", P(172.5f, 155f), -90f);
         Pickup(at, 0, P(172.5f, 160f), P(172.5f, 162f));
         HospitalDrop(at, 0, 3);
+        // The bays are on the hospital's far side: the way goes round its east end instead of into its wall.
+        at.Ground(LevelAnchors.Numbered(LevelAnchors.Via, 0), AnchorKind.Marker, 160f, 62f);
         Camera(at, at.set.Get("Actor.Ambulance"), 300f, 20f, 7f);
         return Make(8, LevelKind.Rescue, Landmark.None, "The ambulance will not start",
             "The ambulance broke down on Harbour Avenue. Carry the patient to the hospital yourself.", at);
@@ -348,8 +351,8 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 100f, -196f, 180f);
         Actor(at, "Van", P(150f, -232f), 90f);
         Enemies(at, P(120f, -238f), P(60f, -238f), P(80f, -240f), P(100f, -236f), P(120f, -242f), P(145f, -240f), P(160f, -235f));
-        // Two armed men by the containers.
-        Gangsters(at, P(100f, -196f), P(90f, -234f), P(110f, -234f));
+        // Two armed men up on the containers, watching the road the robot comes by.
+        GangstersOnContainers(at, P(100f, -196f), P(90f, -234f), P(110f, -234f));
         Actor(at, "Hostage.0", P(130f, -244f), 0f);
         Actor(at, "Hostage.1", P(180f, -240f), 0f);
         Pickup(at, 0, P(130f, -244f), P(130f, -242f));

@@ -55,6 +55,23 @@ internal sealed partial class LevelPlanner
             at.GroundFacing(LevelAnchors.Numbered(LevelAnchors.Gangster, k), AnchorKind.Marker, marks[k].X, marks[k].Y, faceToward.X, faceToward.Y);
     }
 
+    /// <summary>
+    /// Armed gangsters' marks "Gangster.k" up on shipping containers the level stands at its points (long side
+    /// along X), facing <paramref name="faceToward"/>. The containers are city props like the docks' own, placed
+    /// before the city's props, which keep clear of them.
+    /// </summary>
+    private void GangstersOnContainers(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)
+    {
+        for (int k = 0; k < marks.Length; k++)
+        {
+            float ground = city.GroundHeight(marks[k].X, marks[k].Y) ?? throw new InvalidOperationException($"Gangster perch {k} at {marks[k]} is over water.");
+            var container = new CityProp(PropKind.Container, new Vector3(marks[k].X, ground, marks[k].Y), 90f, k);
+            city.propList.Add(container);
+            PropSolids.TryFootprint(container, out _, out float top);
+            at.OnProp(LevelAnchors.Numbered(LevelAnchors.Gangster, k), AnchorKind.Marker, container, top - ground, faceToward.X, faceToward.Y);
+        }
+    }
+
     /// <summary>Enemy marks "Enemy.k", each with a beat "Patrol.k" along X through it.</summary>
     private static void Enemies(AnchorPlacer at, Vector2 faceToward, params Vector2[] marks)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Content.FirstPerson;
 using MechCity.Content.Rigs;
 using MechCity.Content.Sounds;
 using MechCity.Engine;
@@ -67,7 +68,7 @@ public static class CityLifeBuilder
         for (int level = 0; level < levelCount; level++)
         {
             LevelLayout? layout = city.levels.FirstOrDefault(l => l.level == level);
-            population.levels.Add(layout is null ? Open(traffic.Count, walks.Count) : Streets(layout, population, plaza));
+            population.levels.Add(layout is null ? Open(traffic.Count, walks.Count) : Streets(layout, population, plaza, OnFootYard.Of(city, layout)));
         }
 
         var pool = new GameObject("Traffic");
@@ -96,17 +97,33 @@ public static class CityLifeBuilder
         walkLoops = Enumerable.Repeat(true, walkLoops).ToArray(),
     };
 
-    /// <summary>A level's streets: its opening's staged points, and its loops (none near the plaza when the level is played on it).</summary>
-    internal static LevelStreets Streets(LevelLayout layout, CityPopulation population, GroundRect plaza)
+    /// <summary>
+    /// A level's streets: its opening's staged points, and its loops: none near the plaza when the level is played
+    /// on it, and no traffic loop across its on-foot yard (cars would drive through its walls and cover). Walkers
+    /// on a pavement across the yard turn back at it (<see cref="LevelStreets.keepOff"/>), so the block keeps its
+    /// people.
+    /// </summary>
+    internal static LevelStreets Streets(LevelLayout layout, CityPopulation population, GroundRect plaza, KeepOffArea? yard = null)
     {
         bool onPlaza = layout.kind is LevelKind.Tutorial or LevelKind.Contract;
         GroundRect keepOff = plaza.Inset(-PlazaMargin);
+        bool Runs(WaypointPath loop) => !onPlaza || !Touches(loop, keepOff);
         return new LevelStreets
         {
             staged = StagedPoints(layout).ToArray(),
-            trafficLoops = population.trafficLoops.Select(loop => !onPlaza || !Touches(loop, keepOff)).ToArray(),
-            walkLoops = population.walkLoops.Select(loop => !onPlaza || !Touches(loop, keepOff)).ToArray(),
+            trafficLoops = population.trafficLoops.Select(loop => Runs(loop) && (yard is not { } y || !Crosses(loop, y))).ToArray(),
+            walkLoops = population.walkLoops.Select(Runs).ToArray(),
+            keepOff = yard is { } area ? [area] : [],
         };
+    }
+
+    private static bool Crosses(WaypointPath loop, KeepOffArea yard)
+    {
+        for (float d = 0f; d < loop.length; d += 1f)
+        {
+            if (yard.Contains(loop.Evaluate(d), CityPopulation.CarKeepOff)) return true;
+        }
+        return false;
     }
 
     /// <summary>The opening's actors' marks, their walks and drives (every few metres), the cut-scene camera and the robot's start.</summary>

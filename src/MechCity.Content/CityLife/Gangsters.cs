@@ -97,7 +97,9 @@ public static class Gangsters
 
         GangsterAI ai = root.AddComponent<GangsterAI>();
         (ai.m_Animator, ai.agent, ai.character, ai.detection, ai.shootAudio_Source) = (root.GetComponent<Animation>(), agent, damage, sphere, voice);
-        (ai.enemyBullet, ai.bulletPosition, ai.rightHand_IK_POS, ai.bodyVolume) = (bullet, muzzle.transform, gun.transform, box);
+        GunGrip grip = root.GetComponent<GunGrip>()!;
+        (ai.enemyBullet, ai.bulletPosition, ai.bodyVolume, ai.grip) = (bullet, muzzle.transform, box, grip);
+        (ai.rightHand_IK_POS, ai.leftHand_IK_POS) = (gun.transform, grip.leftGrip);
         (ai.followDistance, ai.attackDistance, ai.moveSpeed, ai.rotationSpeed) = (FollowDistance, AttackDistance, 3.6f, 6f);
         ai.shootSound = FirstPersonSounds.Gunman;
         return root;

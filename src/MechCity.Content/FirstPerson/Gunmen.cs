@@ -12,7 +12,8 @@ namespace MechCity.Content.FirstPerson;
 /// <summary>
 /// Human gunmen on the civilian rig: a ragdoll of body-part capsules on the characters' layer, each with its
 /// <see cref="LocationDamage"/> (the head's hits count four times), a gun in the right hand, the mind, the gun's
-/// bursts, the hit points and the body remover. Two looks: leather jacket and hoodie. Call from a scene builder.
+/// bursts, the hit points and the body remover; a navigation agent takes them round the cover and both hands hold
+/// the gun. Two looks: leather jacket and hoodie. Call from a scene builder.
 /// </summary>
 public static class Gunmen
 {
@@ -34,6 +35,10 @@ public static class Gunmen
         ai.sightRange = 35f;
         ai.shootRange = 20f;
         ai.burstPause = 1.4f;
+        NavMeshAgent agent = root.AddComponent<NavMeshAgent>();
+        (agent.radius, agent.speed, agent.acceleration, agent.angularSpeed, agent.stoppingDistance) = (0.4f, ai.runSpeed, 10f, 360f, 0.5f);
+        agent.repathInterval = 0.5f;
+        ai.agent = agent;
 
         Ragdoll ragdoll = BuildRagdoll(root, ai);
         NPCAttack gun = root.AddComponent<NPCAttack>();
@@ -44,6 +49,7 @@ public static class Gunmen
         gun.random = new Random(seed * 31 + 7);
         ai.NPCAttackComponent = gun;
         (gun.muzzleFlash, GameObject gunModel) = HeldGun(root);
+        ai.grip = root.GetComponent<GunGrip>();
 
         CharacterDamage damage = root.AddComponent<CharacterDamage>();
         (damage.hitPoints, damage.AIComponent, damage.ragdoll, damage.player, damage.gunObj) = (HitPoints, ai, ragdoll, fps, gunModel);
@@ -85,7 +91,7 @@ public static class Gunmen
         return Ragdoll.Build(root, parts);
     }
 
-    /// <summary>The gun in the right hand, with its flash at the muzzle (hidden between shots).</summary>
+    /// <summary>The gun in the right hand, with its flash at the muzzle (hidden between shots), held in both hands by a <see cref="GunGrip"/>.</summary>
     internal static (GameObject flash, GameObject gun) HeldGun(GameObject root)
     {
         Transform hand = Bone(root, RightHand);
@@ -105,6 +111,14 @@ public static class Gunmen
         flashRenderer.mesh = WeaponArt.MuzzleFlash;
         flashRenderer.sharedMaterial = WeaponArt.Flash;
         flash.SetActive(false);
+        var leftGrip = new GameObject("LeftGrip");
+        leftGrip.transform.SetParent(gun.transform, false);
+        // The left side of the handle: the left palm cups the right hand's grip.
+        leftGrip.transform.localPosition = new Vector3(-0.035f, -0.08f, 0.05f);
+        GunGrip grip = root.AddComponent<GunGrip>();
+        (grip.chest, grip.gun, grip.leftGrip) = (Bone(root, Chest), gun.transform, leftGrip.transform);
+        (grip.rightUpperArm, grip.rightLowerArm, grip.rightHand) = (Bone(root, RightUpperArm), Bone(root, RightLowerArm), hand);
+        (grip.leftUpperArm, grip.leftLowerArm, grip.leftHand) = (Bone(root, LeftUpperArm), Bone(root, LeftLowerArm), Bone(root, LeftHand));
         return (flash, gun);
     }
 }

@@ -44,8 +44,8 @@ public static class QuayStage
         int gang = model.criminalCount;
         model.criminalCount = gang + GunmenCount + 1;
 
-        Vector3 quay = layout.pickups.Count > 1 ? layout.pickups[1].position : layout.start.position;
-        (Vector3 centre, float yaw) = WarehouseStage.Site(city, quay);
+        Game.CityLife.KeepOffArea site = OnFootYard.Of(city, layout)!.Value;
+        (Vector3 centre, float yaw) = (site.centre, site.yaw);
         Quaternion facing = Quat.Euler(0f, yaw, 0f);
         Vector3 Local(float x, float z) => centre + Vector3.Transform(new Vector3(x, 0f, z), facing);
 

@@ -34,8 +34,8 @@ public static class WarehouseStage
         model.criminalCount = thugs + GunmenCount;
         model.objectiveText = Objective;
 
-        Vector3 fight = layout.enemies.Count > 0 ? layout.enemies[0].position : layout.start.position;
-        (Vector3 centre, float yaw) = Site(city, fight);
+        Game.CityLife.KeepOffArea site = OnFootYard.Of(city, layout)!.Value;
+        (Vector3 centre, float yaw) = (site.centre, site.yaw);
         Quaternion facing = Quat.Euler(0f, yaw, 0f);
         Vector3 Local(float x, float z) => centre + Vector3.Transform(new Vector3(x, 0f, z), facing);
 
@@ -136,6 +136,9 @@ public static class WarehouseStage
         Wall(root, "Lintel", centre, facing, new Vector3(0f, 3.2f, -Depth / 2f), new Vector3(GateWidth, WallHeight - 3.2f, t));
         // The roof keeps the robot out: it lands outside and sends its pilot in through the gate.
         Wall(root, "Roof", centre, facing, new Vector3(0f, WallHeight, 0f), new Vector3(Width + t, 0.3f, Depth + t));
+        // The walk grid keeps one surface a cell: overhead, the roof and lintel would hide the floor from the gunmen.
+        root.Find("WallRoof")!.gameObject.AddComponent<NavMeshModifier>();
+        root.Find("WallLintel")!.gameObject.AddComponent<NavMeshModifier>();
     }
 
     private static Mesh? unitBox;

@@ -41,8 +41,9 @@ public static class FrontEnd
     {
         FrontEndParts parts = MenuWorld.Build(city, cityRoot);
         yield return 0.2f;
-        MainMenuHandler menu = MainMenuFace.Build(parts, addresses);
-        yield return 0.5f;
+        MainMenuHandler? madeMenu = null;
+        foreach (float part in MainMenuFace.BuildSteps(parts, addresses, made => madeMenu = made)) yield return 0.2f + 0.3f * part;
+        MainMenuHandler menu = madeMenu!;
         LevelSelectionScript levels = LevelSelectionFace.Build(parts, menu, city);
         parts.levelSelection = levels.gameObject;
         yield return 0.75f;

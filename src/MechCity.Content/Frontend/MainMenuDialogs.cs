@@ -12,15 +12,21 @@ namespace MechCity.Content.Frontend;
 /// <summary>The main menu's dialogues. Later ones draw over earlier ones, so the order below is the stacking order.</summary>
 internal static class MainMenuDialogs
 {
-    public static void Build(Canvas canvas, MainMenuHandler menu, MenuAddresses addresses, Button freeCoinsButton)
+    /// <summary>A dialogue at a time (the share done after each), so a scene built in steps keeps its frames short.</summary>
+    public static IEnumerable<float> BuildSteps(Canvas canvas, MainMenuHandler menu, MenuAddresses addresses, Button freeCoinsButton)
     {
         menu.settingsDialogue = SettingsDialog.Build(canvas, addresses.rateFromSettings);
+        yield return 0.4f;
         menu.aboutUsDialogue = About(canvas, menu);
         menu.quitDialogue = Quit(canvas, menu);
+        yield return 0.55f;
         Consent(canvas, menu);
         Withdraw(canvas, menu);
+        yield return 0.75f;
         RateUs(canvas, menu, addresses.rateFromDialog);
+        yield return 0.9f;
         FreeCoins(canvas, menu, freeCoinsButton);
+        yield return 1f;
     }
 
     private static GameObject About(Canvas canvas, MainMenuHandler menu)

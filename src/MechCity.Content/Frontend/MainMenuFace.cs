@@ -26,8 +26,11 @@ public static class MainMenuFace
         "Mech City keeps your progress on this computer and notes which screens you visit, to make the game better. " +
         "Nothing leaves your computer. Read the privacy policy, then accept to carry on.";
 
-    /// <summary>Builds the menu; the selection panels are joined to it afterwards (they need the menu to go back to).</summary>
-    public static MainMenuHandler Build(FrontEndParts parts, MenuAddresses addresses)
+    /// <summary>
+    /// Builds the menu in steps (the share done after each) and hands it to <paramref name="built"/>; the selection
+    /// panels are joined to it afterwards (they need the menu to go back to).
+    /// </summary>
+    public static IEnumerable<float> BuildSteps(FrontEndParts parts, MenuAddresses addresses, Action<MainMenuHandler> built)
     {
         var root = new GameObject(RootName);
         MainMenuHandler menu = root.AddComponent<MainMenuHandler>();
@@ -59,14 +62,15 @@ public static class MainMenuFace
         panel.firstSelected = play;
         panel.onBack.AddListener(menu.QuitClicked);
 
-        MainMenuDialogs.Build(canvas, menu, addresses, freeCoins);
+        yield return 0.2f;
+        foreach (float part in MainMenuDialogs.BuildSteps(canvas, menu, addresses, freeCoins)) yield return 0.2f + 0.8f * part;
         menu.levelSelectionCam = parts.levelSelectionCam;
         menu.robotSelectionCam = parts.robotSelectionCam;
         menu.rateUsAddress = addresses.rateFromMenu;
         menu.privacyPolicyAddress = addresses.privacyPolicy;
         menu.moreGamesAddress = addresses.moreGames;
         root.SetActive(false);
-        return menu;
+        built(menu);
     }
 
     /// <summary>A dark fade behind the left column and along the bottom, so the text reads over any part of the city.</summary>

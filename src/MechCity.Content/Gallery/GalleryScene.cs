@@ -9,8 +9,8 @@ namespace MechCity.Content.Gallery;
 
 /// <summary>
 /// The content gallery ("--scene Gallery"): the robot, a civilian and an injured person side by side cycling
-/// through the clip library, the seven robot skins on a plinth behind, the particle effects round the sides, the
-/// city textures in the stage and the HUD icons along the bottom.
+/// through the clip library, an armed gangster holding its gun in both hands, the seven robot skins on a plinth
+/// behind, the particle effects round the sides, the city textures in the stage and the HUD icons along the bottom.
 /// </summary>
 public static partial class GalleryScene
 {
@@ -57,6 +57,19 @@ public static partial class GalleryScene
 
         SkinRow(canvas);
         Effects(canvas);
+        Armed(canvas);
+    }
+
+    /// <summary>An armed gangster in front, turned three-quarters, showing its two-handed hold through its poses.</summary>
+    private static void Armed(Canvas canvas)
+    {
+        var holder = new GameObject("Armed");
+        GameObject man = CityLife.Gangsters.Create(7, new Vector3(1.7f, 0f, -4.2f), Quat.Euler(0f, 235f, 0f), holder.transform, CityLife.Gangsters.BulletTemplate(holder.transform));
+        man.name = "ArmedGangster";
+        // Shown, not played: the gangster's mind would wait for a player that is not here.
+        man.GetComponent<Game.CityLife.GangsterAI>()!.enabled = false;
+        man.AddComponent<GripShowcase>();
+        NameTag(canvas, "Armed", man.transform, new Vector3(0f, -0.3f, 0f));
     }
 
     private static void Lighting()

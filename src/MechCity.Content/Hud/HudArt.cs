@@ -13,7 +13,68 @@ namespace MechCity.Content.Hud;
 public static class HudArt
 {
     private const int Scale = 2;
-    private static readonly Dictionary<string, Sprite> cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> cache = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The sprites a level's HUD asks for, by key: a start-up worker paints them (<see cref="Prepare"/>) while the
+    /// menu is up, so the first level's load does not. A key missing here is only painted when first asked;
+    /// a test keeps the table in step with the HUD.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LevelKeys =
+    [
+        "bar 320x18", "bar 320x26", "bar 520x14", "clock", "coin", "disc 108", "disc 116", "disc 124", "disc 136", "disc 140",
+        "disc 150", "disc 30", "disc 52", "disc 72", "disc 80", "disc 84", "disc 88", "disc 92", "disc 96", "dot 12", "dot 16",
+        "gun 0", "gun 1", "gun 2", "heart", "pointer 0", "pointer 1", "pointer 2", "pointer 3", "pointer 4", "pointer 5",
+        "pointer 6", "pointer 7", "ring 142 3", "ring 184 9", "ring 64 10", "ring 75 2", "rounded 150x150 75 1 False",
+        "rounded 150x30 15 1 False", "rounded 150x44 22 1 False", "rounded 196x58 29 1 False", "rounded 206x64 14 1 True",
+        "rounded 230x66 14 1 True", "rounded 250x64 14 1 True", "rounded 260x64 14 1 True", "rounded 300x64 14 1 True",
+        "rounded 30x28 7 1 False", "rounded 34x30 15 1 True", "rounded 362x32 16 1 False", "rounded 375x40 20 1 False",
+        "rounded 380x60 30 1 False", "rounded 380x66 14 1 True", "rounded 420x96 48 1 False", "rounded 440x82 12 1 True",
+        "rounded 44x32 16 1 False", "rounded 47x28 7 1 False", "rounded 496x64 16 1 False", "rounded 520x506 22 1 True",
+        "rounded 536x64 16 1 False", "rounded 560x320 22 1 True", "rounded 64x30 15 1 True", "rounded 696x64 16 1 False",
+        "rounded 69x28 7 1 False", "rounded 720x400 22 1 True", "rounded 720x470 22 1 True", "rounded 820x56 28 1 False",
+        "rounded 88x32 16 1 False", "rounded 96x30 15 1 False", "target", "vignette", "ring 96 7", "disc 36",
+        "rounded 560x400 28 1 True", "rounded 500x56 28 1 False", "rounded 940x96 22 1 True", "disc 64",
+    ];
+
+    /// <summary>Keys painted so far in this process (for the test that keeps <see cref="LevelKeys"/> complete).</summary>
+    public static IReadOnlyCollection<string> paintedKeys => cache.Keys.ToArray();
+
+    /// <summary>Paints every sprite of <see cref="LevelKeys"/> not yet painted (any thread: pure pixels).</summary>
+    public static void Prepare()
+    {
+        foreach (string key in LevelKeys) Paint(key);
+    }
+
+    /// <summary>The sprite a key names, painted by the call that makes that key; an unknown key is refused.</summary>
+    public static Sprite Paint(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        string[] p = key.Split(' ');
+        static int N(string s) => int.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+        static float F(string s) => float.Parse(s, System.Globalization.CultureInfo.InvariantCulture);
+        (int w, int h) Size(string s)
+        {
+            string[] wh = s.Split('x');
+            return (N(wh[0]), N(wh[1]));
+        }
+        return (p[0], p.Length) switch
+        {
+            ("disc", 2) => Disc(N(p[1])),
+            ("ring", 3) => Ring(N(p[1]), F(p[2])),
+            ("rounded", 5) => Rounded(Size(p[1]).w, Size(p[1]).h, N(p[2]), F(p[3]), bool.Parse(p[4])),
+            ("bar", 2) => BarFill(Size(p[1]).w, Size(p[1]).h),
+            ("dot", 2) => Dot(N(p[1])),
+            ("pointer", 2) => Pointer(N(p[1])),
+            ("gun", 2) => Gun(N(p[1])),
+            ("vignette", 1) => Vignette(),
+            ("target", 1) => Target(),
+            ("clock", 1) => Clock(),
+            ("heart", 1) => Heart(),
+            ("coin", 1) => Coin(),
+            _ => throw new ArgumentException($"No HUD sprite is painted for '{key}'.", nameof(key)),
+        };
+    }
 
     /// <summary>A round button body: drop shadow, a face lit from above, a bright rim. Tint it.</summary>
     public static Sprite Disc(int size) => Cached($"disc {size}", () =>
@@ -217,16 +278,9 @@ public static class HudArt
     /// <summary>A toolkit icon, from the shared atlas so the HUD's icons draw from one texture.</summary>
     public static Sprite Icon(Icons.HudIcon icon) => Icons.HudIcons.Sprite(icon);
 
-    private static Sprite Cached(string key, Func<Texture2D> paint)
-    {
-        if (!cache.TryGetValue(key, out Sprite? sprite))
-        {
-            Texture2D texture = paint();
-            sprite = new Sprite(texture, name: key);
-            cache[key] = sprite;
-        }
-        return sprite;
-    }
+    /// <summary>One painting per key and process, whichever thread asks first; the others wait for it.</summary>
+    private static Sprite Cached(string key, Func<Texture2D> paint) =>
+        cache.GetOrAdd(key, static (k, p) => new Lazy<Sprite>(() => new Sprite(p(), name: k)), paint).Value;
 
     private static float Coverage(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 

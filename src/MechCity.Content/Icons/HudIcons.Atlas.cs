@@ -16,17 +16,30 @@ public static partial class HudIcons
     /// Every icon in one texture (cells of <see cref="Size"/> px, <see cref="AtlasColumns"/> across, in enum order,
     /// then a round button face), so a HUD's images share one texture and draw without switching.
     /// </summary>
-    public static Texture2D atlas => atlasTexture ??= BuildAtlas();
+    public static Texture2D atlas
+    {
+        get
+        {
+            lock (gate) return atlasTexture ??= BuildAtlas();
+        }
+    }
+
+    /// <summary>Paints the icons and the atlas now if they are not yet (any thread; pure pixels).</summary>
+    public static void Prepare() => _ = atlas;
 
     /// <summary>The icon as a sprite on the <see cref="atlas"/>.</summary>
     public static Sprite Sprite(HudIcon icon)
     {
-        if (!sprites.TryGetValue(icon, out Sprite? sprite))
+        Texture2D sheet = atlas;
+        lock (gate)
         {
-            sprite = new Sprite(atlas, CellRect((int)icon), icon.ToString());
-            sprites[icon] = sprite;
+            if (!sprites.TryGetValue(icon, out Sprite? sprite))
+            {
+                sprite = new Sprite(sheet, CellRect((int)icon), icon.ToString());
+                sprites[icon] = sprite;
+            }
+            return sprite;
         }
-        return sprite;
     }
 
     /// <summary>A filled circle on the atlas: the round face behind an icon on a HUD button.</summary>

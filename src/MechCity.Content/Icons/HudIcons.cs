@@ -19,13 +19,19 @@ public static partial class HudIcons
     /// <summary>The shared <see cref="Size"/> px texture of <paramref name="icon"/>.</summary>
     public static Texture2D Get(HudIcon icon)
     {
-        if (!cache.TryGetValue(icon, out Texture2D? texture))
+        lock (gate)
         {
-            texture = Render(icon, Size);
-            cache[icon] = texture;
+            if (!cache.TryGetValue(icon, out Texture2D? texture))
+            {
+                texture = Render(icon, Size);
+                cache[icon] = texture;
+            }
+            return texture;
         }
-        return texture;
     }
+
+    /// <summary>The icons and their atlas are painted on a start-up worker while the menu is in use; the scene waits on this.</summary>
+    private static readonly Lock gate = new();
 
     /// <summary>A new texture of <paramref name="icon"/> at <paramref name="size"/> pixels square.</summary>
     public static Texture2D Render(HudIcon icon, int size)

@@ -36,10 +36,11 @@ public static class LevelPlayRig
 
     /// <summary>
     /// <see cref="Build"/> in steps for a scene built over several frames: yields the share done (0..1) and hands the
-    /// parts to <paramref name="built"/> at the end.
+    /// parts to <paramref name="built"/> at the end. With <paramref name="stagedLevel"/> only that level's stage is
+    /// built; the set-up builds another's when it comes to play it.
     /// </summary>
     public static IEnumerable<float> BuildSteps(GameObject robot, GameObject robotCamera, Action<LevelPlayParts> built, CityLayout? city = null,
-        Transform? parent = null)
+        Transform? parent = null, int? stagedLevel = null)
     {
         ArgumentNullException.ThrowIfNull(robot);
         ArgumentNullException.ThrowIfNull(robotCamera);
@@ -93,8 +94,16 @@ public static class LevelPlayRig
         coordinator.playerObj = onFoot.player;
         coordinator.playerInputControl = onFoot.input;
         yield return 0.4f;
-        int levelCount = levels.transform.childCount;
-        foreach (int staged in MissionStages.BuildSteps(levels, city, hud, coordinator)) yield return 0.4f + 0.6f * staged / Math.Max(1, levelCount);
+        if (stagedLevel is { } only)
+        {
+            MissionStages.Prepare(levels, city, hud, coordinator);
+            MissionStages.Stage(levels, only);
+        }
+        else
+        {
+            int levelCount = levels.transform.childCount;
+            foreach (int staged in MissionStages.BuildSteps(levels, city, hud, coordinator)) yield return 0.4f + 0.6f * staged / Math.Max(1, levelCount);
+        }
         built(new LevelPlayParts(levels, hud, coordinator));
         yield return 1f;
     }

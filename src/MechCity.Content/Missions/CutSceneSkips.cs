@@ -7,7 +7,7 @@ namespace MechCity.Content.Missions;
 
 /// <summary>
 /// What the cut-scene skip button acts on, filled by the stages: the actors it sends away and the playable enemy group
-/// it brings for the levels that have one. The cut-scene cameras are found by <see cref="AddCameras"/> once every
+/// it brings for the levels that have one. The cut-scene cameras are found by <see cref="AddCameras"/> as each
 /// stage is built. Call from a scene builder.
 /// </summary>
 public static class CutSceneSkips
@@ -33,12 +33,12 @@ public static class CutSceneSkips
         groups[index] = group;
     }
 
-    /// <summary>Every cut-scene camera staged under the levels (a camera at <see cref="MissionProps.CutCamDepth"/>).</summary>
-    public static void AddCameras(HudParts hud, LevelHandler levels)
+    /// <summary>Every cut-scene camera staged under <paramref name="staged"/> (a camera at <see cref="MissionProps.CutCamDepth"/>).</summary>
+    public static void AddCameras(HudParts hud, Transform staged)
     {
         ArgumentNullException.ThrowIfNull(hud);
-        ArgumentNullException.ThrowIfNull(levels);
-        foreach (Camera camera in levels.GetComponentsInChildren<Camera>(includeInactive: true))
+        ArgumentNullException.ThrowIfNull(staged);
+        foreach (Camera camera in staged.GetComponentsInChildren<Camera>(includeInactive: true))
         {
             if (camera.depth == MissionProps.CutCamDepth) hud.skip.cutsceneCam.Add(camera.gameObject);
         }

@@ -4,6 +4,7 @@ using MechCity.Content.Enemies;
 using MechCity.Content.Meshes;
 using MechCity.Content.Rigs;
 using MechCity.Engine;
+using MechCity.Game.CityLife;
 using MechCity.Game.Missions;
 
 namespace MechCity.Content.Missions;
@@ -56,7 +57,9 @@ public static class GangActors
         for (int k = 0; k < layout.gangsters.Count; k++)
         {
             Anchor spot = layout.gangsters[k];
-            CityLife.Gangsters.Create(layout.level * 10 + k, spot.position, spot.rotation, group.transform, bullet);
+            GameObject man = CityLife.Gangsters.Create(layout.level * 10 + k, spot.position, spot.rotation, group.transform, bullet);
+            // Up on a container there is no way down: he holds the perch and fires from it.
+            if (spot.surface == AnchorSurface.Prop) man.GetComponent<GangsterAI>()!.perched = true;
         }
     }
 

@@ -19,9 +19,11 @@ using MechCity.Game.State;
 namespace MechCity.Content.Scenes;
 
 /// <summary>
-/// "GamePlay": every face of the game in one scene, all hidden, and the root that switches one on from the flags
-/// set before the load. The menu, level selection and robot selection come from <see cref="FrontEnd"/>; the level
-/// face's objects are empty holders that the level content fills.
+/// "GamePlay": the face chosen by the flags set before the load, all hidden, and the root that switches it on.
+/// The menus (main menu, level selection, robot selection, from <see cref="FrontEnd"/>) are built only for a menu
+/// face; a level face builds the robot, the display, the coordinator and the stage of the level it plays, the
+/// other levels keeping their empty models (paths and child indexes stay as the game reads them). Both faces
+/// share the city.
 /// </summary>
 public static class GamePlayScene
 {
@@ -34,27 +36,53 @@ public static class GamePlayScene
 
     /// <summary>
     /// The scene in steps (the share done after each): a background load runs a few a frame, so the window stays
-    /// live and the loading bar moves while the city, the levels and the menus are made.
+    /// live and the loading bar moves while the city and the face are made.
     /// </summary>
     public static IEnumerable<float> Steps(Scene scene)
     {
+        GameFace face = GameManager.NextFace();
         SoundRig.Create();
         MenuCamera.Create();
         new GameObject("DataMaster").AddComponent<DataMaster>();
+        foreach (float part in face == GameFace.Level ? LevelFace() : MenuFaces()) yield return part;
+    }
 
-        Level? level = null;
-        foreach (float part in LevelObjects(made => level = made)) yield return 0.75f * part;
+    private static IEnumerable<float> MenuFaces()
+    {
+        GameObject? madeCity = null;
+        foreach (float part in CityBuilder.BuildSteps(CityLayout.Default, CityScene.Materials, made =>
+        {
+            made.SetActive(false);
+            madeCity = made;
+        }, solid: false))
+        {
+            yield return 0.2f * part;
+        }
+        GameObject city = madeCity!;
         FrontEndFaces? madeFront = null;
-        foreach (float part in FrontEnd.BuildSteps(Addresses(), CityLayout.Default, level!.environment, made => madeFront = made)) yield return 0.75f + 0.2f * part;
+        foreach (float part in FrontEnd.BuildSteps(Addresses(), CityLayout.Default, city, made => madeFront = made)) yield return 0.2f + 0.75f * part;
         FrontEndFaces front = madeFront!;
         DailyAward(front.mainMenuCanvas);
         FadeIn();
 
-        var root = new GameObject("GameManager");
-        var manager = root.AddComponent<GameManager>();
+        GameManager manager = Root();
         manager.mainMenu = front.mainMenu.gameObject;
         manager.ssDetails = front.ssDetails;
-        manager.Environment = level.environment;
+        manager.Environment = city;
+        ContentWarmUp.StartForLevels();
+        yield return 1f;
+    }
+
+    private static IEnumerable<float> LevelFace()
+    {
+        Level? level = null;
+        foreach (float part in LevelObjects(GameConstants.currentLevel, made => level = made)) yield return 0.95f * part;
+        // Every face, levels included, looks with the saved sensitivity and invert setting.
+        new GameObject("DesktopLook").AddComponent<DesktopLook>();
+        FadeIn();
+
+        GameManager manager = Root();
+        manager.Environment = level!.environment;
         manager.levelHandler = level.levelHandler;
         manager.mainCam = level.mainCam;
         manager.npcManager = level.npcManager;
@@ -65,8 +93,15 @@ public static class GamePlayScene
         manager.bikeZarkel = level.forms.bikeParent;
         manager.carZarkel = level.forms.carParent;
         manager.batZarkel = level.forms.batParent;
+        yield return 1f;
+    }
+
+    private static GameManager Root()
+    {
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
         List<Material>[] sets = [manager.zarkel1, manager.zarkel2, manager.zarkel3, manager.zarkel4, manager.zarkel5, manager.zarkel6, manager.zarkel7];
         for (int i = 0; i < sets.Length; i++) sets[i].AddRange(RobotSkins.all[i].materials);
+        return manager;
     }
 
     /// <summary>
@@ -90,7 +125,7 @@ public static class GamePlayScene
     private sealed record Level(GameObject environment, GameObject levelHandler, GameObject mainCam, GameObject npcManager,
         GameObject display, GameObject coordinator, GameObject character, GameObject robot, VehicleRig forms);
 
-    private static IEnumerable<float> LevelObjects(Action<Level> made)
+    private static IEnumerable<float> LevelObjects(int played, Action<Level> made)
     {
         static GameObject Holder(string name)
         {
@@ -116,7 +151,7 @@ public static class GamePlayScene
         yield return 0.12f;
 
         LevelPlayParts? play = null;
-        foreach (float part in LevelPlayRig.BuildSteps(robot, mainCam, parts => play = parts, CityLayout.Default)) yield return 0.12f + 0.78f * part;
+        foreach (float part in LevelPlayRig.BuildSteps(robot, mainCam, parts => play = parts, CityLayout.Default, stagedLevel: played)) yield return 0.12f + 0.78f * part;
         ControlModeRig.Build(character, robot, mainCam, play!);
         // The weather is the level's: it is drawn when the coordinator comes on, never over the menus.
         WeatherSystem weather = CityWeather.Create(CityScene.Materials, city.GetComponentInChildren<Light>(includeInactive: true), play!.gpManagerObject.transform);

@@ -54,7 +54,7 @@ public sealed class UiPainter
         triangles.Clear();
         UiFillGeometry.Build(item, triangles);
         if (triangles.Count == 0) return;
-        uint texture = item.texture is { } t ? renderer.TextureFor(t) : Rlgl.GetTextureIdDefault();
+        uint texture = item.texture is { } t ? renderer.TextureFor(t, Minified(item, t, scale)) : Rlgl.GetTextureIdDefault();
         RaylibColor c = SceneRenderer.ToRaylib(item.color);
         // Start each image on a fresh batch: when two images in a row use different textures, raylib opens the
         // second draw without setting its mode, and its triangles are then drawn as quads (garbled panels and text).
@@ -72,6 +72,13 @@ public sealed class UiPainter
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// Drawn at under half its texture's size both ways (an icon painted large for a small badge, an atlas): it needs
+    /// mipmaps not to shimmer. Panels and bars drawn at their own size or larger do not.
+    /// </summary>
+    private static bool Minified(in UiDrawItem item, Engine.Texture2D texture, float scale) =>
+        item.rect.width * scale * 2f < texture.width && item.rect.height * scale * 2f < texture.height;
 
     private void DrawText(in UiDrawItem item, float scale)
     {

@@ -177,8 +177,12 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
         long submitted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         frames.TickDrawing(Stopwatch.GetElapsedTime(start, submitted).TotalSeconds, Stopwatch.GetElapsedTime(submitted).TotalSeconds);
+        renderer.UploadAhead(loop, UploadAheadBudget);
         NoteFirstFrameOfScene();
     }
+
+    /// <summary>A frame's time for uploading the textures of a scene about to come on (the frame is already shown).</summary>
+    private static readonly TimeSpan UploadAheadBudget = TimeSpan.FromMilliseconds(12);
 
     private string lastDrawnScene = "";
 

@@ -18,6 +18,7 @@ public sealed partial class SceneRenderer : IDisposable
     private const int SweepInterval = 600;
 
     private readonly GpuResources resources = new();
+    private readonly UploadsAhead ahead = new();
     private readonly RenderQueue queue;
     private readonly RenderQueue viewModels = new();
     private readonly SceneLighting lighting = new();
@@ -165,8 +166,14 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
     }
 
-    /// <summary>The GPU copy of a texture (uploaded or refreshed as needed), for the UI's sprites.</summary>
-    internal uint TextureFor(Texture2D texture) => GpuTexture.Get(texture, resources).id;
+    /// <summary>
+    /// Render moment, after the frame is presented: uploads some textures of the scene a background load has built
+    /// and is about to bring on, within <paramref name="budget"/>.
+    /// </summary>
+    public void UploadAhead(GameLoop loop, TimeSpan budget) => ahead.Run(loop.sceneWaitingToComeOn, resources, budget);
+
+    /// <summary>A UI sprite's texture, with mipmaps only when it is drawn <paramref name="minified"/>. Render moment.</summary>
+    internal uint TextureFor(Texture2D texture, bool minified) => GpuTexture.Get(texture, resources, mipmaps: minified).id;
 
     internal static RaylibColor ToRaylib(Color c) => new(ColorBytes.Byte(c.r), ColorBytes.Byte(c.g), ColorBytes.Byte(c.b), ColorBytes.Byte(c.a));
 

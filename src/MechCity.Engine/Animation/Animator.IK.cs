@@ -113,24 +113,9 @@ public sealed partial class Animator
         float weight = goalPositionWeight[g];
         if (weight > 0f)
         {
-            Vector3 a = upper.position, b = middle.position, c = end.position;
-            Vector3 target = Vector3.Lerp(c, goalPosition[g], weight);
-            float l1 = Vector3.Distance(a, b), l2 = Vector3.Distance(b, c);
-            Vector3 toTarget = target - a;
-            float d = toTarget.Length();
-            if (l1 > 1e-5f && l2 > 1e-5f && d > 1e-5f)
-            {
-                d = Math.Clamp(d, MathF.Abs(l1 - l2) + 1e-4f, l1 + l2 - 1e-4f);
-                Vector3 dir = toTarget / toTarget.Length();
-                Vector3 bend = Vec3.ProjectOnPlane(b - a, dir);
-                if (bend.LengthSquared() < 1e-10f) bend = Vec3.ProjectOnPlane(upper.up, dir);
-                bend = Vec3.Normalized(bend);
-                float cosA = Math.Clamp((l1 * l1 + d * d - l2 * l2) / (2f * l1 * d), -1f, 1f);
-                Vector3 elbow = a + (dir * cosA + bend * MathF.Sqrt(1f - cosA * cosA)) * l1;
-                upper.rotation = Quat.FromToRotation(b - a, elbow - a) * upper.rotation;
-                Vector3 nb = middle.position, nc = end.position;
-                middle.rotation = Quat.FromToRotation(nc - nb, target - nb) * middle.rotation;
-            }
+            // Bend in the chain's current plane.
+            Vector3 target = Vector3.Lerp(end.position, goalPosition[g], weight);
+            TwoBoneIK.Solve(upper, middle, end, target, middle.position - upper.position);
         }
         float rotationWeight = goalRotationWeight[g];
         if (rotationWeight > 0f) end.rotation = Quaternion.Slerp(end.rotation, goalRotation[g], rotationWeight);

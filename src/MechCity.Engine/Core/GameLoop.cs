@@ -30,6 +30,12 @@ public sealed partial class GameLoop
         current = this;
     }
 
+    /// <summary>
+    /// A scene a background load has finished building that has not come on yet, or null. Render moment: the
+    /// renderer may prepare what it will draw (uploads) while the old scene is still on screen.
+    /// </summary>
+    public Scene? sceneWaitingToComeOn => scenes.builtAndWaiting;
+
     /// <summary>The loop of this thread. Gameplay code reaches time, scenes and objects through it.</summary>
     public static GameLoop? Current => current;
 

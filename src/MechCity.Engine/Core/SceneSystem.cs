@@ -35,6 +35,15 @@ internal sealed class SceneSystem
 
     public bool isLoadPending => pendingLoad is not null || pendingAsync is not null;
 
+    /// <summary>
+    /// A scene built in steps whose build is finished but which has not come on yet (held by its load, or waiting
+    /// out the load's first frames); null otherwise. The renderer uploads its meshes and textures meanwhile.
+    /// </summary>
+    public Scene? builtAndWaiting => stepped is { done: true } build ? build.scene : null;
+
+    /// <summary>The scene a background load is building in steps (finished or not), or null.</summary>
+    public Scene? building => stepped?.scene;
+
     /// <summary>The background load under way, if any (its progress moves while a stepped scene builds).</summary>
     public AsyncOperation? currentAsync => pendingAsync;
 
@@ -351,8 +360,12 @@ internal sealed class SceneSystem
         results.AddRange(persistent.roots);
     }
 
+    /// <summary>At quit: a build under way is let go (its objects never wake), then every loaded scene goes.</summary>
     public void DestroyAll()
     {
+        pendingAsync = null;
+        pendingLoad = null;
+        AbandonStepped();
         foreach (Scene scene in LoadedScenes())
         {
             foreach (GameObject root in scene.roots.ToArray()) loop.DestroyNow(root);

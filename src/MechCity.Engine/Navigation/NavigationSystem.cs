@@ -35,10 +35,13 @@ internal sealed class NavigationSystem
         sources.Clear();
         loop.physics.SyncTransforms();
         loop.physics.CollectStaticSolids(settings.layerMask, sources);
+        sources.RemoveAll(IgnoredFromBuild);
         grid = NavGrid.Bake(sources, settings);
         sources.Clear();
         bakedScene = loop.scenes.activeScene;
         lastBakeMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return grid;
     }
+
+    private static bool IgnoredFromBuild(Collider collider) => collider.GetComponent<NavMeshModifier>() is { ignoreFromBuild: true };
 }

@@ -16,6 +16,28 @@ public readonly record struct Bounds(Vector3 center, Vector3 extents)
         point.Y >= center.Y - extents.Y && point.Y <= center.Y + extents.Y &&
         point.Z >= center.Z - extents.Z && point.Z <= center.Z + extents.Z;
 
+    /// <summary>Whether the line segment from <paramref name="a"/> to <paramref name="b"/> passes through the box (slab test).</summary>
+    public bool IntersectsSegment(Vector3 a, Vector3 b)
+    {
+        Vector3 d = b - a, lo = min, hi = max;
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float start = a[axis], delta = d[axis];
+            if (MathF.Abs(delta) < 1e-9f)
+            {
+                if (start < lo[axis] || start > hi[axis]) return false;
+                continue;
+            }
+            float t0 = (lo[axis] - start) / delta, t1 = (hi[axis] - start) / delta;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
     public Bounds Encapsulate(Bounds other) => FromMinMax(Vector3.Min(min, other.min), Vector3.Max(max, other.max));
 
     /// <summary>The world box around this local box after <paramref name="matrix"/> (row-vector form).</summary>

@@ -153,12 +153,12 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     public void TakeGenericHit(float damage, GameObject? attacker) =>
         TakeHit(damage, attacker is not null ? attacker.transform.position : transform.position - transform.forward);
 
-    /// <summary>Walks the other way along the pavement (a walker kept off a staged opening).</summary>
+    /// <summary>Goes the other way along the pavement, walking or fleeing (kept off a staged opening or a yard).</summary>
     public void TurnBack()
     {
-        if (state != BystanderState.Walking) return;
+        if (state is not (BystanderState.Walking or BystanderState.Fleeing)) return;
         heading = -heading;
-        walker.speed = heading * walkSpeed;
+        walker.speed = heading * (state == BystanderState.Fleeing ? runSpeed : walkSpeed);
     }
 
     private void Fall()

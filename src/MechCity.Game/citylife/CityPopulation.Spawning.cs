@@ -121,7 +121,7 @@ public sealed partial class CityPopulation
         for (int t = 0; t < TriesPerSearch; t++)
         {
             StreetSpot spot = walkSpots[random.Next(walkSpots.Length)];
-            if (!level.WalkOn(spot.loop)) continue;
+            if (!level.WalkOn(spot.loop) || level.KeptOff(spot.position, PersonKeepOff + 2f)) continue;
             float d = Vector3.Distance(spot.position, focus);
             if (d < (filling ? 3f : peopleNear) || d > peopleFar) continue;
             if (!filling && InView(spot.position, focus, forward)) continue;

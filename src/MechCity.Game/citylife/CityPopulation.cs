@@ -140,6 +140,7 @@ public sealed partial class CityPopulation : Behaviour
 
         if (!openingOver) TrackActors(dt);
         KeepClearOfStage();
+        KeepOffAreas();
         CountWaiting();
         CountInView(focus, forward);
         TakeBack(focus, forward);

@@ -34,6 +34,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
     public float rotationSpeed = 6f;
     public float followDistance = 40f;
     public float attackDistance = 18f;
+    /// <summary>Put up on a perch it cannot walk down from (a container's top): it never chases, and fires at anything within <see cref="followDistance"/>.</summary>
+    public bool perched;
     public bool isPlayerDetected;
     public bool isStartShooting;
     public Transform? target;
@@ -48,6 +50,8 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
     public AudioClip? shootSound;
     public DamageReceiver? m_DamageReceiver;
     public bool isAnimator_IK = true;
+    /// <summary>The civilian rig's hands on the gun (it has no animator to ask for IK): raised while shooting.</summary>
+    public GunGrip? grip;
     /// <summary>The detection sphere (a trigger on this object).</summary>
     public SphereCollider? detection;
     public CharacterDamage? character;
@@ -147,12 +151,14 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
             return;
         }
         float d = Vector3.Distance(transform.position, target.position);
-        if (d > followDistance && d > attackDistance) Chase();
+        if (perched) HoldPerch(d);
+        else if (d > followDistance && d > attackDistance) Chase();
         else if (d < followDistance)
         {
             if (d > attackDistance) Chase();
             else isStartShooting = true;
         }
+        Aim();
         if (!isStartShooting) return;
         TurnToTarget();
         fireRate += Time.deltaTime;
@@ -193,11 +199,33 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
         SetPose(idle: false, run: true, shoot: false);
     }
 
+    /// <summary>On its perch: in range it shoots, out of range it stands and watches the target.</summary>
+    private void HoldPerch(float d)
+    {
+        if (d <= followDistance)
+        {
+            isStartShooting = true;
+            return;
+        }
+        Hold();
+        TurnToTarget();
+    }
+
+    /// <summary>The gun up at the target's middle while shooting, carried otherwise.</summary>
+    private void Aim()
+    {
+        if (!EngineObject.IsAlive(grip)) return;
+        grip.enabled = isAnimator_IK;
+        grip.aiming = isStartShooting && EngineObject.IsAlive(target);
+        if (grip.aiming) grip.aimPoint = AimPoint(target!);
+    }
+
     /// <summary>Nothing to chase: it stands where it is until a form shows again.</summary>
     private void Hold()
     {
         isStartShooting = false;
         if (EngineObject.IsAlive(agent)) agent.isStopped = true;
+        if (EngineObject.IsAlive(grip)) grip.aiming = false;
         SetPose(idle: true, run: false, shoot: false);
     }
 
@@ -280,6 +308,7 @@ public sealed class GangsterAI : Behaviour, IAnimatorIK
             bodyVolume.gameObject.tag = "Untagged";
         }
         (animIdle, animRun, animShoot) = (false, false, false);
+        if (EngineObject.IsAlive(grip)) grip.enabled = false;
         enabled = false;
     }
 

@@ -17,6 +17,19 @@ public sealed class LevelStreets
     /// <summary>Per pavement loop: people walk it on this level.</summary>
     public bool[] walkLoops = [];
 
+    /// <summary>Ground the level stands solid things on across the loops: nobody is put there, walkers turn back at it.</summary>
+    public KeepOffArea[] keepOff = [];
+
+    /// <summary>Whether a point lies on a keep-off area grown by <paramref name="margin"/>.</summary>
+    public bool KeptOff(Vector3 point, float margin)
+    {
+        foreach (KeepOffArea area in keepOff)
+        {
+            if (area.Contains(point, margin)) return true;
+        }
+        return false;
+    }
+
     public bool TrafficOn(int loop) => loop >= 0 && loop < trafficLoops.Length && trafficLoops[loop];
 
     public bool WalkOn(int loop) => loop >= 0 && loop < walkLoops.Length && walkLoops[loop];

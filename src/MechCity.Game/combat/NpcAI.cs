@@ -8,8 +8,10 @@ namespace MechCity.Game.Combat;
 /// <summary>
 /// A gunman's mind: a faction, a target with its eye height, alert and hunt. It stands guard until it sees the
 /// player (a line of sight from its eyes to the player's, within <see cref="sightRange"/>) or is hurt, then
-/// turns to the target, closes to firing range along the ground and starts <see cref="NPCAttack"/> bursts while
-/// it can see it. Frame moment; world space.
+/// turns to the target and starts <see cref="NPCAttack"/> bursts while it can see it. With a navigation
+/// <see cref="agent"/> it goes round crates, containers and walls over the walkable area until it sees the target
+/// within <see cref="shootRange"/>, and holds there; without one it walks straight at it and stops at whatever
+/// stands in the way. Frame moment; world space.
 /// </summary>
 public sealed class NpcAI : Behaviour
 {
@@ -38,6 +40,10 @@ public sealed class NpcAI : Behaviour
     public Animation? AnimationComponent;
     public AudioSource? vocalFx;
     public NPCRegistry? registry;
+    /// <summary>Walks it over the walkable area; null walks straight.</summary>
+    public NavMeshAgent? agent;
+    /// <summary>Raises its gun at the target while it sees it.</summary>
+    public GunGrip? grip;
 
     // Reused every look, so a watching gunman allocates nothing a frame.
     private readonly List<RaycastHit> sightHits = new();
@@ -61,6 +67,8 @@ public sealed class NpcAI : Behaviour
     {
         NPCAttackComponent ??= GetComponent<NPCAttack>();
         AnimationComponent ??= GetComponent<Animation>();
+        if (!EngineObject.IsAlive(agent)) agent = GetComponent<NavMeshAgent>();
+        if (!EngineObject.IsAlive(grip)) grip = GetComponent<GunGrip>();
         registry?.Register(this);
     }
 
@@ -88,26 +96,78 @@ public sealed class NpcAI : Behaviour
         huntPlayer = targetIsPlayer;
         seen = CanSee(target, targetEyeHeight);
         if (seen) lastVisibleTargetPosition = target.transform.position;
+        if (EngineObject.IsAlive(grip))
+        {
+            grip.aiming = seen;
+            grip.aimPoint = target.transform.position + new Vector3(0f, targetEyeHeight * 0.8f, 0f);
+        }
         Vector3 to = lastVisibleTargetPosition - transform.position;
         to.Y = 0f;
         float distance = to.Length();
-        if (distance > 0.1f)
-        {
-            Quaternion face = Quat.LookRotation(to / distance);
-            transform.rotation = Quat.Slerp(transform.rotation, face, Math.Clamp(turnSpeed / 90f * Time.deltaTime, 0f, 1f));
-        }
-        bool close = distance <= closeRange || (seen && distance <= shootRange && !fireOnTheMove);
-        if (!close && !holdGround)
-        {
-            Move(to / MathF.Max(distance, 0.01f));
-            Play("run");
-        }
-        else Play("idle");
+        bool moving = EngineObject.IsAlive(agent) && agent.isActiveAndEnabled ? Navigate(distance) : WalkStraight(to, distance);
+        if (!moving && distance > 0.1f) Face(to / distance);
         if (seen && distance <= shootRange && NPCAttackComponent is { doneShooting: true } gun && Time.time >= nextBurstTime)
         {
             gun.doneShooting = false;
             nextBurstTime = Time.time + burstPause + gun.fireRate * (gun.burstShots + gun.randomShots);
         }
+    }
+
+    private void Face(Vector3 direction)
+    {
+        Quaternion face = Quat.LookRotation(direction);
+        transform.rotation = Quat.Slerp(transform.rotation, face, Math.Clamp(turnSpeed / 90f * Time.deltaTime, 0f, 1f));
+    }
+
+    /// <summary>
+    /// Over the walkable area: seen within firing range it holds (charging, within close range; holding its ground,
+    /// always); otherwise it heads for the target (where it is
+    /// when hunting the player, who it knows is about; else where it was last seen) round whatever is in the way,
+    /// facing where it goes. True while it walks.
+    /// </summary>
+    private bool Navigate(float distance)
+    {
+        NavMeshAgent walker = agent!;
+        if (holdGround || (seen && distance <= (fireOnTheMove ? closeRange : shootRange)))
+        {
+            Hold(walker);
+            Play("idle");
+            return false;
+        }
+        if (!walker.isOnNavMesh)
+        {
+            Play("idle");
+            return false;
+        }
+        Vector3 goal = targetIsPlayer && EngineObject.IsAlive(target) ? target.transform.position : lastVisibleTargetPosition;
+        walker.speed = runSpeed;
+        walker.isStopped = false;
+        walker.SetDestination(goal);
+        bool walking = walker.pathPending || (walker.hasPath && walker.remainingDistance > 0.3f);
+        // Turning by its motion when it cannot see the target; by the target (in Update) once it can.
+        walker.updateRotation = !seen;
+        Play(walking ? "run" : "idle");
+        return walking && !seen;
+    }
+
+    private static void Hold(NavMeshAgent walker)
+    {
+        walker.isStopped = true;
+        walker.ResetPath();
+    }
+
+    /// <summary>Without navigation: straight at the last seen spot until near it or in sight within range. True while it walks.</summary>
+    private bool WalkStraight(Vector3 to, float distance)
+    {
+        bool close = distance <= closeRange || (seen && distance <= shootRange && !fireOnTheMove);
+        if (close || holdGround)
+        {
+            Play("idle");
+            return false;
+        }
+        Move(to / MathF.Max(distance, 0.01f));
+        Play("run");
+        return false;
     }
 
     /// <summary>A line from the eyes to the target's eye height is clear of everything but the target and ourselves.</summary>
@@ -153,6 +213,12 @@ public sealed class NpcAI : Behaviour
     {
         StopAllCoroutines();
         if (NPCAttackComponent is not null) NPCAttackComponent.doneShooting = true;
+        if (EngineObject.IsAlive(agent))
+        {
+            Hold(agent);
+            agent.enabled = false;
+        }
+        if (EngineObject.IsAlive(grip)) grip.enabled = false;
         enabled = false;
     }
 }

@@ -48,6 +48,22 @@ public sealed partial class HeroCamera
     /// <summary>Degrees per second by which a tilted camera comes back to the player's pitch once there is room.</summary>
     private const float LowerRate = 120f;
 
+    /// <summary>Furthest the boom swings round the robot to keep that room, degrees either way.</summary>
+    private const float MaxCornerSwing = 35f;
+
+    /// <summary>Degrees per second the boom swings away from a wall beside the camera, or back once there is room.</summary>
+    private const float CornerSwingRate = 90f;
+
+    /// <summary>Steps, in degrees, by which the swing is tried either way.</summary>
+    private const float CornerSwingStep = 10f;
+
+    /// <summary>
+    /// Degrees the boom is swung round the robot (clockwise seen from above positive) away from a building beside
+    /// the camera: left on the boom a metre from a face, the wall filled half the view; round a corner the boom ran
+    /// into the building and the camera came in to the robot's back.
+    /// </summary>
+    public float cornerSwing;
+
     /// <summary>Degrees the boom is tilted from the player's pitch (up positive) because there was no room behind the robot.</summary>
     public float lift;
 
@@ -213,9 +229,72 @@ public sealed partial class HeroCamera
         return false;
     }
 
-    /// <summary>The boom's rotation: the player's pitch tilted by <paramref name="tilt"/> degrees (up positive), and yaw.</summary>
-    private Quaternion Boom(float tilt) =>
-        Quat.Euler(Math.Clamp(yAngl + tilt, MathF.Min(yAngl, LowestPitch), MathF.Max(yAngl, HighestPitch)), xAngl, 0f);
+    /// <summary>The boom's rotation: the player's pitch tilted by <paramref name="tilt"/> degrees (up positive), and yaw with the corner swing.</summary>
+    private Quaternion Boom(float tilt) => Boom(tilt, cornerSwing);
+
+    private Quaternion Boom(float tilt, float swing) =>
+        Quat.Euler(Math.Clamp(yAngl + tilt, MathF.Min(yAngl, LowestPitch), MathF.Max(yAngl, HighestPitch)), xAngl + swing, 0f);
+
+    /// <summary>
+    /// Behind a moving robot, swings the boom a step at a time toward the side that shows less of a building while
+    /// one takes a good part of the view (<see cref="WallInView"/>), and back toward straight behind once the way
+    /// back shows little. The player's own orbit is never swung.
+    /// </summary>
+    private void SwingFromWalls(Vector3 pivot, float dt)
+    {
+        float target = 0f;
+        if (camState == CameraState.ThirdPerson)
+        {
+            target = cornerSwing;
+            float here = WallInView(pivot, cornerSwing);
+            if (here >= TooMuchWall)
+            {
+                float left = WallInView(pivot, cornerSwing - CornerSwingStep), right = WallInView(pivot, cornerSwing + CornerSwingStep);
+                if (MathF.Min(left, right) < here) target = cornerSwing + (right <= left ? CornerSwingStep : -CornerSwingStep);
+            }
+            else if (cornerSwing != 0f)
+            {
+                float back = cornerSwing > 0f ? MathF.Max(cornerSwing - CornerSwingStep, 0f) : MathF.Min(cornerSwing + CornerSwingStep, 0f);
+                if (WallInView(pivot, back) < TooMuchWall) target = back;
+            }
+            target = Math.Clamp(target, -MaxCornerSwing, MaxCornerSwing);
+        }
+        float step = CornerSwingRate * dt;
+        cornerSwing = target > cornerSwing ? MathF.Min(cornerSwing + step, target) : MathF.Max(cornerSwing - step, target);
+    }
+
+    /// <summary>Level angles, degrees either side of the line to the robot, of the rays that judge how much wall a boom's spot shows.</summary>
+    private static readonly float[] WallRayAngles = { -45f, -30f, -15f, 15f, 30f, 45f };
+
+    /// <summary>Two of those rays meeting a building before the robot's distance is too much wall (see <see cref="WallInView"/>).</summary>
+    private const float TooMuchWall = 2f;
+
+    /// <summary>
+    /// How many of the level rays from the boom's spot (at full length, swung by <paramref name="swing"/>) fanned
+    /// round the line to the robot meet something big before the robot's distance (a face beside the camera, a
+    /// corner in front of it), plus a tenth of the share of that distance they lose, so that of two spots with as
+    /// many rays cut the one further from the wall wins.
+    /// </summary>
+    private float WallInView(Vector3 pivot, float swing)
+    {
+        Vector3 back = -Vector3.Transform(Vec3.forward, Boom(lift, swing));
+        float distance = Reach(pivot, back, desDist);
+        Vector3 spot = pivot + back * distance;
+        float blocked = 0f;
+        foreach (float angle in WallRayAngles)
+        {
+            Vector3 ray = Vector3.Transform(-back, Quat.Euler(0f, angle, 0f));
+            Physics.RaycastNonAlloc(spot, ray, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
+            float nearest = distance;
+            foreach (RaycastHit hit in probeHits)
+            {
+                if (Blocks(hit.collider) && !IsThin(hit.collider.bounds)) nearest = MathF.Min(nearest, hit.distance);
+            }
+            probeHits.Clear();
+            if (nearest < distance) blocked += 1f + 0.1f * (1f - nearest / distance);
+        }
+        return blocked;
+    }
 
     /// <summary>A tilted camera comes back toward the player's pitch a step each frame while that boom has a clear spot.</summary>
     private void LowerLift(Vector3 pivot, float dt)
@@ -242,6 +321,15 @@ public sealed partial class HeroCamera
 
     private void FadeAlong(Vector3 from, Vector3 to)
     {
+        // What the city drew merged into its chunks (lamp posts, signals, trees and their canopies) is found by its
+        // look rather than its collider: a canopy has none, and a pole's is thinner than what shows.
+        thinFits ??= b => IsThin(b);
+        foreach (MergedLooks looks in MergedLooks.active)
+        {
+            looks.Along(from, to, FadeProbeRadius, thinFits, standIns);
+            foreach (MeshRenderer renderer in standIns) fader.Mark(renderer);
+            standIns.Clear();
+        }
         Vector3 toTarget = to - from;
         float distance = toTarget.Length();
         if (distance < 1e-3f) return;
@@ -277,7 +365,9 @@ public sealed partial class HeroCamera
         // Things come and go with the levels; a full cache starts over rather than holding on to them.
         if (fadeable.Count > 256) fadeable.Clear();
         bool any = false;
-        foreach (MeshRenderer renderer in RenderersOf(OccluderOf(c))) any |= IsThin(renderer.bounds);
+        GameObject owner = OccluderOf(c);
+        foreach (MeshRenderer renderer in RenderersOf(owner)) any |= IsThin(renderer.bounds);
+        foreach (MergedLooks looks in MergedLooks.active) any |= looks.TryGetLook(owner, out Bounds look) && IsThin(look);
         fadeable[c] = any;
         return any;
     }
@@ -291,6 +381,8 @@ public sealed partial class HeroCamera
     }
 
     private readonly List<MeshRenderer> renderersFound = new();
+    private readonly List<MeshRenderer> standIns = new();
+    private Func<Bounds, bool>? thinFits;
 
     /// <summary>The robot's body, ragdoll parts, hit volumes and whatever it carries are all under it.</summary>
     private bool IsOwn(Collider c) => hero is not null && c.transform.IsChildOf(hero);

@@ -100,6 +100,7 @@ public sealed partial class HeroCamera : Behaviour
         hero ??= transform;
         turnToYaw = null;
         lift = 0f;
+        cornerSwing = 0f;
         xAngl = hero.eulerAngles.Y;
         cam.rotation = Quat.Euler(yAngl, xAngl, 0f);
     }
@@ -184,11 +185,13 @@ public sealed partial class HeroCamera : Behaviour
         desDist = Mathf.Clamp(desDist - camInput.mSW * dt * zoomRate * MathF.Abs(desDist), minDistance, maxDistance);
         finalDist = desDist;
 
-        if (camState == CameraState.ThirdPerson) xAngl = Mathf.LerpAngle(cam!.eulerAngles.Y + robotLookTurn, hero!.eulerAngles.Y, rotationDampening * dt);
+        // The camera's own yaw carries the corner swing, which is not the player's heading.
+        if (camState == CameraState.ThirdPerson) xAngl = Mathf.LerpAngle(cam!.eulerAngles.Y - cornerSwing + robotLookTurn, hero!.eulerAngles.Y, rotationDampening * dt);
         else xAngl += camInput.mX * xSpeed * 0.02f;
         yAngl = Mathf.ClampAngle(yAngl % 360f, minAngleY, maxAngleY);
 
         Vector3 pivot = hero!.position + new Vector3(0f, heroHeight / 1.2f, 0f);
+        SwingFromWalls(pivot, dt);
         LowerLift(pivot, dt);
         Quaternion r = Boom(lift);
         Vector3 back = -Vector3.Transform(Vec3.forward, r);

@@ -14,8 +14,18 @@ public sealed partial class HeroCtrl
         SetPickUpAnimValue(true);
     }
 
+    /// <summary>
+    /// The person rides on the robot's back: from the pick-up clip's last event to the drop. Between the pick-up
+    /// press and that event <see cref="isPersonInHand"/> is already set while the person is still being lifted.
+    /// </summary>
+    public bool isCarrying { get; private set; }
+
     /// <summary>Pick-up animation event: from here on the robot moves as a carrier.</summary>
-    public void ChangeAnimator() => SwitchController(animCtrl.baseCWithPersonInHand);
+    public void ChangeAnimator()
+    {
+        isCarrying = isPersonInHand;
+        SwitchController(animCtrl.baseCWithPersonInHand);
+    }
 
     public void SetPickUpAnimValue(bool value) => a?.SetBool(HeroAnim.PickUp, value);
 
@@ -28,6 +38,7 @@ public sealed partial class HeroCtrl
         StopFlying();
         // Ends carrying even if no pick-up ran, so the flag and the controller always agree.
         isPersonInHand = false;
+        isCarrying = false;
         SwitchController(baseState == BaseState.Fly ? FlightController : OnFootController);
     }
 

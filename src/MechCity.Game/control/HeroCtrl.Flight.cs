@@ -8,8 +8,8 @@ namespace MechCity.Game.Control;
 public sealed partial class HeroCtrl
 {
     private const float TakeOffSpeed = 5f;
-    private const float GroundPushDelay = 0.6f;
-    private const float GroundPushSpeed = 22f;
+    /// <summary>Upward speed of a flyer the stick moves off the ground or a roof, metres per second.</summary>
+    private const float SkimLiftSpeed = TakeOffSpeed;
     /// <summary>Vertical speed the climb and dive keys add in flight, metres per second.</summary>
     public const float FlyRiseSpeed = 6f;
 
@@ -144,10 +144,11 @@ public sealed partial class HeroCtrl
             rb.velocity = Vec3.Normalized(direction) * flySpeed + Vec3.up * (rise * FlyRiseSpeed);
             return;
         }
-        groundTime += Time.deltaTime;
-        if (groundTime <= GroundPushDelay) return;
-        rb.velocity = Vector3.Lerp(Vector3.Zero, Vec3.up * GroundPushSpeed, Mathf.Clamp01(groundTime));
-        groundTime = 0f;
+        // On the ground or a roof the stick moves the flyer along it at once and lifts it off: waiting for a push
+        // left W doing nothing there, and a camera pitched down would only press it into the roof.
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        if (flat.LengthSquared() < 1e-6f) flat = new Vector3(hero.forward.X, 0f, hero.forward.Z) * MathF.Sign(v);
+        rb.velocity = Vec3.Normalized(flat) * flySpeed + Vec3.up * SkimLiftSpeed;
     }
 
     private void Land()

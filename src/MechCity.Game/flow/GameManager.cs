@@ -27,33 +27,44 @@ public sealed class GameManager : Behaviour
     /// <summary>The objects of the level-selection face.</summary>
     public List<GameObject> ssDetails = new();
 
-    /// <summary>A level's objects, inactive in the scene: city, level set-up, main camera, city population, display, coordinator, player.</summary>
+    /// <summary>
+    /// A level's objects, inactive in the scene: city, level set-up, main camera, city population, display,
+    /// coordinator, player. Only the level face builds them (the menus leave all but the city unset), as the menus
+    /// build only for their faces.
+    /// </summary>
     public GameObject Environment = null!, levelHandler = null!, mainCam = null!, npcManager = null!,
         gpUiManager = null!, gpManager = null!, character = null!;
 
     /// <summary>Which face the latest "GamePlay" load switched on.</summary>
     public GameFace face { get; private set; }
 
+    /// <summary>
+    /// The face the next "GamePlay" load opens, from the flags as they stand; the scene builder asks before it
+    /// builds, so it makes only that face's objects.
+    /// </summary>
+    public static GameFace NextFace() =>
+        GameConstants.TakeToSs ? GameFace.LevelSelection
+        : GameConstants.PlayLevel ? GameFace.Level
+        : GameFace.MainMenu;
+
     protected override void Awake()
     {
         Time.timeScale = 1f;
-        if (GameConstants.TakeToSs)
+        face = NextFace();
+        if (face == GameFace.LevelSelection)
         {
-            face = GameFace.LevelSelection;
             GameConstants.PlayLevel = false;
             SoundManager.instance?.SetSelectionScreenMusic(true);
             GameConstants.TakeToSs = false;
             foreach (GameObject part in ssDetails) part.SetActive(true);
             return;
         }
-        if (!GameConstants.PlayLevel)
+        if (face == GameFace.MainMenu)
         {
-            face = GameFace.MainMenu;
             mainMenu.SetActive(true);
             return;
         }
 
-        face = GameFace.Level;
         List<Material> skin = MaterialSet(SavedKeys.ZarkelTexture.Read());
         Dress(myZarkel, skin);
         Dress(bikeZarkel, skin);

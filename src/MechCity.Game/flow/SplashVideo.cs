@@ -69,7 +69,10 @@ public sealed class SplashVideo : Behaviour
 
     public void OnPrivacyButtonClicked() => GameServices.Links.Open(URL_PrivacyPolicy);
 
-    /// <summary>Shows the loading screen, waits a second of game time, then loads in the background; runs once.</summary>
+    /// <summary>
+    /// Shows the loading screen and starts the background load at once, held for a second of game time: the next
+    /// scene builds while the splash holds, and comes on when both are done. Runs once.
+    /// </summary>
     private void RunLoadSequence()
     {
         if (loading) return;
@@ -80,7 +83,9 @@ public sealed class SplashVideo : Behaviour
     private IEnumerator LoadSequence()
     {
         loadingScreen.SetActive(true);
+        AsyncOperation load = SceneManager.LoadSceneAsync(sceneToLoad);
+        load.allowSceneActivation = false;
         yield return LoadingDelay;
-        SceneManager.LoadSceneAsync(sceneToLoad);
+        load.allowSceneActivation = true;
     }
 }

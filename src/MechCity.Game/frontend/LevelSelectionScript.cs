@@ -54,6 +54,19 @@ public sealed class LevelSelectionScript : Behaviour
         CustomAnalytics.logDesignEvent("LevelSelection");
         // Coins may have changed on another panel since the first showing.
         SetTotalCoins();
+        FocusChosenCard();
+    }
+
+    /// <summary>
+    /// The story card of the level chosen last takes the focus, so Enter plays it: after a won level's Next that is
+    /// the following level, which the panel used to leave on mission 1 (Enter then replayed the first level).
+    /// </summary>
+    private void FocusChosenCard()
+    {
+        int level = GameConstants.currentLevel;
+        if (level < 1 || level > GameConstants.TotalLevels || level >= allLevelCards.Count) return;
+        MenuPanel? panel = GetComponent<MenuPanel>();
+        if (EngineObject.IsAlive(panel) && EngineObject.IsAlive(allLevelCards[level])) panel.OpenOn(allLevelCards[level]);
     }
 
     protected override void Start()

@@ -76,6 +76,13 @@ public sealed class MenuPanel : Behaviour
         onBack.Invoke();
     }
 
+    /// <summary>Makes <paramref name="control"/> the one the panel opens on, and gives it the focus on the panel's next update.</summary>
+    public void OpenOn(Selectable control)
+    {
+        firstSelected = control;
+        pendingFocus = control;
+    }
+
     /// <summary>Gives focus back to the control that had it before another panel covered this one, else the first.</summary>
     public void Refocus() => pendingFocus = lastFocus is { } last && last && last.IsInteractable() ? last : firstSelected;
 

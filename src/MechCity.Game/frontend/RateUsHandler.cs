@@ -34,10 +34,14 @@ public sealed class RateUsHandler : Behaviour
         gameObject.SetActive(false);
     }
 
-    /// <summary>Never: noted as "RateUs"; the offers themselves stop only on rate or dislike.</summary>
+    /// <summary>
+    /// Never: noted as "RateUs", and the offers stop for good, as dislike stops them. A button that says never and
+    /// then asks again every other visit to the menu breaks its word.
+    /// </summary>
     public void NeverClicked()
     {
         SavedKeys.RateUs.Write(1);
+        SavedKeys.ShouldShowRateUsDialog.Write(1);
         Click();
         gameObject.SetActive(false);
     }

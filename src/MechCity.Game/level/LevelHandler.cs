@@ -60,6 +60,12 @@ public sealed class LevelHandler : Behaviour
     /// <summary>The cut-scene skip button, shown when the level has been started before.</summary>
     public GameObject? skipButton;
 
+    /// <summary>
+    /// Builds a level's stage under its child if the scene has not (a scene builds only the level it plays); a
+    /// stage already built is left as it is. Called when the set-up starts a level; unset, every stage is built.
+    /// </summary>
+    public Action<int>? stageLevel;
+
     public LevelModel levelModel = null!;
     public int currentLevel;
     public bool isShootingLevel;
@@ -77,6 +83,7 @@ public sealed class LevelHandler : Behaviour
     {
         currentLevel = GameConstants.currentLevel;
         levelModel = ModelOf(currentLevel);
+        stageLevel?.Invoke(currentLevel);
         CustomAnalytics.logDesignEvent("level_playing_gameplay_" + currentLevel.ToString(CultureInfo.InvariantCulture));
         startPosition = levelModel.startPosition;
         isShootingLevel = levelModel.isShootingLevel;

@@ -6,9 +6,9 @@ using MechCity.Game.Missions;
 namespace MechCity.Game.Level;
 
 /// <summary>
-/// What the HUD's way marker and radar show: the current target (the training's lesson spot, else what the guide
-/// arrow points at, else the rescue's destination while someone is carried, else the nearest live enemy, else the
-/// rescue spot not yet reached), the live enemies and the drop spots of the level being played.
+/// What the HUD's way marker and radar show: the current target (the training's lesson spot, else the pick-up
+/// spot while the robot waits there or lifts the person, else what the guide arrow points at, else the rescue's
+/// destination while someone is carried, else the nearest live enemy, else the rescue spot not yet reached), the live enemies and the drop spots of the level being played.
 /// Enemies and drop spots are looked up in the level set-up's live objects twice a second into kept lists, so a
 /// frame allocates nothing. Lives on the HUD; read in the late moment, after the robot's camera is placed.
 /// </summary>
@@ -45,6 +45,18 @@ public sealed class WayTargets : Behaviour
     /// </summary>
     public readonly List<Transform> pendingPickUps = new(), pendingDestinations = new();
 
+    /// <summary>Chained rescues' pick-up points that are on, reached or not, as of the last look-up.</summary>
+    private readonly List<RescuePickUpPosition> chainedPickUps = new();
+
+    /// <summary>The turns round tall buildings on the way to a destination, as of the last look-up.</summary>
+    private readonly List<GuideWaypoint> turns = new();
+
+    /// <summary>Single rescues' pick-up spots already walked into, where the robot may be waiting to lift.</summary>
+    private readonly List<Transform> reachedPickUps = new();
+
+    /// <summary>The pick-up spot the robot is at or was last led to, kept while it lifts (a chained spot goes at the press).</summary>
+    private Transform? liftSpot;
+
     private readonly Stack<Transform> walk = new();
     private HeroCtrl? carrier;
     private float nextScan;
@@ -64,6 +76,10 @@ public sealed class WayTargets : Behaviour
         get
         {
             if (training is not null && training.isActiveAndEnabled) return training.wayTarget;
+            // The guide arrow turns to the drop as soon as the pick-up spot is reached; the player still has
+            // the lift to do there, and a marker already leading away read as "go on".
+            if (WaitingAtChainedPickUp() is { } waiting) return waiting;
+            if (Lifting() && EngineObject.IsAlive(liftSpot)) return liftSpot;
             foreach (GameObject arrow in arrows)
             {
                 if (arrow is null || !arrow.activeInHierarchy || arrow.GetComponent<LookingTarget>() is not { } looking) continue;
@@ -71,7 +87,7 @@ public sealed class WayTargets : Behaviour
             }
             // Without an arrow (most levels hide it) someone carried is taken where they go first; otherwise the
             // fight leads, then whoever waits to be lifted, then where the rescue ends.
-            if (Carrying()) return Nearest(pendingDestinations) ?? Nearest(drops) ?? NearestEnemy();
+            if (Carrying()) return TurnOnTheWayTo(Nearest(pendingDestinations) ?? Nearest(drops)) ?? NearestEnemy();
             return NearestEnemy() ?? Nearest(pendingPickUps) ?? Nearest(pendingDestinations);
         }
     }
@@ -94,6 +110,9 @@ public sealed class WayTargets : Behaviour
         drops.Clear();
         pendingPickUps.Clear();
         pendingDestinations.Clear();
+        reachedPickUps.Clear();
+        turns.Clear();
+        chainedPickUps.Clear();
         if (scanRoot is null || !scanRoot.gameObject.activeInHierarchy) return;
         walk.Clear();
         walk.Push(scanRoot);
@@ -104,6 +123,9 @@ public sealed class WayTargets : Behaviour
             if (go.GetComponent<EnemyAI>() is { } enemy && IsAlive(enemy)) enemies.Add(enemy);
             if (go.GetComponent<FinalSpotHandler>() is not null || go.GetComponent<RescueDropPosition>() is not null || go.GetComponent<DropPerson>() is not null) drops.Add(node);
             if (go.GetComponent<PickUpHandler>() is { once: false } || go.GetComponent<RescuePickUpPosition>() is not null) pendingPickUps.Add(node);
+            else if (go.GetComponent<PickUpHandler>() is not null) reachedPickUps.Add(node);
+            if (go.GetComponent<GuideWaypoint>() is { } turn) turns.Add(turn);
+            if (go.GetComponent<RescuePickUpPosition>() is { } chained) chainedPickUps.Add(chained);
             if (go.GetComponent<FinalSpotHandler>() is { once: false } || go.GetComponent<DropPerson>() is { once: false } || go.GetComponent<RescueDropPosition>() is not null) pendingDestinations.Add(node);
             for (int i = node.childCount - 1; i >= 0; i--)
             {
@@ -111,13 +133,47 @@ public sealed class WayTargets : Behaviour
                 if (child.gameObject.activeSelf) walk.Push(child);
             }
         }
+        if (!Lifting()) liftSpot = Nearest(reachedPickUps) ?? Nearest(pendingPickUps);
     }
 
-    private bool Carrying()
+    /// <summary>
+    /// The turn the way to <paramref name="destination"/> goes through now, else the destination itself. Levels
+    /// that hide the guide arrow led straight at the destination, into the towers the turns go round.
+    /// </summary>
+    private Transform? TurnOnTheWayTo(Transform? destination)
     {
-        if (robot is null) return false;
+        if (!EngineObject.IsAlive(destination)) return destination;
+        foreach (GuideWaypoint turn in turns)
+        {
+            if (EngineObject.IsAlive(turn) && turn.isActiveAndEnabled && turn.destination == destination) return turn.transform;
+        }
+        return destination;
+    }
+
+    /// <summary>
+    /// The chained pick-up point the robot has walked into and not yet pressed the pick-up at (the press switches
+    /// the point off). Walking in turns the guide arrow to the point's drop at once, with the lift still to do.
+    /// </summary>
+    private Transform? WaitingAtChainedPickUp()
+    {
+        foreach (RescuePickUpPosition point in chainedPickUps)
+        {
+            if (EngineObject.IsAlive(point) && point.isOnce && point.gameObject.activeInHierarchy) return point.transform;
+        }
+        return null;
+    }
+
+    /// <summary>The person is on the robot's back (not merely being lifted).</summary>
+    private bool Carrying() => Carrier() is { isCarrying: true };
+
+    /// <summary>The robot stands at a pick-up or is lifting the person: the person is not on its back yet.</summary>
+    private bool Lifting() => GamePlayManager.instance is { isPickingUp: true } || Carrier() is { isPersonInHand: true, isCarrying: false };
+
+    private HeroCtrl? Carrier()
+    {
+        if (robot is null) return null;
         carrier ??= robot.GetComponent<HeroCtrl>();
-        return carrier is not null && carrier.isPersonInHand;
+        return carrier;
     }
 
     private Transform? Nearest(List<Transform> spots)

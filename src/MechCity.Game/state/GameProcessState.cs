@@ -29,6 +29,7 @@ public static class GameProcessState
         ProcessState.Register(typeof(LevelSelectionScript), () => LevelSelectionScript.startGameLoading = false);
         ProcessState.Register(typeof(RobotSounds), () => RobotSounds.player = null);
         ProcessState.Register(typeof(ActionBindings), ActionBindings.ForgetReads);
+        ProcessState.Register(typeof(MergedLooks), MergedLooks.ResetForNewProcess);
 
         ProcessState.Hold(typeof(DataMaster), "whether this process's first award is the welcome one, decided at the award check");
         ProcessState.Hold(typeof(DesktopSettings), "the master volume heard while its slider is dragged, cleared when it settles");

@@ -22,7 +22,7 @@ public sealed class GalleryTests : IDisposable
         host.Advance(0.5f);
 
         List<Animation> animated = EngineObject.FindObjectsOfType<Animation>();
-        Assert.Equal(10, animated.Count);
+        Assert.Equal(11, animated.Count);
         ClipCycler robot = GameObject.Find("Robot")!.GetComponent<ClipCycler>()!;
         Assert.Equal(GalleryScene.Showcase[0], robot.current);
         host.Advance(3.2f);

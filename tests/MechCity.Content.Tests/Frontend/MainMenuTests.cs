@@ -111,7 +111,8 @@ public sealed class MainMenuTests : IDisposable
         { "", Canvas + "RateUs", 1, 0, l => l.rateGame },
         { "SETTINGS", Canvas + "SettingsDialog/Panel/RateUs", 1, 0, l => l.rateFromSettings },
         { "", Canvas + "RateUsDialog/Panel/RateIt", 1, 1, l => l.rateFromDialog },
-        { "", Canvas + "RateUsDialog/Panel/Never", 1, 0, _ => "" },
+        // Never stops the offers as dislike does: asking again after "never" breaks the button's word.
+        { "", Canvas + "RateUsDialog/Panel/Never", 1, 1, _ => "" },
         { "", Canvas + "RateUsDialog/Panel/NotNow", 0, 0, _ => "" },
     };
 

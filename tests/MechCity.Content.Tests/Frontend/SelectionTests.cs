@@ -1,3 +1,4 @@
+using MechCity.Engine.Input;
 using MechCity.Engine.Storage;
 using MechCity.Engine.UI;
 using MechCity.Game.Frontend;
@@ -66,6 +67,31 @@ public sealed class SelectionTests : IDisposable
         Assert.True(Shows("HUD/LoadingLevel"));
         front.host.Advance(1f);
         Assert.False(Shows("HUD/LoadingLevel"));
+    }
+
+    public static TheoryData<int, int> ChosenLevels => new()
+    {
+        // Next on level 6's win panel chose level 7: Enter must play 7, not mission 1 where the focus used to sit.
+        { 7, 7 },
+        { 18, 18 },
+        // Nothing chosen yet (the training is 0) and a contract level (its page is not the one shown): mission 1.
+        { 0, 1 },
+        { 20, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChosenLevels))]
+    public void Level_selection_after_a_level_opens_on_the_chosen_levels_card_and_Enter_plays_it(int chosen, int played)
+    {
+        GameConstants.currentLevel = chosen;
+        GameConstants.TakeToSs = true;
+        GameConstants.PlayLevel = true;
+        front.Load();
+        Assert.True(Shows("LevelSelection"));
+        front.host.Frames(2);
+        front.Tap(Key.Enter);
+        Assert.Equal(played, GameConstants.currentLevel);
+        Assert.True(GameConstants.PlayLevel);
     }
 
     [Fact]

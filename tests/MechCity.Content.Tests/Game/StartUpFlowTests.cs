@@ -127,6 +127,10 @@ public sealed class StartUpFlowTests : IDisposable
         Assert.False(Shows("SplashCanvas/GDPRPopup"));
         Assert.True(Shows("LoadingScreen"));
         Assert.Equal(new[] { "init True" }, ads.calls);
+        // The menu is built while the splash holds its second, and comes on only when the second is up.
+        game.host.Advance(0.5f);
+        Assert.Equal(SceneNames.GamePlay, game.host.loop.scenes.building?.name);
+        Assert.Equal(SceneNames.Splash, SceneManager.GetActiveScene().name);
         RunUntilScene(SceneNames.GamePlay);
         RunUntilShown("MainMenu");
     }

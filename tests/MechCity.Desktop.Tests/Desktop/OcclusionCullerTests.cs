@@ -62,7 +62,7 @@ public sealed class OcclusionCullerTests : IDisposable
                 {
                     Vector3 point = box.min + new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) * box.size;
                     if (s < 8) point = new Vector3((s & 1) == 0 ? box.min.X : box.max.X, (s & 2) == 0 ? box.min.Y : box.max.Y, (s & 4) == 0 ? box.min.Z : box.max.Z);
-                    Assert.True(buildings.Any(b => SegmentHits(eye, point, b)), $"{point} of a hidden box is in plain view from {eye}");
+                    Assert.True(buildings.Any(b => b.IntersectsSegment(eye, point)), $"{point} of a hidden box is in plain view from {eye}");
                 }
             }
         }
@@ -81,27 +81,4 @@ public sealed class OcclusionCullerTests : IDisposable
     }
 
     private static float Next(Random random, float low, float high) => low + random.NextSingle() * (high - low);
-
-    /// <summary>Whether the segment from a to b passes through the box (slab test).</summary>
-    private static bool SegmentHits(Vector3 a, Vector3 b, in Bounds box)
-    {
-        Vector3 d = b - a;
-        float enter = 0f, leave = 1f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float o = axis == 0 ? a.X : axis == 1 ? a.Y : a.Z, v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
-            float lo = axis == 0 ? box.min.X : axis == 1 ? box.min.Y : box.min.Z, hi = axis == 0 ? box.max.X : axis == 1 ? box.max.Y : box.max.Z;
-            if (MathF.Abs(v) < 1e-9f)
-            {
-                if (o < lo || o > hi) return false;
-                continue;
-            }
-            float t0 = (lo - o) / v, t1 = (hi - o) / v;
-            if (t0 > t1) (t0, t1) = (t1, t0);
-            enter = MathF.Max(enter, t0);
-            leave = MathF.Min(leave, t1);
-            if (enter > leave) return false;
-        }
-        return true;
-    }
 }

@@ -13,6 +13,7 @@ public sealed class SteppedSceneLoadTests : IDisposable
         Waker.log = woken;
         SceneRegistry.Register("old", _ => new GameObject("Old").AddComponent<Waker>());
         SceneRegistry.RegisterSteps("stepped", Steps);
+        SceneRegistry.RegisterSteps("long", LongSteps);
     }
 
     public void Dispose()
@@ -37,6 +38,79 @@ public sealed class SteppedSceneLoadTests : IDisposable
             Thread.Sleep(35);
             yield return part / 3f;
         }
+    }
+
+    private bool longBuildLetGo;
+
+    /// <summary>Many slow parts, so a quit lands in the middle; notes when the build is let go.</summary>
+    private IEnumerable<float> LongSteps(Scene scene)
+    {
+        try
+        {
+            for (int part = 1; part <= 50; part++)
+            {
+                new GameObject("Long" + part).AddComponent<Waker>();
+                Thread.Sleep(35);
+                yield return part / 50f;
+            }
+        }
+        finally
+        {
+            longBuildLetGo = true;
+        }
+    }
+
+    [Fact]
+    public void A_held_load_finishes_building_and_waits_with_the_old_scene_on_until_it_is_let_on()
+    {
+        host.LoadScene("old");
+        woken.Clear();
+        AsyncOperation load = SceneManager.LoadSceneAsync("stepped");
+        load.allowSceneActivation = false;
+        host.Frames(20);
+        Assert.False(load.isDone);
+        Assert.Equal("stepped", GameLoop.RequireCurrent().sceneWaitingToComeOn?.name);
+        Assert.Equal(3, GameLoop.RequireCurrent().sceneWaitingToComeOn!.rootCount);
+        Assert.NotNull(GameObject.Find("Old"));
+        Assert.Empty(woken);
+
+        load.allowSceneActivation = true;
+        host.Frames(1);
+        Assert.True(load.isDone);
+        Assert.Null(GameLoop.RequireCurrent().sceneWaitingToComeOn);
+        Assert.Equal(["Part1", "Part2", "Part3"], woken);
+        Assert.Null(GameObject.Find("Old"));
+    }
+
+    [Fact]
+    public void Quitting_during_a_build_lets_the_build_go_and_destroys_its_half_made_objects_without_waking_them()
+    {
+        host.LoadScene("old");
+        woken.Clear();
+        SceneManager.LoadSceneAsync("long");
+        host.Frames(3);
+        Assert.False(longBuildLetGo);
+        Assert.Equal("old", SceneManager.GetActiveScene().name);
+        Waker[] halfMade = AllWakers();
+        Assert.NotEmpty(halfMade);
+
+        GameLoop.RequireCurrent().Quit();
+
+        Assert.True(longBuildLetGo);
+        Assert.Empty(woken);
+        Assert.All(halfMade, w => Assert.False(EngineObject.IsAlive(w.gameObject)));
+    }
+
+    /// <summary>Every waker made so far, woken or not (the half-built scene's are asleep and out of the searches).</summary>
+    private static Waker[] AllWakers()
+    {
+        var found = new List<Waker>();
+        Scene? building = GameLoop.RequireCurrent().scenes.building;
+        if (building is not null)
+        {
+            foreach (GameObject root in building.GetRootGameObjects()) found.AddRange(root.GetComponentsInChildren<Waker>(includeInactive: true));
+        }
+        return found.ToArray();
     }
 
     [Fact]

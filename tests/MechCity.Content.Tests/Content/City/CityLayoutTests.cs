@@ -168,7 +168,8 @@ public sealed class CityLayoutTests
     public void Props_stand_on_their_surfaces_and_leave_the_level_spots_clear(int seed)
     {
         CityLayout city = CitySamples.City(seed);
-        var spots = city.levels.SelectMany(l => l.anchors.anchors).Concat(city.anchors.anchors).Where(a => a.surface != AnchorSurface.Air).ToList();
+        // Perches stand on their props by design; every other spot on the ground or a roof is left clear.
+        var spots = city.levels.SelectMany(l => l.anchors.anchors).Concat(city.anchors.anchors).Where(a => a.surface is not (AnchorSurface.Air or AnchorSurface.Prop)).ToList();
         foreach (CityProp prop in city.props)
         {
             Vector3 p = prop.position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MechCity.Content.City;
+using MechCity.Game.Control;
 
 namespace MechCity.Engine.Tests.Content.City;
 
@@ -140,4 +141,56 @@ public sealed class CitySceneTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData(PropKind.StreetLight)]
+    [InlineData(PropKind.TrafficLight)]
+    [InlineData(PropKind.Tree)]
+    [InlineData(PropKind.ParkedCar)]
+    public void A_merged_prop_in_the_cameras_way_is_lifted_out_of_its_chunk_whole_and_goes_back_when_whole_again(PropKind kind)
+    {
+        MergedLooks looks = EngineObject.FindObjectsOfType<MergedLooks>().Single();
+        CityProp prop = city.props.First(p => p.kind == kind);
+        Vector3 middle = prop.position + Vector3.Transform(PropSolids.Of(kind)[0].center, Quat.Euler(0f, prop.yaw, 0f));
+        var found = new List<MeshRenderer>();
+        // A short line through the middle of its solid, as from a camera just behind it.
+        looks.Along(middle - new Vector3(0f, 0f, 0.05f), middle + new Vector3(0f, 0f, 0.05f), 0.05f, b => b.size.X < 6f && b.size.Z < 6f, found);
+
+        MeshRenderer standIn = Assert.Single(found);
+        Assert.Equal(prop.position, standIn.transform.position);
+        Mesh painted = standIn.mesh!;
+        Bounds look = standIn.bounds;
+        Assert.True(standIn.gameObject.activeInHierarchy);
+        MeshRenderer chunk = Assert.Single(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.mesh!.name.EndsWith(" cut", StringComparison.Ordinal));
+        Assert.Equal(painted.triangleCount, CutOut(chunk.mesh!));
+        // What is cut out is the prop: no triangle left in the chunk lies inside its look (a tree's crown may
+        // reach over a neighbour's, so only the others are checked so strictly).
+        Mesh cut = chunk.mesh!;
+        Bounds inside = Bounds.FromMinMax(look.min + new Vector3(0.02f), look.max - new Vector3(0.02f));
+        for (int i = 0; i < cut.triangles.Length && kind != PropKind.Tree; i += 3)
+        {
+            int ia = cut.triangles[i], ib = cut.triangles[i + 1], ic = cut.triangles[i + 2];
+            if (ia == ib && ib == ic) continue;
+            Vector3 centre = (cut.vertices[ia] + cut.vertices[ib] + cut.vertices[ic]) / 3f;
+            Assert.False(inside.Contains(centre), $"a triangle of the {kind} is still in {chunk.name} at {centre}");
+        }
+
+        // Left whole, it goes back: the chunk draws its full mesh again and the stand-in is gone.
+        host.Advance(looks.settleSeconds + 0.2f);
+        Assert.False(standIn.gameObject.activeInHierarchy);
+        Assert.Equal(0, looks.liftedCount);
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<MeshRenderer>(), r => r.mesh!.name.EndsWith(" cut", StringComparison.Ordinal));
+    }
+
+    /// <summary>Triangles collapsed to nothing in a cut chunk.</summary>
+    private static int CutOut(Mesh mesh)
+    {
+        int n = 0;
+        for (int i = 0; i < mesh.triangles.Length; i += 3)
+        {
+            if (mesh.triangles[i] == 0 && mesh.triangles[i + 1] == 0 && mesh.triangles[i + 2] == 0) n++;
+        }
+        return n;
+    }
+
 }

@@ -89,6 +89,10 @@ public sealed class LevelLayoutTests
                     Assert.True(roof.roof.SignedDistance(p.X, p.Z) <= -1.5f, $"level {level}: {a} is at the roof's edge");
                     Assert.True(city.IsOpenSky(p), $"level {level}: {a} cannot be flown down to");
                     break;
+                case AnchorSurface.Prop:
+                    Assert.Contains(city.props, prop => PropSolids.TryFootprint(prop, out GroundRect rect, out float top)
+                        && MathF.Abs(top - p.Y) < 0.01f && rect.Contains(p.X, p.Z));
+                    break;
                 default:
                     Assert.False(city.IsInsideBuilding(p), $"level {level}: {a} is inside a building");
                     Assert.True(p.Y > (city.SurfaceHeight(p.X, p.Z) ?? -10f) + 1f, $"level {level}: {a} is in the ground");

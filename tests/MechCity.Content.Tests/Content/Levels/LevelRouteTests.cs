@@ -149,6 +149,8 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
     [InlineData(1)]
     [InlineData(3)]
     [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void The_guided_flight_to_the_drop_keeps_clear_of_the_towers(int level)
     {
         CityLayout city = CitySamples.City(CityLayout.DefaultSeed);

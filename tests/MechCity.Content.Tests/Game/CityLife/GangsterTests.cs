@@ -216,6 +216,45 @@ public sealed class GangsterTests : IDisposable
     }
 
     [Fact]
+    public void A_gangster_on_a_container_holds_the_perch_fires_from_it_and_falls_onto_it_when_killed()
+    {
+        var container = new GameObject("Container");
+        container.transform.position = new Vector3(40f, 1.3f, 0f);
+        container.AddComponent<BoxCollider>().size = new Vector3(6f, 2.6f, 2.4f);
+        GameObject bullet = Gangsters.BulletTemplate(gangster.transform.parent!);
+        GangsterAI perched = Gangsters.Create(1, new Vector3(40f, 2.6f, 0f), Quaternion.Identity, gangster.transform.parent!, bullet).GetComponent<GangsterAI>()!;
+        (perched.controls, perched.onFootPlayer, perched.perched) = (logic, pilot, true);
+        robot.transform.position = new Vector3(40f, 0f, 16f);
+        Seconds(4f);
+        Assert.Same(robot.transform, perched.target);
+
+        // Beyond the range a gangster on the ground would run in from: it stays up there and keeps firing.
+        robot.transform.position = new Vector3(40f, 0f, 34f);
+        int shots = perched.shotsFired;
+        for (int second = 0; second < 6; second++)
+        {
+            Seconds(1f);
+            Vector3 p = perched.transform.position;
+            Assert.InRange(p.Y, 2.55f, 2.65f);
+            Assert.InRange(p.X, 37f, 43f);
+            Assert.InRange(p.Z, -1.2f, 1.2f);
+        }
+        Assert.True(perched.shotsFired >= shots + 3, $"fired {perched.shotsFired - shots} times in 6 s from the perch");
+
+        perched.Enemy_Killed();
+        Seconds(4f);
+        Assert.True(perched.isDead);
+        Transform pelvis = perched.transform.FindDeep("Pelvis")!;
+        bool onTop = pelvis.position.Y > 2.6f && pelvis.position.Y < 3.1f;
+        bool onGround = pelvis.position.Y > 0f && pelvis.position.Y < 0.5f;
+        Assert.True(onTop || onGround, $"the body rests at {pelvis.position}, neither on the container nor on the ground");
+        foreach (Rigidbody part in perched.GetComponentsInChildren<Rigidbody>())
+        {
+            if (!part.isKinematic) Assert.True(part.velocity.Length() < 0.5f, $"{part.name} still moves at {part.velocity}");
+        }
+    }
+
+    [Fact]
     public void A_steady_frame_with_it_firing_allocates_nothing()
     {
         Seconds(8f);

@@ -43,6 +43,71 @@ public sealed class CameraProbeTests : IDisposable
         }
     }
 
+    public static TheoryData<string> Corners => new()
+    {
+        "walking along a wall a metre away",
+        "turning round a building corner",
+    };
+
+    /// <summary>
+    /// A building the robot passes close by never fills the view: of a grid of rays through the camera's view, most
+    /// reach the robot's distance without meeting anything. A camera left on the boom beside the wall saw it fill
+    /// half the view; round a corner the boom ran through the building and the camera came in to the robot's back.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void A_building_the_robot_passes_close_by_never_fills_the_view(string place)
+    {
+        // Its west face a metre from the robot's right side, from z = 0 to 20. The stand-in robot has no walk of
+        // its own: it is carried along its path at walking pace with W held, as the clips would carry it.
+        PhysicsFixture.StaticBox("building", new Vector3(11.45f, 15f, 10f), new Vector3(20f, 30f, 20f));
+        bool turns = place == "turning round a building corner";
+        const float step = 4.5f / 60f;
+        Vector3 at = new(0f, 0f, turns ? 12f : -4f);
+        f.robot.transform.SetPositionAndRotation(at, Quaternion.Identity);
+        f.heroCamera.SnapBehind();
+        f.input.SetKey(Key.W, true);
+        f.Seconds(0.5f);
+        float worst = 0f;
+        string worstAt = "";
+        for (int frame = 0; frame < 300; frame++)
+        {
+            // Round the corner: past the north-west corner, a quarter turn right, then east along the north face.
+            float yaw = turns && at.Z >= 22f ? 90f : 0f;
+            at += Vector3.Transform(new Vector3(0f, 0f, step), Quat.Euler(0f, yaw, 0f));
+            f.robot.transform.SetPositionAndRotation(at, Quat.Euler(0f, yaw, 0f));
+            f.Steps(1);
+            Assert.True(Physics.OverlapSphere(Camera, 0.1f, Physics.AllLayers, QueryTriggerInteraction.Ignore).Length == 0, $"{place}, frame {frame}: camera inside at {Camera}");
+            // The first half second lets the swing come round from straight behind.
+            if (frame < 30) continue;
+            float share = BlockedShare();
+            if (share > worst) (worst, worstAt) = (share, $"frame {frame}, robot at {f.robot.transform.position}, camera at {Camera}, boom {f.heroCamera.curDist:0.0} m, {f.heroCamera.camState}, swing {f.heroCamera.cornerSwing:0}");
+        }
+        Assert.True(worst < 0.3f, $"{place}: {worst:P0} of the view was building ({worstAt})");
+    }
+
+    /// <summary>Share of a 16 by 9 grid of rays through the camera's view that meet something before the robot's distance.</summary>
+    private float BlockedShare()
+    {
+        Transform view = f.camera.transform;
+        Vector3 pivot = f.robot.transform.position + new Vector3(0f, f.heroCamera.heroHeight / 1.2f, 0f);
+        float reach = Vector3.Distance(Camera, pivot);
+        float tanY = MathF.Tan(35f * MathF.PI / 180f), tanX = tanY * 16f / 9f;
+        int blocked = 0, total = 0;
+        for (int i = 0; i < 16; i++)
+        {
+            for (int j = 0; j < 9; j++)
+            {
+                float x = ((i + 0.5f) / 16f * 2f - 1f) * tanX, y = ((j + 0.5f) / 9f * 2f - 1f) * tanY;
+                Vector3 direction = Vector3.Normalize(view.forward + view.right * x + view.up * y);
+                total++;
+                if (!Physics.Raycast(Camera, direction, out RaycastHit hit, reach, Physics.AllLayers, QueryTriggerInteraction.Ignore)) continue;
+                if (!hit.collider.transform.IsChildOf(f.robot.transform) && hit.collider.name != "ground") blocked++;
+            }
+        }
+        return (float)blocked / total;
+    }
+
     /// <summary>Builds the place around the robot; gives what each frame does before it runs.</summary>
     private Action<int> Stage(string place)
     {
@@ -137,6 +202,56 @@ public sealed class CameraProbeTests : IDisposable
         f.Steps(3);
         if (pulls) Assert.InRange(f.heroCamera.curDist, 0.2f, 3.5f - size.Z / 2f);
         else Assert.True(f.heroCamera.curDist > 4.9f, $"{name} pulled the camera in to {f.heroCamera.curDist}");
+    }
+
+    public static TheoryData<string, Vector3, Vector3, Vector3> MergedThings => new()
+    {
+        // A street light's pole on the boom, its collider as thin as the pole.
+        { "lamp post", new Vector3(0f, 0f, -2.5f), new Vector3(0.3f, 6.2f, 0.3f), new Vector3(0.3f, 6.2f, 0.3f) },
+        // A crown with no collider at all round the camera's spot; only the trunk beside it is solid.
+        { "tree crown round the camera", new Vector3(1.2f, 0f, -5f), new Vector3(3.6f, 5.5f, 3.6f), new Vector3(0.45f, 2f, 0.45f) },
+    };
+
+    /// <summary>
+    /// The city draws its lamp posts and trees merged into chunk meshes, so they have no renderer to fade: the
+    /// camera lifts the one in its way out of the chunk into a stand-in it fades, and once that is whole again for
+    /// a while it goes back into the chunk.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MergedThings))]
+    public void A_thing_drawn_merged_into_a_chunk_fades_through_a_stand_in_and_goes_back(string name, Vector3 foot, Vector3 lookSize, Vector3 solidSize)
+    {
+        f.Seconds(1f);
+        Mesh thing = Shapes.Make(name, b => { using (b.Push(new Vector3(0f, lookSize.Y / 2f, 0f))) Shapes.Box(b, lookSize); });
+        Mesh other = Shapes.Make("far box", b => { using (b.Push(new Vector3(40f, 1f, 40f))) Shapes.Box(b, new Vector3(2f)); });
+        var merged = new Mesh("chunk")
+        {
+            vertices = other.vertices.Concat(thing.vertices.Select(v => v + foot)).ToArray(),
+            triangles = other.triangles.Concat(thing.triangles.Select(i => i + other.vertexCount)).ToArray(),
+        };
+        var city = new GameObject("city");
+        var chunkObject = new GameObject("chunk");
+        chunkObject.transform.SetParent(city.transform, false);
+        MeshRenderer chunk = chunkObject.AddComponent<MeshRenderer>();
+        chunk.mesh = merged;
+        BoxCollider solid = PhysicsFixture.StaticBox(name, foot + new Vector3(0f, solidSize.Y / 2f, 0f), solidSize);
+        MergedLooks looks = city.AddComponent<MergedLooks>();
+        looks.Add(chunk, other.triangles.Length, thing.triangles.Length, thing, foot, Quaternion.Identity, solid.gameObject);
+
+        f.Seconds(0.5f);
+        MeshRenderer standIn = Assert.Single(city.GetComponentsInChildren<MeshRenderer>(), r => r != chunk);
+        Assert.InRange(standIn.fade, 0f, 0.25f);
+        Assert.NotSame(merged, chunk.mesh);
+        Assert.Equal(other.triangles, chunk.mesh!.triangles.Take(other.triangles.Length));
+        Assert.All(chunk.mesh.triangles.Skip(other.triangles.Length), i => Assert.Equal(0, i));
+        Assert.True(f.heroCamera.curDist > 4.9f, $"{name} pulled the camera in to {f.heroCamera.curDist}");
+
+        f.robot.transform.position = new Vector3(-30f, 0f, 0f);
+        f.Seconds(0.5f);
+        Assert.Equal(1f, standIn.fade);
+        f.Seconds(looks.settleSeconds);
+        Assert.Same(merged, chunk.mesh);
+        Assert.False(standIn.gameObject.activeInHierarchy);
     }
 
     [Fact]

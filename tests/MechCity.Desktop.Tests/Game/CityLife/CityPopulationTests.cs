@@ -1,6 +1,7 @@
 using System.Numerics;
 using MechCity.Content;
 using MechCity.Content.City;
+using MechCity.Content.FirstPerson;
 using MechCity.Desktop.Scenario;
 using MechCity.Engine.Storage;
 using MechCity.Game.CityLife;
@@ -102,6 +103,36 @@ public sealed class CityPopulationTests
                 foreach (Bystander person in population.people.Where(p => p.onStreet)) Assert.False(plaza.Contains(person.transform.position.X, person.transform.position.Z), $"{person.name} on the plaza");
             }
             Assert.True(population.activeCars > 5, "the rest of the city still has its traffic");
+        }
+    }
+
+    [Theory]
+    [InlineData(17)]
+    [InlineData(18)]
+    public void Nothing_drives_or_walks_through_the_on_foot_yard_of_the_level(int level)
+    {
+        (HeadlessHost host, CityPopulation population) = Level(level, skipOpening: true);
+        using (host)
+        {
+            CityLayout city = CityLayout.Default;
+            KeepOffArea yard = OnFootYard.Of(city, city.Level(level))!.Value;
+            // The robot at the yard's gate, so the streets fill round it.
+            HeroCtrl robot = EngineObject.FindObjectOfType<HeroCtrl>()!;
+            robot.transform.position = yard.centre + Vector3.Transform(new Vector3(0f, 0f, -yard.back + 3f), Quat.Euler(0f, yard.yaw, 0f));
+            int seenNear = 0;
+            for (int second = 0; second < 12; second++)
+            {
+                host.Frames(60);
+                foreach (TrafficCar car in population.cars.Where(c => c.onStreet)) Assert.False(yard.Contains(car.transform.position, 1f), $"{car.name} drives through the yard at {car.transform.position}");
+                foreach (Bystander person in population.people.Where(p => p.onStreet))
+                {
+                    Vector3 at = person.transform.position;
+                    Assert.False(yard.Contains(at, 0f), $"{person.name} walks through the yard at {at}");
+                    if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(yard.centre.X, yard.centre.Z)) < 75f) seenNear++;
+                }
+            }
+            float nearest = population.people.Where(p => p.onStreet).Select(p => Vector3.Distance(p.transform.position, yard.centre)).DefaultIfEmpty(-1f).Min();
+            Assert.True(seenNear > 0, $"nobody walks the streets round the yard: the robot at {robot.transform.position}, the yard at {yard.centre}, {population.people.Count(p => p.onStreet)} out, {population.streets!.walkLoops.Count(w => w)} of {population.walkLoops.Length} loops walked, camera {Camera.current?.name} at {Camera.current?.transform.position}, the nearest {nearest:0} m off");
         }
     }
 

@@ -138,23 +138,38 @@ public sealed class FlightTests : IDisposable
         Assert.InRange(f.robot.transform.position.Y, height - 0.05f, height + 0.05f);
     }
 
-    [Fact]
-    public void Touching_the_ground_with_the_stick_held_pushes_the_flyer_up_after_six_tenths()
+    public static TheoryData<string, float> GroundedPitches => new()
+    {
+        { "camera level", 0f },
+        { "camera looking down at the roof", 40f },
+        { "camera looking straight down", 89f },
+    };
+
+    /// <summary>
+    /// A flyer standing on the ground or a roof with the stick held moves along the stick at once and leaves the
+    /// surface; it used to stand still for six tenths of a second and then be thrown up.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GroundedPitches))]
+    public void The_stick_moves_a_grounded_flyer_along_the_ground_at_once_and_lifts_it_off(string camera, float pitch)
     {
         PressFly();
         f.Steps(1);
-        // Hovering this low the ground probe still reaches the ground, so the stick cannot fly it away.
+        // Hovering this low the ground probe still reaches the ground.
         f.body.velocity = Vector3.Zero;
         f.heroCamera.enabled = false;
+        f.camera.transform.rotation = Quat.Euler(pitch, 0f, 0f);
         f.input.SetKey(MechCity.Engine.Input.Key.W, true);
-        float touched = Time.time - f.hero.groundTime;
-        float pushedAt = float.NaN;
-        for (int i = 0; i < 60 && float.IsNaN(pushedAt); i++)
-        {
-            f.Steps(1);
-            if (f.body.velocity.Y > 10f) pushedAt = f.hero.groundTime == 0f ? Time.time : float.NaN;
-        }
-        Assert.InRange(pushedAt - touched, 0.6f, 0.66f);
+        Assert.True(f.hero.grounded, camera);
+        Vector3 start = f.robot.transform.position;
+
+        f.Steps(1);
+        Assert.True(f.body.velocity.Z > f.hero.flySpeed * 0.8f && f.body.velocity.Y > 0f, $"{camera}: velocity {f.body.velocity}");
+        // A camera pitched down dives it back onto the roof, where the stick lifts it again: it skims along.
+        f.Seconds(0.5f);
+        Vector3 end = f.robot.transform.position;
+        Assert.True(end.Z - start.Z > 0.5f * f.hero.flySpeed * 0.5f, $"{camera}: from {start} to {end}");
+        Assert.True(end.Y >= start.Y - 0.01f, $"{camera}: from {start} to {end}");
         Assert.Equal(HeroCtrl.BaseState.Fly, f.hero.baseState);
     }
 
