@@ -32,12 +32,13 @@ public sealed class UiPainter
     /// <summary>Items drawn in the last frame.</summary>
     public int itemCount { get; private set; }
 
-    public void Draw()
+    /// <summary>Render moment: <paramref name="loop"/>'s UI, at its window's scale.</summary>
+    public void Draw(GameLoop loop)
     {
-        CanvasRenderList.Collect(items);
+        CanvasRenderList.Collect(loop, items);
         itemCount = items.Count;
         if (items.Count == 0) return;
-        float scale = Screen.dpiScale;
+        float scale = Screen.Of(loop).dpiScale;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         foreach (UiDrawItem item in items)

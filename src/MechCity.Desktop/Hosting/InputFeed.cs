@@ -36,9 +36,13 @@ internal sealed class InputFeed
     private static readonly (MouseButton button, RaylibMouse raylib)[] MouseButtons =
         [(MouseButton.Left, RaylibMouse.Left), (MouseButton.Right, RaylibMouse.Right), (MouseButton.Middle, RaylibMouse.Middle)];
 
+    // The window size is the fed loop's, whichever loop is current on the thread.
+    private readonly LoopScreen screen;
+
     public InputFeed(GameLoop loop)
     {
         input = InputSystem.Of(loop);
+        screen = Screen.Of(loop);
         capture = new PointerCapture();
     }
 
@@ -71,7 +75,7 @@ internal sealed class InputFeed
     {
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         float dpi = windowWidth > 0 ? Raylib.GetRenderWidth() / (float)windowWidth : 1f;
-        Screen.SetSize(windowWidth, windowHeight, dpi);
+        screen.SetSize(windowWidth, windowHeight, dpi);
 
         bool nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused)

@@ -203,7 +203,7 @@ public sealed partial class WindowHost : IFrameDriver, IDisposable
     private void DrawGame(int width, int height)
     {
         DrawScene(width, height, DesktopSettings.quality.renderScale);
-        ui.Draw();
+        ui.Draw(loop);
     }
 
     /// <summary>2D drawing in drawable pixels (raylib would otherwise scale window points on high-DPI screens).</summary>

@@ -35,7 +35,7 @@ internal sealed class EffectPass : IDisposable
     }
 
     /// <summary>Builds and draws this frame's effects; returns the draw calls made.</summary>
-    public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
+    public int Draw(EffectSet effects, Vector3 eye, Quaternion cameraRotation, Matrix4x4 viewProjectionMatrix, Vector2 fog, Color fc, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
         Collect(effects, eye, cameraRotation, Frustum.FromViewProjection(viewProjectionMatrix));
         if (batches.plannedDraws.Count == 0) return 0;
@@ -45,7 +45,6 @@ internal sealed class EffectPass : IDisposable
         ShaderProgram.Set(viewProjection, viewProjectionMatrix);
         ShaderProgram.Set(texture, 0);
         ShaderProgram.Set(cameraPosition, eye);
-        Color fc = RenderSettings.fogColor;
         ShaderProgram.Set(fogColor, new Vector3(fc.r, fc.g, fc.b));
         ShaderProgram.Set(fogRange, fog);
         Rlgl.EnableDepthTest();

@@ -43,7 +43,7 @@ internal sealed class RainPass : IDisposable
     }
 
     /// <summary>Draws the rain round <paramref name="eye"/>; returns the draw calls made.</summary>
-    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog, GpuResources resources, RenderStats stats, RasterHandOff handOff)
+    public int Draw(ReadOnlySpan<RainField> fields, Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog, Color fogShade, GpuResources resources, RenderStats stats, RasterHandOff handOff)
     {
         var view = Frustum.FromViewProjection(viewProjectionMatrix);
         frame++;
@@ -56,7 +56,7 @@ internal sealed class RainPass : IDisposable
             slot.seenFrame = frame;
             if (slot.geometry.Prepare(field)) Upload(slot);
             if (slot.geometry.streakCount == 0) continue;
-            if (!begun) Begin(eye, viewProjectionMatrix, fog);
+            if (!begun) Begin(eye, viewProjectionMatrix, fog, fogShade);
             begun = true;
             Material? material = field.material;
             Rlgl.SetBlendMode(material?.blend == BlendMode.Additive ? RaylibBlend.Additive : RaylibBlend.Alpha);
@@ -123,13 +123,12 @@ internal sealed class RainPass : IDisposable
 
     private static float Wrap(float value, float size) => value - size * MathF.Floor(value / size);
 
-    private void Begin(Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog)
+    private void Begin(Vector3 eye, Matrix4x4 viewProjectionMatrix, Vector2 fog, Color fc)
     {
         Rlgl.EnableShader(program.id);
         ShaderProgram.Set(viewProjection, viewProjectionMatrix);
         ShaderProgram.Set(cameraPosition, eye);
         ShaderProgram.Set(texture, 0);
-        Color fc = RenderSettings.fogColor;
         ShaderProgram.Set(fogColor, new Vector3(fc.r, fc.g, fc.b));
         ShaderProgram.Set(fogRange, fog);
         Rlgl.EnableDepthTest();

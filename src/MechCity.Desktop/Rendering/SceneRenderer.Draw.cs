@@ -41,7 +41,7 @@ public sealed partial class SceneRenderer
 
         if (drawSky)
         {
-            sky.Draw(orientation, projection, lighting);
+            sky.Draw(orientation, projection, lighting, look);
             stats.drawCalls++;
             stats.triangles++;
             handOff.Drew(1);
@@ -98,16 +98,16 @@ public sealed partial class SceneRenderer
         boundProgram = program;
         if (program.frame == frameNumber) return;
         program.frame = frameNumber;
-        float ambient = RenderSettings.ambientIntensity;
+        float ambient = look.ambientIntensity;
         ShaderProgram.Set(program.viewProjection, viewProjection);
         ShaderProgram.Set(program.texture, 0);
         ShaderProgram.Set(program.cameraPosition, eye);
-        ShaderProgram.Set(program.ambientSky, ToVector(RenderSettings.ambientSkyColor) * ambient);
-        ShaderProgram.Set(program.ambientEquator, ToVector(RenderSettings.ambientEquatorColor) * ambient);
-        ShaderProgram.Set(program.ambientGround, ToVector(RenderSettings.ambientGroundColor) * ambient);
+        ShaderProgram.Set(program.ambientSky, ToVector(look.ambientSkyColor) * ambient);
+        ShaderProgram.Set(program.ambientEquator, ToVector(look.ambientEquatorColor) * ambient);
+        ShaderProgram.Set(program.ambientGround, ToVector(look.ambientGroundColor) * ambient);
         ShaderProgram.Set(program.sunDirection, lighting.sunDirection);
         ShaderProgram.Set(program.sunColor, lighting.sunColor);
-        ShaderProgram.Set(program.fogColor, ToVector(RenderSettings.fogColor));
+        ShaderProgram.Set(program.fogColor, ToVector(look.fogColor));
         ShaderProgram.Set(program.fogRange, FogRange());
         if (program.pointCount >= 0)
         {

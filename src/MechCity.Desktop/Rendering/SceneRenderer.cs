@@ -8,7 +8,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace MechCity.Desktop.Rendering;
 
 /// <summary>
-/// Draws the loop's mesh renderers through <see cref="Camera.current"/> with the lit shader: sky, instanced opaque
+/// Draws the loop's mesh renderers through its camera (<see cref="Camera.CurrentIn"/>), lights and render settings with the lit shader: sky, instanced opaque
 /// batches nearest first, then blended renderers farthest first. Call inside BeginDrawing, at the Render moment,
 /// before the UI; leaves raylib's 2D state as it found it.
 /// </summary>
@@ -32,6 +32,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly RainPass rain;
     private readonly RasterHandOff handOff = new(GlEntryPoints.Flush());
     private int framesSinceSweep;
+    // The sky, ambient and fog of the loop being drawn, taken at the start of each frame.
+    private LoopRenderSettings look = new();
 
     /// <param name="mergeStatic">Merge static renderers into chunks (see <see cref="StaticBatcher"/>); off draws everything instanced.</param>
     public SceneRenderer(bool mergeStatic = true)
@@ -59,7 +61,8 @@ public sealed partial class SceneRenderer : IDisposable
         stats.Reset();
         handOff.BeginFrame();
         Rlgl.DrawRenderBatchActive();
-        Camera? camera = Camera.current;
+        look = RenderSettings.Of(loop);
+        Camera? camera = Camera.CurrentIn(loop);
         if (camera is null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(RaylibColor.Black);
@@ -73,7 +76,7 @@ public sealed partial class SceneRenderer : IDisposable
         Matrix4x4 projection = ViewMath.Perspective(Math.Clamp(camera.fieldOfView, 1f, 179f), width / (float)height, near, far);
         viewProjection = ViewMath.View(eye, orientation) * projection;
 
-        lighting.Gather(Light.activeLights, eye);
+        lighting.Gather(Light.ActiveIn(loop), eye);
         queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera), loop.renderables.occluders);
         stats.visibleRenderers = queue.visibleCount;
         stats.culledRenderers = queue.culledCount;
@@ -82,8 +85,8 @@ public sealed partial class SceneRenderer : IDisposable
         Clear(camera);
         instanceBuffer = worldInstances;
         DrawQueue(queue, eye, orientation, projection, camera.clearFlags == CameraClearFlags.Skybox);
-        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), resources, stats, handOff);
-        stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), resources, stats, handOff);
+        stats.drawCalls += rain.Draw(loop.effects.rainFields, eye, viewProjection, FogRange(), look.fogColor, resources, stats, handOff);
+        stats.drawCalls += effects.Draw(loop.effects, eye, orientation, viewProjection, FogRange(), look.fogColor, resources, stats, handOff);
         DrawHeldApart(eye, orientation, projection);
         RestoreRaylibState();
         // The 3D frame's last slice shades while the UI is submitted.
@@ -123,8 +126,8 @@ public sealed partial class SceneRenderer : IDisposable
     private Vector2 FogRange()
     {
         float scale = Math.Clamp(drawDistanceScale, 0.1f, 1f);
-        float start = RenderSettings.fogStartDistance * scale, span = (RenderSettings.fogEndDistance - RenderSettings.fogStartDistance) * scale;
-        return RenderSettings.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
+        float start = look.fogStartDistance * scale, span = (look.fogEndDistance - look.fogStartDistance) * scale;
+        return look.fog ? new Vector2(start, 1f / MathF.Max(span, 1e-3f)) : Vector2.Zero;
     }
 
     /// <summary>
@@ -133,23 +136,23 @@ public sealed partial class SceneRenderer : IDisposable
     /// </summary>
     private float DrawDistance(Camera camera)
     {
-        if (!RenderSettings.fog || RenderSettings.fogEndDistance <= RenderSettings.fogStartDistance) return float.PositiveInfinity;
+        if (!look.fog || look.fogEndDistance <= look.fogStartDistance) return float.PositiveInfinity;
         Color behind = Background(camera);
-        Color fog = RenderSettings.fogColor;
+        Color fog = look.fogColor;
         const float SameShade = 1.5f / 255f;
         bool same = MathF.Abs(behind.r - fog.r) < SameShade && MathF.Abs(behind.g - fog.g) < SameShade && MathF.Abs(behind.b - fog.b) < SameShade;
-        return same ? RenderSettings.fogEndDistance * Math.Clamp(drawDistanceScale, 0.1f, 1f) : float.PositiveInfinity;
+        return same ? look.fogEndDistance * Math.Clamp(drawDistanceScale, 0.1f, 1f) : float.PositiveInfinity;
     }
 
     /// <summary>The colour the frame is cleared to (the sky's horizon under a skybox).</summary>
-    private static Color Background(Camera camera) => camera.clearFlags switch
+    private Color Background(Camera camera) => camera.clearFlags switch
     {
-        CameraClearFlags.Skybox => RenderSettings.skyHorizonColor,
+        CameraClearFlags.Skybox => look.skyHorizonColor,
         CameraClearFlags.SolidColor => camera.backgroundColor,
         _ => Color.black,
     };
 
-    private static void Clear(Camera camera) => Raylib.ClearBackground(ToRaylib(Background(camera)));
+    private void Clear(Camera camera) => Raylib.ClearBackground(ToRaylib(Background(camera)));
 
     private static void RestoreRaylibState()
     {

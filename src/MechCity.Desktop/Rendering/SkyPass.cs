@@ -21,7 +21,7 @@ internal sealed class SkyPass : IDisposable
     }
 
     /// <summary>Draws the sky where the depth buffer is still clear (after opaque geometry); depth is left untouched.</summary>
-    public void Draw(Quaternion cameraRotation, Matrix4x4 projection, SceneLighting lighting)
+    public void Draw(Quaternion cameraRotation, Matrix4x4 projection, SceneLighting lighting, LoopRenderSettings look)
     {
         Matrix4x4 rotationOnly = ViewMath.View(Vector3.Zero, cameraRotation) * projection;
         Matrix4x4.Invert(rotationOnly, out Matrix4x4 inverse);
@@ -31,8 +31,8 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableShader(program.id);
         ShaderProgram.Set(inverseLocation, inverse);
-        ShaderProgram.Set(topLocation, ToVector(RenderSettings.skyTopColor));
-        ShaderProgram.Set(horizonLocation, ToVector(RenderSettings.skyHorizonColor));
+        ShaderProgram.Set(topLocation, ToVector(look.skyTopColor));
+        ShaderProgram.Set(horizonLocation, ToVector(look.skyHorizonColor));
         ShaderProgram.Set(sunDirectionLocation, -lighting.sunDirection);
         ShaderProgram.Set(sunColorLocation, lighting.sunColor);
         Rlgl.EnableVertexArray(emptyVertexArray);

@@ -55,12 +55,10 @@ public sealed partial class GameObject : EngineObject
             if ((uint)value > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "Layers run from 0 to 31.");
             if (layerValue == value) return;
             layerValue = value;
-            LayerChanged?.Invoke(this);
+            // Contacts made under the old layer may now be forbidden: each collider's own world refilters it.
+            PhysicsWorld.OnLayerChanged(this);
         }
     }
-
-    /// <summary>Raised when the layer changes, so physics can refilter this object's colliders.</summary>
-    internal static event Action<GameObject>? LayerChanged;
 
     public bool activeSelf => activeSelfValue;
 

@@ -20,11 +20,8 @@ public static class ProcessState
         Hold(typeof(EngineObject), "instance ids stay unique across every loop of the process");
         Hold(typeof(PerLoop<>), "a one-entry cache keyed by the loop it was filled for");
         Hold(typeof(ParticleSystem), "the world's gravity for every particle system");
-        Hold(typeof(Screen), "the window's size and scale, written by the host each frame (to move onto the loop)");
-        Hold(typeof(RenderSettings), "the scene's sky, ambient light and fog (to move onto the loop)");
         Hold(typeof(UI.CanvasRenderList), "a scratch list reused by every canvas sort");
         Hold(typeof(UI.Text), "the host's text measurer");
-        Hold(typeof(UI.Toast), "the toast on screen; cleared when its object is destroyed");
         Hold(typeof(Storage.Log), "the process's one log file");
         Hold(typeof(Storage.PreferenceStore), "the saved preferences the host opened for this data folder");
         Hold(typeof(Audio.AudioMixer), "the mixer the audio device plays");

@@ -35,7 +35,6 @@ internal sealed partial class PhysicsWorld : IDisposable
         sweepPost = AcceptSweepHit;
         sweepAllPost = CollectSweepHit;
         loop.PhysicsStep += Step;
-        GameObject.LayerChanged += OnLayerChanged;
     }
 
     internal World world { get; }
@@ -62,7 +61,6 @@ internal sealed partial class PhysicsWorld : IDisposable
         if (disposed) return;
         disposed = true;
         loop.PhysicsStep -= Step;
-        GameObject.LayerChanged -= OnLayerChanged;
         world.Dispose();
     }
 
@@ -119,13 +117,16 @@ internal sealed partial class PhysicsWorld : IDisposable
         return null;
     }
 
-    private void OnLayerChanged(GameObject go)
+    /// <summary>
+    /// Any moment, after <paramref name="go"/>'s layer changed: contacts made under the old layer may now be
+    /// forbidden, so each live collider's shapes are rebuilt in the world it is registered in (whichever loop that is).
+    /// </summary>
+    internal static void OnLayerChanged(GameObject go)
     {
-        // Contacts made under the old layer may now be forbidden: rebuild this object's shapes so they start afresh.
         using var components = new PooledCopy<Component>(go.components);
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i] is Collider collider && ReferenceEquals(collider.world, this)) Reregister(collider);
+            if (components[i] is Collider { world: { disposed: false } world } collider) world.Reregister(collider);
         }
     }
 }

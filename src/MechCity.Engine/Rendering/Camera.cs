@@ -9,10 +9,11 @@ public enum CameraClearFlags
     Depth,
 }
 
-/// <summary>A view into the world; the renderer draws through the active camera with the highest depth.</summary>
+/// <summary>A view into the world; the renderer draws through its loop's active camera with the highest depth.</summary>
 public sealed class Camera : Behaviour
 {
-    private static readonly List<Camera> active = new();
+    // The loop's cameras this one joined on enable (a second loop in the process never draws or finds it).
+    private LoopMembers<Camera>? joined;
 
     public float fieldOfView { get; set; } = 60f;
     public float nearClipPlane { get; set; } = 0.1f;
@@ -21,35 +22,39 @@ public sealed class Camera : Behaviour
     public Color backgroundColor { get; set; } = new(0.55f, 0.7f, 0.9f);
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
 
-    /// <summary>The camera tagged "MainCamera" that is active, if any.</summary>
-    public static Camera? main
+    /// <summary>The current loop's active camera tagged "MainCamera" with the highest depth, if any.</summary>
+    public static Camera? main => GameLoop.Current is { } loop ? MainIn(loop) : null;
+
+    /// <summary>The current loop's active camera the renderer draws through: the highest depth.</summary>
+    public static Camera? current => GameLoop.Current is { } loop ? CurrentIn(loop) : null;
+
+    /// <summary>The current loop's enabled cameras.</summary>
+    public static IReadOnlyList<Camera> allCameras => GameLoop.Current is { } loop ? AllIn(loop) : [];
+
+    /// <summary>Any moment: the enabled cameras of <paramref name="loop"/>.</summary>
+    public static IReadOnlyList<Camera> AllIn(GameLoop loop) => LoopMembers<Camera>.Of(loop).members;
+
+    /// <summary>Any moment: the camera tagged "MainCamera" that <paramref name="loop"/> has active, if any.</summary>
+    public static Camera? MainIn(GameLoop loop)
     {
-        get
+        Camera? best = null;
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).members)
         {
-            Camera? best = null;
-            foreach (Camera c in active)
-            {
-                if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
-            }
-            return best;
+            if (c.isActiveAndEnabled && c.CompareTag("MainCamera") && (best is null || c.depth > best.depth)) best = c;
         }
+        return best;
     }
 
-    /// <summary>The active camera the renderer draws through: the highest depth.</summary>
-    public static Camera? current
+    /// <summary>Any moment: the camera <paramref name="loop"/> is drawn through, its active one with the highest depth.</summary>
+    public static Camera? CurrentIn(GameLoop loop)
     {
-        get
+        Camera? best = null;
+        foreach (Camera c in LoopMembers<Camera>.Of(loop).members)
         {
-            Camera? best = null;
-            foreach (Camera c in active)
-            {
-                if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
-            }
-            return best;
+            if (c.isActiveAndEnabled && (best is null || c.depth >= best.depth)) best = c;
         }
+        return best;
     }
-
-    public static IReadOnlyList<Camera> allCameras => active;
 
     /// <summary>
     /// Any moment after the camera is placed for the frame: a world point in window pixels as this camera shows
@@ -68,7 +73,11 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, local.Z);
     }
 
-    protected override void OnEnable() => active.Add(this);
+    protected override void OnEnable() => joined = LoopMembers<Camera>.Join(this);
 
-    protected override void OnDisable() => active.Remove(this);
+    protected override void OnDisable()
+    {
+        joined?.Leave(this);
+        joined = null;
+    }
 }

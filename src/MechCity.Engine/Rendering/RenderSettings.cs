@@ -1,52 +1,34 @@
 namespace MechCity.Engine;
 
-/// <summary>Scene-wide lighting: hemisphere ambient (sky, horizon, ground) and distance fog. Scenes set it when built.</summary>
+/// <summary>
+/// Scene-wide lighting of the current loop: hemisphere ambient (sky, horizon, ground) and distance fog. Scenes set
+/// it when built; the renderer reads its own loop's through <see cref="Of"/>, so a second loop never recolours the
+/// first. Reading or writing it needs a loop on the thread.
+/// </summary>
 public static class RenderSettings
 {
-    public static Color ambientSkyColor { get; set; } = new(0.55f, 0.62f, 0.75f);
-    public static Color ambientEquatorColor { get; set; } = new(0.45f, 0.45f, 0.45f);
-    public static Color ambientGroundColor { get; set; } = new(0.25f, 0.22f, 0.2f);
-    public static float ambientIntensity { get; set; } = 1f;
+    private static LoopRenderSettings current => Of(GameLoop.RequireCurrent());
 
-    public static bool fog { get; set; } = true;
-    public static Color fogColor { get; set; } = new(0.62f, 0.7f, 0.8f);
-    public static float fogStartDistance { get; set; } = 60f;
-    public static float fogEndDistance { get; set; } = 400f;
+    /// <summary>Any moment: the settings <paramref name="loop"/> is drawn with.</summary>
+    public static LoopRenderSettings Of(GameLoop loop) => loop.Local(static _ => new LoopRenderSettings());
+
+    public static Color ambientSkyColor { get => current.ambientSkyColor; set => current.ambientSkyColor = value; }
+    public static Color ambientEquatorColor { get => current.ambientEquatorColor; set => current.ambientEquatorColor = value; }
+    public static Color ambientGroundColor { get => current.ambientGroundColor; set => current.ambientGroundColor = value; }
+    public static float ambientIntensity { get => current.ambientIntensity; set => current.ambientIntensity = value; }
+
+    public static bool fog { get => current.fog; set => current.fog = value; }
+    public static Color fogColor { get => current.fogColor; set => current.fogColor = value; }
+    public static float fogStartDistance { get => current.fogStartDistance; set => current.fogStartDistance = value; }
+    public static float fogEndDistance { get => current.fogEndDistance; set => current.fogEndDistance = value; }
 
     /// <summary>Colours of the sky gradient drawn behind everything (zenith and horizon).</summary>
-    public static Color skyTopColor { get; set; } = new(0.3f, 0.5f, 0.85f);
-    public static Color skyHorizonColor { get; set; } = new(0.75f, 0.82f, 0.9f);
-
-    private static SkyMaterial? sky;
+    public static Color skyTopColor { get => current.skyTopColor; set => current.skyTopColor = value; }
+    public static Color skyHorizonColor { get => current.skyHorizonColor; set => current.skyHorizonColor = value; }
 
     /// <summary>The sky material last set; setting one makes its gradient the sky and its haze the fog (colour, and distances if it has them).</summary>
-    public static SkyMaterial? skybox
-    {
-        get => sky;
-        set
-        {
-            sky = value;
-            if (value is null) return;
-            skyTopColor = value.top;
-            skyHorizonColor = value.horizon;
-            fogColor = value.fog;
-            if (value.fogStart is { } start) fogStartDistance = start;
-            if (value.fogEnd is { } end) fogEndDistance = end;
-        }
-    }
+    public static SkyMaterial? skybox { get => current.skybox; set => current.skybox = value; }
 
-    public static void Reset()
-    {
-        ambientSkyColor = new(0.55f, 0.62f, 0.75f);
-        ambientEquatorColor = new(0.45f, 0.45f, 0.45f);
-        ambientGroundColor = new(0.25f, 0.22f, 0.2f);
-        ambientIntensity = 1f;
-        fog = true;
-        fogColor = new(0.62f, 0.7f, 0.8f);
-        fogStartDistance = 60f;
-        fogEndDistance = 400f;
-        skyTopColor = new(0.3f, 0.5f, 0.85f);
-        skyHorizonColor = new(0.75f, 0.82f, 0.9f);
-        sky = null;
-    }
+    /// <summary>Scene build: the current loop's settings back to their first values.</summary>
+    public static void Reset() => current.Reset();
 }

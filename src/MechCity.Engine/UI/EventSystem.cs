@@ -30,7 +30,10 @@ public sealed partial class EventSystem
     public static EventSystem current => Of(GameLoop.RequireCurrent());
 
     /// <summary>The UI of the running loop if it has one yet; null otherwise.</summary>
-    public static EventSystem? existing => GameLoop.Current is { } loop ? PerLoop<EventSystem>.Find(loop) : null;
+    public static EventSystem? existing => GameLoop.Current is { } loop ? ExistingIn(loop) : null;
+
+    /// <summary>The UI of <paramref name="loop"/> if it has one yet; null otherwise.</summary>
+    public static EventSystem? ExistingIn(GameLoop loop) => PerLoop<EventSystem>.Find(loop);
 
     /// <summary>Enabled root canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> allCanvases => canvases;

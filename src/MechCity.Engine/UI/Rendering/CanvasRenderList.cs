@@ -9,11 +9,18 @@ public static class CanvasRenderList
     [ThreadStatic]
     private static List<UiNode>? scratch;
 
-    /// <summary>Clears <paramref name="items"/> and fills it; fully transparent and empty graphics are left out.</summary>
+    /// <summary>The current loop's UI; see <see cref="Collect(GameLoop, List{UiDrawItem})"/>.</summary>
     public static void Collect(List<UiDrawItem> items)
     {
+        if (GameLoop.Current is { } loop) Collect(loop, items);
+        else items.Clear();
+    }
+
+    /// <summary>Clears <paramref name="items"/> and fills it with <paramref name="loop"/>'s UI; fully transparent and empty graphics are left out.</summary>
+    public static void Collect(GameLoop loop, List<UiDrawItem> items)
+    {
         items.Clear();
-        if (EventSystem.existing is not { } events) return;
+        if (EventSystem.ExistingIn(loop) is not { } events) return;
         List<UiNode> nodes = scratch ??= new List<UiNode>(256);
         events.Flatten(nodes);
         Selectable? focused = events.selectionVisible && events.selected is { } s && s && s.IsInteractable() ? s : null;

@@ -11,8 +11,11 @@ public sealed class Toast : Behaviour
     public const float DefaultSeconds = 2.5f;
     public const int SortingOrder = 32000;
 
-    [ThreadStatic]
-    private static Toast? instance;
+    // The toast of one loop: a notice shown in a second loop (a test, a preview) never lands on this one's screen.
+    private sealed class Slot
+    {
+        public Toast? toast;
+    }
 
     private GameObject? panel;
     private Text? label;
@@ -20,6 +23,11 @@ public sealed class Toast : Behaviour
 
     /// <summary>The notice on screen now, or null.</summary>
     public static string? visibleText => instance is { } t && t && t.remaining > 0f ? t.label?.text : null;
+
+    // The current loop's toast, made on the first notice.
+    private static Toast? instance => GameLoop.Current is { } loop ? SlotOf(loop).toast : null;
+
+    private static Slot SlotOf(GameLoop loop) => loop.Local(static _ => new Slot());
 
     /// <summary>Shows <paramref name="message"/> for <paramref name="seconds"/> of real time (frame moment).</summary>
     public static void Show(string message, float seconds = DefaultSeconds)
@@ -47,7 +55,7 @@ public sealed class Toast : Behaviour
         toast.panel = background.gameObject;
         toast.label = text;
         background.gameObject.SetActive(false);
-        instance = toast;
+        SlotOf(GameLoop.RequireCurrent()).toast = toast;
         return toast;
     }
 
