@@ -32,15 +32,16 @@ public static class EnemyRobotModel
     /// <summary>
     /// Share of the authored segments the near mech is dressed with (bevels kept): a wave of two dozen mobs the robot
     /// within a few metres of its camera, too near for the plainer copy, and software GL pays per triangle, so the
-    /// raider's round parts are a little coarser than the player's robot (a ball of 8 sides, not 10).
+    /// raider's round parts are coarser than the player's robot (a ball of 6 sides, not 10): at 0.75 a wave of 24 in
+    /// the rain held 47 fps on an idle machine, at 0.6 (with the bevels below) 53, and the chunky armour still reads.
     /// </summary>
-    public const float NearDetail = 0.75f;
+    public const float NearDetail = 0.6f;
 
     /// <summary>
-    /// Bevels the near raider keeps (m): the heavy armour's chamfers of 4-10 cm read from the robot's camera; the
-    /// trim's and small plates' of 0.5-3 cm are a few pixels there and were a fifth of a raider's triangles.
+    /// Bevels the near raider keeps (m): the heavy armour's chamfers of 6-10 cm read from the robot's camera; the
+    /// trim's and small plates' of 0.5-5 cm are a few pixels there and were a fifth of a raider's triangles.
     /// </summary>
-    public const float NearMinimumBevel = 0.035f;
+    public const float NearMinimumBevel = 0.06f;
 
     /// <summary>The mech's meshes, built on first use and shared, with the plainer copy for raiders past <see cref="FarDistance"/>.</summary>
     public static RigModel model => shared ??= Build("EnemyRobot", NearDetail, bevels: true, NearMinimumBevel).WithFar(Build("EnemyRobot far", PersonModel.FarDetail, bevels: false), FarDistance);
