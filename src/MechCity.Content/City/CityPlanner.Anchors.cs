@@ -16,6 +16,9 @@ internal sealed partial class CityPlanner
         at.Ground("Hospital.Bay", AnchorKind.Drop, bay.centerX, bay.centerZ);
         for (int k = 0; k < 4; k++) at.Ground($"Hospital.Drop.{k}", AnchorKind.Drop, bay.minX + bay.width * (0.2f + 0.2f * k), bay.centerZ + 2f);
         at.Roof("Hospital.Roof", AnchorKind.Marker, hospital, 0.5f, 0.5f);
+        // The back door's drop spot out on Park Road, for people brought from the north side, whose line to the
+        // bays crosses the office tower.
+        at.Ground("Hospital.BackDoor", AnchorKind.Drop, hospital.footprint.centerX - 7f, city.Block(Landmark.Hospital).inner.maxZ + 9f);
 
         Building police = city.Building(Landmark.PoliceStation);
         GroundRect yard = police.footprint with { minZ = city.Block(Landmark.PoliceStation).inner.minZ, maxZ = police.footprint.minZ - 2f };

@@ -137,9 +137,11 @@ internal sealed partial class LevelPlanner
         at.Ground(LevelAnchors.Start, AnchorKind.Start, 152f, 140f, 0f);
         Actor(at, "Ambulance", P(167.5f, 145f), 0f);
         ActorPath(at, "Ambulance", PathUse.Actor, P(167.5f, 145f), P(167.5f, 192f));
-        Actor(at, "Patient", P(172.5f, 160f), -90f);
-        Actor(at, "Driver", P(172.5f, 155f), -90f);
-        Pickup(at, 0, P(172.5f, 160f), P(172.5f, 162f));
+        // Both out on the ambulance's kerb-side lane, the side the robot comes up: behind the stalled ambulance the
+        // patient was hidden from the approach and reached only by going round it.
+        Actor(at, "Patient", P(162f, 161f), -90f);
+        Actor(at, "Driver", P(165f, 155f), -90f);
+        Pickup(at, 0, P(162f, 161f), P(162f, 159f));
         HospitalDrop(at, 0, 3);
         // The bays are on the hospital's far side: the way goes round its east end instead of into its wall.
         at.Ground(LevelAnchors.Numbered(LevelAnchors.Via, 0), AnchorKind.Marker, 160f, 62f);
@@ -209,8 +211,10 @@ internal sealed partial class LevelPlanner
         at.Ground("Crash", AnchorKind.Marker, 6f, 41.5f);
         Pickup(at, 0, P(2f, 37f), P(2f, 35f));
         Pickup(at, 1, P(10.5f, 44.5f), P(12.5f, 44.5f));
-        HospitalDrop(at, 0, 0);
-        HospitalDrop(at, 1, 1);
+        // The bays at the east end: the west ones sit among the parked ambulances, and the line to them runs close
+        // along the office tower's glass front.
+        HospitalDrop(at, 0, 2);
+        HospitalDrop(at, 1, 3);
         Camera(at, at.set.Get("Crash"), 225f, 13f, 4.5f);
         return Make(11, LevelKind.Rescue, Landmark.None, "Two-car crash",
             "Two cars collided at Central Avenue and Civic Boulevard. Carry both drivers to the hospital, one at a time.", at);
@@ -258,9 +262,11 @@ internal sealed partial class LevelPlanner
         Gangsters(at, P(-77f, 150f), P(-55f, 128.5f), P(-59f, 130f));
         // The guard at the shop's corner, a few steps from the door.
         Pickup(at, 0, P(-48.5f, 128.5f), P(-48.5f, 126.5f));
-        HospitalDrop(at, 0, 0);
+        // At the hospital's back door on Park Road, straight down the road from the shop: the line to the bays on
+        // its far side crosses the office tower.
+        Copy(at, LevelAnchors.Numbered(LevelAnchors.Drop, 0), AnchorKind.Drop, "Hospital.BackDoor");
         // Two of the gang follow him to the hospital: the last kill needs the guard dropped there.
-        Followers(at, 3, at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 0)).position, P(96f, 59f), P(108f, 59f));
+        Followers(at, 3, at.set.Get(LevelAnchors.Numbered(LevelAnchors.Drop, 0)).position, P(101f, 122f), P(123f, 122f));
         at.CameraAround(LevelAnchors.CutCam, new System.Numerics.Vector3(-52f, at.set.Get("Door").position.Y, 127f), 190f, 16f, 7f);
         return Make(13, LevelKind.Dual, Landmark.Jeweller, "Jewellery heist",
             "A gang is robbing the jeweller on Park Road and the guard is hurt. Stop the gang, carry the guard to the hospital and deal with the two who follow.", at);

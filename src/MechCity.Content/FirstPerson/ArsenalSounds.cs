@@ -13,12 +13,35 @@ public static class ArsenalSounds
     private static readonly Lazy<AudioClip> pump = new(() => Pump().ToClip("pump"));
     private static readonly Lazy<AudioClip> swing = new(() => Swish().ToClip("swing"));
     private static readonly Lazy<AudioClip> pin = new(() => PinPull().ToClip("grenade pin"));
+    private static readonly Lazy<AudioClip> mineBeep = new(() => Beep().ToClip("mine beep"));
+    private static readonly Lazy<AudioClip> lamp = new(() => LampClick().ToClip("lamp switch"));
 
     public static AudioClip Shotgun => shotgun.Value;
     public static AudioClip ShellInClip => shell.Value;
     public static AudioClip PumpClip => pump.Value;
     public static AudioClip Swing => swing.Value;
     public static AudioClip Pin => pin.Value;
+    public static AudioClip MineBeep => mineBeep.Value;
+    public static AudioClip LampSwitch => lamp.Value;
+
+    /// <summary>A mine's warning: two quick high electronic pips.</summary>
+    private static SynthBuffer Beep()
+    {
+        var b = new SynthBuffer(0.3);
+        foreach (double at in new[] { 0.0, 0.16 })
+        {
+            Synth.Tone(b, at, 0.09, _ => 2200, t => Envelope.Gate(t, 0.09, 0.003, 0.02), Wave.Square);
+        }
+        return b.Normalize(Peak * 0.5f).FadeEdges(0.001, 0.01);
+    }
+
+    /// <summary>A lamp's switch: a small dry plastic tick.</summary>
+    private static SynthBuffer LampClick()
+    {
+        var b = new SynthBuffer(0.06);
+        Synth.Noise(b, 0, 0.06, t => Envelope.Percussive(t, 0.0003, 0.006), FilterKind.Highpass, _ => 4200, 0.7, 357);
+        return b.Normalize(Peak * 0.4f).FadeEdges(0.0002, 0.01);
+    }
 
     /// <summary>A wide, booming blast with a long low tail.</summary>
     private static SynthBuffer ShotgunBlast()

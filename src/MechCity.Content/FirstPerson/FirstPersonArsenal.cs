@@ -72,8 +72,14 @@ public static class FirstPersonArsenal
             }
         }
         grenade.projectilePoolIndex = grenadeEntry;
+        pistol.PistolSprintAnim = true;
+        Animation cameraClips = WeaponClips.CameraRig(parts.view.transform);
+        if (parts.view.GetComponent<SmoothMouseLook>() is { } lookBehaviour) lookBehaviour.clipJoint = cameraClips.transform;
+        foreach (WeaponBehavior weapon in set.weapons) WeaponClips.Fit(weapon, cameraClips);
         foreach (WeaponBehavior gun in new[] { pistol, rifle, set.weapons[2] })
         {
+            GunLamp(gun);
+            BarrelSmoke(gun, gun == pistol ? 5 : gun == rifle ? 10 : 3);
             gun.fireSources = new[] { FireSource(gun), FireSource(gun) };
             gun.spawnShell = true;
             gun.shellRBPoolIndex = shellEntry;
@@ -152,6 +158,29 @@ public static class FirstPersonArsenal
             weapon.muzzleFlash = flash;
         }
         return weapon;
+    }
+
+    /// <summary>The gun's lamp (off until N): a warm light laid on the spot it points at.</summary>
+    private static void GunLamp(WeaponBehavior gun)
+    {
+        var go = new GameObject("GunLamp");
+        go.transform.SetParent(gun.transform, false);
+        Light light = go.AddComponent<Light>();
+        (light.type, light.color, light.range, light.intensity) = (LightType.Point, new Color(1f, 0.93f, 0.8f), 7f, gun.lampIntensity);
+        light.enabled = false;
+        (gun.useLight, gun.lamp, gun.lampSnd) = (true, light, ArsenalSounds.LampSwitch);
+    }
+
+    /// <summary>Thin grey smoke from the muzzle after a long enough burst (<paramref name="shots"/> shots).</summary>
+    private static void BarrelSmoke(WeaponBehavior gun, int shots)
+    {
+        if (gun.muzzleFlash is null) return;
+        GameObject smoke = Effects.EffectPresets.Smoke(gun.muzzleFlash.transform.position, gun.muzzleFlash.transform.parent, 0.07f);
+        smoke.name = "BarrelSmoke";
+        ParticleSystem particles = smoke.GetComponent<ParticleSystem>()!;
+        particles.emission.rateOverTime = 26f;
+        particles.main.playOnAwake = false;
+        (gun.useBarrelSmoke, gun.barrelSmokeParticles, gun.barrelSmokeShots) = (true, particles, shots);
     }
 
     private static AudioSource FireSource(WeaponBehavior gun)

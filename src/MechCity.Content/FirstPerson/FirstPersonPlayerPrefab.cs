@@ -5,6 +5,7 @@ using MechCity.Engine;
 using MechCity.Engine.Audio;
 using MechCity.Engine.UI;
 using MechCity.Game.Combat;
+using MechCity.Game.Control;
 using MechCity.Game.Control.FirstPerson;
 
 namespace MechCity.Content.FirstPerson;
@@ -67,6 +68,8 @@ public static class FirstPersonPlayerPrefab
         touch.inputControl = input;
         touch.smoothMouseLook = look;
         CameraControl cameraControl = cameraObject.AddComponent<CameraControl>();
+        cameraControl.input = input;
+        walker.cameraControl = cameraControl;
         walker.look = look;
         walker.eye = cameraObject.transform;
 
@@ -160,6 +163,12 @@ public static class FirstPersonPlayerPrefab
             piece.SetActive(false);
             hud.display.fpsControls.Add(piece);
         }
+        // Slow motion is the pilot's own: its button (and the key and pad button bound to it) goes straight to his input.
+        Button slowMotion = HudWidgets.ActionButton(canvas, "SlowMotion", HudArt.Clock(), HudLook.System, 84f, HudWidgets.BottomRight,
+            new Vector2(-460f, -250f), HudKeys.For(GameActions.SlowMotion));
+        if (EngineObject.IsAlive(fps.InputComponent)) slowMotion.onClick.AddListener(fps.InputComponent.BulletTimePressed);
+        slowMotion.gameObject.SetActive(false);
+        hud.display.fpsControls.Add(slowMotion.gameObject);
         // The kill counter matters on foot too: the level is won by the last gunman.
         if (hud.display.shootingControls.Count > 2) hud.display.fpsControls.Add(hud.display.shootingControls[2]);
 

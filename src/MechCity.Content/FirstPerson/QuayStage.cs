@@ -33,6 +33,9 @@ public static class QuayStage
 
     public const float ParkingFillSpeed = 0.1f;
 
+    /// <summary>The shotgun's place in the pilot's set: he has none on the quay until he picks it up.</summary>
+    public const int ShotgunNumber = 2;
+
     public static QuaySection Build(CityLayout city, Transform level, HudParts hud, GamePlayManager coordinator)
     {
         LevelLayout layout = city.Level(18);
@@ -104,7 +107,17 @@ public static class QuayStage
         VehicleSpot("StreetCarSpot", SwitchControllerDetection.Car, Local(-17f, -Depth / 2f - 7.5f), yaw - 90f, spots.transform);
         VehicleSpot("StreetBikeSpot2", SwitchControllerDetection.Bike, Local(-14f, 4f), yaw, spots.transform);
 
+        // The shotgun lies on the quay for the pilot to find; rounds, two mines and an apple tree about the cover.
+        PlayerWeapons? pilotSet = playerObj.GetComponentInChildren<PlayerWeapons>(includeInactive: true);
+        GameObject? blast = EngineObject.IsAlive(pilotSet) ? pilotSet.blast : null;
+        FieldPickups.Ammo(root.transform, "QuayShotgun", Local(3f, -6f), yaw + 70f, ShotgunNumber, 18, ArsenalArt.Shotgun);
+        FieldPickups.Ammo(root.transform, "QuayRifleRounds", Local(-7f, -6.5f), yaw + 15f, 1, 60);
+        FieldPickups.Mine(root.transform, "QuayMine", Local(3.5f, 0.5f), blast);
+        FieldPickups.Mine(root.transform, "QuayMine", Local(-1f, 7.5f), blast);
+        FieldPickups.AppleTree(root.transform, Local(11.5f, -8f), 4);
+
         QuaySection section = root.AddComponent<QuaySection>();
+        section.foundOnQuay = EngineObject.IsAlive(pilotSet) && pilotSet.weapons.Count > ShotgunNumber ? pilotSet.weapons[ShotgunNumber] : null;
         (section.switchSpot, section.gunmen, section.lastDrop, section.player, section.entryPoint) = (spot, gunmen, lastDrop, player, entry.transform);
         (section.switching, section.vehicleSpots) = (logic, spots);
         section.guideArrow = hud.display.ArrowPointer;

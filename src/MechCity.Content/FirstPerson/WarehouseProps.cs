@@ -7,7 +7,7 @@ namespace MechCity.Content.FirstPerson;
 
 /// <summary>
 /// What the warehouse fight can break or set off: red explosive barrels by the gunmen's cover, a steel cabinet
-/// (sparks), bottles on a crate (glass) and a puddle of water by the gate. Call from the warehouse's builder,
+/// (sparks), bottles on a crate (glass), a puddle of water by the gate, boxes of rounds and two mines. Call from the warehouse's builder,
 /// with its local-to-world placement and the blast barrels show (the grenades' blast).
 /// </summary>
 public static class WarehouseProps
@@ -35,6 +35,11 @@ public static class WarehouseProps
         for (int k = 0; k < 3; k++) Bottle(root, crateTop + new Vector3(-0.3f + 0.3f * k, 0f, 0f));
         GameObject pool = Solid(root, "Puddle", at(2.5f, -6.5f), puddle.Value, water.Value, new Vector3(2.2f, 0.02f, 1.6f), WeaponEffects.WaterTag);
         pool.layer = WeaponBehavior.WaterLayer;
+        // Rounds by the gate's corners, and two mines in the back: one beside a barrel, so either sets the other off.
+        FieldPickups.Ammo(root, "RifleRounds", at(8.5f, -6.5f), 20f, 1, 60);
+        FieldPickups.Ammo(root, "PistolRounds", at(-7.5f, -7f), -30f, 0, 24);
+        FieldPickups.Mine(root, "Mine", at(-7f, 3f), blast);
+        FieldPickups.Mine(root, "Mine", at(8.5f, 2f), blast);
     }
 
     /// <summary>A red barrel: a few shots or a blast set it off, and its own blast hurts those close by.</summary>

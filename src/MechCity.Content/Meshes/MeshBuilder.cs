@@ -44,6 +44,31 @@ public sealed class MeshBuilder
 
     public int triangleCount => indices.Count / 3;
 
+    /// <summary>Solid boxes a mesh keeps at most (the largest offered): a few cover most of a part.</summary>
+    public const int MaximumSolidCores = 4;
+
+    private readonly List<(Matrix4x4 core, float volume)> cores = new();
+
+    /// <summary>The largest solid boxes offered so far (see <see cref="Mesh.solidCores"/>), builder-local, largest first.</summary>
+    public IEnumerable<Matrix4x4> solidCores => cores.Select(c => c.core);
+
+    /// <summary>
+    /// Offers a box of <paramref name="size"/> about the current transform's origin that lies wholly inside what was
+    /// just appended; the <see cref="MaximumSolidCores"/> largest become the mesh's <see cref="Mesh.solidCores"/>.
+    /// </summary>
+    public void OfferSolidCore(Vector3 size)
+    {
+        if (!(size.X > 0f && size.Y > 0f && size.Z > 0f)) return;
+        Matrix4x4 core = Matrix4x4.CreateScale(size) * transformValue;
+        float volume = MathF.Abs(core.GetDeterminant());
+        if (!float.IsFinite(volume) || volume <= 0f) return;
+        int at = cores.Count;
+        while (at > 0 && cores[at - 1].volume < volume) at--;
+        if (at >= MaximumSolidCores) return;
+        cores.Insert(at, (core, volume));
+        if (cores.Count > MaximumSolidCores) cores.RemoveAt(MaximumSolidCores);
+    }
+
     /// <summary>Adds one vertex (builder-local position and normal before <see cref="transform"/>); returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
@@ -148,6 +173,7 @@ public sealed class MeshBuilder
         uvs.Clear();
         colors.Clear();
         indices.Clear();
+        cores.Clear();
     }
 
     public Mesh ToMesh(string name = "mesh")
@@ -159,6 +185,7 @@ public sealed class MeshBuilder
             uv = uvs.ToArray(),
             colors = colors.ToArray(),
             triangles = indices.ToArray(),
+            solidCores = cores.Select(c => c.core).ToArray(),
         };
         mesh.MarkChanged();
         return mesh;

@@ -5,6 +5,12 @@ namespace MechCity.Content.Meshes;
 
 public static partial class Shapes
 {
+    /// <summary>Share of the bevel a box's solid core keeps inside each face (two thirds reach the corner cuts).</summary>
+    private const float SolidCoreInset = 0.7f;
+
+    /// <summary>Further inset of a solid core (m), against rounding at the silhouette.</summary>
+    private const float SolidCoreMargin = 0.002f;
+
     /// <summary>
     /// A box of <paramref name="size"/> centred on the origin; <paramref name="bevel"/> cuts every edge with one flat
     /// chamfer (clamped to just under half the smallest side). Flat shaded; each face maps the texture once, upright
@@ -59,6 +65,8 @@ public static partial class Shapes
                 FacingIndices(b, face[0], face[3], face[2], ids[0], ids[3], ids[2], n);
             }
         }
+        // The chamfers and corner cuts keep every point within two thirds of a bevel of each face: that box is solid.
+        b.OfferSolidCore(size - new Vector3(2f * (bevel * SolidCoreInset + SolidCoreMargin)));
         if (bevel <= 0f) return;
         if (corners is not null)
         {

@@ -38,7 +38,13 @@ internal sealed class Dresser
 
     private int Rings(int rings) => detail >= 1f ? rings : Math.Max(Math.Min(rings, 3), (int)MathF.Round(rings * detail));
 
-    private float Bevel(float bevel) => detail >= 1f || keepBevels ? bevel : 0f;
+    /// <summary>
+    /// Bevels under this (m) are left off: on a mob's raiders a centimetre's chamfer is a pixel or two on screen but
+    /// still two triangles an edge and one a corner.
+    /// </summary>
+    public float minimumBevel { get; set; }
+
+    private float Bevel(float bevel) => (detail >= 1f || keepBevels) && bevel >= minimumBevel ? bevel : 0f;
 
     public void Box(string bone, int swatch, Vector3 centre, Vector3 size, float bevel = 0f, Vector3 euler = default) =>
         Shape(bone, swatch, centre, euler, Vector3.One, b => Shapes.Box(b, size, Bevel(bevel), softBevel: true));

@@ -36,8 +36,14 @@ public static class EnemyRobotModel
     /// </summary>
     public const float NearDetail = 0.75f;
 
+    /// <summary>
+    /// Bevels the near raider keeps (m): the heavy armour's chamfers of 4-10 cm read from the robot's camera; the
+    /// trim's and small plates' of 0.5-3 cm are a few pixels there and were a fifth of a raider's triangles.
+    /// </summary>
+    public const float NearMinimumBevel = 0.035f;
+
     /// <summary>The mech's meshes, built on first use and shared, with the plainer copy for raiders past <see cref="FarDistance"/>.</summary>
-    public static RigModel model => shared ??= Build("EnemyRobot", NearDetail, bevels: true).WithFar(Build("EnemyRobot far", PersonModel.FarDetail, bevels: false), FarDistance);
+    public static RigModel model => shared ??= Build("EnemyRobot", NearDetail, bevels: true, NearMinimumBevel).WithFar(Build("EnemyRobot far", PersonModel.FarDetail, bevels: false), FarDistance);
 
     /// <summary>The raiders' colours: all share the red glow so a wave reads as one crew.</summary>
     public static IReadOnlyList<RobotSkin> skins { get; } = new[]
@@ -50,10 +56,10 @@ public static class EnemyRobotModel
     /// <summary>The look for a seed, cycling through <see cref="skins"/>.</summary>
     public static RobotSkin Skin(int seed) => skins[(int)((uint)seed % (uint)skins.Count)];
 
-    private static RigModel Build(string name, float detail, bool bevels)
+    private static RigModel Build(string name, float detail, bool bevels, float minimumBevel = 0f)
     {
         var model = new RigModel(name, HumanoidSkeleton.Robot);
-        var d = new Dresser(model) { detail = detail, keepBevels = bevels };
+        var d = new Dresser(model) { detail = detail, keepBevels = bevels, minimumBevel = minimumBevel };
         Torso(d);
         HeadParts(d);
         d.BothSides((side, m) =>

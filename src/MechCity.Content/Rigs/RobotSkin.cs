@@ -8,6 +8,12 @@ namespace MechCity.Content.Rigs;
 /// </summary>
 public sealed class RobotSkin
 {
+    /// <summary>
+    /// Every look's palette in one texture, so mechs in different looks share a draw per part: a wave's raiders come
+    /// in three looks, and software GL pays about as much for a draw as for a hundred triangles.
+    /// </summary>
+    private static readonly PaletteAtlas Atlas = new("robots", 16);
+
     private Material[]? materialSet;
 
     public RobotSkin(string name, Color primary, Color secondary, Color accent, Color frame, Color metal, Color glow, float smoothness = 0.45f)
@@ -34,11 +40,14 @@ public sealed class RobotSkin
     public Palette palette { get; }
 
     /// <summary>The material set, indexed by <see cref="RobotModel.BodySlot"/> and <see cref="RobotModel.GlowSlot"/>; made once.</summary>
-    public IReadOnlyList<Material> materials => materialSet ??= new[]
+    public IReadOnlyList<Material> materials => materialSet ??= MakeMaterials();
+
+    private Material[] MakeMaterials()
     {
-        new Material($"Robot {name}", Color.white) { mainTexture = palette.ToTexture(), smoothness = smoothness },
-        new Material($"Robot {name} glow", glow) { emission = glow * 0.9f, smoothness = 0.9f },
-    };
+        var body = new Material($"Robot {name}", Color.white) { smoothness = smoothness };
+        Atlas.Assign(palette, body);
+        return new[] { body, new Material($"Robot {name} glow", glow) { emission = glow * 0.9f, smoothness = 0.9f } };
+    }
 
     public override string ToString() => $"RobotSkin {name}";
 }

@@ -9,7 +9,8 @@ namespace MechCity.Desktop.Rendering;
 /// <summary>
 /// A mesh's copy on the GPU: one vertex array per 16-bit part, interleaved position (3 floats), normal (3 signed
 /// bytes and a pad), uv (2 floats) and colour (4 bytes), 28 bytes a vertex, with the lit shader's instance
-/// attributes switched on. Kept in <see cref="Mesh.rendererData"/>.
+/// attributes switched on; copies of a vertex equal as uploaded are merged (<see cref="VertexWeld"/>). Kept in
+/// <see cref="Mesh.rendererData"/>.
 /// </summary>
 internal sealed class GpuMesh : IDisposable
 {
@@ -22,7 +23,7 @@ internal sealed class GpuMesh : IDisposable
     private const int GlFloat = 0x1406, GlByte = 0x1400, GlUnsignedByte = 0x1401;
 
     [StructLayout(LayoutKind.Sequential)]
-    private struct Vertex
+    private struct Vertex : IEquatable<Vertex>
     {
         public Vector3 position;
 
@@ -31,18 +32,34 @@ internal sealed class GpuMesh : IDisposable
 
         public Vector2 uv;
         public uint color;
+
+        // Bit for bit, as the GPU reads it: only copies that draw the same are merged.
+        public readonly bool Equals(Vertex other) =>
+            Bits(position.X) == Bits(other.position.X) && Bits(position.Y) == Bits(other.position.Y) && Bits(position.Z) == Bits(other.position.Z)
+            && normal == other.normal && Bits(uv.X) == Bits(other.uv.X) && Bits(uv.Y) == Bits(other.uv.Y) && color == other.color;
+
+        public override readonly bool Equals(object? obj) => obj is Vertex other && Equals(other);
+
+        public override readonly int GetHashCode() =>
+            HashCode.Combine(Bits(position.X), Bits(position.Y), Bits(position.Z), normal, Bits(uv.X), Bits(uv.Y), color);
+
+        private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
     }
 
     public readonly record struct Part(uint vao, uint vertexBuffer, uint indexBuffer, int indexCount);
 
-    private GpuMesh(int version, Part[] parts, int triangleCount)
+    private GpuMesh(int version, Part[] parts, int triangleCount, bool flatColour)
     {
         this.version = version;
         this.parts = parts;
         this.triangleCount = triangleCount;
+        this.flatColour = flatColour;
     }
 
     public int version { get; }
+
+    /// <summary>Every triangle has one texture coordinate and one colour at its three corners (see <see cref="LitFeatures.FlatColour"/>).</summary>
+    public bool flatColour { get; }
     public Part[] parts { get; }
     public int triangleCount { get; }
 
@@ -75,10 +92,11 @@ internal sealed class GpuMesh : IDisposable
             return null;
         }
         var parts = new Part[pieces.Count];
+        bool flat = true;
         for (int p = 0; p < pieces.Count; p++)
         {
-            Vertex[] vertices = Interleave(mesh, pieces[p].sourceVertices);
-            ushort[] indices = pieces[p].indices;
+            (Vertex[] vertices, ushort[] indices) = VertexWeld.Weld(Interleave(mesh, pieces[p].sourceVertices), pieces[p].indices);
+            flat &= FlatColour(vertices, indices);
             uint vao = Rlgl.LoadVertexArray();
             Rlgl.EnableVertexArray(vao);
             uint vbo, ibo;
@@ -101,7 +119,22 @@ internal sealed class GpuMesh : IDisposable
             Rlgl.DisableVertexBuffer();
             parts[p] = new Part(vao, vbo, ibo, indices.Length);
         }
-        return new GpuMesh(mesh.version, parts, mesh.triangleCount);
+        return new GpuMesh(mesh.version, parts, mesh.triangleCount, flat);
+    }
+
+    private static bool FlatColour(Vertex[] vertices, ushort[] indices)
+    {
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            ref readonly Vertex a = ref vertices[indices[i]];
+            ref readonly Vertex b = ref vertices[indices[i + 1]];
+            ref readonly Vertex c = ref vertices[indices[i + 2]];
+            if (a.color != b.color || a.color != c.color || !SameUv(a.uv, b.uv) || !SameUv(a.uv, c.uv)) return false;
+        }
+        return true;
+
+        static bool SameUv(Vector2 x, Vector2 y) =>
+            BitConverter.SingleToInt32Bits(x.X) == BitConverter.SingleToInt32Bits(y.X) && BitConverter.SingleToInt32Bits(x.Y) == BitConverter.SingleToInt32Bits(y.Y);
     }
 
     private static Vertex[] Interleave(Mesh mesh, int[] sources)

@@ -27,4 +27,11 @@ public enum LitFeatures
 
     /// <summary>Some instance is faded (<see cref="Engine.MeshRenderer.fade"/>): its pixels drop out in the same pattern.</summary>
     SeeThrough = 64,
+
+    /// <summary>
+    /// Every triangle of the mesh has one colour and one texture coordinate (the palette-coloured characters): the
+    /// texture is read per vertex and the colour handed to the pixels flat, the same picture for fewer values in
+    /// software GL's triangle setup and no texture read per pixel.
+    /// </summary>
+    FlatColour = 128,
 }

@@ -12,6 +12,7 @@ internal sealed class LitPrograms : IDisposable
         Get(LitFeatures.Textured);
         Get(LitFeatures.Specular);
         Get(LitFeatures.Unlit);
+        Get(LitFeatures.Textured | LitFeatures.Specular | LitFeatures.FlatColour);
     }
 
     public int count => programs.Count;

@@ -30,6 +30,7 @@ internal static class LitShaderSource
         if (features.HasFlag(LitFeatures.Unlit)) text.Append("#define UNLIT\n");
         if (features.HasFlag(LitFeatures.Dissolve)) text.Append("#define DISSOLVE\n");
         if (features.HasFlag(LitFeatures.SeeThrough)) text.Append("#define SEE_THROUGH\n");
+        if (features.HasFlag(LitFeatures.FlatColour)) text.Append("#define FLAT_COLOUR\n");
         if (!features.HasFlag(LitFeatures.Unlit) && (features & (LitFeatures.Specular | LitFeatures.PointLights | LitFeatures.DoubleSided)) != 0)
         {
             text.Append("#define PIXEL_NORMAL\n");
@@ -60,9 +61,16 @@ internal static class LitShaderSource
         uniform vec3 sunColor;
 
         out vec3 worldPosition;
-        out vec4 tint;
-        flat out vec3 emission;
+        #ifdef FLAT_COLOUR
+        flat out vec4 tint;
         #ifdef TEXTURED
+        uniform sampler2D texture0;
+        #endif
+        #else
+        out vec4 tint;
+        #endif
+        flat out vec3 emission;
+        #if defined(TEXTURED) && !defined(FLAT_COLOUR)
         out vec2 texCoord;
         #endif
         #if !defined(UNLIT) && !defined(PIXEL_NORMAL)
@@ -84,7 +92,10 @@ internal static class LitShaderSource
         #ifdef SEE_THROUGH
             seeThrough = instanceSeeThrough;
         #endif
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && defined(FLAT_COLOUR)
+            // One coordinate over the whole triangle reads the top level at the pixels too.
+            tint *= textureLod(texture0, vertexTexCoord * instanceUv.zw + instanceUv.xy, 0.0);
+        #elif defined(TEXTURED)
             texCoord = vertexTexCoord * instanceUv.zw + instanceUv.xy;
         #endif
         #ifndef UNLIT
@@ -112,9 +123,13 @@ internal static class LitShaderSource
     private const string FragmentBody =
         """
         in vec3 worldPosition;
+        #ifdef FLAT_COLOUR
+        flat in vec4 tint;
+        #else
         in vec4 tint;
+        #endif
         flat in vec3 emission;
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && !defined(FLAT_COLOUR)
         in vec2 texCoord;
         #endif
         #if !defined(UNLIT) && !defined(PIXEL_NORMAL)
@@ -127,7 +142,9 @@ internal static class LitShaderSource
         flat in vec2 specularShape;
         #endif
 
+        #if !defined(FLAT_COLOUR)
         uniform sampler2D texture0;
+        #endif
         uniform vec3 cameraPosition;
         uniform vec3 ambientSky;
         uniform vec3 ambientEquator;
@@ -167,7 +184,7 @@ internal static class LitShaderSource
             ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
             if (fade > (float(Bayer[cell.y * 4 + cell.x]) + 0.5) / 16.0) discard;
         #endif
-        #ifdef TEXTURED
+        #if defined(TEXTURED) && !defined(FLAT_COLOUR)
             vec4 albedo = texture(texture0, texCoord) * tint;
         #else
             vec4 albedo = tint;

@@ -54,13 +54,20 @@ public sealed class RenderQueue
 
     private readonly List<MeshRenderer> heldApartList = new();
 
+    /// <summary>
+    /// Leaves out whatever hides wholly behind the solid cores of the renderers in front of it when set (used when
+    /// <see cref="Build"/> is given the view-projection).
+    /// </summary>
+    public CoverBuffer? cover { get; init; }
+
     /// <summary>Of the culled renderers, those hidden behind an occluder this frame.</summary>
     public int occludedCount { get; private set; }
 
     /// <param name="drawDistance">Boxes whose nearest point is farther than this from the camera are dropped (world units).</param>
     /// <param name="occluders">Solid boxes static geometry may hide behind (used with <see cref="occlusion"/>).</param>
+    /// <param name="viewProjection">The frame's view-projection (row-vector) and near plane, for <see cref="cover"/>.</param>
     public void Build(IReadOnlyList<MeshRenderer> renderers, in Frustum frustum, Vector3 cameraPosition, float drawDistance = float.PositiveInfinity,
-        IReadOnlyList<Occluder>? occluders = null)
+        IReadOnlyList<Occluder>? occluders = null, (Matrix4x4 matrix, float near)? viewProjection = null)
     {
         float reachSquared = drawDistance * drawDistance;
         foreach (RenderBatch batch in opaque) batch.Clear();
@@ -77,8 +84,10 @@ public sealed class RenderQueue
             unmerged.Clear();
             staticBatcher.Update(renderers, unmerged);
             renderers = unmerged;
-            AddChunks(staticBatcher.chunks, frustum, cameraPosition, reachSquared);
         }
+        covering = cover is not null && viewProjection is not null;
+        if (covering) LayCovers(renderers, viewProjection!.Value, frustum, cameraPosition);
+        if (staticBatcher is not null) AddChunks(staticBatcher.chunks, frustum, cameraPosition, reachSquared);
 
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -99,7 +108,7 @@ public sealed class RenderQueue
                 culledCount++;
                 continue;
             }
-            if (renderer.isStatic && Occluded(bounds))
+            if ((renderer.isStatic && Occluded(bounds)) || (covering && cover!.Hidden(mesh.bounds, model)))
             {
                 culledCount++;
                 occludedCount++;
@@ -135,7 +144,7 @@ public sealed class RenderQueue
                 culledCount += chunk.memberCount;
                 continue;
             }
-            if (Occluded(bounds))
+            if (Occluded(bounds) || Covered(bounds))
             {
                 culledCount += chunk.memberCount;
                 occludedCount += chunk.memberCount;
@@ -147,6 +156,35 @@ public sealed class RenderQueue
     }
 
     private bool Occluded(in Bounds bounds) => occlusion is not null && occlusion.Hidden(bounds);
+
+    private bool covering;
+
+    private bool Covered(in Bounds bounds) => covering && cover!.Hidden(bounds);
+
+    /// <summary>
+    /// Lays the solid cores of this frame's whole, opaque renderers in view into <see cref="cover"/>: only what is
+    /// surely drawn solid there may hide anything (not a renderer faded for the camera or dissolving with distance).
+    /// </summary>
+    private void LayCovers(IReadOnlyList<MeshRenderer> renderers, (Matrix4x4 matrix, float near) view, in Frustum frustum, Vector3 cameraPosition)
+    {
+        CoverBuffer buffer = cover!;
+        buffer.Begin(view.matrix, view.near);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer renderer = renderers[i];
+            Mesh? mesh = renderer.mesh;
+            if (mesh is null || !renderer.isVisible || renderer.fade < 1f || renderer.sharedMaterial.blend != BlendMode.Opaque) continue;
+            if (holdApartLayer >= 0 && renderer.gameObject.layer == holdApartLayer) continue;
+            Matrix4x4 model = renderer.transform.localToWorldMatrix;
+            Bounds bounds = mesh.bounds.Transformed(model);
+            float nearestSquared = DistanceFade.NearestSquared(bounds, cameraPosition);
+            // The mesh that will be drawn: the plainer copy has cores of its own.
+            if (renderer.farMesh is { triangleCount: > 0 } far && nearestSquared > renderer.farDistance * renderer.farDistance) mesh = far;
+            if (mesh.solidCores.Length == 0 || !frustum.Intersects(bounds)) continue;
+            if (DistanceFade.Dissolves(bounds, cameraPosition, renderer.drawDistance)) continue;
+            foreach (Matrix4x4 core in mesh.solidCores) buffer.AddCover(core * model);
+        }
+    }
 
     private static bool IsBackdrop(in Bounds bounds) =>
         MathF.Max(bounds.extents.X, MathF.Max(bounds.extents.Y, bounds.extents.Z)) > BackdropExtent;

@@ -124,6 +124,7 @@ public sealed partial class SceneRenderer
     {
         GpuMesh? mesh = GpuMesh.Get(key.mesh, resources);
         if (mesh is null) return;
+        if (mesh.flatColour) features |= LitFeatures.FlatColour;
         LitProgram program = programs.Get(features);
         Use(program, eye);
         if (key.texture is not null)

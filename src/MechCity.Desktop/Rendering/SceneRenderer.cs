@@ -42,6 +42,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             staticBatcher = mergeStatic ? new StaticBatcher() : null,
             occlusion = new OcclusionCuller(),
+            cover = new CoverBuffer(),
             holdApartLayer = FirstPersonLayers.ViewModel,
         };
         instanceBuffer = worldInstances;
@@ -77,7 +78,7 @@ public sealed partial class SceneRenderer : IDisposable
         viewProjection = ViewMath.View(eye, orientation) * projection;
 
         lighting.Gather(Light.ActiveIn(loop), eye);
-        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera), loop.renderables.occluders);
+        queue.Build(loop.renderables.all, Frustum.FromViewProjection(viewProjection), eye, DrawDistance(camera), loop.renderables.occluders, (viewProjection, near));
         stats.visibleRenderers = queue.visibleCount;
         stats.culledRenderers = queue.culledCount;
         stats.occludedRenderers = queue.occludedCount;

@@ -89,6 +89,40 @@ public abstract partial class Behaviour : Component
         GameLoop.RequireCurrent().coroutines.Stop(this, routine);
     }
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled time (0 or less: the next frame), at
+    /// the moment and under the rules of a routine that yields that one wait: it ends with the object's deactivation
+    /// or destruction and by <see cref="StopAllCoroutines"/>. Allocates nothing once warm when the delegate is kept.
+    /// </summary>
+    public DelayedCall StartDelayedCall(float seconds, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return GameLoop.RequireCurrent().coroutines.StartDelayed(this, null, call, null, null, seconds);
+    }
+
+    /// <summary>As <see cref="StartDelayedCall(float, Action)"/>, after a kept wait (null: the next frame).</summary>
+    public DelayedCall StartDelayedCall(YieldInstruction? wait, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return GameLoop.RequireCurrent().coroutines.StartDelayed(this, wait, call, null, null, 0f);
+    }
+
+    /// <summary>As <see cref="StartDelayedCall(float, Action)"/>, handing <paramref name="state"/> to the call.</summary>
+    public DelayedCall StartDelayedCall(float seconds, Action<object?> call, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return GameLoop.RequireCurrent().coroutines.StartDelayed(this, null, null, call, state, seconds);
+    }
+
+    /// <summary>As <see cref="StartDelayedCall(YieldInstruction?, Action)"/>, handing <paramref name="state"/> to the call.</summary>
+    public DelayedCall StartDelayedCall(YieldInstruction? wait, Action<object?> call, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        return GameLoop.RequireCurrent().coroutines.StartDelayed(this, wait, null, call, state, 0f);
+    }
+
+    public void StopDelayedCall(DelayedCall call) => GameLoop.RequireCurrent().coroutines.Stop(call);
+
     public void StopAllCoroutines() => GameLoop.RequireCurrent().coroutines.StopAll(this);
 
     /// <summary>Calls the parameterless method named <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds.</summary>

@@ -12,6 +12,10 @@ public sealed class Coroutine : YieldInstruction
     internal int yieldedFrame;
     internal CustomYieldInstruction? condition;
     internal Coroutine? waitingOn;
+    /// <summary>Set on the engine's pooled routines of delayed calls; they return to the pool when dropped from the running list.</summary>
+    internal DelayedCallRoutine? delayed;
+    /// <summary>Counts the reuses of a pooled routine, so an old <see cref="DelayedCall"/> handle cannot stop a newer call.</summary>
+    internal int generation;
 
     internal Coroutine()
     {

@@ -7,6 +7,7 @@ internal sealed class CoroutineScheduler
 {
     private readonly GameLoop loop;
     private readonly List<Coroutine> running = new(256);
+    private readonly Stack<Coroutine> idleDelayed = new();
     private int doneCount;
 
     public CoroutineScheduler(GameLoop loop) => this.loop = loop;
@@ -26,6 +27,53 @@ internal sealed class CoroutineScheduler
         running.Add(coroutine);
         Advance(coroutine);
         return coroutine;
+    }
+
+    /// <summary>
+    /// A routine that waits <paramref name="wait"/> (null: <paramref name="seconds"/> of scaled time if above 0, else the next frame) and then makes one call, timed and
+    /// stopped exactly as a started routine with that one yield; its objects come from a pool, so it allocates
+    /// nothing once warm.
+    /// </summary>
+    public DelayedCall StartDelayed(Behaviour owner, YieldInstruction? wait, Action? call, Action<object?>? callWithState, object? state, float seconds)
+    {
+        if (owner.isDestroyed || !owner.gameObject.activeInHierarchy)
+        {
+            Debug.LogWarning($"Routine on '{owner.name}' not started: the object is inactive.");
+            return default;
+        }
+        Coroutine coroutine;
+        if (idleDelayed.Count > 0)
+        {
+            coroutine = idleDelayed.Pop();
+            coroutine.generation++;
+            coroutine.isDone = false;
+            coroutine.wait = WaitKind.NextFrame;
+        }
+        else
+        {
+            coroutine = new Coroutine { delayed = new DelayedCallRoutine() };
+        }
+        DelayedCallRoutine routine = coroutine.delayed!;
+        if (wait is null && seconds > 0f)
+        {
+            routine.seconds.seconds = seconds;
+            wait = routine.seconds;
+        }
+        routine.wait = wait;
+        routine.call = call;
+        routine.callWithState = callWithState;
+        routine.state = state;
+        coroutine.owner = owner;
+        coroutine.stack.Add(routine);
+        running.Add(coroutine);
+        var handle = new DelayedCall(coroutine);
+        Advance(coroutine);
+        return handle;
+    }
+
+    public void Stop(DelayedCall call)
+    {
+        if (call.isPending) Finish(call.routine!);
     }
 
     public void Stop(Coroutine coroutine) => Finish(coroutine);
@@ -189,7 +237,21 @@ internal sealed class CoroutineScheduler
 
     private void Compact()
     {
-        running.RemoveAll(static c => c.isDone);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Coroutine c = running[i];
+            if (!c.isDone)
+            {
+                running[kept++] = c;
+                continue;
+            }
+            if (c.delayed is null) continue;
+            c.delayed.Reset();
+            c.owner = null!;
+            idleDelayed.Push(c);
+        }
+        running.RemoveRange(kept, running.Count - kept);
         doneCount = 0;
     }
 

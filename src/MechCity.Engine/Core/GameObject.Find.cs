@@ -18,4 +18,11 @@ public sealed partial class GameObject
 
     /// <summary>Every active object with the tag, in scene order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => GameLoop.RequireCurrent().scenes.FindAllWithTag(tag);
+
+    /// <summary>As <see cref="FindGameObjectsWithTag(string)"/>, into a kept list (cleared first), for searches made during play.</summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> results)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        GameLoop.RequireCurrent().scenes.FindAllWithTag(tag, results);
+    }
 }

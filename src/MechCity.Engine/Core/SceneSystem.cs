@@ -271,11 +271,18 @@ internal sealed class SceneSystem
     public GameObject[] FindAllWithTag(string tag)
     {
         var results = new List<GameObject>();
+        FindAllWithTag(tag, results);
+        return results.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with the active objects tagged <paramref name="tag"/>, in hierarchy order.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> results)
+    {
+        results.Clear();
         foreach (Scene scene in LoadedScenes())
         {
             foreach (GameObject root in scene.roots) CollectTagged(root, tag, results);
         }
-        return results.ToArray();
     }
 
     private static void CollectTagged(GameObject go, string tag, List<GameObject> results)

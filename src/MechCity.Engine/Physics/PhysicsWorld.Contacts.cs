@@ -16,7 +16,17 @@ internal sealed partial class PhysicsWorld
     private List<ColliderPair> lastContactOrder = new(32);
     private List<ColliderPair> contactOrder = new(32);
     private readonly List<(ColliderPair pair, Collision forA, Collision forB)> contactEnters = new(16);
+    private readonly List<(ColliderPair pair, Collision forA, Collision forB)> raisingEnters = new(16);
     private readonly List<ContactPoint> contactScratch = new(4);
+    // Collisions handed to the moments of one step; all free again once the step's moments have run.
+    private readonly List<Collision> collisionPool = new(16);
+    private int collisionsInUse;
+
+    private Collision TakeCollision()
+    {
+        if (collisionsInUse == collisionPool.Count) collisionPool.Add(new Collision());
+        return collisionPool[collisionsInUse++];
+    }
 
     private void FindContactPairs()
     {
@@ -25,6 +35,8 @@ internal sealed partial class PhysicsWorld
         contactPairs.Clear();
         contactOrder.Clear();
         contactEnters.Clear();
+        // A step whose moments did not run (a moment before them threw) leaves its collisions free all the same.
+        ReleaseCollisions();
         foreach (Rigidbody rb in bodies)
         {
             RigidBody body = rb.body!;
@@ -65,14 +77,16 @@ internal sealed partial class PhysicsWorld
         }
         Vector3 vOne = VelocityBefore(one), vTwo = VelocityBefore(two);
         Vector3 averageNormal = Vec3.Normalized(normalSum);
-        var forTwo = new Collision(one, contactScratch.ToArray(), vTwo - vOne, averageNormal * impulse);
-        ContactPoint[] flipped = new ContactPoint[contactScratch.Count];
-        for (int i = 0; i < flipped.Length; i++)
+        int count = contactScratch.Count;
+        Collision forTwo = TakeCollision(), forOne = TakeCollision();
+        ContactPoint[] straight = forTwo.Refill(one, count, vTwo - vOne, averageNormal * impulse);
+        ContactPoint[] flipped = forOne.Refill(two, count, vOne - vTwo, -averageNormal * impulse);
+        for (int i = 0; i < count; i++)
         {
             ContactPoint c = contactScratch[i];
+            straight[i] = c;
             flipped[i] = new ContactPoint(c.point, -c.normal, c.separation);
         }
-        var forOne = new Collision(two, flipped, vOne - vTwo, -averageNormal * impulse);
         return ReferenceEquals(pair.a, one) ? (pair, forOne, forTwo) : (pair, forTwo, forOne);
     }
 
@@ -96,12 +110,34 @@ internal sealed partial class PhysicsWorld
 
     private void RaiseContactMoments()
     {
-        foreach ((ColliderPair pair, Collision forA, Collision forB) in contactEnters.ToArray())
+        // A moment may change what touches; the enters are walked from a copy.
+        raisingEnters.Clear();
+        raisingEnters.AddRange(contactEnters);
+        contactEnters.Clear();
+        try
+        {
+            RaiseEntersAndExits();
+        }
+        finally
+        {
+            raisingEnters.Clear();
+            ReleaseCollisions();
+        }
+    }
+
+    private void ReleaseCollisions()
+    {
+        for (int i = 0; i < collisionsInUse; i++) collisionPool[i].Release();
+        collisionsInUse = 0;
+    }
+
+    private void RaiseEntersAndExits()
+    {
+        foreach ((ColliderPair pair, Collision forA, Collision forB) in raisingEnters)
         {
             Send(pair.a, MomentFlags.OnCollisionEnter, null, forA);
             Send(pair.b, MomentFlags.OnCollisionEnter, null, forB);
         }
-        contactEnters.Clear();
         dispatchPairs.Clear();
         foreach (ColliderPair pair in lastContactOrder)
         {
@@ -109,8 +145,11 @@ internal sealed partial class PhysicsWorld
         }
         foreach (ColliderPair pair in dispatchPairs)
         {
-            Send(pair.a, MomentFlags.OnCollisionExit, null, new Collision(pair.b, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero));
-            Send(pair.b, MomentFlags.OnCollisionExit, null, new Collision(pair.a, Array.Empty<ContactPoint>(), Vector3.Zero, Vector3.Zero));
+            Collision forA = TakeCollision(), forB = TakeCollision();
+            forA.Refill(pair.b, 0, Vector3.Zero, Vector3.Zero);
+            forB.Refill(pair.a, 0, Vector3.Zero, Vector3.Zero);
+            Send(pair.a, MomentFlags.OnCollisionExit, null, forA);
+            Send(pair.b, MomentFlags.OnCollisionExit, null, forB);
         }
     }
 

@@ -20,6 +20,8 @@ public sealed class Mesh
         set
         {
             verticesValue = value ?? throw new ArgumentNullException(nameof(value));
+            // New geometry may not enclose the old core.
+            solidCores = Array.Empty<Matrix4x4>();
             RecalculateBounds();
             version++;
         }
@@ -33,14 +35,32 @@ public sealed class Mesh
     /// <summary>Per-vertex colour multiplied with the material colour; empty means white.</summary>
     public Color[] colors { get; set; } = Array.Empty<Color>();
 
+    private int[] trianglesValue = Array.Empty<int>();
+
     /// <summary>Three indices per triangle.</summary>
-    public int[] triangles { get; set; } = Array.Empty<int>();
+    public int[] triangles
+    {
+        get => trianglesValue;
+        set
+        {
+            trianglesValue = value;
+            // Faces taken away may open the surface round the old core.
+            solidCores = Array.Empty<Matrix4x4>();
+        }
+    }
 
     public int vertexCount => verticesValue.Length;
 
     public int triangleCount => triangles.Length / 3;
 
     public Bounds bounds { get; private set; }
+
+    /// <summary>
+    /// Boxes wholly inside the mesh's closed surface, when its builder knows some: each the cube from -0.5 to 0.5 on
+    /// each axis through the matrix (row-vector form, mesh space). The renderer may leave out what lies wholly
+    /// behind them. Emptied when <see cref="vertices"/> or <see cref="triangles"/> is set, so set them after.
+    /// </summary>
+    public Matrix4x4[] solidCores { get; set; } = Array.Empty<Matrix4x4>();
 
     /// <summary>Increments whenever the geometry changes; the renderer re-uploads on change.</summary>
     public int version { get; private set; }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MechCity.Engine;
 using MechCity.Game.Audio;
@@ -120,7 +119,7 @@ public sealed class CharacterDamage : Behaviour
         gameObject.tag = "Untagged";
         CountKill();
         GetComponent<Animation>()?.CrossFade("death", timeForTransition);
-        StartCoroutine(RemoveLater());
+        StartDelayedCall(RemovalDelay, removeNow ??= RemoveNow);
         if (dieSound) SoundManager.instance?.PlayEnemyDieSound();
         AIComponent?.StopAll();
     }
@@ -139,7 +138,7 @@ public sealed class CharacterDamage : Behaviour
         gunObj?.SetActive(false);
         ragdoll?.SetSimulated(true);
         ragdollState = true;
-        StartCoroutine(Push(hitBody));
+        StartDelayedCall(PushDelay, push ??= Push, hitBody);
         if (RemoveBodyComponent is not null)
         {
             RemoveBodyComponent.bodyStayTime = bodyStayTime;
@@ -154,9 +153,14 @@ public sealed class CharacterDamage : Behaviour
         EnemyKilled?.Invoke();
     }
 
-    private IEnumerator Push(Rigidbody? hitBody)
+    // Kept so a death schedules its push and removal without making a delegate.
+    private Action<object?>? push;
+    private Action? removeNow;
+
+    /// <summary>A moment after the death: the bones fly from a blast, or the struck bone takes the blow.</summary>
+    private void Push(object? struck)
     {
-        yield return PushDelay;
+        var hitBody = struck as Rigidbody;
         if (explosionCheck)
         {
             foreach (Rigidbody part in bodies)
@@ -165,15 +169,11 @@ public sealed class CharacterDamage : Behaviour
                 Vector3 away = Vector3.Normalize(transform.position - (attackerPos2 - new Vector3(0f, 2.5f, 0f)));
                 part.AddForce(away * (2.5f + 2f * (float)random.NextDouble()), ForceMode.Impulse);
             }
-            yield break;
+            return;
         }
         Rigidbody? target = hitBody ?? (bodies.Length > 0 ? bodies[0] : null);
         target?.AddForce(attackDir2 * attackForce, ForceMode.Impulse);
     }
 
-    private IEnumerator RemoveLater()
-    {
-        yield return RemovalDelay;
-        Destroy(gameObject);
-    }
+    private void RemoveNow() => Destroy(gameObject);
 }

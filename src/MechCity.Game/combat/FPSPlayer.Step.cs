@@ -10,6 +10,10 @@ public sealed partial class FPSPlayer
     private static readonly WaitForSeconds BulletTimeCheck = new(0.1f);
 
     private bool useWasDown;
+    private bool bulletTimeSwitchWasDown;
+
+    /// <summary>Below this time scale the game is paused (the pause panel holds 0.00001); slow motion leaves it alone.</summary>
+    public const float PausedScale = 0.01f;
     private Collider? objToPickup;
 
     protected override void FixedUpdate()
@@ -33,7 +37,16 @@ public sealed partial class FPSPlayer
     {
         if (!allowBulletTime || restarting) return;
         float scale = Time.timeScale;
-        if (scale <= 0f) return;
+        // Paused: the pause panel's scale stays as it is, slow motion or not.
+        if (scale < PausedScale)
+        {
+            if (initialFixedTime > 0f) Time.fixedDeltaTime = initialFixedTime;
+            return;
+        }
+        // The switch toggles on its press edge; a held switch does not flicker the mode every step.
+        bool press = EngineObject.IsAlive(InputComponent) && InputComponent.bulletTimePress;
+        if (press && !bulletTimeSwitchWasDown && !isDead) bulletTimeActive = !bulletTimeActive;
+        bulletTimeSwitchWasDown = press;
         if (bulletTimeActive)
         {
             if (!bullettimefxstate)

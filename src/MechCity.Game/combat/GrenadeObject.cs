@@ -60,6 +60,11 @@ public sealed class GrenadeObject : Behaviour
             {
                 breakable.ApplyDamage(damage * share);
             }
+            else if (collider.GetComponentInParent<Mine>() is { } mine && damaged.Add(mine))
+            {
+                // Mines in reach go up a beat later, one after another.
+                mine.SetOff(0.15f);
+            }
         }
         reached.Clear();
         damaged.Clear();

@@ -33,7 +33,8 @@ public sealed partial class HomingMissile_Launcher : Behaviour
     /// <summary>Holds every projectile where it is while set.</summary>
     public static bool stopMove;
 
-    public GameObject[] enemiesInScene = Array.Empty<GameObject>();
+    // Refilled at each showing; kept so a rocket's target search makes no array.
+    public readonly List<GameObject> enemiesInScene = new();
     public GameObject? rocketLauncher;
     public GameObject? noTarget;
     /// <summary>The marker the projectile flies to.</summary>
@@ -66,11 +67,11 @@ public sealed partial class HomingMissile_Launcher : Behaviour
             if (charge.GetComponent<Collider>() is { } volume) volume.enabled = false;
             charge.SetActive(false);
         }
-        enemiesInScene = GameObject.FindGameObjectsWithTag(EnemyTag);
+        GameObject.FindGameObjectsWithTag(EnemyTag, enemiesInScene);
         rocketLauncher = GameObject.FindWithTag(LauncherTag);
         noTarget = GameObject.FindWithTag(DistractionTag);
         target = GameObject.FindWithTag(TargetTag);
-        if (enemiesInScene.Length > 0 && enemiesInScene[0] && findClosestTarget() is { } nearest)
+        if (enemiesInScene.Count > 0 && enemiesInScene[0] && findClosestTarget() is { } nearest)
         {
             closestTarget = nearest;
             enemyFound = true;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using MechCity.Engine;
 
@@ -24,8 +23,8 @@ public sealed partial class MiniGun_FireScript_Handler
             isTargetLocked = false;
             Show(scanner, false);
             Show(targetLocked, false);
-            if (scan is not null) StopCoroutine(scan);
-            scan = null;
+            StopDelayedCall(scan);
+            scan = default;
             onceAgain = false;
             once = false;
             EffectsOff();
@@ -36,7 +35,8 @@ public sealed partial class MiniGun_FireScript_Handler
             if (!onceAgain)
             {
                 onceAgain = true;
-                scan = StartCoroutine(Scan());
+                Show(scanner, true);
+                scan = StartDelayedCall(scanTime, lockOn ??= LockOn);
             }
             return;
         }
@@ -58,15 +58,17 @@ public sealed partial class MiniGun_FireScript_Handler
 
     private double nextHitReport;
 
-    private IEnumerator Scan()
+    // Kept so each scan's lock-on makes no delegate.
+    private Action? lockOn;
+
+    /// <summary>The end of a scan: the target is locked.</summary>
+    private void LockOn()
     {
-        Show(scanner, true);
-        yield return scanTime;
         Show(scanner, false);
         Show(targetLocked, true);
         isTargetLocked = true;
         onceAgain = false;
-        scan = null;
+        scan = default;
     }
 
     private static void Show(GameObject? overlay, bool on)

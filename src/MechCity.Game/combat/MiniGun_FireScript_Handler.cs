@@ -67,7 +67,7 @@ public sealed partial class MiniGun_FireScript_Handler : Behaviour
     /// <summary>Guns live in the scene; the firing sound runs while any of them fires.</summary>
     private static readonly List<MiniGun_FireScript_Handler> live = new();
 
-    private Coroutine? scan;
+    private DelayedCall scan;
     private bool firedAtLock;
     private ParticleSystem? shellCases;
     private float shellClock;
@@ -83,7 +83,7 @@ public sealed partial class MiniGun_FireScript_Handler : Behaviour
     protected override void OnDisable()
     {
         live.Remove(this);
-        scan = null;
+        scan = default;
         onceAgain = false;
         once = false;
         EffectsOff();

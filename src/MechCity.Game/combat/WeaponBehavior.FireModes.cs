@@ -142,7 +142,7 @@ public sealed partial class WeaponBehavior
             else Fire();
         }
         if (!burstState) return;
-        if (reloading || Time.time - drawStartTime < DrawTime)
+        if (reloading || !canShoot || Time.time - drawStartTime < DrawTime)
         {
             burstState = false;
             burstCount = 0;

@@ -57,6 +57,7 @@ public sealed partial class WeaponBehavior
                 pullTimer = Time.time;
                 fireHoldTimer = 0f;
                 PlayOnce(pullSnd, EffectsVolume);
+                PlayFromStart(kickAnim, "Pull", PullAnimSpeed * (offhandThrow ? 1.25f : 1f), 0f);
             }
             if (fireHoldTimer < maxHoldTime) fireHoldTimer = MathF.Min(maxHoldTime, fireHoldTimer + Time.deltaTime);
             fireHoldMult = fireHoldTimer / maxHoldTime;
@@ -66,6 +67,7 @@ public sealed partial class WeaponBehavior
             pullPhase = false;
             releasePhase = true;
             releaseTimer = Time.time;
+            if (!reloading) PlayFromStart(kickAnim, "Fire", 1f, 0.15f);
         }
         if (releasePhase && Time.time - releaseTimer >= releaseTime)
         {

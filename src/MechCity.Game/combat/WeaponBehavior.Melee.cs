@@ -62,6 +62,7 @@ public sealed partial class WeaponBehavior
         float delay = swingIsBlow ? offhandMeleeDelay : meleeSwingDelay;
         if (swingIsBlow && Walker is { sprintActive: true }) delay += 0.15f;
         swingTestTime = Time.time + delay;
+        SwingClips(swingIsBlow);
         swingSide = !swingSide;
         kick = 0.6f;
     }

@@ -13,7 +13,7 @@ public sealed partial class WeaponBehavior
     /// <summary>Seconds the muzzle flash shows after a shot.</summary>
     public const float FlashTime = 0.05f;
 
-    private Vector3 restPosition;
+    private Vector3 restPosition, restScale = Vector3.One;
     private bool restKnown;
     private float bobPhase;
 
@@ -49,7 +49,11 @@ public sealed partial class WeaponBehavior
         burstCount = 0;
         if (EngineObject.IsAlive(ironsights)) ironsights.reloading = true;
         if (EngineObject.IsAlive(player) && player.zoomed) player.zoomed = false;
-        if (!ShellByShell) PlayOnce(reloadSnd, EffectsVolume);
+        if (!ShellByShell)
+        {
+            PlayOnce(reloadSnd, EffectsVolume);
+            ReloadClips();
+        }
     }
 
     /// <summary>The walker's request for a reload; true when one started.</summary>
@@ -101,6 +105,7 @@ public sealed partial class WeaponBehavior
         reloadEndTime = Time.time;
         nextShellTime = Time.time + reloadTime;
         bool more = bulletsLeft < bulletsPerClip && ammo > 0;
+        ShellClips();
         AudioClip? step = more ? reloadSnd : reloadLastSnd ?? reloadSnd;
         if (step != null && EngineObject.IsAlive(aSource))
         {
@@ -126,6 +131,7 @@ public sealed partial class WeaponBehavior
     {
         bulletsReloaded = 0;
         EndReload();
+        CancelReloadClips();
     }
 
     /// <summary>
@@ -164,31 +170,32 @@ public sealed partial class WeaponBehavior
         BulletsHandler();
     }
 
-    /// <summary>Draw (rising from below), kick back after a shot, walk bob, the reload dip, and the flash's short life.</summary>
+    /// <summary>
+    /// What the clips leave to code: the walk bob and the aim's shift toward the centre on the model, the shot's
+    /// random roll settling, and the flash's short life. Frame moment.
+    /// </summary>
     private void Motion()
     {
         if (EngineObject.IsAlive(muzzleFlash) && muzzleFlash.activeSelf && Time.time - shootStartTime > FlashTime) muzzleFlash.SetActive(false);
-        if (!EngineObject.IsAlive(model)) return;
+        Transform? moved = EngineObject.IsAlive(grip) ? grip : model;
+        if (!EngineObject.IsAlive(moved)) return;
         if (!restKnown)
         {
-            restPosition = model.localPosition;
+            restPosition = moved.localPosition;
+            restScale = moved.localScale;
             restKnown = true;
         }
-        float draw = Math.Clamp((Time.time - drawStartTime) / DrawTime, 0f, 1f);
         kick = MathF.Max(0f, kick - Time.deltaTime * 14f);
         bool moving = Walker is { grounded: true } walker && (walker.inputX != 0f || walker.inputY != 0f);
         if (moving) bobPhase += Time.deltaTime * (player!.FPSWalkerComponent!.sprintActive ? 13f : 9f);
         float bob = moving ? (ironsights?.bobAmount ?? 0.02f) : 0f;
         float aimed = player is { zoomed: true } ? 1f : 0f;
-        float dip = 0f;
-        if (reloading)
-        {
-            float r = Math.Clamp((Time.time - reloadStartTime) / MathF.Max(reloadTime, 0.01f), 0f, 1f);
-            dip = MathF.Sin(r * MathF.PI) * 0.18f;
-        }
         Vector3 aimShift = new(-restPosition.X * aimed, 0.03f * aimed, 0f);
-        model.localPosition = restPosition + aimShift
-            + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob - (1f - draw) * 0.35f - dip, -kick * 0.06f);
-        model.localRotation = Quat.Euler(-kick * kickUpAmt * 0.6f + dip * 120f, kick * kickSideAmt * 0.3f, kick * randZkick);
+        moved.localPosition = restPosition + aimShift
+            + new Vector3(MathF.Sin(bobPhase) * bob * 0.5f, -MathF.Abs(MathF.Cos(bobPhase)) * bob, 0f);
+        moved.localRotation = Quat.Euler(0f, 0f, kick * randZkick);
+        // Over the shoulder the body holds the gun; the view's own model is hidden.
+        Vector3 scale = ThirdPerson ? restScale * 0.001f : restScale;
+        if (moved.localScale != scale) moved.localScale = scale;
     }
 }

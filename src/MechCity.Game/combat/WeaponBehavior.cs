@@ -21,6 +21,8 @@ public sealed partial class WeaponBehavior : Behaviour
     public static event UpdateBullets? UpdateBulletsCount;
 
     public string weaponName = "Gun";
+    /// <summary>The pilot carries this weapon; one he lacks is skipped by the switch until a pick-up gives it.</summary>
+    public bool owned = true;
     public FPSPlayer? player;
     public InputControl? input;
     public Ironsights? ironsights;
@@ -80,6 +82,8 @@ public sealed partial class WeaponBehavior : Behaviour
         if (isGrenade) ammo = 10000;
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull();
+        DrawClips();
+        DrawLamp();
         BulletsHandler();
     }
 
@@ -91,6 +95,7 @@ public sealed partial class WeaponBehavior : Behaviour
         liquidMask = bulletMask & ~(1 << WaterLayer);
         if (isGrenade) ammo = 10000;
         shootStartTime = -1f;
+        recoveryTimeAmt = PistolSprintAnim ? 0.2f : 0.4f;
         BulletsHandler();
     }
 
@@ -125,10 +130,17 @@ public sealed partial class WeaponBehavior : Behaviour
             CancelWeaponPull();
             return;
         }
+        if (holstering)
+        {
+            Motion();
+            return;
+        }
         DryClickAndFireMode();
+        BarrelSmoke();
         if (Time.time - shootStartTime > fireRate + 0.2f) bulletsJustFired = 0;
         InterruptReload();
         RefillEmptyClip();
+        Poses();
         // A reload starts on the press; a held button (or one whose release was missed) does not start another
         // after each shot, which kept the gun down and firing one round at a time.
         // A press right after a shot waits (while held) for the fire interval to pass.
@@ -146,6 +158,7 @@ public sealed partial class WeaponBehavior : Behaviour
         UpdateReload();
         if (Time.time - shootStartTime > 0.2f) shooting = false;
         Motion();
+        Lamp();
         wasFireHeld = input.fireHold;
     }
 
@@ -170,6 +183,9 @@ public sealed partial class WeaponBehavior : Behaviour
             if (bulletsLeft < 2 * bulletsToReload || Time.time - reloadEndTime < reloadTime) return false;
         }
         if (!meleeActive && !doReleaseFire && Time.time - drawStartTime < DrawTime) return false;
+        if (holstering) return false;
+        // In the sprint pose or lowered at a wall the gun cannot fire, nor straight after either ends.
+        if (!meleeActive && !doReleaseFire && (!canShoot || Time.time < recoveryTime + recoveryTimeAmt)) return false;
         double t = AudioClock;
         if (t < lastFireTime + 0.8 * fireRate) return false;
         if (t > lastFireTime + firingPauseMinimumTime) nextFireTime = t;
@@ -197,8 +213,10 @@ public sealed partial class WeaponBehavior : Behaviour
             bulletsJustFired++;
             kick = 1f;
             WeaponKick();
-            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0) muzzleFlash.SetActive(true);
-            if (spawnShell) SpawnShell();
+            if (!fireOnRelease) PlayFromStart(kickAnim, "Fire", fireAnimSpeed, 0f);
+            // In third person the held model is hidden: no flash or shells from it.
+            if (EngineObject.IsAlive(muzzleFlash) && projectilePoolIndex == 0 && !ThirdPerson) muzzleFlash.SetActive(true);
+            if (spawnShell && !ThirdPerson) SpawnShell();
         }
         shootStartTime = Time.time;
         shooting = true;
@@ -238,7 +256,8 @@ public sealed partial class WeaponBehavior : Behaviour
                 LaunchProjectile(origin, direction);
                 break;
             }
-            CastShot(origin.position, direction);
+            // In third person the shot starts level with the pilot, not at the camera behind him.
+            CastShot(origin.position + origin.forward * CameraBack, direction);
         }
     }
 
@@ -262,7 +281,13 @@ public sealed partial class WeaponBehavior : Behaviour
     }
 
     private Vector3 TracerStart(Vector3 from) =>
-        EngineObject.IsAlive(muzzleFlash) ? muzzleFlash.transform.position : from;
+        EngineObject.IsAlive(muzzleFlash) && !ThirdPerson ? muzzleFlash.transform.position : from;
+
+    /// <summary>The camera is over the pilot's shoulder.</summary>
+    private bool ThirdPerson => EngineObject.IsAlive(player) && EngineObject.IsAlive(player.CameraControlComponent) && player.CameraControlComponent.thirdPersonActive;
+
+    /// <summary>How far the camera sits behind the pilot's eye (0 in first person).</summary>
+    private float CameraBack => EngineObject.IsAlive(player) && EngineObject.IsAlive(player.CameraControlComponent) ? player.CameraControlComponent.currentDistance : 0f;
 
     /// <summary>The nearest solid hit (or body part of a live character) along a ray.</summary>
     private bool FirstHit(Vector3 from, Vector3 direction, int mask, out RaycastHit first)
@@ -330,10 +355,24 @@ public sealed partial class WeaponBehavior : Behaviour
                 MarkHit();
             }
         }
-        else if (target.GetComponentInParent<BreakableObject>() is { } breakable)
+        else
         {
-            breakable.ApplyDamage(damageAmt);
-            MarkHit();
+            // The world's receivers: an apple knocked from its branch, then the first of a breakable, a mine.
+            if (target.GetComponent<FallingApple>() is { } apple)
+            {
+                apple.ApplyDamage(damageAmt);
+                MarkHit();
+            }
+            if (target.GetComponentInParent<BreakableObject>() is { } breakable)
+            {
+                breakable.ApplyDamage(damageAmt);
+                MarkHit();
+            }
+            else if (target.GetComponentInParent<Mine>() is { } mine)
+            {
+                mine.ApplyDamage(damageAmt);
+                MarkHit();
+            }
         }
         if (isSecondCast) return;
         bool melee = meleeSwingDelay > 0f || meleeActive;

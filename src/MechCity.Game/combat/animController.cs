@@ -27,30 +27,29 @@ public sealed class animController : Behaviour
     {
         if (name is "simplepunch" or "Attack2") ComboColliderOn();
         Object?.SetBool(name, true);
-        StartCoroutine(punchAnimTime(name));
+        StartDelayedCall(punchAnimDelayTime, lowerMove ??= LowerMove, name);
     }
 
     /// <summary>Arms the right hand, the kick and the left hand for 3 s.</summary>
     public void ComboColliderOn()
     {
         SetComboVolumes(true);
-        StartCoroutine(collderDisable());
+        StartDelayedCall(comboArmedWait, disarmCombo ??= DisarmCombo);
     }
+
+    private static readonly WaitForSeconds comboArmedWait = new(ComboArmedSeconds);
+    // Kept so a blow arms the limbs without making a delegate.
+    private Action? disarmCombo;
+
+    private void DisarmCombo() => SetComboVolumes(false);
 
     /// <summary>Makes the button on <paramref name="button"/> unpressable for 6 s.</summary>
     public void disableMe(GameObject button) => StartCoroutine(delayObjectDisable(button));
 
-    private IEnumerator punchAnimTime(string name)
-    {
-        yield return new WaitForSeconds(punchAnimDelayTime);
-        Object?.SetBool(name, false);
-    }
+    // Kept so each move's end makes no delegate.
+    private Action<object?>? lowerMove;
 
-    private IEnumerator collderDisable()
-    {
-        yield return new WaitForSeconds(ComboArmedSeconds);
-        SetComboVolumes(false);
-    }
+    private void LowerMove(object? name) => Object?.SetBool((string)name!, false);
 
     private static IEnumerator delayObjectDisable(GameObject button)
     {

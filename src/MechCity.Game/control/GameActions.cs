@@ -54,6 +54,9 @@ public static class GameActions
     public const string HealthPack = "fps.healthPack";
     public const string FireMode = "fps.fireMode";
     public const string Melee = "fps.melee";
+    public const string SlowMotion = "fps.slowMotion";
+    public const string WeaponLight = "fps.weaponLight";
+    public const string FpsView = "fps.view";
     public const string Crouch = "fps.crouch";
     public const string Use = "fps.use";
     public const string StreetVehicle = "fps.streetVehicle";
@@ -119,6 +122,9 @@ public static class GameActions
         new(Walk, ActionMode.FirstPerson, "Walk (hold)", Key.X, Pad(GamepadButton.DPadLeft)),
         new(FireMode, ActionMode.FirstPerson, "Fire mode: single, burst, automatic", Key.B, Pad(GamepadButton.DPadUp)),
         new(Melee, ActionMode.FirstPerson, "Melee blow", Key.F, Pad(GamepadButton.RightStick)),
+        new(SlowMotion, ActionMode.FirstPerson, "Slow motion on / off", Key.Z, Pad(GamepadButton.DPadRight)),
+        new(WeaponLight, ActionMode.FirstPerson, "Gun lamp on / off", Key.N, PadInput.None),
+        new(FpsView, ActionMode.FirstPerson, "First-person / over-the-shoulder view", Key.Digit6, PadInput.None),
         new(Crouch, ActionMode.FirstPerson, "Crouch (hold)", Key.C, Pad(GamepadButton.B)),
         new(Use, ActionMode.FirstPerson, "Use", Key.E, Pad(GamepadButton.LeftShoulder)),
         new(HealthPack, ActionMode.FirstPerson, "Health pack", Key.H, Pad(GamepadButton.DPadDown)),

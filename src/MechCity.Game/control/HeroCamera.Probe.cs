@@ -112,23 +112,11 @@ public sealed partial class HeroCamera
     /// How far along <paramref name="back"/> from the pivot the camera may go before a big thing: a sphere of the
     /// near plane's size swept along the boom, and the boom's centre line for what the sphere starts inside.
     /// </summary>
-    private float Reach(Vector3 pivot, Vector3 back, float distance)
-    {
-        float reach = distance;
-        Physics.SphereCastNonAlloc(pivot, ProbeRadius, back, probeHits, distance, collisionLayers, QueryTriggerInteraction.Ignore);
-        foreach (RaycastHit hit in probeHits)
-        {
-            // One the sphere starts in is judged by the centre line below.
-            if (hit.distance > 0f && Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - offsetFromWall);
-        }
-        Physics.RaycastNonAlloc(pivot, back, probeHits, distance + ProbeRadius + offsetFromWall, collisionLayers, QueryTriggerInteraction.Ignore);
-        foreach (RaycastHit hit in probeHits)
-        {
-            if (Blocks(hit.collider)) reach = MathF.Min(reach, hit.distance - ProbeRadius - offsetFromWall);
-        }
-        probeHits.Clear();
-        return MathF.Max(reach, NearestDistance);
-    }
+    private float Reach(Vector3 pivot, Vector3 back, float distance) =>
+        CameraBoom.Reach(pivot, back, distance, collisionLayers, ProbeRadius, offsetFromWall, NearestDistance, probeHits, blocksFilter ??= Blocks);
+
+    // Made once: a method group turned into a delegate at each call would allocate every frame.
+    private Func<Collider, bool>? blocksFilter;
 
     /// <summary>True when nothing solid (the robot's own parts included) is within the near plane of <paramref name="position"/>.</summary>
     public bool IsClearAt(Vector3 position) => IsClearAt(position, RobotClearance);

@@ -1,4 +1,3 @@
-using System.Collections;
 using MechCity.Engine;
 
 namespace MechCity.Game.Control;
@@ -10,7 +9,9 @@ public sealed partial class HeroCtrl
     /// <summary>Attack requests and the hit reaction clear after this long.</summary>
     private static readonly WaitForSeconds halfSecond = new(0.5f);
 
-    private Coroutine? combatRelease;
+    private DelayedCall combatRelease;
+    // Kept so a blow or a hit schedules its release without making a delegate.
+    private Action? endHitReaction, releaseCombat;
 
     /// <summary>Punch button (frame). A second press within 0.5 s chains the combo's second punch.</summary>
     public void DoPunch()
@@ -39,17 +40,14 @@ public sealed partial class HeroCtrl
         if (baseState != BaseState.Base || a is null) return;
         RobotSounds.PlayRobotHitSound();
         a.SetBool(HeroAnim.GotHit, true);
-        if (gameObject.activeInHierarchy) StartCoroutine(EndHitReaction());
+        // Every hit clears the flinch on its own time, so overlapping hits each end one.
+        if (gameObject.activeInHierarchy) StartDelayedCall(halfSecond, endHitReaction ??= EndHitReaction);
     }
 
     /// <summary>Attack animation event.</summary>
     public void PlayAttackSound() => RobotSounds.PlayAttackSound();
 
-    private IEnumerator EndHitReaction()
-    {
-        yield return halfSecond;
-        a?.SetBool(HeroAnim.GotHit, false);
-    }
+    private void EndHitReaction() => a?.SetBool(HeroAnim.GotHit, false);
 
     /// <summary>
     /// Each press restarts the release, so a second press keeps the request up through the first blow: that is
@@ -57,18 +55,16 @@ public sealed partial class HeroCtrl
     /// </summary>
     private void RestartCombatRelease()
     {
-        if (combatRelease is not null) StopCoroutine(combatRelease);
-        combatRelease = gameObject.activeInHierarchy ? StartCoroutine(ReleaseCombat()) : null;
+        StopDelayedCall(combatRelease);
+        combatRelease = gameObject.activeInHierarchy ? StartDelayedCall(halfSecond, releaseCombat ??= ReleaseCombat) : default;
     }
 
-    private IEnumerator ReleaseCombat()
+    private void ReleaseCombat()
     {
-        yield return halfSecond;
         doAtk1Down = false;
         doAtk1 = false;
         doAtk2Down = false;
         doAtk2 = false;
-        combatRelease = null;
     }
 
     /// <summary>Physics step on the ground: an attack request raises its bool unless that blow is already playing.</summary>

@@ -13,7 +13,9 @@ public sealed partial class GamePlayManager
     private static readonly WaitForSeconds MiniGunSpinUp = new(0.7f);
     private static readonly WaitForSeconds DustTime = new(0.5f);
 
-    private Coroutine? fireCo;
+    private DelayedCall fireCo;
+    // Kept so the fire and weapon buttons schedule their follow-ups without making a delegate.
+    private Action? startMiniGuns, endCombatPulse;
 
     /// <summary>The robot's mini-guns have been told to fire (the fire button held past the spin-up).</summary>
     public bool miniGunsFiring { get; private set; }
@@ -45,12 +47,11 @@ public sealed partial class GamePlayManager
     {
         if (playerController is null) return;
         playerController.doCombat = !playerController.doCombat;
-        StartCoroutine(EndCombatPulse());
+        StartDelayedCall(CombatPulse, endCombatPulse ??= EndCombatPulse);
     }
 
-    private IEnumerator EndCombatPulse()
+    private void EndCombatPulse()
     {
-        yield return CombatPulse;
         if (playerController is not null) playerController.doCombat = !playerController.doCombat;
     }
 
@@ -70,22 +71,21 @@ public sealed partial class GamePlayManager
     /// <summary>Bound to the robot's fire button going down: the mini-guns start after a 0.7 s spin-up.</summary>
     public void OnFireDown()
     {
-        if (fireCo is not null) StopCoroutine(fireCo);
-        fireCo = StartCoroutine(StartMiniGunsLater());
+        StopDelayedCall(fireCo);
+        fireCo = StartDelayedCall(MiniGunSpinUp, startMiniGuns ??= StartMiniGuns);
     }
 
     /// <summary>Bound to the robot's fire button coming up: a pending start is cancelled and the guns stop.</summary>
     public void OnFireUp()
     {
-        if (fireCo is not null) StopCoroutine(fireCo);
-        fireCo = null;
+        StopDelayedCall(fireCo);
+        fireCo = default;
         SetMiniGuns(false);
     }
 
-    private IEnumerator StartMiniGunsLater()
+    private void StartMiniGuns()
     {
-        yield return MiniGunSpinUp;
-        fireCo = null;
+        fireCo = default;
         SetMiniGuns(true);
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using MechCity.Engine;
 using MechCity.Game.Combat;
 using MechCity.Game.Control;
@@ -122,13 +121,12 @@ public sealed partial class GamePlayManager : Behaviour
     public int getLevelType() => currentLevelType;
 
     /// <summary>Sets the enemy counter to "killed/total" after <paramref name="delay"/> scaled seconds (0 still waits a frame).</summary>
-    public void RefreshEnemyCounter(float delay) => StartCoroutine(RefreshEnemyCounterLater(delay));
+    public void RefreshEnemyCounter(float delay) => StartDelayedCall(delay, refreshEnemyCounter ??= ShowEnemyCounter);
 
-    private IEnumerator RefreshEnemyCounterLater(float delay)
-    {
-        yield return delay > 0f ? new WaitForSeconds(delay) : null;
-        gpUiManager.SetEnemyCounter(enemiesKilledSoFar, totalEnemiesToKill);
-    }
+    // Kept so a kill's refresh makes no delegate.
+    private Action? refreshEnemyCounter;
+
+    private void ShowEnemyCounter() => gpUiManager.SetEnemyCounter(enemiesKilledSoFar, totalEnemiesToKill);
 
     private bool robotFlying => playerController is not null && playerController.PlayerState();
 

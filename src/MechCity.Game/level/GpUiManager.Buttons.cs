@@ -87,6 +87,18 @@ public sealed partial class GpUiManager
         OnRocketFirePressed.Invoke();
     }
 
+    /// <summary>
+    /// The weapon set drew gun <paramref name="gun"/>: the switch button counts on from it and shows the one after.
+    /// A set that starts on another gun than the first (the pilot comes with the rifle up) made the first press
+    /// pick the gun already held.
+    /// </summary>
+    public void ShowHeldGun(int gun)
+    {
+        if (gun < 0) return;
+        currentGun = totalGuns > 0 ? gun % totalGuns : gun;
+        ShowNextGunSprite();
+    }
+
     private void ShowNextGunSprite()
     {
         if (switchGunButton is null || totalGuns == 0) return;

@@ -26,6 +26,8 @@ public sealed class QuaySection : Behaviour
     public List<GameObject> onFootHud = new();
     public bool opened;
     public bool started;
+    /// <summary>A weapon the pilot does not bring to the quay: it lies there as a pick-up.</summary>
+    public WeaponBehavior? foundOnQuay;
 
     private readonly List<GameObject> putAway = new();
 
@@ -89,6 +91,7 @@ public sealed class QuaySection : Behaviour
     {
         if (started || !opened) return;
         started = true;
+        if (EngineObject.IsAlive(foundOnQuay)) foundOnQuay.owned = false;
         if (EngineObject.IsAlive(gunmen)) gunmen.SetActive(true);
         if (EngineObject.IsAlive(vehicleSpots)) vehicleSpots.SetActive(true);
         if (EngineObject.IsAlive(guideArrow)) guideArrow.SetActive(false);

@@ -23,8 +23,11 @@ public sealed class RigidbodyTests : IDisposable
     {
         public readonly List<Collision> enters = new();
         public readonly List<Collision> exits = new();
-        protected override void OnCollisionEnter(Collision collision) => enters.Add(collision);
-        protected override void OnCollisionExit(Collision collision) => exits.Add(collision);
+        // The world hands its collisions out again after the moment, so the log keeps copies.
+        protected override void OnCollisionEnter(Collision collision) => enters.Add(Copy(collision));
+        protected override void OnCollisionExit(Collision collision) => exits.Add(Copy(collision));
+
+        private static Collision Copy(Collision c) => new(c.collider, c.contacts.ToArray(), c.relativeVelocity, c.impulse);
     }
 
     [Theory]

@@ -26,12 +26,33 @@ public sealed class FPSWalker : Behaviour
     public float capsuleRadius = 0.35f;
     public int groundMask = FirstPersonLayers.ShotMask;
     public Transform? eye;
+    /// <summary>The camera's modes: in third person the eye's place is moved back along the boom.</summary>
+    public CameraControl? cameraControl;
 
     public bool grounded, falling, sprintActive, crouched, prone, proneMove, hideWeapon, jumping;
     public bool holdingBreath, drowning, swimming;
     public float inputX, inputY;
 
+    /// <summary>Metres ahead of the eye within which a wall lowers the weapon (<see cref="hideWeapon"/>).</summary>
+    public float wallReach = 0.6f;
+    /// <summary>Eye bob while walking (metres up and down; half of it sideways) and its sprinting size.</summary>
+    public float bobHeight = 0.03f, sprintBobHeight = 0.055f;
+    /// <summary>The deepest dip of the eye on landing, metres, reached from a fall of about 10 m/s.</summary>
+    public float landingDipMax = 0.16f;
+
+    // The eye's dip on landing over time, as a share of the dip: down fast, back up eased.
+    private static readonly AnimationCurve LandingDip = new AnimationCurve()
+        .AddKey(0f, 0f, KeyEase.Linear).AddKey(0.07f, -1f).AddKey(0.42f, 0f);
+
+    /// <summary>What lowers the weapon near walls: the solid world, not characters (a gunman at arm's length is shot).</summary>
+    private const int WallMask = ShotMaskForWalls;
+    private const int ShotMaskForWalls = FirstPersonLayers.ShotMask & ~(1 << FirstPersonLayers.Characters);
+
     private Rigidbody? body;
+    private bool wasGrounded = true;
+    private float fallSpeed;
+    private float landTime = -16f, landDepth;
+    private float eyeHeight = -1f, bobPhase, bobWeight;
 
     protected override void Awake() => body = GetComponent<Rigidbody>();
 
@@ -80,6 +101,29 @@ public sealed class FPSWalker : Behaviour
         body.WakeUp();
 
         playerHeightMod = crouched ? crouchEye - standingEye : 0f;
+        Landing();
+        hideWeapon = WallAhead();
+    }
+
+    /// <summary>A landing after a real fall starts the eye's dip, deeper the harder it came down.</summary>
+    private void Landing()
+    {
+        if (!EngineObject.IsAlive(body)) return;
+        if (!grounded) fallSpeed = MathF.Min(fallSpeed, body.velocity.Y);
+        if (grounded && !wasGrounded && fallSpeed < -2.5f)
+        {
+            landTime = Time.time;
+            landDepth = landingDipMax * Math.Clamp(-fallSpeed / 10f, 0.25f, 1f);
+        }
+        if (grounded) fallSpeed = 0f;
+        wasGrounded = grounded;
+    }
+
+    /// <summary>A wall (not a trigger, not a character) within <see cref="wallReach"/> of the eye along the look.</summary>
+    private bool WallAhead()
+    {
+        if (!EngineObject.IsAlive(eye) || wallReach <= 0f) return false;
+        return Physics.Raycast(eye.position, eye.forward, wallReach, WallMask, QueryTriggerInteraction.Ignore);
     }
 
     /// <summary>A low edge ahead with room above it: the body is lifted onto it instead of stopping at it.</summary>
@@ -97,13 +141,28 @@ public sealed class FPSWalker : Behaviour
         body.position = position + new Vector3(0f, rise + 0.02f, 0f);
     }
 
-    /// <summary>Frame moment, after the body's pose is blended: the eye follows the body at standing or crouching height.</summary>
+    /// <summary>
+    /// Frame moment, after the body's pose is blended: the eye follows the body at standing or crouching height,
+    /// bobs with the stride on the ground (easing in and out as the pilot starts and stops) and dips on landing.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (eye is null) return;
         float target = standingEye + playerHeightMod;
-        Vector3 local = eye.localPosition;
-        local.Y += (target - local.Y) * Math.Clamp(Time.deltaTime * 10f, 0f, 1f);
-        eye.localPosition = local;
+        if (eyeHeight < 0f) eyeHeight = eye.localPosition.Y;
+        eyeHeight += (target - eyeHeight) * Math.Clamp(Time.deltaTime * 10f, 0f, 1f);
+        Vector3 velocity = EngineObject.IsAlive(body) ? body.velocity : Vector3.Zero;
+        float pace = MathF.Sqrt(velocity.X * velocity.X + velocity.Z * velocity.Z);
+        bool striding = grounded && pace > 0.5f;
+        bobWeight = Mathf.MoveTowards(bobWeight, striding ? 1f : 0f, Time.deltaTime * 4f);
+        // One step is a half cycle: the eye is lowest as each foot lands.
+        bobPhase += Time.deltaTime * pace * 1.9f;
+        float size = (sprintActive ? sprintBobHeight : bobHeight) * bobWeight;
+        float bobY = -MathF.Abs(MathF.Sin(bobPhase)) * size;
+        float bobX = MathF.Cos(bobPhase) * size * 0.5f;
+        float dip = landDepth * LandingDip.Evaluate(Time.time - landTime);
+        eye.localPosition = new Vector3(bobX, eyeHeight + bobY + dip, 0f);
+        if (EngineObject.IsAlive(cameraControl) && cameraControl.thirdPersonActive) eye.position = cameraControl.Place(eye.position, eye.rotation);
+        else if (EngineObject.IsAlive(cameraControl)) cameraControl.currentDistance = 0f;
     }
 }

@@ -35,6 +35,10 @@ public sealed class SmoothMouseLook : Behaviour
     public bool dzAiming, invertVerticalLook, thirdPerson;
 
     private float originalPitch, originalYaw;
+    /// <summary>The camera clips' joint: its turn is laid over the look (reload nods, the switch's dip, swings).</summary>
+    public Transform? clipJoint;
+    // The clip turn laid over the view last frame, taken off again before the look smooths on.
+    private Quaternion clipTurn = Quaternion.Identity;
 
     protected override void Start()
     {
@@ -91,7 +95,9 @@ public sealed class SmoothMouseLook : Behaviour
         Quaternion target = TargetRotation();
         // Smoothed in real time, so slow motion does not make the view drag behind, nor a short scale race ahead.
         float t = Math.Clamp(smoothSpeed * frameSeconds * 60f, 0f, 1f);
-        transform.rotation = Quaternion.Slerp(transform.rotation, target, t);
+        Quaternion looked = transform.rotation * Quaternion.Inverse(clipTurn);
+        clipTurn = EngineObject.IsAlive(clipJoint) ? clipJoint.localRotation : Quaternion.Identity;
+        transform.rotation = Quaternion.Slerp(looked, target, t) * clipTurn;
     }
 
     /// <summary>The rotation the look angles ask for (world space).</summary>
@@ -102,6 +108,7 @@ public sealed class SmoothMouseLook : Behaviour
     {
         (originalPitch, originalYaw, rotationX, rotationY) = (0f, yaw, 0f, 0f);
         originalRotation = Quat.Euler(0f, yaw, 0f);
+        clipTurn = Quaternion.Identity;
         transform.rotation = originalRotation;
     }
 

@@ -33,7 +33,7 @@ public sealed class LevelObjectiveTests
     {
         None,
 
-        /// <summary>Every drop is one of the hospital's bay spots.</summary>
+        /// <summary>Every drop is one of the hospital's bay spots or its back door.</summary>
         Hospital,
 
         /// <summary>Every drop is beside the level's waiting ambulance.</summary>
@@ -89,7 +89,8 @@ public sealed class LevelObjectiveTests
             switch (destination)
             {
                 case Destination.Hospital:
-                    Assert.True(Enumerable.Range(0, 4).Any(k => Vector3.Distance(city.anchors.Get($"Hospital.Drop.{k}").position, drop.position) < 0.01f),
+                    Assert.True(Enumerable.Range(0, 4).Select(k => $"Hospital.Drop.{k}").Append("Hospital.BackDoor")
+                        .Any(spot => Vector3.Distance(city.anchors.Get(spot).position, drop.position) < 0.01f),
                         $"level {level}: {drop} is not at the hospital");
                     break;
                 case Destination.Ambulance:

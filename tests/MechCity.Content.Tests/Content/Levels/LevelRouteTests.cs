@@ -141,7 +141,7 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
     }
 
     /// <summary>
-    /// The single rescues: the way the guide arrow leads from the pick-up (through the level's "Via.k" turns, each
+    /// The rescues' first carry: the way the guide arrow leads from the pick-up (through the level's "Via.k" turns, each
     /// taken over early by its reach) to the drop keeps clear of every building that rises above cruising height, so
     /// following it never flies into a tower; and flown that way the level still fits its time.
     /// </summary>
@@ -151,6 +151,8 @@ public sealed class LevelRouteTests : IClassFixture<RobotSpeeds>
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(11)]
+    [InlineData(13)]
     public void The_guided_flight_to_the_drop_keeps_clear_of_the_towers(int level)
     {
         CityLayout city = CitySamples.City(CityLayout.DefaultSeed);

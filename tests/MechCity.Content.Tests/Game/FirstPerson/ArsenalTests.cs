@@ -21,21 +21,12 @@ public sealed class ArsenalTests : IDisposable
         world.Dispose();
     }
 
-    private FPSPlayer pilot => world.coordinator.playerObj!.GetComponent<FPSPlayer>()!;
+    private FPSPlayer pilot => world.Pilot();
     private PlayerWeapons set => pilot.PlayerWeaponsComponent!;
     private Transform view => pilot.playerCamera!.transform;
     private InputSystem keys => InputSystem.Of(world.host.loop);
 
-    private WeaponBehavior OnFootWith(int weapon)
-    {
-        world.Play(5);
-        world.display.FadeIn();
-        world.Run(3f);
-        pilot.invulnerable = true;
-        set.Select(weapon);
-        world.Run(0.6f);
-        return set.current!;
-    }
+    private WeaponBehavior OnFootWith(int weapon) => world.OnFootWith(weapon);
 
     private void Hold(Key key, float seconds)
     {
@@ -54,21 +45,7 @@ public sealed class ArsenalTests : IDisposable
         return go;
     }
 
-    private CharacterDamage Gunman(float metres)
-    {
-        var man = new GameObject("Man");
-        man.SetActive(false);
-        CharacterDamage damage = man.AddComponent<CharacterDamage>();
-        damage.hitPoints = 1000f;
-        var chest = new GameObject("Chest") { layer = FirstPersonLayers.Characters };
-        chest.transform.SetParent(man.transform, false);
-        BoxCollider part = chest.AddComponent<BoxCollider>();
-        (part.size, part.isTrigger) = (new Vector3(1.5f, 1.5f, 0.5f), true);
-        chest.AddComponent<LocationDamage>().character = damage;
-        man.transform.position = view.position + view.forward * metres;
-        man.SetActive(true);
-        return damage;
-    }
+    private CharacterDamage Gunman(float metres) => OnFootPlay.Gunman(view.position + view.forward * metres);
 
     [Fact]
     public void The_rifles_switch_cycles_single_burst_automatic_with_a_click_each_and_a_burst_is_three_shots()

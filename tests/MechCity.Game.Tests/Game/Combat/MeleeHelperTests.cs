@@ -152,6 +152,25 @@ public sealed class AnimControllerTests : IDisposable
     }
 
     [Fact]
+    public void Moves_and_combo_arming_made_every_few_frames_allocate_nothing_once_warm()
+    {
+        // A fight calls these on every blow: each once started a routine and made a wait.
+        void Fight()
+        {
+            for (int i = 0; i < 120; i++)
+            {
+                if (i % 4 == 0) moves.PunchAnim("Attack2");
+                if (i % 4 == 2) moves.PunchAnim("Attack1");
+                game.host.Frames(1);
+            }
+            Seconds(3.5f);
+        }
+        Fight();
+        Assert.Equal(0, SteadyAllocation.Bytes(Fight));
+        Assert.False(Armed || animator.GetBool("Attack1") || animator.GetBool("Attack2"));
+    }
+
+    [Fact]
     public void A_pressed_button_is_locked_for_6_s()
     {
         Canvas canvas = UiBuilder.Canvas("HUD");

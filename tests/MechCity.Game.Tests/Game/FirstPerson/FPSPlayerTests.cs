@@ -180,4 +180,28 @@ public sealed class FPSPlayerTests : IDisposable
         Assert.False(player.bulletTimeActive);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void The_slow_motion_switch_toggles_on_each_press_and_a_pause_holds_while_it_is_on()
+    {
+        FPSPlayer player = Player(1, 1f);
+        InputControl input = player.gameObject.AddComponent<InputControl>();
+        player.InputComponent = input;
+        input.BulletTimePressed();
+        game.host.Advance(1f);
+        Assert.True(player.bulletTimeActive);
+        Assert.Equal(player.bulletTimeSpeed, Time.timeScale, 2);
+
+        // The pause panel's scale is not eased toward slow motion's speed.
+        Time.timeScale = 0.00001f;
+        game.host.Advance(3f);
+        Assert.Equal(0.00001f, Time.timeScale);
+        Time.timeScale = player.bulletTimeSpeed;
+
+        // Held for a whole second, the second press toggles once.
+        input.BulletTimePressed();
+        game.host.Advance(2f);
+        Assert.False(player.bulletTimeActive);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }

@@ -35,6 +35,26 @@ public sealed class HealthTests : IDisposable
     }
 
     [Fact]
+    public void Blows_and_flinches_on_foot_allocate_nothing_once_warm()
+    {
+        // Every press and every hit schedules its own release: once a routine object and its iterator each.
+        void Exchange()
+        {
+            for (int i = 0; i < 90; i++)
+            {
+                if (i % 3 == 0) f.hero.DoPunch();
+                if (i % 3 == 1) f.hero.DoKick();
+                if (i % 10 == 0) f.hero.GotHit();
+                f.Steps(1);
+            }
+            f.Seconds(1f);
+        }
+        Exchange();
+        Assert.Equal(0, SteadyAllocation.Bytes(Exchange));
+        Assert.False(f.animator.GetBool(HeroAnim.GotHit));
+    }
+
+    [Fact]
     public void Damage_while_the_robot_is_away_in_a_vehicle_takes_health_without_a_flinch()
     {
         f.robot.SetActive(false);
