@@ -198,7 +198,7 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
     /// <summary>At load (people are pooled): the body's clips are bound now, so the first fright binds nothing.</summary>
     protected override void Start()
     {
-        if (body is not null) body.BindClips();
+        if (EngineObject.IsAlive(body)) body.BindClips();
     }
 
     protected override void Update()
