@@ -62,51 +62,10 @@ public static class OnFootLevelBench
         long aloneBefore = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(240);
         double aloneBytes = (GC.GetAllocatedBytesForCurrentThread() - aloneBefore) / 240.0;
-        section.gunmen.SetActive(true);
-        host.Frames(60);
-        // Before the first shot: four gunmen watching and firing at the pilot.
-        long quietBefore = GC.GetAllocatedBytesForCurrentThread();
-        host.Frames(240);
-        double quietBytes = (GC.GetAllocatedBytesForCurrentThread() - quietBefore) / 240.0;
-        InputSystem input = InputSystem.Of(host.loop);
-        var times = new List<double>();
-        var watching = new List<double>();
-        long watchingBytes = 0;
-        int watchingFrames = 0;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        double Frame()
-        {
-            long t = Stopwatch.GetTimestamp();
-            host.loop.RunFrame(HeadlessHost.FrameSeconds);
-            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            times.Add(ms);
-            return ms;
-        }
-        foreach ((float turn, int turnFrames, int fireFrames, int restFrames) in Steps)
-        {
-            input.SetAxis("Mouse X", turn);
-            for (int k = 0; k < turnFrames; k++) Frame();
-            input.SetAxis("Mouse X", 0f);
-            input.SetKey(Key.L, true);
-            for (int k = 0; k < fireFrames; k++) Frame();
-            input.SetKey(Key.L, false);
-            input.SetKey(Key.R, true);
-            Frame();
-            input.SetKey(Key.R, false);
-            // Reloading and watching: the steady frames of the fight.
-            for (int k = 0; k < restFrames; k++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                watching.Add(Frame());
-                if (k >= 30) watchingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                if (k >= 30) watchingFrames++;
-            }
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-
         // The effects at their peak, the gunmen held back: a full-pull grenade's throw and blast, then a whole clip
-        // into the warehouse with its impacts, marks, tracers and shells; twice, the second time measured.
-        section.gunmen.SetActive(false);
+        // into the warehouse with its impacts, marks, tracers and shells; twice, the second time measured. Before the fight:
+        // once the last gunman falls the level is won and goes on to its next, which a measure must not take in.
+        InputSystem input = InputSystem.Of(host.loop);
         double peakBytes = 0;
         for (int round = 0; round < 2; round++)
         {
@@ -129,6 +88,52 @@ public static class OnFootLevelBench
             input.SetKey(Key.R, false);
             host.Frames(150);
         }
+        section.gunmen.SetActive(true);
+        host.Frames(60);
+        // Before the first shot: four gunmen watching and firing at the pilot.
+        long quietBefore = GC.GetAllocatedBytesForCurrentThread();
+        host.Frames(240);
+        double quietBytes = (GC.GetAllocatedBytesForCurrentThread() - quietBefore) / 240.0;
+        var times = new List<double>();
+        var watching = new List<double>();
+        long watchingBytes = 0;
+        int watchingFrames = 0;
+        long allocated = 0;
+        // Frames of the fight only: once the last gunman is down the level is won and goes on to the next.
+        double? Frame()
+        {
+            if (GameConstants.levelComplete) return null;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            host.loop.RunFrame(HeadlessHost.FrameSeconds);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            if (GameConstants.levelComplete) return null;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            times.Add(ms);
+            return ms;
+        }
+        foreach ((float turn, int turnFrames, int fireFrames, int restFrames) in Steps)
+        {
+            input.SetAxis("Mouse X", turn);
+            for (int k = 0; k < turnFrames; k++) Frame();
+            input.SetAxis("Mouse X", 0f);
+            input.SetKey(Key.L, true);
+            for (int k = 0; k < fireFrames; k++) Frame();
+            input.SetKey(Key.L, false);
+            input.SetKey(Key.R, true);
+            Frame();
+            input.SetKey(Key.R, false);
+            // Reloading and watching: the steady frames of the fight.
+            for (int k = 0; k < restFrames; k++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                if (Frame() is not double ms) continue;
+                watching.Add(ms);
+                if (k >= 30) watchingBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (k >= 30) watchingFrames++;
+            }
+        }
+
         double[] sorted = times.Order().ToArray();
         double[] steady = watching.Order().ToArray();
         BenchTable.Print("Level 17 on foot, headless: the fight after the switch (goal under 2 ms a frame, 0 B per steady frame)",

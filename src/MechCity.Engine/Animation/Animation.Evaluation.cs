@@ -6,9 +6,22 @@ public sealed partial class Animation
 {
     private double[] previousTimes = new double[16];
 
+    /// <summary>States whose clips are bound to the rig: the first of them played later binds nothing mid-play.</summary>
+    private int boundStates;
+
+    /// <summary>
+    /// Finds every clip's bones on the rig now (at load, or the first time the object is posed) rather than when
+    /// each clip first plays: a walker's first cower or flight in a fight would otherwise look its bones up then.
+    /// </summary>
+    public void BindClips()
+    {
+        for (; boundStates < stateList.Count; boundStates++) rig.For(stateList[boundStates].clip);
+    }
+
     internal override void Evaluate(float deltaTime)
     {
         int count = stateList.Count;
+        BindClips();
         // Fades, then time: a clip whose fade-out ends this frame no longer contributes.
         for (int i = 0; i < count; i++)
         {

@@ -66,14 +66,23 @@ public sealed partial class Animation : AnimatedComponent
         {
             if (stateList[i].name != stateName) continue;
             stateList[i] = new AnimationState(clipToAdd, stateName, wrapModeValue);
+            boundStates = Math.Min(boundStates, i);
             return;
         }
         stateList.Add(new AnimationState(clipToAdd, stateName, wrapModeValue));
     }
 
-    public void RemoveClip(string name) => stateList.RemoveAll(s => s.name == name);
+    public void RemoveClip(string name)
+    {
+        stateList.RemoveAll(s => s.name == name);
+        boundStates = Math.Min(boundStates, stateList.Count);
+    }
 
-    public void RemoveClip(AnimationClip clipToRemove) => stateList.RemoveAll(s => ReferenceEquals(s.clip, clipToRemove));
+    public void RemoveClip(AnimationClip clipToRemove)
+    {
+        stateList.RemoveAll(s => ReferenceEquals(s.clip, clipToRemove));
+        boundStates = Math.Min(boundStates, stateList.Count);
+    }
 
     public AnimationClip? GetClip(string name) => Find(name)?.clip;
 

@@ -96,13 +96,17 @@ public sealed partial class ParticleSystem : LiveComponent
     /// <summary>Stops emitting; the particles already out live on unless told to clear.</summary>
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
     {
-        bool clear = stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear;
-        ForEach(withChildren, ps =>
-        {
-            ps.isPlaying = false;
-            ps.isPaused = false;
-            if (clear) ps.particleCount = 0;
-        });
+        // Two static bodies rather than one capturing the behaviour: a stop is made every burst, and a capture
+        // allocated a closure and its delegate each time.
+        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) ForEach(withChildren, static ps => ps.StopSelf(clear: true));
+        else ForEach(withChildren, static ps => ps.StopSelf(clear: false));
+    }
+
+    private void StopSelf(bool clear)
+    {
+        isPlaying = false;
+        isPaused = false;
+        if (clear) particleCount = 0;
     }
 
     /// <summary>Freezes emission and particles where they are.</summary>

@@ -195,6 +195,12 @@ public sealed class Bystander : Behaviour, IGenericHitTaker
         Play(pose == BystanderState.Cowering ? CowerClip : CrouchClip, 0.2f);
     }
 
+    /// <summary>At load (people are pooled): the body's clips are bound now, so the first fright binds nothing.</summary>
+    protected override void Start()
+    {
+        if (EngineObject.IsAlive(body)) body.BindClips();
+    }
+
     protected override void Update()
     {
         float dt = Time.deltaTime;

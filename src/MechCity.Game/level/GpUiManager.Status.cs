@@ -106,8 +106,25 @@ public sealed partial class GpUiManager
         int whole = float.IsInfinity(left) ? -1 : (int)MathF.Ceiling(MathF.Max(0f, left) - 0.0001f);
         if (whole == shownSeconds) return;
         shownSeconds = whole;
-        timerText.text = whole < 0 ? "" : TimeText(whole);
+        timerText.text = whole < 0 ? "" : CountdownText(whole);
     }
+
+    // The countdown's texts, made when the display comes on: each second shows once, so made as they came they
+    // were a string a second through the whole level.
+    private string[] countdownTexts = Array.Empty<string>();
+
+    private void MakeCountdownTexts()
+    {
+        // A full bar's worth: the bar never holds more than full.
+        float perSecond = timerDrainPerSecond;
+        if (!(perSecond > 0f)) return;
+        int most = (int)MathF.Min(MathF.Ceiling(1f / perSecond), 24f * 3600f);
+        if (countdownTexts.Length > most) return;
+        countdownTexts = new string[most + 1];
+        for (int s = 0; s <= most; s++) countdownTexts[s] = TimeText(s);
+    }
+
+    private string CountdownText(int whole) => whole < countdownTexts.Length ? countdownTexts[whole] : TimeText(whole);
 
     private void HealthLost()
     {

@@ -146,6 +146,7 @@ public sealed partial class GpUiManager : Behaviour
         levelNumber = GameConstants.currentLevel - 1;
         // Worked out from the scene's value each time, so enabling the display again cannot shrink it further.
         timerDrain = TimerDrain(GameConstants.currentLevel, timeDecreaseAmount);
+        MakeCountdownTexts();
         ShowTimeLeft();
         GameConstants.levelFailed = false;
         GameConstants.levelComplete = false;

@@ -309,6 +309,11 @@ public sealed class ParticleSystemTests : IDisposable
                 trail.transform.position += new Vector3(0.2f, 0, 0);
                 systems[0].Emit(new EmitParams { velocity = Vector3.UnitZ * 200f }, 1);
                 systems[1].GetParticles(copy);
+                // Smoke and flashes start and stop every burst, with and without clearing.
+                if (i % 10 == 0) systems[2].Stop();
+                if (i % 10 == 5) systems[2].Play();
+                if (i == 30) systems[3].Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+                if (i == 40) systems[3].Play();
                 host.Frames(1);
             }
         }));
