@@ -56,22 +56,11 @@ public static class QuayStage
         root.transform.SetParent(level, false);
         Cover(root.transform, Local, yaw);
 
-        GameObject spot = MissionProps.Spot("SwitchSpot", Local(0f, -Depth / 2f - 4f), MissionProps.PickUpColour, root.transform);
-        SwitchEnginesHandler handler = spot.AddComponent<SwitchEnginesHandler>();
-        handler.marker = spot.transform.Find("Marker")?.gameObject;
-        handler.mapPoint = spot.transform.Find("MapPoint")?.gameObject;
-        var entry = new GameObject("PilotEntry");
-        entry.transform.SetParent(root.transform, false);
-        entry.transform.SetPositionAndRotation(Local(0f, -Depth / 2f - 1.2f), facing);
+        (GameObject spot, Transform entry) = OnFootStageParts.SwitchSpot(root.transform, Local(0f, -Depth / 2f - 4f), Local(0f, -Depth / 2f - 1.2f), facing);
 
         GameObject playerObj = coordinator.playerObj ?? throw new InvalidOperationException("The on-foot player is built before the levels.");
         FPSPlayer player = playerObj.GetComponent<FPSPlayer>()!;
-        var registryObject = new GameObject("NPC Manager");
-        registryObject.transform.SetParent(root.transform, false);
-        NPCRegistry registry = registryObject.AddComponent<NPCRegistry>();
-        var gunmen = new GameObject("Gunmen");
-        gunmen.SetActive(false);
-        gunmen.transform.SetParent(root.transform, false);
+        (NPCRegistry registry, GameObject gunmen) = OnFootStageParts.GunmenHolder(root.transform);
         (float x, float z, float turn)[] posts = { (-7f, -1f, 15f), (7f, -2f, -20f), (-3.5f, 4f, 180f), (4f, 5f, 190f), (-8.5f, 7.5f, 160f), (8.5f, 7f, 200f), (0f, 8f, 180f) };
         for (int k = 0; k <= GunmenCount; k++)
         {
@@ -118,7 +107,7 @@ public static class QuayStage
 
         QuaySection section = root.AddComponent<QuaySection>();
         section.foundOnQuay = EngineObject.IsAlive(pilotSet) && pilotSet.weapons.Count > ShotgunNumber ? pilotSet.weapons[ShotgunNumber] : null;
-        (section.switchSpot, section.gunmen, section.lastDrop, section.player, section.entryPoint) = (spot, gunmen, lastDrop, player, entry.transform);
+        (section.switchSpot, section.gunmen, section.lastDrop, section.player, section.entryPoint) = (spot, gunmen, lastDrop, player, entry);
         (section.switching, section.vehicleSpots) = (logic, spots);
         section.guideArrow = hud.display.ArrowPointer;
         section.onFootHud = OnFootOnly(hud);

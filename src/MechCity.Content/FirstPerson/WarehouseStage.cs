@@ -49,22 +49,10 @@ public static class WarehouseStage
         WarehouseProps.Build(root.transform, Local, coordinator.playerObj?.GetComponentInChildren<PlayerWeapons>(includeInactive: true)?.blast);
 
         // The gate is in the wall at -Z (local), facing the street fight.
-        GameObject spot = MissionProps.Spot("SwitchSpot", Local(0f, -Depth / 2f - 4f), MissionProps.PickUpColour, root.transform);
-        SwitchEnginesHandler handler = spot.AddComponent<SwitchEnginesHandler>();
-        handler.marker = spot.transform.Find("Marker")?.gameObject;
-        handler.mapPoint = spot.transform.Find("MapPoint")?.gameObject;
-
-        var entry = new GameObject("PilotEntry");
-        entry.transform.SetParent(root.transform, false);
-        entry.transform.SetPositionAndRotation(Local(0f, -Depth / 2f - 1.2f), facing);
+        (GameObject spot, Transform entry) = OnFootStageParts.SwitchSpot(root.transform, Local(0f, -Depth / 2f - 4f), Local(0f, -Depth / 2f - 1.2f), facing);
 
         FPSPlayer player = coordinator.playerObj?.GetComponent<FPSPlayer>() ?? throw new InvalidOperationException("The on-foot player is built before the levels.");
-        var registryObject = new GameObject("NPC Manager");
-        registryObject.transform.SetParent(root.transform, false);
-        NPCRegistry registry = registryObject.AddComponent<NPCRegistry>();
-        var gunmen = new GameObject("Gunmen");
-        gunmen.SetActive(false);
-        gunmen.transform.SetParent(root.transform, false);
+        (NPCRegistry registry, GameObject gunmen) = OnFootStageParts.GunmenHolder(root.transform);
         (float x, float z, float turn)[] posts = { (-6f, -2f, 20f), (6.5f, 0f, -25f), (-3f, 5.5f, 180f), (5f, 6.5f, 200f) };
         for (int k = 0; k < GunmenCount; k++)
         {
@@ -75,7 +63,7 @@ public static class WarehouseStage
         Kit(root.transform, Local(-8.5f, 6.5f));
 
         WarehouseSection section = root.AddComponent<WarehouseSection>();
-        (section.switchSpot, section.gunmen, section.thugsToBeat, section.player, section.entryPoint) = (spot, gunmen, thugs, player, entry.transform);
+        (section.switchSpot, section.gunmen, section.thugsToBeat, section.player, section.entryPoint) = (spot, gunmen, thugs, player, entry);
         section.guideArrow = hud.display.ArrowPointer;
         (section.yard, section.yardHalfSize) = (yard.transform, new Vector2(Width / 2f, Depth / 2f));
         return section;

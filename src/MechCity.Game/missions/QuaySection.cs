@@ -32,19 +32,7 @@ public sealed class QuaySection : Behaviour
     private readonly List<GameObject> putAway = new();
 
     /// <summary>Gunmen still on their feet.</summary>
-    public int gunmenStanding
-    {
-        get
-        {
-            if (!EngineObject.IsAlive(gunmen)) return 0;
-            int standing = 0;
-            foreach (CharacterDamage man in gunmen.GetComponentsInChildren<CharacterDamage>(includeInactive: true))
-            {
-                if (!man.isDead) standing++;
-            }
-            return standing;
-        }
-    }
+    public int gunmenStanding => OnFootSwitch.Standing(gunmen);
 
     protected override void OnEnable() => GpUiManager.OnSwitchPlayers += PlayersSwitched;
 
@@ -55,13 +43,7 @@ public sealed class QuaySection : Behaviour
         if (started) KeepHudWithRider();
         if (opened || !EngineObject.IsAlive(lastDrop) || !lastDrop.isOnce) return;
         opened = true;
-        if (EngineObject.IsAlive(player)) player.entryPoint = entryPoint;
-        if (EngineObject.IsAlive(switchSpot)) switchSpot.SetActive(true);
-        if (EngineObject.IsAlive(guideArrow) && EngineObject.IsAlive(switchSpot) && guideArrow.GetComponent<Enemies.LookingTarget>() is { } looking)
-        {
-            looking.target = switchSpot.transform;
-            guideArrow.SetActive(true);
-        }
+        OnFootSwitch.Open(player, entryPoint, switchSpot, guideArrow);
     }
 
     private void KeepHudWithRider()

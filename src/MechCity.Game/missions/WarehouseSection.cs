@@ -31,19 +31,7 @@ public sealed class WarehouseSection : Behaviour
     private readonly List<RainField> rainFields = new();
 
     /// <summary>Gunmen still on their feet.</summary>
-    public int gunmenStanding
-    {
-        get
-        {
-            if (gunmen is null) return 0;
-            int standing = 0;
-            foreach (CharacterDamage man in gunmen.GetComponentsInChildren<CharacterDamage>(includeInactive: true))
-            {
-                if (!man.isDead) standing++;
-            }
-            return standing;
-        }
-    }
+    public int gunmenStanding => OnFootSwitch.Standing(gunmen);
 
     protected override void OnEnable() => GpUiManager.OnSwitchPlayers += PlayersSwitched;
 
@@ -53,13 +41,7 @@ public sealed class WarehouseSection : Behaviour
     {
         if (opened || GamePlayManager.instance is not { } coordinator || coordinator.enemiesKilledSoFar < thugsToBeat) return;
         opened = true;
-        if (player is not null) player.entryPoint = entryPoint;
-        switchSpot?.SetActive(true);
-        if (guideArrow is not null && switchSpot is not null && guideArrow.GetComponent<Enemies.LookingTarget>() is { } looking)
-        {
-            looking.target = switchSpot.transform;
-            guideArrow.SetActive(true);
-        }
+        OnFootSwitch.Open(player, entryPoint, switchSpot, guideArrow);
     }
 
     /// <summary>After the pilot has moved: under the roof the rain stops, out in the open it falls again.</summary>
