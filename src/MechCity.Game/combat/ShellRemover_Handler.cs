@@ -21,11 +21,16 @@ public sealed class ShellRemover_Handler : Behaviour
 
     private readonly Random dice = new(4069);
 
+    // Whether this showing flies its own arc, found once per showing: shells are many and short-lived.
+    private bool ownArc;
+
     protected override void OnEnable()
     {
         lastForce = dice.Next(40, 70);
         Vector3 push = transform.forward * lastForce;
-        if (GetComponent<Rigidbody>() is { } body)
+        Rigidbody? body = GetComponent<Rigidbody>();
+        ownArc = !EngineObject.IsAlive(body);
+        if (EngineObject.IsAlive(body))
         {
             body.velocity = default;
             body.AddForce(push);
@@ -40,7 +45,7 @@ public sealed class ShellRemover_Handler : Behaviour
 
     protected override void Update()
     {
-        if (GetComponent<Rigidbody>() is not null) return;
+        if (!ownArc) return;
         float dt = Time.deltaTime;
         velocity += Physics.gravity * dt;
         transform.position += velocity * dt;
