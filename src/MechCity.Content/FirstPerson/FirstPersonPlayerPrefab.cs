@@ -168,6 +168,9 @@ public static class FirstPersonPlayerPrefab
             new Vector2(-460f, -250f), HudKeys.For(GameActions.SlowMotion));
         if (EngineObject.IsAlive(fps.InputComponent)) slowMotion.onClick.AddListener(fps.InputComponent.BulletTimePressed);
         slowMotion.gameObject.SetActive(false);
+        // Made after the switch fade and the loading screens: it goes beneath them, with the other controls.
+        if (EngineObject.IsAlive(hud.display.fadeImage) && hud.display.fadeImage.transform.parent == slowMotion.transform.parent)
+            slowMotion.transform.SetSiblingIndex(hud.display.fadeImage.transform.GetSiblingIndex());
         hud.display.fpsControls.Add(slowMotion.gameObject);
         // The kill counter matters on foot too: the level is won by the last gunman.
         if (hud.display.shootingControls.Count > 2) hud.display.fpsControls.Add(hud.display.shootingControls[2]);

@@ -220,6 +220,12 @@ public sealed class GamePlayManagerTests : IDisposable
         Assert.False(world.robot.activeSelf);
         Assert.True(display.fadeImage.alpha >= 1f);
         Assert.True(display.fpsControls.TrueForAll(c => c.activeSelf));
+        // At full black the fade covers them: every one on its canvas is drawn before it.
+        Transform fade = display.fadeImage.transform;
+        foreach (GameObject control in display.fpsControls)
+        {
+            if (control.transform.parent == fade.parent) Assert.True(control.transform.GetSiblingIndex() < fade.GetSiblingIndex(), $"{control.name} is drawn over the switch fade");
+        }
         Assert.False(display.commonControls[1].activeSelf);
         world.Run(2f);
         Assert.False(display.fadeImage.gameObject.activeSelf);
